@@ -1,0 +1,85 @@
+namespace Driftwood.Engine.Rendering;
+
+/// <summary>
+/// A view into the world along the object's forward. Screen points are pixels with the origin at the
+/// bottom-left, y up, and z the distance in front of the camera.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+    public bool Orthographic { get; set; }
+    /// <summary>Half the view's height in world units, when orthographic.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+    public float NearClip { get; set; } = 0.3f;
+    public float FarClip { get; set; } = 1000f;
+    public float Depth { get; set; }
+    public bool Enabled { get; set; } = true;
+    public Color BackgroundColor { get; set; } = new(0.35f, 0.62f, 0.9f);
+    /// <summary>Layers this camera draws.</summary>
+    public int CullingMask { get; set; } = Layers.Everything;
+
+    public bool IsLive => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>The live camera tagged "MainCamera" with the highest depth, or else the live one with the highest depth.</summary>
+    public static Camera? Main => FindMain(World.Current);
+
+    public static Camera? FindMain(World world)
+    {
+        Camera? best = null;
+        foreach (var cam in world.FindAll<Camera>())
+        {
+            if (!cam.IsLive) continue;
+            var tagged = cam.CompareTag("MainCamera");
+            var bestTagged = best?.CompareTag("MainCamera") ?? false;
+            if (best == null || (tagged && !bestTagged) || (tagged == bestTagged && cam.Depth > best.Depth)) best = cam;
+        }
+        return best;
+    }
+
+    Vector2 ScreenSize => World.Screen.Size;
+    float Aspect => ScreenSize.Y <= 0 ? 1 : ScreenSize.X / ScreenSize.Y;
+    float TanHalfFov => MathF.Tan(FieldOfView * MathF.PI / 360f);
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = Transform.InverseTransformPoint(world);
+        var size = ScreenSize;
+        float nx, ny;
+        if (Orthographic)
+        {
+            nx = local.X / (OrthographicSize * Aspect);
+            ny = local.Y / OrthographicSize;
+        }
+        else
+        {
+            var z = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
+            nx = local.X / (z * TanHalfFov * Aspect);
+            ny = local.Y / (z * TanHalfFov);
+        }
+        return new Vector3((nx + 1) * 0.5f * size.X, (ny + 1) * 0.5f * size.Y, local.Z);
+    }
+
+    /// <summary>The world point at a screen point and a distance z in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var forward = Transform.Forward;
+        var along = Vector3.Dot(ray.Direction, forward);
+        var distance = Orthographic || along <= 1e-6f ? screen.Z : screen.Z / along;
+        return ray.GetPoint(distance);
+    }
+
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var size = ScreenSize;
+        var nx = size.X <= 0 ? 0 : screen.X / size.X * 2 - 1;
+        var ny = size.Y <= 0 ? 0 : screen.Y / size.Y * 2 - 1;
+        if (Orthographic)
+        {
+            var localOrigin = new Vector3(nx * OrthographicSize * Aspect, ny * OrthographicSize, 0);
+            return new Ray(Transform.TransformPoint(localOrigin), Transform.Forward);
+        }
+        var localDir = new Vector3(nx * TanHalfFov * Aspect, ny * TanHalfFov, 1);
+        return new Ray(Transform.Position, Transform.TransformDirection(localDir));
+    }
+}

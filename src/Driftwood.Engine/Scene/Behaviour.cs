@@ -1,0 +1,104 @@
+namespace Driftwood.Engine.Scene;
+
+/// <summary>
+/// A component with frame hooks. Awake and OnEnable run when it first becomes active, Start before its
+/// first Update, then Update, LateUpdate and FixedUpdate every frame while active and enabled.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal int RegistryIndex = -1;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            RefreshEnabledState();
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    public RoutineHandle StartCoroutine(System.Collections.IEnumerator routine) => World.Routines.Start(this, routine);
+    public void StopCoroutine(RoutineHandle? handle) => World.Routines.Stop(handle);
+    public void StopAllCoroutines() => World.Routines.StopAll(this);
+
+    internal override void OnAttached() => World.Register(this);
+
+    internal override void OnHierarchyActiveChanged() => RefreshEnabledState();
+
+    internal void RefreshEnabledState()
+    {
+        if (IsDestroyed) return;
+        var world = World;
+        if (!GameObject.ActiveInHierarchy) { SetEnabledCalled(world, false); return; }
+        if (!Awoken)
+        {
+            Awoken = true;
+            world.Invoke(this, Awake, nameof(Awake));
+            if (IsDestroyed || IsDestroying) return;
+        }
+        SetEnabledCalled(world, enabled && GameObject.ActiveInHierarchy);
+    }
+
+    void SetEnabledCalled(World world, bool on)
+    {
+        if (EnabledCalled == on) return;
+        EnabledCalled = on;
+        if (on) world.Invoke(this, OnEnable, nameof(OnEnable));
+        else
+        {
+            world.Invoke(this, OnDisable, nameof(OnDisable));
+            world.Routines.StopAll(this);
+        }
+    }
+
+    internal override void OnDetached()
+    {
+        var world = World;
+        if (EnabledCalled) SetEnabledCalled(world, false);
+        if (Awoken) world.Invoke(this, OnDestroy, nameof(OnDestroy));
+        world.Routines.StopAll(this);
+        world.Unregister(this);
+    }
+
+    // The per-frame calls catch inline: a delegate per call would allocate every frame.
+    internal void RunStart()
+    {
+        Started = true;
+        try { Start(); } catch (Exception e) { World.ReportFailure(this, e, nameof(Start)); }
+    }
+
+    internal void RunUpdate()
+    {
+        try { Update(); } catch (Exception e) { World.ReportFailure(this, e, nameof(Update)); }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try { LateUpdate(); } catch (Exception e) { World.ReportFailure(this, e, nameof(LateUpdate)); }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        try { FixedUpdate(); } catch (Exception e) { World.ReportFailure(this, e, nameof(FixedUpdate)); }
+    }
+}

@@ -1,0 +1,149 @@
+namespace Driftwood.Engine.Scene;
+
+/// <summary>An object of the scene graph: a name, a tag, a layer, a transform and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    readonly List<Component> components = new();
+    bool activeSelf = true;
+    bool activeInHierarchy = true;
+
+    public World World { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    /// <summary>Kept across scene loads.</summary>
+    public bool Persistent { get; internal set; }
+
+    public GameObject(string name = "GameObject") : this(World.Current, name) { }
+
+    public GameObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        world.AddRoot(this);
+    }
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        RefreshHierarchyActive();
+    }
+
+    internal void RefreshHierarchyActive()
+    {
+        var parent = Transform.Parent;
+        var now = activeSelf && (parent == null || parent.GameObject.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        // Snapshot: hooks may add or remove components.
+        foreach (var c in components.ToArray()) if (!c.IsDestroyed) c.OnHierarchyActiveChanged();
+        foreach (var child in Transform.ChildrenSnapshot()) child.GameObject.RefreshHierarchyActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component is Transform) throw new InvalidOperationException("An object has exactly one transform");
+        component.Attach(this);
+        components.Add(component);
+        component.OnAttached();
+        if (component is Behaviour b) b.RefreshEnabledState();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>The first active object with this name in the current world.</summary>
+    public static GameObject? Find(string name) => World.Current.Find(name);
+    public static GameObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    /// <summary>Detaches every component, children first; used by the end-of-frame destroy.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        foreach (var child in Transform.ChildrenSnapshot()) child.GameObject.DestroyNow();
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            c.OnDetached();
+            c.IsDestroyed = true;
+        }
+        IsDestroyed = true;
+        Transform.DetachFromParentForDestroy();
+        World.RemoveRoot(this);
+    }
+
+    public override string ToString() => Name;
+}

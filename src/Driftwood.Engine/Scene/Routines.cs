@@ -1,0 +1,176 @@
+using System.Collections;
+
+namespace Driftwood.Engine.Scene;
+
+/// <summary>What a routine may yield besides null (the next frame) and another routine.</summary>
+public abstract class RoutineWait
+{
+    /// <summary>True when the routine may go on.</summary>
+    internal abstract bool Done(Clock clock);
+    internal virtual void Begin(Clock clock) { }
+    internal virtual bool AtEndOfFrame => false;
+}
+
+/// <summary>Waits this many game seconds (scaled time; never ends while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds) : RoutineWait
+{
+    float until;
+    internal override void Begin(Clock clock) => until = clock.Time + seconds;
+    internal override bool Done(Clock clock) => clock.Time >= until;
+}
+
+/// <summary>Waits this many real seconds, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : RoutineWait
+{
+    double until;
+    internal override void Begin(Clock clock) => until = clock.RealtimeSinceStartup + seconds;
+    internal override bool Done(Clock clock) => clock.RealtimeSinceStartup >= until;
+}
+
+public sealed class WaitUntil(Func<bool> condition) : RoutineWait
+{
+    internal override bool Done(Clock clock) => condition();
+}
+
+public sealed class WaitWhile(Func<bool> condition) : RoutineWait
+{
+    internal override bool Done(Clock clock) => !condition();
+}
+
+/// <summary>Resumes after this frame's late updates, before the frame's destroys.</summary>
+public sealed class WaitForEndOfFrame : RoutineWait
+{
+    internal override bool Done(Clock clock) => true;
+    internal override bool AtEndOfFrame => true;
+}
+
+/// <summary>A running routine; yield it to wait for it, pass it to StopCoroutine to end it.</summary>
+public sealed class RoutineHandle
+{
+    internal readonly Stack<IEnumerator> Frames = new();
+    internal RoutineWait? Wait;
+    internal RoutineHandle? Awaited;
+    internal int StartedFrame;
+
+    internal RoutineHandle(Behaviour? host, IEnumerator routine)
+    {
+        Host = host;
+        Frames.Push(routine);
+    }
+
+    public Behaviour? Host { get; }
+    public bool IsRunning { get; internal set; } = true;
+}
+
+/// <summary>Runs every routine of a world once per frame, after the updates.</summary>
+public sealed class RoutineRunner
+{
+    readonly World world;
+    readonly List<RoutineHandle> running = new();
+    readonly List<RoutineHandle> endOfFrame = new();
+
+    internal RoutineRunner(World world) => this.world = world;
+
+    public int Count => running.Count;
+
+    /// <summary>Starts a routine; its first step runs at once, as the caller would expect.</summary>
+    public RoutineHandle Start(Behaviour? host, IEnumerator routine)
+    {
+        var handle = new RoutineHandle(host, routine) { StartedFrame = world.Clock.FrameCount };
+        running.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    public void Stop(RoutineHandle? handle)
+    {
+        if (handle != null) handle.IsRunning = false;
+    }
+
+    public void StopAll(Behaviour host)
+    {
+        foreach (var r in running)
+            if (r.Host == host) r.IsRunning = false;
+    }
+
+    internal void Tick()
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (!r.IsRunning || r.StartedFrame == world.Clock.FrameCount) continue;
+            if (r.Wait is { AtEndOfFrame: true }) continue;
+            if (!Ready(r)) continue;
+            Advance(r);
+        }
+        running.RemoveAll(r => !r.IsRunning);
+    }
+
+    internal void EndOfFrame()
+    {
+        foreach (var r in running)
+            if (r.IsRunning && r.Wait is { AtEndOfFrame: true }) endOfFrame.Add(r);
+        foreach (var r in endOfFrame)
+        {
+            r.Wait = null;
+            Advance(r);
+        }
+        endOfFrame.Clear();
+    }
+
+    bool Ready(RoutineHandle r)
+    {
+        if (r.Awaited != null)
+        {
+            if (r.Awaited.IsRunning) return false;
+            r.Awaited = null;
+        }
+        if (r.Wait != null)
+        {
+            if (!r.Wait.Done(world.Clock)) return false;
+            r.Wait = null;
+        }
+        return true;
+    }
+
+    void Advance(RoutineHandle r)
+    {
+        while (r.IsRunning)
+        {
+            if (r.Host is { } host && (host.IsDestroyed || host.IsDestroying)) { r.IsRunning = false; return; }
+            var top = r.Frames.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Routine of {r.Host?.GetType().Name ?? "world"}");
+                r.IsRunning = false;
+                return;
+            }
+            if (!moved)
+            {
+                r.Frames.Pop();
+                if (r.Frames.Count == 0) { r.IsRunning = false; return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return;
+                case IEnumerator nested:
+                    r.Frames.Push(nested);
+                    continue;
+                case RoutineHandle other:
+                    r.Awaited = other;
+                    return;
+                case RoutineWait wait:
+                    wait.Begin(world.Clock);
+                    r.Wait = wait;
+                    return;
+                default:
+                    return;
+            }
+        }
+    }
+}

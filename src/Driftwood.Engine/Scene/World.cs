@@ -1,0 +1,324 @@
+using System.Collections.Concurrent;
+using Driftwood.Engine.Animation;
+using Driftwood.Engine.Assets;
+using Driftwood.Engine.Input;
+using Driftwood.Engine.Physics;
+using Driftwood.Engine.Platform;
+using Driftwood.Engine.Rendering;
+
+namespace Driftwood.Engine.Scene;
+
+/// <summary>
+/// Everything a running game has: objects, scenes, clock, input, routines, tweens, physics, singletons
+/// and the main-thread queue. The game reaches the current one ambiently; each test builds its own.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] static World? current;
+
+    readonly List<GameObject> roots = new();
+    readonly List<Behaviour?> behaviours = new();
+    readonly List<Behaviour> pendingStart = new();
+    readonly List<(EngineObject Target, float At)> destroyQueue = new();
+    readonly ConcurrentQueue<Action> mainThreadQueue = new();
+    readonly Dictionary<Type, object> singletons = new();
+    bool behavioursHaveGaps;
+    float fixedAccumulator;
+
+    public World(ILogSink? logSink = null, Folders? folders = null)
+    {
+        LogSink = logSink;
+        MakeCurrent();
+        Folders = folders ?? Folders.ForTemporaryRun();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Prefs = new Prefs(Folders);
+        Content = new ContentStore(Folders);
+    }
+
+    /// <summary>The world of this thread; there is always one while a game or a test runs.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread");
+    public static World? CurrentOrNull => current;
+
+    public ILogSink? LogSink { get; set; }
+    public Clock Clock { get; } = new();
+    public GameRandom Random { get; } = new();
+    public SceneManager Scenes { get; }
+    public Layers Layers { get; } = new();
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public RenderSettings RenderSettings { get; } = new();
+    public Folders Folders { get; }
+    public Prefs Prefs { get; }
+    public ContentStore Content { get; }
+    /// <summary>Behaviour hooks that threw since the world began; each was logged.</summary>
+    public int FailureCount { get; private set; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Runs on the main thread at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => mainThreadQueue.Enqueue(action);
+
+    /// <summary>The one instance of T in this world, created under a lock on first use.</summary>
+    public T Singleton<T>(Func<T> create) where T : class
+    {
+        lock (singletons)
+        {
+            if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
+            var made = create();
+            singletons[typeof(T)] = made;
+            return made;
+        }
+    }
+
+    public bool HasSingleton<T>() where T : class
+    {
+        lock (singletons) return singletons.ContainsKey(typeof(T));
+    }
+
+    /// <summary>One frame: input, queued work, scene loads, starts, fixed steps, updates, routines and tweens, late updates, destroys.</summary>
+    public void Step(float realDelta)
+    {
+        MakeCurrent();
+        Clock.Advance(realDelta);
+        Input.BeginFrame();
+        DrainMainThreadQueue();
+        Scenes.ProcessPending();
+        RunPendingStarts();
+        RunFixedSteps();
+        ForEachStarted(static b => b.RunUpdate());
+        Routines.Tick();
+        Tweens.Tick();
+        ForEachStarted(static b => b.RunLateUpdate());
+        Routines.EndOfFrame();
+        FlushDestroys();
+        CompactBehaviours();
+    }
+
+    public void SendApplicationFocus(bool hasFocus) => ForEachLive(b => b.OnApplicationFocus(hasFocus), "OnApplicationFocus");
+    public void SendApplicationPause(bool paused) => ForEachLive(b => b.OnApplicationPause(paused), "OnApplicationPause");
+    public void SendApplicationQuit() => ForEachLive(b => b.OnApplicationQuit(), "OnApplicationQuit");
+
+    public void Destroy(EngineObject? target, float delay = 0)
+    {
+        if (target == null || target.IsDestroyed) return;
+        if (delay <= 0) target.IsDestroying = true;
+        destroyQueue.Add((target, Clock.Time + Math.Max(0, delay)));
+    }
+
+    public void DontDestroyOnLoad(GameObject target) => target.Transform.Root.GameObject.Persistent = true;
+
+    public GameObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static GameObject? FindIn(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindIn(child.GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var b in AllObjects())
+            if (b.ActiveInHierarchy && b.Tag == tag) return b;
+        return null;
+    }
+
+    /// <summary>Every live object, roots first, depth first.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        var stack = new Stack<Transform>();
+        for (var i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i].Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.GameObject;
+            for (var i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+    }
+
+    /// <summary>Every live component of type T in hierarchy order, active or not.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var obj in AllObjects())
+            foreach (var c in obj.Components)
+                if (c is T t && !c.IsDestroyed) list.Add(t);
+        return list;
+    }
+
+    internal void AddRoot(GameObject obj) => roots.Add(obj);
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        if (!roots.Remove(obj)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    internal void Register(Behaviour b)
+    {
+        b.RegistryIndex = behaviours.Count;
+        behaviours.Add(b);
+        pendingStart.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (b.RegistryIndex < 0) return;
+        behaviours[b.RegistryIndex] = null;
+        b.RegistryIndex = -1;
+        behavioursHaveGaps = true;
+    }
+
+    internal void ReportFailure(Behaviour b, Exception e, string hook)
+    {
+        FailureCount++;
+        Log.Exception(e, $"{b.GetType().Name}.{hook} on \"{SafeName(b)}\"");
+    }
+
+    internal void Invoke(Behaviour b, Action hook, string hookName)
+    {
+        try { hook(); }
+        catch (Exception e) { ReportFailure(b, e, hookName); }
+    }
+
+    static string SafeName(Behaviour b)
+    {
+        try { return b.Name; } catch (InvalidOperationException) { return "?"; }
+    }
+
+    /// <summary>Destroys every object not kept across loads, at once.</summary>
+    internal void UnloadNonPersistent()
+    {
+        foreach (var root in roots.ToArray())
+            if (!root.Persistent) root.DestroyNow();
+        Tweens.KillDestroyed();
+    }
+
+    void DrainMainThreadQueue()
+    {
+        // Only what was queued before this frame began; work queued now waits for the next frame.
+        var count = mainThreadQueue.Count;
+        for (var i = 0; i < count && mainThreadQueue.TryDequeue(out var action); i++)
+        {
+            try { action(); }
+            catch (Exception e) { Log.Exception(e, "Main-thread work"); }
+        }
+    }
+
+    void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var count = pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = pendingStart[i];
+            if (!b.Started && !b.IsDestroyed && b.IsActiveAndEnabled) b.RunStart();
+        }
+        pendingStart.RemoveAll(b => b.Started || b.IsDestroyed);
+    }
+
+    void RunFixedSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        if (step <= 0) return;
+        fixedAccumulator += Clock.DeltaTime;
+        var steps = 0;
+        Clock.InFixedStep = true;
+        while (fixedAccumulator >= step && steps < 8)
+        {
+            fixedAccumulator -= step;
+            steps++;
+            Clock.AdvanceFixed();
+            ForEachStarted(static b => b.RunFixedUpdate());
+            Physics.Step();
+        }
+        if (steps == 8) fixedAccumulator = 0;
+        Clock.InFixedStep = false;
+    }
+
+    void ForEachStarted(Action<Behaviour> call)
+    {
+        // Count taken up front: what is made during the walk waits for the next frame.
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b is { Started: true, IsDestroyed: false } && b.IsActiveAndEnabled) call(b);
+        }
+    }
+
+    void ForEachLive(Action<Behaviour> call, string hook)
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b == null || b.IsDestroyed || !b.Awoken) continue;
+            try { call(b); }
+            catch (Exception e) { ReportFailure(b, e, hook); }
+        }
+    }
+
+    void FlushDestroys()
+    {
+        if (destroyQueue.Count == 0) return;
+        var now = Clock.Time;
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var (target, at) = destroyQueue[i];
+            if (at > now) continue;
+            destroyQueue.RemoveAt(i--);
+            DestroyNow(target);
+        }
+        Tweens.KillDestroyed();
+    }
+
+    static void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject obj:
+                obj.DestroyNow();
+                break;
+            case Transform t:
+                t.GameObject.DestroyNow();
+                break;
+            case Component c when !c.IsDestroyed:
+                c.OnDetached();
+                c.IsDestroyed = true;
+                c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    void CompactBehaviours()
+    {
+        if (!behavioursHaveGaps) return;
+        behaviours.RemoveAll(b => b == null);
+        for (var i = 0; i < behaviours.Count; i++) behaviours[i]!.RegistryIndex = i;
+        behavioursHaveGaps = false;
+    }
+}

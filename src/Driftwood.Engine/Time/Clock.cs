@@ -1,0 +1,41 @@
+namespace Driftwood.Engine.Time;
+
+/// <summary>The world's clock: advanced once per frame by the world, read by everything else.</summary>
+public sealed class Clock
+{
+    float timeScale = 1f;
+
+    /// <summary>Scaled seconds since the world started.</summary>
+    public float Time { get; private set; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    /// <summary>Real seconds since start, as measured by the host (fake in headless runs).</summary>
+    public double RealtimeSinceStartup { get; private set; }
+    public int FrameCount { get; private set; }
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float FixedTime { get; private set; }
+    /// <summary>True while the world runs its fixed steps; DeltaTime then reads the fixed step.</summary>
+    public bool InFixedStep { get; internal set; }
+    /// <summary>A long hitch is clamped to this many seconds of game time.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
+    internal void Advance(float realDelta)
+    {
+        if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
+        RealtimeSinceStartup += realDelta;
+        UnscaledDeltaTime = Math.Min(realDelta, MaximumDeltaTime);
+        UnscaledTime += UnscaledDeltaTime;
+        DeltaTime = UnscaledDeltaTime * timeScale;
+        Time += DeltaTime;
+        FrameCount++;
+    }
+
+    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+}

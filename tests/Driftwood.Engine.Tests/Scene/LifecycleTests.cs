@@ -1,0 +1,128 @@
+namespace Driftwood.Engine.Tests.Scene;
+
+public class LifecycleTests
+{
+    sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public Action<Recorder>? OnUpdate;
+        protected override void Awake() => Calls.Add("Awake");
+        protected override void OnEnable() => Calls.Add("OnEnable");
+        protected override void Start() => Calls.Add("Start");
+        protected override void Update() { Calls.Add("Update"); OnUpdate?.Invoke(this); }
+        protected override void LateUpdate() => Calls.Add("LateUpdate");
+        protected override void OnDisable() => Calls.Add("OnDisable");
+        protected override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Hooks_run_in_order_with_start_before_the_first_update()
+    {
+        var world = new World();
+        var r = new GameObject("a").AddComponent<Recorder>();
+        Assert.Equal(["Awake", "OnEnable"], r.Calls);
+
+        world.Step(1 / 30f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], r.Calls);
+
+        EngineObject.Destroy(r.GameObject);
+        world.Step(1 / 30f);
+        Assert.Equal(["Update", "LateUpdate", "OnDisable", "OnDestroy"], r.Calls.Skip(5));
+        Assert.True(r.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_object_made_during_update_starts_on_the_next_frame()
+    {
+        var world = new World();
+        Recorder? made = null;
+        var maker = new GameObject("maker").AddComponent<Recorder>();
+        maker.OnUpdate = _ => made ??= new GameObject("made").AddComponent<Recorder>();
+
+        world.Step(1 / 30f);
+        Assert.Equal(["Awake", "OnEnable"], made!.Calls);
+
+        world.Step(1 / 30f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], made.Calls);
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame()
+    {
+        var world = new World();
+        var target = new GameObject("target").AddComponent<Recorder>();
+        var killer = new GameObject("killer").AddComponent<Recorder>();
+        killer.OnUpdate = _ => EngineObject.Destroy(target.GameObject);
+        world.Step(1 / 30f);
+
+        // The target still ran its late update in the frame it was destroyed.
+        Assert.Equal("OnDestroy", target.Calls[^1]);
+        Assert.Contains("LateUpdate", target.Calls);
+        Assert.Null(world.Find("target"));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_skips_their_updates()
+    {
+        var world = new World();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        world.Step(1 / 30f);
+
+        parent.SetActive(false);
+        world.Step(1 / 30f);
+        Assert.Equal("OnDisable", r.Calls[^1]);
+        Assert.False(child.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal("OnEnable", r.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_failing_behaviour_is_logged_and_the_frame_goes_on()
+    {
+        var world = new World(new ConsoleLogSink { Minimum = LogLevel.Error + 1 });
+        var bad = new GameObject("bad").AddComponent<Recorder>();
+        bad.OnUpdate = _ => throw new InvalidOperationException("boom");
+        var good = new GameObject("good").AddComponent<Recorder>();
+        world.Step(1 / 30f);
+        Assert.Contains("LateUpdate", good.Calls);
+        Assert.Equal(1, world.FailureCount);
+    }
+
+    [Fact]
+    public void A_scene_load_completes_on_a_later_frame_and_keeps_persistent_objects()
+    {
+        var world = new World();
+        world.Scenes.Register("next", w => new GameObject(w, "built"));
+        var kept = new GameObject("kept");
+        EngineObject.DontDestroyOnLoad(kept);
+        var dropped = new GameObject("dropped");
+        string? loaded = null;
+        world.Scenes.SceneLoaded += name => loaded = name;
+
+        var load = world.Scenes.LoadSceneAsync("next");
+        Assert.False(load.IsDone);
+        world.Step(1 / 30f);
+
+        Assert.True(load.IsDone);
+        Assert.Equal("next", loaded);
+        Assert.Equal("next", world.Scenes.ActiveSceneName);
+        Assert.True(kept.IsAlive());
+        Assert.True(dropped.IsDestroyed);
+        Assert.NotNull(world.Find("built"));
+    }
+
+    [Fact]
+    public void Two_worlds_do_not_see_each_others_singletons()
+    {
+        var first = new World();
+        var a = first.Singleton(() => new object());
+        var second = new World();
+        var b = second.Singleton(() => new object());
+        Assert.NotSame(a, b);
+        Assert.Same(a, first.Singleton(() => new object()));
+    }
+}

@@ -1,0 +1,5 @@
+global using System.Numerics;
+global using Driftwood.Engine;
+global using Driftwood.Engine.Scene;
+global using Driftwood.Engine.Time;
+global using Driftwood.Engine.Hosting;
