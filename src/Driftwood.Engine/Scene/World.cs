@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Driftwood.Engine.Animation;
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Input;
+using Driftwood.Engine.Kits;
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Platform;
 using Driftwood.Engine.Rendering;
@@ -36,6 +37,7 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Prefs = new Prefs(Folders);
         Content = new ContentStore(Folders);
+        Kits = new PlatformKits(this);
     }
 
     /// <summary>The world of this thread; there is always one while a game or a test runs.</summary>
@@ -56,6 +58,7 @@ public sealed class World
     public Folders Folders { get; }
     public Prefs Prefs { get; }
     public ContentStore Content { get; }
+    public PlatformKits Kits { get; }
     /// <summary>Behaviour hooks that threw since the world began; each was logged.</summary>
     public int FailureCount { get; private set; }
 

@@ -1,0 +1,8 @@
+namespace Driftwood.Engine.Kits;
+
+/// <summary>The platform kits a world talks to: the desktop stand-ins unless a host or a test puts others in.</summary>
+public sealed class PlatformKits(World world)
+{
+    public ISocialKit Social { get; set; } = new StandInSocialKit(world);
+    public IAnalyticsKit Analytics { get; set; } = new StandInAnalyticsKit(world);
+}
