@@ -1,0 +1,6 @@
+namespace VexTemplate;
+
+public sealed class FileManager : Singleton<FileManager>
+{
+    public override void Update() { }
+}

@@ -1,0 +1,6 @@
+namespace VexTemplate;
+
+public sealed class ResourceManager : Singleton<ResourceManager>
+{
+    public override bool Init() => true;
+}
