@@ -15,7 +15,10 @@ public sealed class PhysicsWorld
     /// <summary>Colliders attached in this world and not destroyed, live or not.</summary>
     public int ColliderCount => colliders.Count;
 
-    /// <summary>The nearest collider the ray meets within maxDistance on the mask's layers.</summary>
+    /// <summary>
+    /// The nearest collider the ray meets within maxDistance on the mask's layers. Triggers are skipped unless
+    /// asked for; a ray that starts inside a box hits that box at distance 0, at the ray's origin.
+    /// </summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.Everything, bool hitTriggers = false)
     {
