@@ -36,6 +36,8 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Prefs = new Prefs(Folders);
         Content = new ContentStore(Folders);
+        Templates = new Templates(this);
+        Device = new DeviceInfo(Screen);
     }
 
     /// <summary>The world of this thread; there is always one while a game or a test runs.</summary>
@@ -56,6 +58,8 @@ public sealed class World
     public Folders Folders { get; }
     public Prefs Prefs { get; }
     public ContentStore Content { get; }
+    public Templates Templates { get; }
+    public DeviceInfo Device { get; }
     /// <summary>Behaviour hooks that threw since the world began; each was logged.</summary>
     public int FailureCount { get; private set; }
 
