@@ -37,6 +37,8 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Prefs = new Prefs(Folders);
         Content = new ContentStore(Folders);
+        Templates = new Templates(this);
+        Device = new DeviceInfo(Screen);
         Kits = new PlatformKits(this);
     }
 
@@ -58,6 +60,8 @@ public sealed class World
     public Folders Folders { get; }
     public Prefs Prefs { get; }
     public ContentStore Content { get; }
+    public Templates Templates { get; }
+    public DeviceInfo Device { get; }
     public PlatformKits Kits { get; }
     /// <summary>Behaviour hooks that threw since the world began; each was logged.</summary>
     public int FailureCount { get; private set; }
