@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace VexTemplate;
 
 /// <summary>
@@ -6,9 +9,20 @@ namespace VexTemplate;
 /// </summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
-    public static T Instance => World.Current.Singleton(static () => new T());
+    public static T Instance => World.Current.Singleton(Create);
 
     public virtual bool Init() => false;
     public virtual void Update() { }
     public virtual void Destroy() { }
+
+    static T Create()
+    {
+        // A failing constructor reaches the caller as itself, not wrapped by the generic construction.
+        try { return new T(); }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
+    }
 }

@@ -15,7 +15,7 @@ sealed class HandlerList
 
     public void Remove(uint handlerId)
     {
-        var index = slots.FindIndex(h => h != null && h.MsgHandlerID == handlerId);
+        var index = IndexOf(handlerId);
         if (index < 0) return;
         if (walks > 0)
         {
@@ -23,6 +23,13 @@ sealed class HandlerList
             hasGaps = true;
         }
         else slots.RemoveAt(index);
+    }
+
+    int IndexOf(uint handlerId)
+    {
+        for (var i = 0; i < slots.Count; i++)
+            if (slots[i]?.MsgHandlerID == handlerId) return i;
+        return -1;
     }
 
     /// <summary>Starts a walk and returns how many slots it covers; later additions sit behind them.</summary>

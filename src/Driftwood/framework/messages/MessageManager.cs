@@ -64,13 +64,7 @@ public sealed class MessageManager : Singleton<MessageManager>
     }
 
     /// <summary>Queues a message for the next drain; the argument array is kept as given, not copied.</summary>
-    public void SendMessage(string msgname, params object?[]? args)
-    {
-        var md = GetMessageDataObj();
-        md.MsgName = msgname ?? "";
-        md.Datas = args;
-        queue.Enqueue(md);
-    }
+    public void SendMessage(string msgname, params object?[]? args) => queue.Enqueue(Named(msgname, args));
 
     public void SendMessage(short msgid, byte[]? data)
     {
@@ -83,13 +77,7 @@ public sealed class MessageManager : Singleton<MessageManager>
     public void SendMessage(MessageData md) => queue.Enqueue(md);
 
     /// <summary>Dispatches at once on the calling thread; returns when every handler has run.</summary>
-    public void SendMessageImmediately(string msgname, params object?[]? args)
-    {
-        var md = GetMessageDataObj();
-        md.MsgName = msgname ?? "";
-        md.Datas = args;
-        Dispatch(md);
-    }
+    public void SendMessageImmediately(string msgname, params object?[]? args) => Dispatch(Named(msgname, args));
 
     public void SendMessageImmediately(MessageData md) => Dispatch(md);
 
@@ -107,6 +95,14 @@ public sealed class MessageManager : Singleton<MessageManager>
     {
         md.Reset();
         pool.Enqueue(md);
+    }
+
+    MessageData Named(string msgname, object?[]? args)
+    {
+        var md = GetMessageDataObj();
+        md.MsgName = msgname ?? "";
+        md.Datas = args;
+        return md;
     }
 
     uint Add(MessageHandler handler)
