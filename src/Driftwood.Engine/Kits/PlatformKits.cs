@@ -5,4 +5,7 @@ public sealed class PlatformKits(World world)
 {
     public ISocialKit Social { get; set; } = new StandInSocialKit(world);
     public IAnalyticsKit Analytics { get; set; } = new StandInAnalyticsKit(world);
+    public IAttributionKit Attribution { get; set; } = new StandInAttributionKit();
+    public ICrashReporter CrashReporter { get; set; } = new StandInCrashReporter();
+    public INotificationKit Notifications { get; set; } = new StandInNotificationKit();
 }

@@ -56,6 +56,7 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
+    public Application Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     public Folders Folders { get; }
     public Prefs Prefs { get; }

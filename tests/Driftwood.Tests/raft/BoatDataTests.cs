@@ -1,4 +1,4 @@
-using Driftwood.Raft;
+
 
 namespace Driftwood.Tests.Raft;
 

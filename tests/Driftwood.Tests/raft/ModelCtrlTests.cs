@@ -1,5 +1,5 @@
 using Driftwood.Engine.Rendering;
-using Driftwood.Raft;
+
 
 namespace Driftwood.Tests.Raft;
 

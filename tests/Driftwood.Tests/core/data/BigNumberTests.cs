@@ -1,4 +1,4 @@
-using Driftwood.Core;
+
 
 namespace Driftwood.Tests.Core.Data;
 

@@ -1,8 +1,0 @@
-namespace VexTemplate;
-
-public sealed class Analysis : Singleton<Analysis>
-{
-    public override bool Init() => true;
-
-    public void SendEvent(string eventName, object? parameters = null) { }
-}
