@@ -8,7 +8,7 @@ namespace VexTemplate;
 /// A file is a UTF-8 byte-order mark, the enciphered text and one line feed; it is replaced whole and
 /// atomically, and a file that does not read back is set aside rather than written over.
 /// </summary>
-public sealed class FileManager
+public sealed class FileManager : Singleton<FileManager>
 {
     const string TempSuffix = ".tmp";
     const string SetAsideSuffix = ".unreadable";
@@ -19,7 +19,8 @@ public sealed class FileManager
     readonly string readablePath;
     readonly string? keyProblem;
 
-    public static FileManager Instance => World.Current.Singleton(() => new FileManager(World.Current));
+
+    public FileManager() : this(World.Current) { }
 
     FileManager(World world)
     {
@@ -133,7 +134,7 @@ public sealed class FileManager
     }
 
     /// <summary>Hands waiting requests to the worker pool and calls back those that are read.</summary>
-    public void Update()
+    public override void Update()
     {
         foreach (var request in _dict_filedatas.Values)
         {
@@ -146,7 +147,7 @@ public sealed class FileManager
         }
     }
 
-    public void Destroy() => _dict_filedatas.Clear();
+    public override void Destroy() => _dict_filedatas.Clear();
 
     /// <summary>Creates (or empties) the file and its folder.</summary>
     public bool CreateLogFile(string filepath)

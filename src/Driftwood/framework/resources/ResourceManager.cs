@@ -7,7 +7,7 @@ namespace VexTemplate;
 /// Loads every asset by its path below "Assets/GameResources/" through the manifest and the enciphered
 /// bundles, and keeps what it loaded, and every bundle it opened, for the rest of the run.
 /// </summary>
-public sealed class ResourceManager
+public sealed class ResourceManager : Singleton<ResourceManager>
 {
     const string AssetRoot = BundleLayout.AssetRoot;
     const string ShaderFolder = AssetRoot + "Shaders/common_shader/";
@@ -18,9 +18,10 @@ public sealed class ResourceManager
     LoadType resLoadType;
     AllAssetInfoWithAB manifest = new();
 
+    public ResourceManager() : this(World.Current) { }
+
     ResourceManager(World world) => this.world = world;
 
-    public static ResourceManager Instance => World.Current.Singleton(() => new ResourceManager(World.Current));
 
     public static LoadType ResLoadType => Instance.resLoadType;
     /// <summary>The manifest; empty until <see cref="Init"/> has read it.</summary>
@@ -30,7 +31,7 @@ public sealed class ResourceManager
     public ITemplateSource? Templates { get; set; }
 
     /// <summary>Reads the manifest and opens the shader and scene bundles; false when the manifest could not be read.</summary>
-    public bool Init()
+    public override bool Init()
     {
         m_sObjectsCache.Clear();
         Dict_AssetBundlesCache.Clear();
@@ -38,7 +39,7 @@ public sealed class ResourceManager
         return LoadAllAssetBundles();
     }
 
-    public void Destroy()
+    public override void Destroy()
     {
         resLoadType = LoadType.Type_Resources;
         m_sObjectsCache.Clear();

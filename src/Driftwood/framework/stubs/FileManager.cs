@@ -1,6 +1,0 @@
-namespace VexTemplate;
-
-public sealed class FileManager : Singleton<FileManager>
-{
-    public override void Update() { }
-}

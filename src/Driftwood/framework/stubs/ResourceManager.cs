@@ -1,6 +1,0 @@
-namespace VexTemplate;
-
-public sealed class ResourceManager : Singleton<ResourceManager>
-{
-    public override bool Init() => true;
-}
