@@ -73,7 +73,7 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
 
         target!.Begin(width, height);
         scene!.Draw(World, width, height);
-        foreach (var pass in screenPasses) pass.Draw(World, width, height);
+        for (var i = 0; i < screenPasses.Count; i++) screenPasses[i].Draw(World, width, height);
         target.End();
         target.Present();
     }
