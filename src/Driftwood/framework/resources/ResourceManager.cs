@@ -27,6 +27,9 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     /// <summary>The manifest; empty until <see cref="Init"/> has read it.</summary>
     public static AllAssetInfoWithAB allAssetInfos => Instance.manifest;
 
+    /// <summary>The bundles opened so far, in the order they opened.</summary>
+    internal IEnumerable<string> OpenedBundles => Dict_AssetBundlesCache.Keys;
+
     /// <summary>Makes the instances of object templates; the host wires the engine's template registry in.</summary>
     public ITemplateSource? Templates { get; set; }
 
