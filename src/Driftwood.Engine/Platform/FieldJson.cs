@@ -47,14 +47,19 @@ public static class FieldJson
         return default;
     }
 
-    /// <summary>False with the reason when the text is not JSON or not of T's form; never throws for bad text.</summary>
+    /// <summary>False with the reason when the text is not JSON, is null or is not of T's form; never throws for bad text.</summary>
     public static bool TryRead<T>(string json, out T value, out string? error)
     {
         value = default!;
         if (!TryParse(json, out var doc, out error)) return false;
         using (doc)
         {
-            if (!TryReadValue(doc!.RootElement, ShapeOf(typeof(T)), 0, out var read, out var reason))
+            if (doc!.RootElement.ValueKind == JsonValueKind.Null)
+            {
+                error = "the text holds null";
+                return false;
+            }
+            if (!TryReadValue(doc.RootElement, ShapeOf(typeof(T)), 0, out var read, out var reason))
             {
                 error = $"{typeof(T).Name}: {reason}";
                 return false;
