@@ -106,7 +106,8 @@ public static class FieldJson
         }
         try
         {
-            doc = JsonDocument.Parse(json, ReaderOptions);
+            // A byte-order mark left in decoded text is not JSON's business.
+            doc = JsonDocument.Parse(json.AsMemory(json[0] == '\uFEFF' ? 1 : 0), ReaderOptions);
             return true;
         }
         catch (JsonException e)

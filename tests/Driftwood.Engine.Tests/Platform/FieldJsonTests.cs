@@ -97,6 +97,7 @@ public class FieldJsonTests
     [InlineData("{\"Ids\":[2,\"a\"],\"State\":\"Away\"}", 7, "init", "1", Mode.Busy, 2)]
     [InlineData("{\"Ids\":[2,3],\"Count\":99999999999}", 7, "init", "2,3", Mode.Busy, 1)]
     [InlineData("{\"Count\":4, /* authored by hand */ \"Ids\":[],}", 4, "init", "", Mode.Busy, 0)]
+    [InlineData("\uFEFF{\"Count\":5}", 5, "init", "1", Mode.Busy, 0)]
     public void Reading_is_lenient_about_missing_unknown_and_mistyped_members(
         string json, int count, string name, string ids, Mode state, int warnings)
     {
