@@ -7,6 +7,7 @@ public static class GameSetup
     {
         world.Layers.Define(8, "Block");
         world.Layers.Define(9, "Bamianti");
+        world.Templates.Register(typeof(GameSetup).Assembly);
         GameScenes.Register(world);
         return GameScenes.Init;
     }
