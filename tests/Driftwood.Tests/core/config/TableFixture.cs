@@ -9,7 +9,6 @@ public sealed class TableFixture : ILogSink
     public readonly Dictionary<string, string> Assets = [];
     public readonly List<string> Requested = [];
     public readonly List<(LogLevel Level, string Text)> Lines = [];
-    public readonly MemoryPreferenceStore Prefs = new();
     public readonly World World;
 
     public TableFixture()
@@ -20,10 +19,10 @@ public sealed class TableFixture : ILogSink
             Requested.Add(path);
             return Assets.GetValueOrDefault(path);
         };
-        Data.Preferences = Prefs;
     }
 
     public GameDataMgr Data => GameDataMgr.Instance;
+    public Prefs Prefs => World.Prefs;
 
     public TableFixture With(string path, string text)
     {
