@@ -58,6 +58,8 @@ public sealed class World
     public Screen Screen { get; } = new();
     public Application Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+    /// <summary>Every camera of the world, in the order they were made.</summary>
+    internal List<Camera> Cameras { get; } = new();
     public Folders Folders { get; }
     public Prefs Prefs { get; }
     public ContentStore Content { get; }
