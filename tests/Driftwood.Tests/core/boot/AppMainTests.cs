@@ -64,3 +64,19 @@ public class AppMainTests
         public void ActivateApp() { }
     }
 }
+
+public class BootedContentTests
+{
+    [Fact]
+    public void The_boot_loads_every_table_from_the_built_bundles_without_errors()
+    {
+        var log = new Driftwood.Tests.Support.RecordingLog();
+        var world = new World(log);
+        AppGame.Instance.WorkerThreadLimit = 0;
+        world.Scenes.LoadScene(GameSetup.Configure(world));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.NotEmpty(GameDataMgr.Instance.AllMapConfigs);
+        Assert.NotEmpty(GameDataMgr.Instance.AllFacilityConfigs);
+        Assert.Matches("^[ABCD]$", world.Prefs.GetString(GameDataMgr.PlayerTypeKey, ""));
+    }
+}
