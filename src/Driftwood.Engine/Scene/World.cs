@@ -112,7 +112,12 @@ public sealed class World
 
     public void SendApplicationFocus(bool hasFocus) => ForEachLive(b => b.OnApplicationFocus(hasFocus), "OnApplicationFocus");
     public void SendApplicationPause(bool paused) => ForEachLive(b => b.OnApplicationPause(paused), "OnApplicationPause");
-    public void SendApplicationQuit() => ForEachLive(b => b.OnApplicationQuit(), "OnApplicationQuit");
+    /// <summary>Tells every behaviour the application is closing, then keeps the preferences.</summary>
+    public void SendApplicationQuit()
+    {
+        ForEachLive(b => b.OnApplicationQuit(), "OnApplicationQuit");
+        Prefs.Save();
+    }
 
     public void Destroy(EngineObject? target, float delay = 0)
     {
