@@ -6,8 +6,6 @@ namespace VexTemplate;
 /// </summary>
 public sealed class LanguageManager : Singleton<LanguageManager>
 {
-    public const string TablePath = "Language/LanguageConfig";
-    public const string SettingsPath = "Language/LanguageSettingConfig";
     /// <summary>The engine's built-in font, for languages the game's own font does not cover.</summary>
     public const string LocalFontName = "Arial";
 
@@ -34,8 +32,9 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     public List<string> LanguageName { get; } = [];
     public string? localFont { get; private set; }
 
-    public LanguageTable Texts { get; set; } = new();
-    public List<LanguageOption> Options { get; set; } = [];
+    /// <summary>The texts and the offered languages; taken from the game data's tables at <see cref="Init"/> unless set.</summary>
+    public LanguageTable? Texts { get; set; }
+    public List<LanguageSettingInfo>? Options { get; set; }
 
     /// <summary>The saved choice (0 or less: none yet) and how to store a new one; the game data wire in their setting.</summary>
     public Func<int> ReadSavedLanguage { get; set; }
@@ -49,6 +48,9 @@ public sealed class LanguageManager : Singleton<LanguageManager>
 
     public override bool Init()
     {
+        var data = GameDataMgr.Instance;
+        Texts ??= LanguageTable.From(data.AllLanguages.Values);
+        Options ??= data.AllLanguageSetting.Values.ToList();
         LanguageCode.Clear();
         LanguageName.Clear();
         foreach (var option in Options)
@@ -64,15 +66,6 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         return true;
     }
 
-    /// <summary>Loads both tables through the resource manager; a missing table leaves every key showing itself.</summary>
-    public void LoadTables()
-    {
-        var table = ResourceManager.LoadAssetText<Driftwood.Engine.Assets.Bundles.TextAsset>(TablePath);
-        Texts = table == null ? new LanguageTable() : LanguageTable.FromJson(table.Text, TablePath);
-        var settings = ResourceManager.LoadAssetText<Driftwood.Engine.Assets.Bundles.TextAsset>(SettingsPath);
-        Options = settings == null ? [] : LanguageOption.ListFromJson(settings.Text, SettingsPath);
-    }
-
     int DeviceChoice(int device)
     {
         var code = CodeOf(device);
@@ -82,7 +75,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     /// <summary>The key's text in the current language, the key itself when it has none; "\n" becomes a line break.</summary>
     public string GetShowContextString(string key)
     {
-        var text = Texts.Text(key, ColumnOf(CurrentLanguage));
+        var text = Texts?.Text(key, ColumnOf(CurrentLanguage));
         return (string.IsNullOrEmpty(text) ? key : text).Replace("\\n", "\n");
     }
 

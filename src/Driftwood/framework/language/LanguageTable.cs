@@ -1,11 +1,9 @@
-using System.Text.Json;
-
 namespace VexTemplate;
 
 /// <summary>The columns of the language table, one per language the texts are written in.</summary>
 public enum LanguageColumn { zh, zh_tw, ja, en, de, es, fr, it, ru }
 
-/// <summary>Interface texts by key, one column per language; read from a table of rows {"Key", "zh", ..., "ru"}.</summary>
+/// <summary>Interface texts by key, one column per language.</summary>
 public sealed class LanguageTable
 {
     static readonly LanguageColumn[] Columns = Enum.GetValues<LanguageColumn>();
@@ -27,44 +25,13 @@ public sealed class LanguageTable
         texts[(int)column] = text;
     }
 
-    /// <summary>
-    /// The table from its JSON text {"data":[rows]}; a row without a key is skipped and a second row of a key
-    /// replaces the first, both logged. Unreadable text gives an empty table with a logged error.
-    /// </summary>
-    public static LanguageTable FromJson(string json, string source)
+    /// <summary>The table of the game data's language rows.</summary>
+    public static LanguageTable From(IEnumerable<LanguageInfo> infos)
     {
         var table = new LanguageTable();
-        try
-        {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (!doc.RootElement.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array)
-            {
-                Log.Error($"Language table {source} has no \"data\" list; no texts are translated");
-                return table;
-            }
-            foreach (var row in data.EnumerateArray()) table.AddRow(row, source);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Language table {source} is not valid JSON ({e.Message}); no texts are translated");
-        }
+        foreach (var info in infos)
+            table.rows[info.Key] = [info.zh, info.zh_tw, info.ja, info.en, info.de, info.es, info.fr, info.it, info.ru];
         return table;
-    }
-
-    void AddRow(JsonElement row, string source)
-    {
-        var key = row.ValueKind == JsonValueKind.Object && row.TryGetProperty("Key", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error($"Language table {source}: a row has no \"Key\"; skipped");
-            return;
-        }
-        if (rows.ContainsKey(key)) Log.Warning($"Language table {source}: key \"{key}\" appears twice; the later row is used");
-        var texts = NewRow();
-        foreach (var column in Columns)
-            if (row.TryGetProperty(column.ToString(), out var text) && text.ValueKind == JsonValueKind.String)
-                texts[(int)column] = text.GetString() ?? "";
-        rows[key] = texts;
     }
 
     static string[] NewRow()

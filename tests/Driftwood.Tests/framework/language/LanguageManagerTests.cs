@@ -12,15 +12,16 @@ public class LanguageManagerTests
         language = LanguageManager.Instance;
         language.ReadSavedLanguage = () => saved;
         language.WriteSavedLanguage = n => saved = n;
-        language.Texts = LanguageTable.FromJson("""
-            {"data":[
-              {"Key":"Hello","zh":"你好","en":"Hello","fr":"Bonjour"},
-              {"Key":"Two_Lines","en":"Sail\\nnow"},
-              {"Key":"Only_English","en":"Wood"}
-            ]}
-            """, "test");
-        language.Options = [new(1, "en", "English", 1), new(2, "fr", "Français", 1), new(3, "ru", "Русский", 0), new(4, "zh", "简体中文", 1)];
+        language.Texts = LanguageTable.From([
+            new LanguageInfo { Key = "Hello", zh = "你好", en = "Hello", fr = "Bonjour" },
+            new LanguageInfo { Key = "Two_Lines", en = "Sail\\nnow" },
+            new LanguageInfo { Key = "Only_English", en = "Wood" },
+        ]);
+        language.Options = [Option(1, "en", "English", 1), Option(2, "fr", "Français", 1), Option(3, "ru", "Русский", 0), Option(4, "zh", "简体中文", 1)];
     }
+
+    static LanguageSettingInfo Option(int id, string code, string desc, int active) =>
+        new() { id = id, lang_code = code, lang_desc = desc, active = active };
 
     void Start(SystemLanguage device)
     {
@@ -116,13 +117,5 @@ public class LanguageManagerTests
         language.CurrentLanguage = current;
 
         Assert.Equal(code, language.GetLanguageCode());
-    }
-
-    [Fact]
-    public void A_broken_table_gives_keys_instead_of_failing()
-    {
-        var table = LanguageTable.FromJson("{\"data\":[{\"en\":\"no key\"},", "broken");
-
-        Assert.Equal(0, table.Count);
     }
 }

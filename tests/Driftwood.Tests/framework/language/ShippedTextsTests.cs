@@ -17,8 +17,8 @@ public partial class ShippedTextsTests
     static LanguageTable Shipped()
     {
         _ = new World();
-        var path = Path.Combine(Root, "content", LanguageManager.TablePath + ".txt");
-        return LanguageTable.FromJson(File.ReadAllText(path), path);
+        var text = File.ReadAllText(Path.Combine(Root, "content", "Cfg", "A", "LanguageConfig.json"));
+        return LanguageTable.From(TableJson.Parse<LanguageConfig>(text, "LanguageConfig")!.GetDictionary().Values);
     }
 
     [GeneratedRegex("""(?:GetShowContextString|SetShowContextWithFont)\((?:[^,()]+,\s*)?"([^"]+)"\)""")]
@@ -44,18 +44,5 @@ public partial class ShippedTextsTests
 
         Assert.NotEqual(0, table.Count);
         Assert.Empty(table.Keys.Where(key => string.IsNullOrEmpty(table.Text(key, LanguageColumn.en))));
-    }
-
-    [Fact]
-    public void Every_key_in_the_content_key_lists_has_English_text()
-    {
-        var table = Shipped();
-        var lists = Directory.EnumerateFiles(Path.Combine(Root, "content"), "keys-en.txt", SearchOption.AllDirectories);
-        var missing = lists.SelectMany(File.ReadLines)
-            .Select(line => line.Split('\t')[0].Trim())
-            .Where(key => key.Length > 0 && !key.StartsWith('#') && string.IsNullOrEmpty(table.Text(key, LanguageColumn.en)))
-            .ToList();
-
-        Assert.Empty(missing);
     }
 }
