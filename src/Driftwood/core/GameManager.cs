@@ -9,6 +9,8 @@ public sealed class GameManager : Singleton<GameManager>
     public override bool Init()
     {
         AppGame.Boot<GameDataMgr>();
+        AppGame.Boot<AtlasManager>();
+        AppGame.Boot<LanguageManager>();
         return true;
     }
 
