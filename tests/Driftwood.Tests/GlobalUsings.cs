@@ -3,3 +3,8 @@ global using Driftwood.Engine;
 global using Driftwood.Engine.Scene;
 global using Driftwood.Engine.Time;
 global using Driftwood.Engine.Hosting;
+global using Driftwood.Engine.Platform;
+global using VexTemplate;
+global using Driftwood.Core;
+global using Driftwood.Raft;
+global using Driftwood.Services;

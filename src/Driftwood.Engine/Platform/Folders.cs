@@ -3,13 +3,31 @@ namespace Driftwood.Engine.Platform;
 /// <summary>The folders a game reads and writes, set by the host.</summary>
 public sealed class Folders
 {
-    /// <summary>Saves and preferences.</summary>
-    public required string PersistentDataPath { get; init; }
+    readonly string persistentDataPath = "";
+    readonly string temporaryCachePath = "";
+
+    /// <summary>Saves and preferences; created on first use.</summary>
+    public required string PersistentDataPath
+    {
+        get => Created(persistentDataPath);
+        init => persistentDataPath = value;
+    }
+
     /// <summary>What ships beside the game and is read as is (asset bundles).</summary>
     public required string StreamingAssetsPath { get; init; }
-    public required string TemporaryCachePath { get; init; }
+
+    /// <summary>Scratch files that may vanish between runs; created on first use.</summary>
+    public required string TemporaryCachePath
+    {
+        get => Created(temporaryCachePath);
+        init => temporaryCachePath = value;
+    }
+
     /// <summary>The game's own install folder.</summary>
     public required string DataPath { get; init; }
+
+    /// <summary>The game's shipped content (tables, layouts, texts), copied beside the program by the build.</summary>
+    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Folders under a fresh temporary directory, for tests and throwaway worlds.</summary>
     public static Folders ForTemporaryRun()
@@ -25,5 +43,13 @@ public sealed class Folders
         TemporaryCachePath = Path.Combine(dataRoot, "cache"),
         StreamingAssetsPath = Path.Combine(installRoot, "StreamingAssets"),
         DataPath = installRoot,
+        ContentRoot = Path.Combine(installRoot, "content"),
     };
+
+    // Cheap when the folder exists; callers write files straight into these paths.
+    static string Created(string path)
+    {
+        if (path.Length > 0) Directory.CreateDirectory(path);
+        return path;
+    }
 }

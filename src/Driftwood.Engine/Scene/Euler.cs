@@ -15,21 +15,19 @@ public static class Euler
     public static Vector3 ToAngles(Quaternion q)
     {
         var ex = Vector3.Transform(Vector3.UnitX, q);
-        var ey = Vector3.Transform(Vector3.UnitY, q);
         var ez = Vector3.Transform(Vector3.UnitZ, q);
-        var sinX = Math.Clamp(-ez.Y, -1f, 1f);
-        float x = MathF.Asin(sinX), y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
-        {
-            y = MathF.Atan2(ez.X, ez.Z);
-            z = MathF.Atan2(ex.Y, ey.Y);
-        }
-        else
-        {
-            // Looking straight up or down: fold the roll into the yaw.
-            y = MathF.Atan2(-ex.Z, ex.X);
-            z = 0;
-        }
+        // atan2 rather than asin: asin loses most of its precision near straight up and down.
+        var level = MathF.Sqrt(ez.X * ez.X + ez.Z * ez.Z);
+        var x = MathF.Atan2(-ez.Y, level);
+        // Looking straight up or down the yaw is taken from the right axis, which folds the roll into it.
+        var y = level > 1e-5f ? MathF.Atan2(ez.X, ez.Z) : MathF.Atan2(-ex.Z, ex.X);
+        // The roll is what is left once yaw and pitch are undone, so any error in the yaw near straight
+        // up or down is made good here instead of turning the result.
+        var (sinX, cosX) = MathF.SinCos(x);
+        var (sinY, cosY) = MathF.SinCos(y);
+        var unrolledRight = new Vector3(cosY, 0, -sinY);
+        var unrolledUp = new Vector3(sinX * sinY, cosX, sinX * cosY);
+        var z = MathF.Atan2(Vector3.Dot(ex, unrolledUp), Vector3.Dot(ex, unrolledRight));
         return new Vector3(Wrap(x * ToDegrees), Wrap(y * ToDegrees), Wrap(z * ToDegrees));
     }
 

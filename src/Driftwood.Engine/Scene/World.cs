@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Driftwood.Engine.Animation;
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Input;
+using Driftwood.Engine.Kits;
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Platform;
 using Driftwood.Engine.Rendering;
@@ -36,6 +37,9 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Prefs = new Prefs(Folders);
         Content = new ContentStore(Folders);
+        Templates = new Templates(this);
+        Device = new DeviceInfo(Screen);
+        Kits = new PlatformKits(this);
     }
 
     /// <summary>The world of this thread; there is always one while a game or a test runs.</summary>
@@ -52,10 +56,14 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
+    public Application Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     public Folders Folders { get; }
     public Prefs Prefs { get; }
     public ContentStore Content { get; }
+    public Templates Templates { get; }
+    public DeviceInfo Device { get; }
+    public PlatformKits Kits { get; }
     /// <summary>Behaviour hooks that threw since the world began; each was logged.</summary>
     public int FailureCount { get; private set; }
 

@@ -1,0 +1,94 @@
+using Driftwood.Desktop.Audio;
+using Driftwood.Desktop.Rendering;
+using Driftwood.Engine.Hosting;
+
+namespace Driftwood.Desktop;
+
+/// <summary>The Raylib window: feeds input, steps the world with the frame's real time, draws and plays it.</summary>
+sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreenPass> screenPasses) : IHost, IDisposable
+{
+    const int StartWidth = 540;
+    const int StartHeight = 960;
+    const int FramesPerSecond = 30;
+
+    FrameTarget? target;
+    SceneRenderer? scene;
+    AudioPlayer? audio;
+    bool open;
+    bool quitRequested;
+    bool hadFocus = true;
+    bool wasMinimised;
+
+    public World World { get; } = world;
+    public int FramesRun { get; private set; }
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Opens the window; false when no window could be made.</summary>
+    public bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Driftwood");
+        if (!Raylib.IsWindowReady()) return false;
+        open = true;
+        // Escape is the game's back key; only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FramesPerSecond);
+        target = new FrameTarget();
+        scene = new SceneRenderer();
+        audio = AudioPlayer.TryStart();
+        return true;
+    }
+
+    public void Run()
+    {
+        if (!open) throw new InvalidOperationException("Open the window first");
+        while (!quitRequested && !Raylib.WindowShouldClose() && (options.Frames <= 0 || FramesRun < options.Frames))
+        {
+            RunFrame();
+            FramesRun++;
+        }
+        if (options.ScreenshotPath != null) ScreenshotFailed = !target!.Export(options.ScreenshotPath);
+        World.SendApplicationQuit();
+    }
+
+    public void Quit() => quitRequested = true;
+
+    void RunFrame()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        World.Screen.Width = width;
+        World.Screen.Height = height;
+        RaylibInput.Feed(World.Input, height);
+        SendFocusChanges();
+
+        World.Step(Raylib.GetFrameTime());
+        audio?.Update(World);
+
+        target!.Begin(width, height);
+        scene!.Draw(World, width, height);
+        foreach (var pass in screenPasses) pass.Draw(World, width, height);
+        target.End();
+        target.Present();
+    }
+
+    void SendFocusChanges()
+    {
+        var focused = Raylib.IsWindowFocused();
+        var minimised = Raylib.IsWindowMinimized();
+        World.Screen.HasFocus = focused;
+        if (focused != hadFocus) { hadFocus = focused; World.SendApplicationFocus(focused); }
+        if (minimised != wasMinimised) { wasMinimised = minimised; World.SendApplicationPause(minimised); }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        audio?.Dispose();
+        scene?.Dispose();
+        target?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,63 @@
+namespace Driftwood.Desktop.Rendering;
+
+/// <summary>Each frame is drawn into a texture, then shown; so the last frame can be written out as it was seen.</summary>
+sealed class FrameTarget : IDisposable
+{
+    RenderTexture2D texture;
+    bool loaded;
+
+    public void Begin(int width, int height)
+    {
+        if (!loaded || texture.Texture.Width != width || texture.Texture.Height != height)
+        {
+            if (loaded) Raylib.UnloadRenderTexture(texture);
+            texture = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+            loaded = true;
+        }
+        Raylib.BeginTextureMode(texture);
+    }
+
+    public void End() => Raylib.EndTextureMode();
+
+    public void Present()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RayColor.Black);
+        // Render textures are stored bottom-up: draw with a negative height to stand them upright.
+        var source = new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height);
+        Raylib.DrawTextureRec(texture.Texture, source, Vector2.Zero, RayColor.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last frame drawn as a PNG; false, with the reason on standard error, when it can't.</summary>
+    public bool Export(string path)
+    {
+        if (!loaded)
+        {
+            Console.Error.WriteLine("No frame was drawn, so there is no screenshot");
+            return false;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot write the screenshot \"{path}\": {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(texture.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written) Console.Error.WriteLine($"Cannot write the screenshot \"{path}\"");
+        return written;
+    }
+
+    public void Dispose()
+    {
+        if (loaded) Raylib.UnloadRenderTexture(texture);
+        loaded = false;
+    }
+}

@@ -1,0 +1,64 @@
+namespace Driftwood.Engine.Animation;
+
+/// <summary>A key of a curve: a value at a time, with the slopes arriving at and leaving it.</summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0, float OutTangent = 0);
+
+/// <summary>A value over time through keys, Hermite between keys, held flat before the first and after the last.</summary>
+public sealed class AnimationCurve
+{
+    readonly List<Keyframe> keys = new();
+
+    public AnimationCurve(params Keyframe[] keys)
+    {
+        foreach (var k in keys) AddKey(k);
+    }
+
+    public IReadOnlyList<Keyframe> Keys => keys;
+    /// <summary>The time of the last key; 0 for an empty curve.</summary>
+    public float EndTime => keys.Count == 0 ? 0 : keys[^1].Time;
+
+    /// <summary>Adds a key in time order; a key at an existing time replaces it.</summary>
+    public void AddKey(Keyframe key)
+    {
+        var i = 0;
+        while (i < keys.Count && keys[i].Time < key.Time) i++;
+        if (i < keys.Count && keys[i].Time == key.Time) keys[i] = key;
+        else keys.Insert(i, key);
+    }
+
+    public void AddKey(float time, float value) => AddKey(new Keyframe(time, value));
+
+    public float Evaluate(float time)
+    {
+        if (keys.Count == 0) return 0;
+        if (time <= keys[0].Time) return keys[0].Value;
+        if (time >= keys[^1].Time) return keys[^1].Value;
+        int lo = 0, hi = keys.Count - 1;
+        while (hi - lo > 1)
+        {
+            var mid = (lo + hi) / 2;
+            if (keys[mid].Time <= time) lo = mid; else hi = mid;
+        }
+        var a = keys[lo];
+        var b = keys[hi];
+        var span = b.Time - a.Time;
+        var s = (time - a.Time) / span;
+        var s2 = s * s;
+        var s3 = s2 * s;
+        return (2 * s3 - 3 * s2 + 1) * a.Value
+             + (s3 - 2 * s2 + s) * span * a.OutTangent
+             + (-2 * s3 + 3 * s2) * b.Value
+             + (s3 - s2) * span * b.InTangent;
+    }
+
+    /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
+    public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
+    {
+        var slope = t1 == t0 ? 0 : (v1 - v0) / (t1 - t0);
+        return new AnimationCurve(new Keyframe(t0, v0, slope, slope), new Keyframe(t1, v1, slope, slope));
+    }
+
+    /// <summary>From (t0, v0) to (t1, v1), starting and ending flat.</summary>
+    public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
+        new(new Keyframe(t0, v0), new Keyframe(t1, v1));
+}

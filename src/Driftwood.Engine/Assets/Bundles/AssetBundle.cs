@@ -1,0 +1,116 @@
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json;
+using Driftwood.Engine.Rendering;
+
+namespace Driftwood.Engine.Assets.Bundles;
+
+/// <summary>
+/// One opened bundle: a zip archive of assets under their lower-case paths. Each asset is decoded by its
+/// extension on first request and kept while the bundle is open.
+/// </summary>
+public sealed class AssetBundle
+{
+    readonly ZipArchive archive;
+    readonly Dictionary<string, ZipArchiveEntry> entries = new();
+    readonly Dictionary<string, object?> decoded = new();
+
+    AssetBundle(string name, ZipArchive archive)
+    {
+        Name = name;
+        this.archive = archive;
+        foreach (var entry in archive.Entries) entries[entry.FullName] = entry;
+    }
+
+    public string Name { get; }
+    public int AssetCount => entries.Count;
+
+    /// <summary>Opens a bundle from its archive bytes; fails with <see cref="InvalidDataException"/> when they are not one.</summary>
+    public static AssetBundle FromArchive(string name, byte[] buffer, int offset = 0) =>
+        new(name, new ZipArchive(new MemoryStream(buffer, offset, buffer.Length - offset, writable: false), ZipArchiveMode.Read));
+
+    public bool Contains(string assetPath) => entries.ContainsKey(BundleLayout.Normalize(assetPath));
+
+    public IEnumerable<string> GetAllAssetNames() => entries.Keys;
+
+    /// <summary>The asset at the path as a T, or null when the bundle lacks it or it is of another kind.</summary>
+    public T? LoadAsset<T>(string assetPath) where T : class
+    {
+        var key = BundleLayout.Normalize(assetPath);
+        if (!decoded.TryGetValue(key, out var asset))
+        {
+            asset = entries.TryGetValue(key, out var entry) ? Decode(entry) : null;
+            decoded[key] = asset;
+        }
+        return asset as T;
+    }
+
+    /// <summary>Every asset of kind T, in archive order.</summary>
+    public List<T> LoadAllAssets<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var name in entries.Keys)
+            if (LoadAsset<T>(name) is { } asset) list.Add(asset);
+        return list;
+    }
+
+    static object? Decode(ZipArchiveEntry entry)
+    {
+        var bytes = ReadAll(entry);
+        // The packer keeps the original spelling of the path in the comment; names keep their letter case.
+        var original = string.IsNullOrEmpty(entry.Comment) ? entry.FullName : entry.Comment;
+        var name = Path.GetFileNameWithoutExtension(original);
+        var extension = Path.GetExtension(entry.FullName);
+        try
+        {
+            return extension switch
+            {
+                ".prefab" => DecodeTemplate(name, bytes),
+                ".shader" => new ShaderAsset(name, Encoding.UTF8.GetString(bytes)),
+                ".wav" or ".ogg" or ".mp3" => new AudioClipAsset(name, extension[1..], bytes),
+                ".spriteatlas" => DecodeAtlas(name, bytes),
+                ".mat" => DecodeMaterial(bytes),
+                _ => new TextAsset(name, bytes),
+            };
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            Log.Error($"Asset \"{entry.FullName}\" is damaged: {e.Message}");
+            return null;
+        }
+    }
+
+    static TemplateAsset? DecodeTemplate(string name, byte[] bytes)
+    {
+        var entry = JsonSerializer.Deserialize<TemplateEntry>(bytes);
+        if (entry == null || string.IsNullOrEmpty(entry.Template)) return null;
+        return new TemplateAsset(name, entry.Template, entry.Clip);
+    }
+
+    static SpriteAtlasAsset DecodeAtlas(string name, byte[] bytes)
+    {
+        using var inner = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+        var sprites = new Dictionary<string, SpriteAsset>();
+        foreach (var entry in inner.Entries)
+        {
+            var spriteName = Path.GetFileNameWithoutExtension(entry.FullName);
+            sprites[spriteName] = new SpriteAsset(spriteName, ReadAll(entry));
+        }
+        return new SpriteAtlasAsset(name, sprites);
+    }
+
+    static Material? DecodeMaterial(byte[] bytes)
+    {
+        var entry = JsonSerializer.Deserialize<MaterialEntry>(bytes);
+        if (entry == null || !Color.TryParseHex(entry.Color, out var color)) return null;
+        return new Material(color, entry.Shader);
+    }
+
+    static byte[] ReadAll(ZipArchiveEntry entry)
+    {
+        using var stream = entry.Open();
+        using var copy = new MemoryStream((int)entry.Length);
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+}

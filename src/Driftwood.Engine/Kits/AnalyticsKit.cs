@@ -1,0 +1,38 @@
+namespace Driftwood.Engine.Kits;
+
+/// <summary>The mobile analytics kit: a dependency check answered on the main thread, then its settings.</summary>
+public interface IAnalyticsKit
+{
+    /// <summary>Asks whether the kit's dependencies are present; the status (0 = available) arrives on the main thread.</summary>
+    void CheckDependencies(Action<int> onStatus);
+    void SetCollectionEnabled(bool enabled);
+    void SetUserProperty(string name, string value);
+    void SetSessionTimeout(TimeSpan timeout);
+    void LogEvent(string name, string parametersJson);
+}
+
+public static class AnalyticsDependencyStatus
+{
+    public const int Available = 0;
+    public const int UnavailableOther = 5;
+}
+
+/// <summary>Desktop stand-in: always available; keeps its settings and the events it was given for inspection.</summary>
+public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
+{
+    readonly Dictionary<string, string> userProperties = new();
+    readonly List<(string Name, string Parameters)> events = new();
+
+    public bool CollectionEnabled { get; private set; }
+    public TimeSpan SessionTimeout { get; private set; }
+    public IReadOnlyDictionary<string, string> UserProperties => userProperties;
+    public IReadOnlyList<(string Name, string Parameters)> Events => events;
+
+    public void CheckDependencies(Action<int> onStatus) =>
+        KitDelay.Answer(world, () => onStatus(AnalyticsDependencyStatus.Available));
+
+    public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
+    public void SetUserProperty(string name, string value) => userProperties[name] = value;
+    public void SetSessionTimeout(TimeSpan timeout) => SessionTimeout = timeout;
+    public void LogEvent(string name, string parametersJson) => events.Add((name, parametersJson));
+}

@@ -1,0 +1,11 @@
+namespace Driftwood.Engine.Kits;
+
+/// <summary>The platform kits a world talks to: the desktop stand-ins unless a host or a test puts others in.</summary>
+public sealed class PlatformKits(World world)
+{
+    public ISocialKit Social { get; set; } = new StandInSocialKit(world);
+    public IAnalyticsKit Analytics { get; set; } = new StandInAnalyticsKit(world);
+    public IAttributionKit Attribution { get; set; } = new StandInAttributionKit();
+    public ICrashReporter CrashReporter { get; set; } = new StandInCrashReporter();
+    public INotificationKit Notifications { get; set; } = new StandInNotificationKit();
+}

@@ -1,0 +1,43 @@
+namespace Driftwood.Engine.Physics;
+
+/// <summary>
+/// A box of the given size around a centre, both in the object's local space: it turns and scales with the
+/// object. Under a rotated parent with uneven scale the box keeps right angles (the world scale ignores shear).
+/// </summary>
+public sealed class BoxCollider : Collider
+{
+    Vector3 center;
+    Vector3 size = Vector3.One;
+    OrientedBox cached;
+    int cachedVersion;
+    bool cacheValid;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; cacheValid = false; }
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set { size = value; cacheValid = false; }
+    }
+
+    internal override OrientedBox WorldBox
+    {
+        get
+        {
+            var t = Transform;
+            if (cacheValid && cachedVersion == t.Version) return cached;
+            // Reading the pose refreshes the whole chain above, so the next change anywhere above bumps our version.
+            var worldCenter = t.TransformPoint(center);
+            var rotation = t.Rotation;
+            var half = Vector3.Abs(t.LossyScale * size) * 0.5f;
+            cached = new OrientedBox(worldCenter, rotation, half);
+            cachedVersion = t.Version;
+            cacheValid = true;
+            return cached;
+        }
+    }
+}

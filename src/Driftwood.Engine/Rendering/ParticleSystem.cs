@@ -1,0 +1,153 @@
+namespace Driftwood.Engine.Rendering;
+
+/// <summary>One speck of a particle system, in world space; the host draws it as a small billboard.</summary>
+public struct Speck
+{
+    public Vector3 Position { get; internal set; }
+    public Vector3 Velocity { get; internal set; }
+    public float Age { get; internal set; }
+    public float Lifetime { get; internal set; }
+    public float Size { get; internal set; }
+    /// <summary>The colour it was born with.</summary>
+    public Color StartColor { get; internal set; }
+
+    /// <summary>The start colour fading out over the speck's life.</summary>
+    public readonly Color Color => StartColor.WithAlpha(StartColor.A * (1 - Math.Clamp(Age / Lifetime, 0, 1)));
+}
+
+/// <summary>
+/// A stand-in for a particle effect: it keeps the full play, pause and stop control and simulates a few specks
+/// itself, rising from the object along its up axis in a narrow cone and advancing with scaled time.
+/// A system that does not loop emits for its duration, then stops once its last speck has died.
+/// </summary>
+public sealed class ParticleSystem : Behaviour
+{
+    public const int MaxSpecks = 64;
+    const float ConeHalfAngle = 25f * MathF.PI / 180f;
+
+    enum State { Stopped, Playing, Paused }
+
+    readonly Speck[] specks = new Speck[MaxSpecks];
+    readonly GameRandom random = new();
+    int count;
+    State state;
+    float elapsed;
+    float emissionDue;
+    // Set once play, pause or stop is called, so a system told what to do before its first frame is not overruled.
+    bool controlled;
+
+    public bool Loop { get; set; } = true;
+    /// <summary>Seconds of one emission cycle.</summary>
+    public float Duration { get; set; } = 5f;
+    /// <summary>Specks per second.</summary>
+    public float EmissionRate { get; set; } = 10f;
+    public Color StartColor { get; set; } = Color.White;
+    public float StartSize { get; set; } = 0.2f;
+    /// <summary>Units per second.</summary>
+    public float StartSpeed { get; set; } = 1f;
+    /// <summary>Seconds a speck lives.</summary>
+    public float Lifetime { get; set; } = 1f;
+    /// <summary>Plays on the first frame, and again from the start whenever the object is activated.</summary>
+    public bool PlayOnAwake { get; set; } = true;
+
+    public bool IsPlaying => state == State.Playing;
+    public bool IsPaused => state == State.Paused;
+    public bool IsStopped => state == State.Stopped;
+    /// <summary>Still giving out new specks.</summary>
+    public bool IsEmitting => state == State.Playing && (Loop || elapsed < Duration);
+
+    /// <summary>The live specks, for the host to draw.</summary>
+    public ReadOnlySpan<Speck> Specks => specks.AsSpan(0, count);
+    public int SpeckCount => count;
+
+    /// <summary>Starts from the beginning, or resumes when paused.</summary>
+    public void Play()
+    {
+        controlled = true;
+        if (state == State.Stopped)
+        {
+            elapsed = 0;
+            emissionDue = 0;
+        }
+        state = State.Playing;
+    }
+
+    public void Pause()
+    {
+        controlled = true;
+        if (state == State.Playing) state = State.Paused;
+    }
+
+    /// <summary>Stops emitting; the specks already out live on unless cleared.</summary>
+    public void Stop(bool clear = false)
+    {
+        controlled = true;
+        state = State.Stopped;
+        if (clear) Clear();
+    }
+
+    public void Clear() => count = 0;
+
+    protected override void OnEnable()
+    {
+        // Reactivation restarts the effect; the first activation waits for Start.
+        if (!Started || !PlayOnAwake) return;
+        Stop(clear: true);
+        Play();
+    }
+
+    protected override void Start()
+    {
+        if (PlayOnAwake && !controlled) Play();
+    }
+
+    protected override void Update()
+    {
+        var dt = World.Clock.DeltaTime;
+        if (state == State.Paused || dt <= 0) return;
+        AgeSpecks(dt);
+        if (state != State.Playing) return;
+        Emit(dt);
+        if (!Loop && elapsed >= Duration && count == 0) state = State.Stopped;
+    }
+
+    void AgeSpecks(float dt)
+    {
+        for (var i = count - 1; i >= 0; i--)
+        {
+            ref var s = ref specks[i];
+            s.Age += dt;
+            if (s.Age >= s.Lifetime) specks[i] = specks[--count];
+            else s.Position += s.Velocity * dt;
+        }
+    }
+
+    void Emit(float dt)
+    {
+        var emitting = Loop ? dt : Math.Clamp(Duration - elapsed, 0, dt);
+        elapsed += dt;
+        if (Loop && Duration > 0) elapsed %= Duration;
+        emissionDue += Math.Max(0, EmissionRate) * emitting;
+        while (emissionDue >= 1)
+        {
+            emissionDue -= 1;
+            Spawn();
+        }
+    }
+
+    void Spawn()
+    {
+        if (count == MaxSpecks) return;
+        var tilt = random.Range(0f, ConeHalfAngle);
+        var turn = random.Range(0f, 2 * MathF.PI);
+        var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(turn), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(turn));
+        specks[count++] = new Speck
+        {
+            Position = Transform.Position,
+            Velocity = Transform.TransformDirection(local) * StartSpeed,
+            Lifetime = Math.Max(Lifetime, 1e-3f),
+            Size = StartSize,
+            StartColor = StartColor,
+        };
+    }
+}

@@ -1,0 +1,13 @@
+namespace Driftwood;
+
+/// <summary>What a host does to run the game in a world: scenes, layers, and the scene to start in.</summary>
+public static class GameSetup
+{
+    public static string Configure(World world)
+    {
+        world.Layers.Define(8, "Block");
+        world.Layers.Define(9, "Bamianti");
+        GameScenes.Register(world);
+        return GameScenes.Init;
+    }
+}

@@ -1,0 +1,230 @@
+using System.Globalization;
+
+namespace Driftwood.Core;
+
+/// <summary>
+/// An amount that can grow without bound: a float mantissa (1 ≤ |Value| &lt; 10, or 0) times 10^Length.
+/// Saved as its two public fields. Operations return fresh numbers and never change their operands.
+/// </summary>
+public sealed class BigNumber
+{
+    public static readonly string[] UNIT_TYPE = ["", "K", "M", "B", "T"];
+    public static readonly string[] SUB_UNIT_TYPE = Enumerable.Range('a', 26).Select(c => ((char)c).ToString()).ToArray();
+
+    /// <summary>A shared, read-only zero.</summary>
+    public static readonly BigNumber zero = new();
+
+    /// <summary>
+    /// Operands whose powers lie this many or more apart drop the smaller one. A float mantissa holds about
+    /// seven digits, so aligning up to that keeps small income on large balances (+1 at 100,000).
+    /// </summary>
+    public const int _exact = 8;
+
+    const float Epsilon = 8 * float.Epsilon;
+
+    public float Value;
+    public int Length;
+
+    public BigNumber() { }
+
+    public BigNumber(float value, int len = 0) => CreateBigNumber(value, len);
+
+    public BigNumber(string value) => CreateBigNumber(value);
+
+    public BigNumber(BigNumber other)
+    {
+        Value = other.Value;
+        Length = other.Length;
+    }
+
+    public BigNumber CreateBigNumber(float value, int len)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error("Value is error value = " + value.ToString(CultureInfo.InvariantCulture));
+            return this;
+        }
+        Value = value;
+        Length = len;
+        CheckValue();
+        return this;
+    }
+
+    /// <summary>Reads "12345", "2.5e+12" or "1E-3"; null for a null or empty text (the number is then unchanged).</summary>
+    public BigNumber? CreateBigNumber(string? value)
+    {
+        if (string.IsNullOrEmpty(value)) return null;
+        var (mantissa, power) = ParseText(value);
+        return CreateBigNumber(mantissa, power);
+    }
+
+    static (float Mantissa, int Power) ParseText(string text)
+    {
+        text = text.Replace('E', 'e');
+        var e = text.Length > 1 ? text.IndexOf('e', 1) : -1;
+        if (e < 1) return (ParseFloat(text), 0);
+        var mantissa = ParseFloat(text[..e]);
+        if (e + 1 >= text.Length) return (mantissa, 0);
+        var sign = text[e + 1] == '+' ? 1 : -1;
+        var digits = text[(e + 2)..];
+        if (digits.Length == 0 || !digits.All(char.IsAsciiDigit) ||
+            !int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var power))
+        {
+            Log.Error("BigNumber text has no readable power: " + text);
+            return (0, 0);
+        }
+        return (mantissa, sign * power);
+    }
+
+    static float ParseFloat(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : 0;
+
+    /// <summary>Brings the mantissa into [1, 10) by moving powers of ten into Length.</summary>
+    public void CheckValue()
+    {
+        if (Value == 0) { Length = 0; return; }
+        while (MathF.Abs(Value) >= 10) { Value /= 10; Length++; }
+        while (MathF.Abs(Value) < 1) { Value *= 10; Length--; }
+    }
+
+    // ---- arithmetic ----
+
+    public static BigNumber operator +(BigNumber a, BigNumber b) => Add(a.Value, a.Length, b.Value, b.Length);
+    public static BigNumber operator +(BigNumber a, float b) => a + new BigNumber(b);
+    public static BigNumber operator +(BigNumber a, string b) => a + new BigNumber(b);
+
+    public static BigNumber operator -(BigNumber a, BigNumber b) => Add(a.Value, a.Length, -b.Value, b.Length);
+    public static BigNumber operator -(BigNumber a, float b) => a - new BigNumber(b);
+    public static BigNumber operator -(BigNumber a, string b) => a - new BigNumber(b);
+
+    public static BigNumber operator *(BigNumber a, BigNumber b) => new(a.Value * b.Value, a.Length + b.Length);
+    public static BigNumber operator *(BigNumber a, float f) => new(a.Value * f, a.Length);
+    public static BigNumber operator *(BigNumber a, string b) => a * new BigNumber(b);
+
+    public static BigNumber operator /(BigNumber a, BigNumber b) => new(a.Value / b.Value, a.Length - b.Length);
+    public static BigNumber operator /(BigNumber a, float f) => new(a.Value / f, a.Length);
+    public static BigNumber operator /(BigNumber a, string b) => a / new BigNumber(b);
+
+    static BigNumber Add(float aValue, int aLength, float bValue, int bLength)
+    {
+        if (aValue == 0) return new BigNumber(bValue, bLength);
+        if (bValue == 0) return new BigNumber(aValue, aLength);
+        if (aLength == bLength) return new BigNumber(aValue + bValue, aLength);
+        var d = Math.Abs(aLength - bLength);
+        if (aLength > bLength)
+            return new BigNumber(d < _exact ? aValue + bValue / Pow10(d) : aValue, aLength);
+        return new BigNumber(d < _exact ? aValue / Pow10(d) + bValue : bValue, bLength);
+    }
+
+    static float Pow10(int d) => MathF.Pow(10, d);
+
+    // ---- comparison ----
+
+    public static int Compare(BigNumber a, BigNumber b)
+    {
+        if (a.Value >= 0 && b.Value < 0) return 1;
+        if (a.Value < 0 && b.Value >= 0) return -1;
+        if (a.Value == 0 && b.Value == 0) return 0;
+        if (a.Value == 0) return -1;
+        if (b.Value == 0) return 1;
+        if (a.Length != b.Length)
+        {
+            var higher = a.Length > b.Length ? 1 : -1;
+            return a.Value > 0 ? higher : -higher;
+        }
+        if (Approximately(a.Value, b.Value)) return 0;
+        return a.Value > b.Value ? 1 : -1;
+    }
+
+    static bool Approximately(float a, float b) =>
+        MathF.Abs(a - b) < MathF.Max(0.000001f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon);
+
+    public static bool operator <(BigNumber a, BigNumber b) => Compare(a, b) < 0;
+    public static bool operator >(BigNumber a, BigNumber b) => Compare(a, b) > 0;
+    public static bool operator <=(BigNumber a, BigNumber b) => Compare(a, b) <= 0;
+    public static bool operator >=(BigNumber a, BigNumber b) => Compare(a, b) >= 0;
+    public static bool operator <(BigNumber a, float b) => Compare(a, new BigNumber(b)) < 0;
+    public static bool operator >(BigNumber a, float b) => Compare(a, new BigNumber(b)) > 0;
+    public static bool operator <=(BigNumber a, float b) => Compare(a, new BigNumber(b)) <= 0;
+    public static bool operator >=(BigNumber a, float b) => Compare(a, new BigNumber(b)) >= 0;
+
+    public static bool operator ==(BigNumber? a, BigNumber? b)
+    {
+        if (a is null || b is null) return a is null && b is null;
+        return a.Length == b.Length && Approximately(a.Value, b.Value);
+    }
+
+    public static bool operator !=(BigNumber? a, BigNumber? b) => !(a == b);
+    public static bool operator ==(BigNumber? a, float b) => a == new BigNumber(b);
+    public static bool operator !=(BigNumber? a, float b) => !(a == b);
+
+    public override bool Equals(object? obj) => obj is BigNumber other && this == other;
+
+    // Numbers are compared by value and never used as keys.
+    public override int GetHashCode() => Length;
+
+    // ---- conversion ----
+
+    public override string ToString() => ToString(true);
+
+    /// <summary>
+    /// The display text: whole numbers below a thousand, then one decimal with "K", "M", "B", "T", "aa", "ab", ...
+    /// Rounds to nearest (halves to even), or when roundOrFloor is false, never shows more than the amount.
+    /// Always in the invariant number format, so the display is the same on every machine.
+    /// </summary>
+    public string ToString(bool roundOrFloor)
+    {
+        var u = Length < 0 ? 0 : Length / 3;
+        double x = Value * Math.Pow(10, Length - 3 * u);
+        x = u == 0 ? WholePart(x, roundOrFloor) : OneDecimal(x, roundOrFloor);
+        if (Math.Abs(x) >= 1000)
+        {
+            // Rounding carried into the next group: 999,960 is "1M", not "1,000K".
+            x = OneDecimal(x / 1000, roundOrFloor);
+            u++;
+        }
+        var text = u == 0
+            ? x.ToString(CultureInfo.InvariantCulture)
+            : x.ToString("N1", CultureInfo.InvariantCulture);
+        if (text.EndsWith(".0", StringComparison.Ordinal)) text = text[..^2];
+        if (text == "-0") text = "0";
+        return text + Suffix(u);
+    }
+
+    static double WholePart(double x, bool round) => round ? Math.Round(x, MidpointRounding.ToEven) : Math.Floor(x);
+
+    static double OneDecimal(double x, bool round) =>
+        round ? Math.Round(x, 1, MidpointRounding.ToEven) : Math.Floor(Math.Round(x * 100, 3) / 10) / 10;
+
+    public static string Suffix(int group)
+    {
+        if (group < UNIT_TYPE.Length) return UNIT_TYPE[group];
+        var n = group + 21;
+        var suffix = "";
+        while (n >= 26)
+        {
+            suffix = SUB_UNIT_TYPE[n % 26] + suffix;
+            n = n / 26 - 1;
+        }
+        return SUB_UNIT_TYPE[n] + suffix;
+    }
+
+    /// <summary>The nearest whole number (halves to even); for small amounts such as the diamond count.</summary>
+    public int ToInt()
+    {
+        var v = Math.Round(Value * Math.Pow(10, Length), MidpointRounding.ToEven);
+        return (int)Math.Clamp(v, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>A ratio in [0, 1] with two decimals, for progress bars.</summary>
+    public float ToPercent()
+    {
+        if (Value <= 0) return 0;
+        if (Length >= 0) return 1;
+        var v = Value * Math.Pow(10, Length);
+        return (float)(Math.Round(v * 100, MidpointRounding.ToEven) / 100);
+    }
+
+    /// <summary>The amount as a double; beyond about 10^308 it is infinite.</summary>
+    public double ToDouble() => Value * Math.Pow(10, Length);
+}

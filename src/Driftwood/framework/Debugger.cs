@@ -1,0 +1,59 @@
+using System.Globalization;
+using EngineLog = Driftwood.Engine.Log;
+
+namespace VexTemplate;
+
+/// <summary>Which framework log calls reach the engine's log; everything else is dropped unjoined.</summary>
+[Flags]
+public enum DebuggerEcho
+{
+    None = 0,
+    Banners = 1,
+    Info = 2,
+    Warnings = 4,
+    Errors = 8,
+    All = Banners | Info | Warnings | Errors,
+}
+
+/// <summary>
+/// The framework's logging facade. Calls come from everywhere; only the kinds switched on in
+/// <see cref="Echo"/> are joined and written to the engine's log, the rest cost nothing.
+/// </summary>
+public static class Debugger
+{
+    /// <summary>By default the boot banners and errors are shown; info and warnings are dropped.</summary>
+    public static DebuggerEcho Echo { get; set; } = DebuggerEcho.Banners | DebuggerEcho.Errors;
+
+    public static void Log(params object?[]? values)
+    {
+        if (IsOn(DebuggerEcho.Info)) EngineLog.Info(Utilities.AppendNormalString(values));
+    }
+
+    /// <summary>The one line per manager that the boot writes before initialising it.</summary>
+    public static void LogBanner(params object?[]? values)
+    {
+        if (IsOn(DebuggerEcho.Banners)) EngineLog.Info(Utilities.AppendNormalString(values));
+    }
+
+    public static void LogWarning(params object?[]? values)
+    {
+        if (IsOn(DebuggerEcho.Warnings)) EngineLog.Warning(Utilities.AppendNormalString(values));
+    }
+
+    public static void LogError(params object?[]? values)
+    {
+        if (IsOn(DebuggerEcho.Errors)) EngineLog.Error(Utilities.AppendNormalString(values));
+    }
+
+    public static void LogErrorFormat(string format, params object?[]? args)
+    {
+        if (!IsOn(DebuggerEcho.Errors)) return;
+        string text;
+        // A broken format must not take the caller down with it; show the raw text instead.
+        try { text = string.Format(CultureInfo.InvariantCulture, format, args ?? []); }
+        catch (FormatException) { text = format; }
+        EngineLog.Error(text);
+    }
+
+    static bool IsOn(DebuggerEcho kind) => (Echo & kind) != 0;
+}

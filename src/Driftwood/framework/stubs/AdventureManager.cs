@@ -1,0 +1,6 @@
+namespace VexTemplate;
+
+public sealed class AdventureManager : Singleton<AdventureManager>
+{
+    public override bool Init() => true;
+}

@@ -1,0 +1,6 @@
+namespace VexTemplate;
+
+public sealed class NetWorkManager : Singleton<NetWorkManager>
+{
+    public override bool Init() => true;
+}

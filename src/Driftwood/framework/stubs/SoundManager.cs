@@ -1,0 +1,6 @@
+namespace VexTemplate;
+
+public sealed class SoundManager : Singleton<SoundManager>
+{
+    public override bool Init() => true;
+}

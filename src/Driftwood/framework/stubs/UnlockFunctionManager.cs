@@ -1,0 +1,6 @@
+namespace VexTemplate;
+
+public sealed class UnlockFunctionManager : Singleton<UnlockFunctionManager>
+{
+    public override bool Init() => true;
+}

@@ -1,0 +1,119 @@
+using Driftwood.Engine.Audio;
+
+namespace Driftwood.Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    const float Frame = HeadlessHost.FrameStep;
+
+    static (World World, HeadlessHost Host, AudioSource Source) Rig(float clipSeconds, bool loop = false)
+    {
+        var world = new World();
+        var source = new GameObject(world, "speaker").AddComponent<AudioSource>();
+        source.Clip = AudioClip.FromSamples("beep", new float[(int)(clipSeconds * 8000)], 8000);
+        source.Loop = loop;
+        return (world, new HeadlessHost(world), source);
+    }
+
+    [Fact]
+    public void A_clip_from_samples_knows_its_length()
+    {
+        var clip = AudioClip.FromSamples("tone", new float[22050], 44100);
+        Assert.Equal(0.5f, clip.Length, 4);
+        Assert.Null(clip.FilePath);
+    }
+
+    [Fact]
+    public void A_source_stops_by_itself_once_its_clip_has_played_through()
+    {
+        var (_, host, source) = Rig(0.5f);
+        host.RunFrames(1);
+        source.Play();
+
+        host.RunFrames(14);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(14 * Frame, source.Time, 3);
+
+        host.RunFrames(2);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, source.Time);
+    }
+
+    [Fact]
+    public void A_looping_source_keeps_playing_and_wraps_its_time()
+    {
+        var (_, host, source) = Rig(0.5f, loop: true);
+        source.Play();
+        host.RunSeconds(2.1f);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.Time, 0, 0.5f);
+    }
+
+    [Fact]
+    public void Time_runs_on_unscaled_time_so_a_paused_game_still_finishes_its_sounds()
+    {
+        var (world, host, source) = Rig(0.5f);
+        world.Clock.TimeScale = 0;
+        source.Play();
+        host.RunSeconds(0.6f);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_paused_source_holds_its_time_until_unpaused()
+    {
+        var (_, host, source) = Rig(1f);
+        source.Play();
+        host.RunFrames(6);
+        source.Pause();
+        var held = source.Time;
+        host.RunFrames(60);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(held, source.Time);
+        source.UnPause();
+        host.RunFrames(3);
+        Assert.True(source.Time > held);
+    }
+
+    [Fact]
+    public void Playing_without_a_clip_does_nothing_and_disabling_stops_the_sound()
+    {
+        var (_, host, source) = Rig(1f);
+        var clip = source.Clip;
+        source.Clip = null;
+        source.Play();
+        Assert.False(source.IsPlaying);
+
+        source.Clip = clip;
+        source.Play();
+        source.PlayOneShot(clip, 0.5f);
+        host.RunFrames(2);
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+        Assert.Empty(source.OneShots);
+    }
+
+    [Fact]
+    public void A_one_shot_sounds_for_its_clips_length_beside_the_main_clip()
+    {
+        var (_, host, source) = Rig(2f);
+        source.Play();
+        source.PlayOneShot(AudioClip.FromSamples("click", new float[800], 8000), 2f);
+        var shot = Assert.Single(source.OneShots);
+        Assert.Equal(1f, shot.Volume);
+
+        host.RunFrames(4);
+        Assert.Empty(source.OneShots);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void The_world_lists_its_live_sources_for_the_host()
+    {
+        var (world, host, source) = Rig(1f);
+        Assert.Same(source, Assert.Single(AudioSources.Of(world).All));
+        EngineObject.Destroy(source.GameObject);
+        host.RunFrames(1);
+        Assert.Empty(AudioSources.Of(world).All);
+    }
+}

@@ -1,0 +1,69 @@
+using Driftwood.Engine.Rendering;
+
+namespace Driftwood.Engine.Tests.Hosting;
+
+public class HeadlessHostTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(900)]
+    public void Running_n_frames_advances_game_time_by_n_thirtieths_of_a_second(int frames)
+    {
+        var world = new World();
+        var host = new HeadlessHost(world, frames);
+        host.Run();
+
+        Assert.Equal(frames, host.FramesRun);
+        Assert.Equal(frames, world.Clock.FrameCount);
+        Assert.Equal(frames / 30f, world.Clock.Time, 3);
+    }
+
+    sealed class QuitListener : Behaviour
+    {
+        public int Quits;
+        protected internal override void OnApplicationQuit() => Quits++;
+    }
+
+    [Fact]
+    public void A_run_ends_by_telling_behaviours_the_application_quits()
+    {
+        var world = new World();
+        var listener = new GameObject(world, "l").AddComponent<QuitListener>();
+        new HeadlessHost(world, 3).Run();
+        Assert.Equal(1, listener.Quits);
+    }
+
+    [Fact]
+    public void The_engine_test_scene_is_the_start_scene_when_the_game_names_it_and_it_keeps_moving()
+    {
+        var world = new World();
+        Assert.True(GameBoot.Start(world, _ => TestScenes.EngineTest, sceneName: null));
+        var box = world.Find("Box")!;
+        var before = box.Transform.Rotation;
+
+        new HeadlessHost(world, 10).Run();
+
+        Assert.Equal(TestScenes.EngineTest, world.Scenes.ActiveSceneName);
+        Assert.NotNull(Camera.FindMain(world));
+        Assert.NotEqual(before, box.Transform.Rotation);
+        Assert.Equal(0, world.FailureCount);
+    }
+
+    [Fact]
+    public void A_scene_asked_for_by_name_wins_over_the_games_start_scene_and_an_unknown_one_fails()
+    {
+        var world = new World();
+        var built = "";
+        bool Started(string? asked) => GameBoot.Start(world, w =>
+        {
+            w.Scenes.Register("menu", _ => built = "menu");
+            w.Scenes.Register("sea", _ => built = "sea");
+            return "menu";
+        }, asked);
+
+        Assert.True(Started("sea"));
+        Assert.Equal("sea", built);
+        Assert.False(Started("nowhere"));
+    }
+}

@@ -1,0 +1,137 @@
+using Driftwood.Engine.Rendering;
+
+namespace Driftwood.Engine.Tests.Rendering;
+
+public class ParticleSystemTests
+{
+    const float Frame = 1 / 30f;
+    readonly World world = new();
+
+    ParticleSystem MakeSystem(Action<ParticleSystem>? setUp = null)
+    {
+        var system = new GameObject("effect").AddComponent<ParticleSystem>();
+        setUp?.Invoke(system);
+        return system;
+    }
+
+    void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) world.Step(Frame);
+    }
+
+    [Fact]
+    public void A_system_that_does_not_loop_stops_after_its_duration_and_the_last_specks_life()
+    {
+        var system = MakeSystem(s => { s.Loop = false; s.Duration = 1f; s.Lifetime = 0.5f; s.EmissionRate = 20; });
+        float? stoppedAt = null;
+        for (var i = 0; i < 90 && stoppedAt == null; i++)
+        {
+            world.Step(Frame);
+            if (world.Clock.Time < 1f) Assert.True(system.IsEmitting);
+            if (system.IsStopped) stoppedAt = world.Clock.Time;
+        }
+
+        Assert.NotNull(stoppedAt);
+        Assert.InRange(stoppedAt!.Value, 1.45f, 1.55f);
+        Assert.Equal(0, system.SpeckCount);
+    }
+
+    [Fact]
+    public void A_looping_system_keeps_playing_and_never_holds_more_than_its_cap()
+    {
+        var system = MakeSystem(s => { s.Duration = 0.5f; s.EmissionRate = 1000; s.Lifetime = 2; });
+        Frames(60);
+        Assert.True(system.IsPlaying);
+        Assert.Equal(ParticleSystem.MaxSpecks, system.SpeckCount);
+    }
+
+    [Fact]
+    public void Specks_rise_fade_and_start_with_the_systems_settings()
+    {
+        var system = MakeSystem(s => { s.StartColor = Color.Red; s.StartSize = 0.3f; s.StartSpeed = 2; s.Lifetime = 1; });
+        system.Transform.Position = new Vector3(0, 5, 0);
+        Frames(15);
+
+        Assert.NotEqual(0, system.SpeckCount);
+        foreach (var s in system.Specks)
+        {
+            Assert.True(s.Velocity.Y > 1.5f);
+            Assert.True(Vector3.Distance(new Vector3(0, 5, 0) + s.Velocity * s.Age, s.Position) < 1e-4f);
+            Assert.Equal(2f, s.Velocity.Length(), 1e-3f);
+            Assert.Equal(0.3f, s.Size);
+            Assert.Equal(1f - s.Age, s.Color.A, 1e-3f);
+            Assert.Equal(1f, s.Color.R);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Stopping_ends_emission_and_clears_the_specks_only_when_asked(bool clear, bool specksLinger)
+    {
+        var system = MakeSystem(s => s.Lifetime = 1);
+        Frames(10);
+        system.Stop(clear);
+
+        Assert.True(system.IsStopped);
+        Assert.Equal(specksLinger, system.SpeckCount > 0);
+        Frames(31);
+        Assert.Equal(0, system.SpeckCount);
+    }
+
+    [Fact]
+    public void A_paused_system_freezes_and_resumes_where_it_was()
+    {
+        var system = MakeSystem();
+        Frames(10);
+        system.Pause();
+        var frozen = system.Specks.ToArray();
+        Frames(10);
+
+        Assert.True(system.IsPaused);
+        Assert.False(system.IsPlaying);
+        Assert.Equal(frozen, system.Specks.ToArray());
+
+        system.Play();
+        Frames(1);
+        Assert.True(system.IsPlaying);
+        Assert.Equal(frozen.Max(s => s.Age) + Frame, system.Specks.ToArray().Max(s => s.Age), 1e-4f);
+    }
+
+    [Fact]
+    public void A_system_told_not_to_play_on_awake_waits_for_play()
+    {
+        var system = MakeSystem(s => s.PlayOnAwake = false);
+        Frames(10);
+        Assert.True(system.IsStopped);
+        Assert.Equal(0, system.SpeckCount);
+
+        system.Play();
+        Frames(10);
+        Assert.True(system.IsPlaying);
+        Assert.NotEqual(0, system.SpeckCount);
+    }
+
+    [Fact]
+    public void Reactivating_the_object_restarts_the_effect()
+    {
+        var system = MakeSystem(s => { s.Loop = false; s.Duration = 0.2f; s.Lifetime = 0.2f; });
+        Frames(30);
+        Assert.True(system.IsStopped);
+
+        system.GameObject.SetActive(false);
+        system.GameObject.SetActive(true);
+        Assert.True(system.IsPlaying);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_the_specks_still()
+    {
+        var system = MakeSystem();
+        Frames(10);
+        world.Clock.TimeScale = 0;
+        var frozen = system.Specks.ToArray();
+        Frames(10);
+        Assert.Equal(frozen, system.Specks.ToArray());
+    }
+}

@@ -1,0 +1,58 @@
+using VexTemplate;
+
+namespace Driftwood.Tests.Framework;
+
+public class AppGameTests
+{
+    readonly LogCapture log = new();
+
+    public AppGameTests()
+    {
+        _ = new World(log);
+        AppGame.Instance.WorkerThreadLimit = 0;
+    }
+
+    [Fact]
+    public void The_boot_announces_each_manager_in_order_and_succeeds_although_the_file_store_reports_false()
+    {
+        Assert.False(FileManager.Instance.Init());
+
+        Assert.True(AppGame.Instance.Init());
+
+        string[] order = ["ResourceManager", "Analysis", "MessageManager", "SoundManager", "FileManager",
+            "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager"];
+        var banners = log.Lines.Where(l => l.Text.StartsWith("**********")).Select(l => l.Text).ToList();
+        Assert.Equal(order.Length, banners.Count);
+        for (var i = 0; i < order.Length; i++)
+            Assert.StartsWith($"********** {order[i]} initing : Start......", banners[i]);
+    }
+
+    [Fact]
+    public void The_boot_resets_the_bus_so_numbering_starts_from_one_for_the_managers_after_it()
+    {
+        var calls = 0;
+        MessageManager.Instance.RegistorMessage("SCENE_CHANGED", _ => calls++);
+
+        AppGame.Instance.Init();
+        var first = MessageManager.Instance.RegistorMessage("SCENE_CHANGED", _ => calls += 10);
+        MessageManager.Instance.SendMessage("SCENE_CHANGED");
+        AppGame.Instance.Update();
+
+        Assert.Equal(1u, first);
+        Assert.Equal(10, calls);
+    }
+
+    [Fact]
+    public void The_logger_shows_errors_and_drops_info_and_warnings_by_default()
+    {
+        Debugger.Log("hidden ", 1);
+        Debugger.LogWarning("hidden too");
+        Debugger.LogError("shown ", 2.5f, null, true);
+        Debugger.Log();
+        Debugger.LogError(null);
+        Debugger.LogErrorFormat("bad {0", 1);
+
+        Assert.Equal(["shown 2.5True", "", "bad {0"], log.Errors);
+        Assert.Equal(3, log.Lines.Count);
+    }
+}
