@@ -1,10 +1,11 @@
+using Driftwood.Engine.Animation;
 namespace Driftwood.Engine.Ui;
 
 /// <summary>
 /// Settings for a whole subtree: an alpha multiplied into every graphic below, whether its controls
 /// respond, and whether its graphics are hit targets at all. IgnoreParentGroups stops the walk up.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IFadeable
 {
     float alpha = 1f;
 

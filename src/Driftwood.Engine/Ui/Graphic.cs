@@ -1,9 +1,10 @@
+using Driftwood.Engine.Animation;
 using Driftwood.Engine.Rendering;
 
 namespace Driftwood.Engine.Ui;
 
 /// <summary>Something drawn in a rectangle: a colour, an optional material (by shader name) and whether it is a hit target.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IFadeable
 {
     Color color = Color.White;
 
