@@ -38,6 +38,9 @@ public sealed class Canvas : Behaviour
     public Vector2 ScreenToCanvasPoint(Vector2 screenPoint) => screenPoint / ScaleFactor;
     public Vector2 CanvasToScreenPoint(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
+    // Layout settles once per frame after updates, so what game code changed is in place for drawing.
+    protected override void LateUpdate() => UiSystem.Of(World).EnsureLayout();
+
     void Changed() { if (!IsDestroyed) UiSystem.Of(World).MarkChanged(); }
 
     internal override void OnAttached()
