@@ -123,7 +123,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         if (Content == null) return;
         UiSystem.Of(World).EnsureLayout();
-        pointerStart = ViewRect.ScreenToLocal(data.Position);
+        // From the press, not from where the threshold was passed, so the content stays under the finger.
+        pointerStart = ViewRect.ScreenToLocal(data.PressPosition);
         contentStart = Content.AnchoredPosition;
         dragging = true;
     }

@@ -23,7 +23,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     public float Value
     {
-        get => wholeNumbers ? MathF.Round(value) : value;
+        get => wholeNumbers ? MathF.Round(value, MidpointRounding.AwayFromZero) : value;
         set => Set(value, true);
     }
 
@@ -43,7 +43,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         var lo = Math.Min(minValue, maxValue);
         var hi = Math.Max(minValue, maxValue);
         var clamped = Math.Clamp(input, lo, hi);
-        if (wholeNumbers) clamped = MathF.Round(clamped);
+        if (wholeNumbers) clamped = MathF.Round(clamped, MidpointRounding.AwayFromZero);
         if (clamped == value) return;
         value = clamped;
         UpdateVisuals();
