@@ -116,8 +116,11 @@ public static class UiTestScene
     static void Cell(RectTransform row, string caption, Action<Image> setUp)
     {
         var cell = UiObject.Create(caption, row);
+        // A dim track behind each picture, so a fill's share reads at a glance.
+        var track = Box(cell, "Track", new Color(1, 1, 1, 0.12f));
         var image = Box(cell, "Image", Color.White);
-        image.RectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -4), new Vector2(-8, 100), new Vector2(0.5f, 1));
+        foreach (var rt in new[] { track.RectTransform, image.RectTransform })
+            rt.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -4), new Vector2(-8, 100), new Vector2(0.5f, 1));
         setUp(image);
         var text = Label(cell, "Caption", caption, 24, TextAnchor.UpperCenter, Light);
         text.RectTransform.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 70), new Vector2(0.5f, 0.5f));
