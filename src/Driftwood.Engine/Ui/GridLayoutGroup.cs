@@ -60,11 +60,4 @@ public sealed class GridLayoutGroup : LayoutGroup
             SetChildAlongAxis(Children[i], axis, start + (cellSize[axis] + spacing[axis]) * cell, cellSize[axis]);
         }
     }
-
-    void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        UiSystem.Of(World).MarkChanged();
-    }
 }

@@ -11,7 +11,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     TextAnchor childAlignment;
 
     public RectOffset Padding { get; set; } = new();
-    public TextAnchor ChildAlignment { get => childAlignment; set { childAlignment = value; UiSystem.Of(World).MarkChanged(); } }
+    public TextAnchor ChildAlignment { get => childAlignment; set => Set(ref childAlignment, value); }
     public RectTransform RectTransform => this.RectTransform();
     protected IReadOnlyList<RectTransform> Children => children;
 
@@ -32,6 +32,14 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public float PreferredHeight => totalPreferred[1];
     public float FlexibleHeight => totalFlexible[1];
     public int LayoutPriority => 0;
+
+    /// <summary>Sets a layout setting, asking for a rebuild when it changed.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        UiSystem.Of(World).MarkChanged();
+    }
 
     protected void SetTotals(int axis, float min, float preferred, float flexible)
     {
@@ -196,13 +204,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else SetChildAlongAxis(child, axis, pos + (childSize - child.SizeDelta[axis]) * alignment);
             pos += childSize + spacing;
         }
-    }
-
-    void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        UiSystem.Of(World).MarkChanged();
     }
 }
 
