@@ -53,7 +53,7 @@ public abstract class Tween
     public bool IsPlaying => !killed && !paused && !completed;
     public bool IsComplete => completed;
     internal bool HasStarted => started || position > 0;
-    internal bool TargetGone => Target is EngineObject { IsDestroyed: true };
+    internal bool TargetGone => Target is EngineObject target && Gone(target);
 
     internal Action? StartCallback, UpdateCallback, CompleteCallback, KillCallback;
 
@@ -157,6 +157,16 @@ public abstract class Tween
     private protected abstract void Render(int loop, float local);
     /// <summary>Shows the start state again.</summary>
     private protected abstract void Rewind();
+
+    /// <summary>Destroyed, or going at the end of this frame with itself or an ancestor.</summary>
+    static bool Gone(EngineObject target)
+    {
+        if (target.IsDestroyed || target.IsDestroying) return true;
+        var node = target switch { Component c => c.Transform, GameObject g => g.Transform, _ => null };
+        for (; node != null; node = node.Parent)
+            if (node.GameObject.IsDestroying) return true;
+        return false;
+    }
 
     private protected static void Raise(Action? callback)
     {

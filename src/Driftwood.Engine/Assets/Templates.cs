@@ -7,7 +7,7 @@ namespace Driftwood.Engine.Assets;
 /// Object templates by path: builders found by <see cref="TemplateAttribute"/> in registered assemblies.
 /// Each instantiation builds a fresh object. An exact path wins over a family; the longest family prefix wins.
 /// </summary>
-public sealed class Templates
+public sealed class Templates : Bundles.ITemplateSource
 {
     delegate GameObject? Builder(World world, string id);
 

@@ -68,7 +68,12 @@ public sealed class Prefs
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllBytes(temp, Serialize(entries));
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Serialize(entries));
+                // On disk before the rename, so a crash leaves the old file or the new one, never half of one.
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temp, path, overwrite: true);
             dirty = false;
         }

@@ -3,44 +3,43 @@ using System.Collections;
 namespace Driftwood.Engine.Scene;
 
 /// <summary>What a routine may yield besides null (the next frame) and another routine.</summary>
+/// <remarks>A wait keeps no state of its own, so one instance may be cached and yielded by many routines.</remarks>
 public abstract class RoutineWait
 {
-    /// <summary>True when the routine may go on.</summary>
-    internal abstract bool Done(Clock clock);
-    internal virtual void Begin(Clock clock) { }
+    /// <summary>True when the routine may go on; deadline is what Begin returned for this routine.</summary>
+    internal abstract bool Done(Clock clock, double deadline);
+    internal virtual double Begin(Clock clock) => 0;
     internal virtual bool AtEndOfFrame => false;
 }
 
 /// <summary>Waits this many game seconds (scaled time; never ends while the time scale is 0).</summary>
 public sealed class WaitForSeconds(float seconds) : RoutineWait
 {
-    float until;
-    internal override void Begin(Clock clock) => until = clock.Time + seconds;
-    internal override bool Done(Clock clock) => clock.Time >= until;
+    internal override double Begin(Clock clock) => clock.Time + (double)seconds;
+    internal override bool Done(Clock clock, double deadline) => clock.Time >= deadline;
 }
 
 /// <summary>Waits this many real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : RoutineWait
 {
-    double until;
-    internal override void Begin(Clock clock) => until = clock.RealtimeSinceStartup + seconds;
-    internal override bool Done(Clock clock) => clock.RealtimeSinceStartup >= until;
+    internal override double Begin(Clock clock) => clock.RealtimeSinceStartup + seconds;
+    internal override bool Done(Clock clock, double deadline) => clock.RealtimeSinceStartup >= deadline;
 }
 
 public sealed class WaitUntil(Func<bool> condition) : RoutineWait
 {
-    internal override bool Done(Clock clock) => condition();
+    internal override bool Done(Clock clock, double deadline) => condition();
 }
 
 public sealed class WaitWhile(Func<bool> condition) : RoutineWait
 {
-    internal override bool Done(Clock clock) => !condition();
+    internal override bool Done(Clock clock, double deadline) => !condition();
 }
 
 /// <summary>Resumes after this frame's late updates, before the frame's destroys.</summary>
 public sealed class WaitForEndOfFrame : RoutineWait
 {
-    internal override bool Done(Clock clock) => true;
+    internal override bool Done(Clock clock, double deadline) => true;
     internal override bool AtEndOfFrame => true;
 }
 
@@ -49,6 +48,7 @@ public sealed class RoutineHandle
 {
     internal readonly Stack<IEnumerator> Frames = new();
     internal RoutineWait? Wait;
+    internal double WaitDeadline;
     internal RoutineHandle? Awaited;
     internal int StartedFrame;
 
@@ -77,6 +77,13 @@ public sealed class RoutineRunner
     public RoutineHandle Start(Behaviour? host, IEnumerator routine)
     {
         var handle = new RoutineHandle(host, routine) { StartedFrame = world.Clock.FrameCount };
+        if (host != null && (host.IsDestroyed || host.IsDestroying || !host.GameObject.ActiveInHierarchy))
+        {
+            // Nothing would stop it: the host's disable has already passed.
+            Log.Warning($"Routine not started: {host.GetType().Name} on \"{host.GameObject.Name}\" is inactive");
+            handle.IsRunning = false;
+            return handle;
+        }
         running.Add(handle);
         Advance(handle);
         return handle;
@@ -128,7 +135,15 @@ public sealed class RoutineRunner
         }
         if (r.Wait != null)
         {
-            if (!r.Wait.Done(world.Clock)) return false;
+            bool done;
+            try { done = r.Wait.Done(world.Clock, r.WaitDeadline); }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Routine wait of {r.Host?.GetType().Name ?? "world"}");
+                r.IsRunning = false;
+                return false;
+            }
+            if (!done) return false;
             r.Wait = null;
         }
         return true;
@@ -165,7 +180,7 @@ public sealed class RoutineRunner
                     r.Awaited = other;
                     return;
                 case RoutineWait wait:
-                    wait.Begin(world.Clock);
+                    r.WaitDeadline = wait.Begin(world.Clock);
                     r.Wait = wait;
                     return;
                 default:

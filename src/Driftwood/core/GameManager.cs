@@ -6,7 +6,11 @@ public sealed class GameManager : Singleton<GameManager>
     public bool isInEvent;
     public bool isInReView;
 
-    public override bool Init() => true;
+    public override bool Init()
+    {
+        AppGame.Boot<GameDataMgr>();
+        return true;
+    }
 
     public override void Update() { }
 

@@ -29,7 +29,7 @@ public static class BundlePacker
 
     sealed record Entry(string Bundle, string OriginalPath, Func<byte[]> Content)
     {
-        public string Key => BundleLayout.Normalize(OriginalPath);
+        public string Key => BundleLayout.Normalize(BundleLayout.AssetRoot + OriginalPath);
     }
 
     /// <summary>Packs contentDir into the manifest file under folders.DataPath and the bundles under the streaming-assets folder.</summary>

@@ -20,14 +20,20 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
     public ResourceManager() : this(World.Current) { }
 
-    ResourceManager(World world) => this.world = world;
-
+    ResourceManager(World world)
+    {
+        this.world = world;
+        Templates = world.Templates;
+    }
 
     public static LoadType ResLoadType => Instance.resLoadType;
     /// <summary>The manifest; empty until <see cref="Init"/> has read it.</summary>
     public static AllAssetInfoWithAB allAssetInfos => Instance.manifest;
 
-    /// <summary>Makes the instances of object templates; the host wires the engine's template registry in.</summary>
+    /// <summary>The bundles opened so far, in the order they opened.</summary>
+    internal IEnumerable<string> OpenedBundles => Dict_AssetBundlesCache.Keys;
+
+    /// <summary>Makes the instances of object templates: the world's template registry unless a test puts another in.</summary>
     public ITemplateSource? Templates { get; set; }
 
     /// <summary>Reads the manifest and opens the shader and scene bundles; false when the manifest could not be read.</summary>

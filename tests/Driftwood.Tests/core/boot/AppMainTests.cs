@@ -21,7 +21,7 @@ public class AppMainTests
         var banners = log.Messages.Where(m => m.StartsWith("*")).Select(m => m.Split(' ')[1]).ToList();
         Assert.Equal(
             ["Start", "ResourceManager", "Analysis", "MessageManager", "SoundManager", "FileManager",
-             "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager"],
+             "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager", "GameDataMgr"],
             banners.Select(b => b == "Game" ? "Start" : b));
     }
 
@@ -61,5 +61,21 @@ public class AppMainTests
         public bool IsInitialized => false;
         public void Init(Action onInitialized) { }
         public void ActivateApp() { }
+    }
+}
+
+public class BootedContentTests
+{
+    [Fact]
+    public void The_boot_loads_every_table_from_the_built_bundles_without_errors()
+    {
+        var log = new Driftwood.Tests.Support.RecordingLog();
+        var world = new World(log);
+        AppGame.Instance.WorkerThreadLimit = 0;
+        world.Scenes.LoadScene(GameSetup.Configure(world));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.NotEmpty(GameDataMgr.Instance.AllMapConfigs);
+        Assert.NotEmpty(GameDataMgr.Instance.AllFacilityConfigs);
+        Assert.Matches("^[ABCD]$", world.Prefs.GetString(GameDataMgr.PlayerTypeKey, ""));
     }
 }

@@ -1,0 +1,55 @@
+namespace Driftwood.Engine.Animation;
+
+public enum ClipWrapMode { Once, Loop, PingPong }
+
+/// <summary>What a clip curve drives on its target.</summary>
+public enum ClipProperty
+{
+    LocalPositionX, LocalPositionY, LocalPositionZ,
+    LocalEulerX, LocalEulerY, LocalEulerZ,
+    LocalScaleX, LocalScaleY, LocalScaleZ,
+    /// <summary>Active while the value is at least 0.5.</summary>
+    Active,
+    /// <summary>The alpha of a fadeable component, else of the renderer's material colour.</summary>
+    MaterialAlpha,
+}
+
+/// <summary>A curve of a clip: the child at a path ("" for the object itself) and the property it drives.</summary>
+public sealed record ClipCurve(string Path, ClipProperty Property, AnimationCurve Curve);
+
+/// <summary>A call of a method by name on the player's object when the clip passes a time.</summary>
+public sealed record ClipEvent(float Time, string MethodName, object? Parameter);
+
+/// <summary>A named animation built in code from curves, with events.</summary>
+public sealed class AnimationClip(string name)
+{
+    readonly List<ClipCurve> curves = new();
+    readonly List<ClipEvent> events = new();
+    float? length;
+
+    public string Name { get; } = name;
+    public ClipWrapMode WrapMode { get; set; } = ClipWrapMode.Once;
+    public IReadOnlyList<ClipCurve> Curves => curves;
+    public IReadOnlyList<ClipEvent> Events => events;
+
+    /// <summary>Seconds; the last key of any curve unless set.</summary>
+    public float Length
+    {
+        get => length ?? curves.Aggregate(0f, (m, c) => Math.Max(m, c.Curve.EndTime));
+        set => length = Math.Max(0, value);
+    }
+
+    public AnimationClip SetCurve(string path, ClipProperty property, AnimationCurve curve)
+    {
+        curves.Add(new ClipCurve(path, property, curve));
+        return this;
+    }
+
+    public AnimationClip AddEvent(float time, string methodName, object? parameter = null)
+    {
+        var at = 0;
+        while (at < events.Count && events[at].Time <= time) at++;
+        events.Insert(at, new ClipEvent(time, methodName, parameter));
+        return this;
+    }
+}

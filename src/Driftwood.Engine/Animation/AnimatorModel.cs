@@ -1,0 +1,61 @@
+namespace Driftwood.Engine.Animation;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }
+
+public enum ConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
+
+/// <summary>A test of one parameter; If and IfNot read bools and triggers.</summary>
+public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0);
+
+/// <summary>A named state: how long it lasts and whether it loops.</summary>
+public sealed record AnimatorState(string Name, float Length, bool Loop);
+
+/// <summary>A rule to change state: from a state (none: from any), when every condition holds, optionally only once the state has played through.</summary>
+public sealed record AnimatorTransition(string? From, string To, AnimatorCondition[] Conditions, bool AtEnd);
+
+/// <summary>What an animator knows, built in code: states (the first is the default), parameters and transitions.</summary>
+public sealed class AnimatorModel
+{
+    readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
+    readonly List<(string Name, AnimatorParameterType Type, float Value)> parameters = new();
+    readonly List<AnimatorTransition> transitions = new();
+
+    public string? DefaultState { get; private set; }
+    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    internal IReadOnlyList<(string Name, AnimatorParameterType Type, float Value)> Parameters => parameters;
+
+    public AnimatorModel State(string name, float length = 1, bool loop = false)
+    {
+        states[name] = new AnimatorState(name, Math.Max(1e-3f, length), loop);
+        DefaultState ??= name;
+        return this;
+    }
+
+    public AnimatorModel Parameter(string name, AnimatorParameterType type, float value = 0)
+    {
+        parameters.Add((name, type, value));
+        return this;
+    }
+
+    public AnimatorModel Transition(string? from, string to, params AnimatorCondition[] conditions)
+    {
+        transitions.Add(new AnimatorTransition(from, to, conditions, false));
+        return this;
+    }
+
+    /// <summary>Leaves the state once it has played to its end (and the conditions hold).</summary>
+    public AnimatorModel TransitionAtEnd(string from, string to, params AnimatorCondition[] conditions)
+    {
+        transitions.Add(new AnimatorTransition(from, to, conditions, true));
+        return this;
+    }
+
+    public AnimatorState? Find(string name) => states.GetValueOrDefault(name);
+
+    internal AnimatorState AddImplicit(string name)
+    {
+        var state = new AnimatorState(name, 1, false);
+        states[name] = state;
+        return state;
+    }
+}

@@ -1,0 +1,253 @@
+using System.Reflection;
+using Driftwood.Engine.Rendering;
+
+namespace Driftwood.Engine.Animation;
+
+/// <summary>
+/// Plays named clips on an object and its children by scaled time: play, cross-fade, stop, per-clip time and speed,
+/// and clip events that call a method by name on the object's components.
+/// </summary>
+public sealed class ClipPlayer : Behaviour
+{
+    const BindingFlags MethodFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    readonly Dictionary<string, ClipState> states = new(StringComparer.Ordinal);
+    // Play order; the clip played last is applied last, so it wins a cross-fade.
+    readonly List<ClipState> order = new();
+    readonly Dictionary<string, (Component Owner, MethodInfo Method, bool TakesParameter)?> methods = new(StringComparer.Ordinal);
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    public IEnumerable<ClipState> States => order;
+    public ClipState? this[string name] => states.GetValueOrDefault(name);
+
+    public void AddClip(AnimationClip clip)
+    {
+        if (states.TryGetValue(clip.Name, out var old)) order.Remove(old);
+        var state = new ClipState(clip);
+        states[clip.Name] = state;
+        order.Add(state);
+    }
+
+    public bool IsPlaying(string name) => states.TryGetValue(name, out var s) && s.Enabled;
+
+    public bool IsAnyPlaying
+    {
+        get
+        {
+            foreach (var s in order) if (s.Enabled) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Plays a clip alone at full weight; a clip already playing goes on from where it is.</summary>
+    public bool Play(string name)
+    {
+        var state = Find(name);
+        if (state == null) return false;
+        foreach (var other in order)
+            if (other != state) Disable(other);
+        Enable(state);
+        state.Weight = 1;
+        state.FadeRate = 0;
+        return true;
+    }
+
+    /// <summary>Fades a clip in over the given seconds while every other playing clip fades out.</summary>
+    public bool CrossFade(string name, float fadeSeconds)
+    {
+        if (fadeSeconds <= 0) return Play(name);
+        var state = Find(name);
+        if (state == null) return false;
+        foreach (var other in order)
+            if (other != state && other.Enabled) other.FadeRate = -1 / fadeSeconds;
+        if (!state.Enabled) state.Weight = 0;
+        Enable(state);
+        state.FadeRate = 1 / fadeSeconds;
+        return true;
+    }
+
+    public void Stop()
+    {
+        foreach (var s in order) Disable(s);
+    }
+
+    public void Stop(string name)
+    {
+        if (states.TryGetValue(name, out var s)) Disable(s);
+    }
+
+    protected override void Update()
+    {
+        var delta = World.Clock.DeltaTime;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var s = order[i];
+            if (!s.Enabled) continue;
+            Step(s, delta);
+        }
+    }
+
+    ClipState? Find(string name)
+    {
+        if (states.TryGetValue(name, out var state)) return state;
+        if (reported.Add("clip:" + name)) Log.Warning($"ClipPlayer on \"{Name}\" has no clip \"{name}\"");
+        return null;
+    }
+
+    void Enable(ClipState state)
+    {
+        if (!state.Enabled)
+        {
+            state.Time = state.Speed < 0 ? state.Length : 0;
+            state.Fresh = true;
+            state.Enabled = true;
+        }
+        order.Remove(state);
+        order.Add(state);
+    }
+
+    static void Disable(ClipState state)
+    {
+        state.Enabled = false;
+        state.Weight = 0;
+        state.FadeRate = 0;
+    }
+
+    void Step(ClipState s, float delta)
+    {
+        var from = s.Time;
+        var to = from + delta * s.Speed;
+        var length = s.Length;
+        var finished = false;
+        if (s.Clip.WrapMode == ClipWrapMode.Once && (to >= length || to <= 0) && to != from)
+        {
+            to = Math.Clamp(to, 0, length);
+            finished = true;
+        }
+        s.Time = to;
+        s.Weight = Math.Clamp(s.Weight + s.FadeRate * delta, 0, 1);
+        Apply(s);
+        FireEvents(s, from, to);
+        s.Fresh = false;
+        if (finished || (s.FadeRate < 0 && s.Weight <= 0)) Disable(s);
+    }
+
+    void Apply(ClipState s)
+    {
+        var clip = s.Clip;
+        s.Targets ??= clip.Curves.Select(c => Resolve(c.Path)).ToArray();
+        var local = s.LocalTime(s.Time);
+        for (var i = 0; i < clip.Curves.Count; i++)
+        {
+            var target = s.Targets[i];
+            if (target == null || target.IsDestroyed) continue;
+            var curve = clip.Curves[i];
+            ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local), s.Weight);
+        }
+    }
+
+    Transform? Resolve(string path)
+    {
+        var found = path.Length == 0 ? Transform : Transform.Find(path);
+        if (found == null && reported.Add("path:" + path)) Log.Warning($"ClipPlayer on \"{Name}\" has no child \"{path}\"");
+        return found;
+    }
+
+    void FireEvents(ClipState s, float from, float to)
+    {
+        var events = s.Clip.Events;
+        if (events.Count == 0 || (from == to && !s.Fresh)) return;
+        var length = s.Length;
+        var period = s.Clip.WrapMode switch
+        {
+            ClipWrapMode.Loop => length,
+            ClipWrapMode.PingPong => 2 * length,
+            _ => 0,
+        };
+        var lo = Math.Min(from, to);
+        var hi = Math.Max(from, to);
+        var first = period > 0 ? (int)MathF.Floor(lo / period) : 0;
+        var last = period > 0 ? (int)MathF.Floor(hi / period) : 0;
+        for (var k = first; k <= last; k++)
+        {
+            foreach (var e in events)
+            {
+                var at = k * period + e.Time;
+                if (Crossed(at, from, to, s.Fresh)) Invoke(e);
+                if (period > 0 && s.Clip.WrapMode == ClipWrapMode.PingPong && e.Time > 0 && e.Time < length)
+                {
+                    var back = k * period + 2 * length - e.Time;
+                    if (Crossed(back, from, to, s.Fresh)) Invoke(e);
+                }
+                if (!s.Enabled) return;
+            }
+        }
+    }
+
+    static bool Crossed(float at, float from, float to, bool includeStart) =>
+        (includeStart && at == from) ||
+        (to > from ? from < at && at <= to : to <= at && at < from);
+
+    void Invoke(ClipEvent e)
+    {
+        if (!methods.TryGetValue(e.MethodName, out var found))
+        {
+            found = FindMethod(e.MethodName);
+            methods[e.MethodName] = found;
+            if (found == null) Log.Warning($"ClipPlayer on \"{Name}\": no component has a method \"{e.MethodName}\" for a clip event");
+        }
+        if (found is not var (owner, method, takesParameter)) return;
+        try { method.Invoke(owner, takesParameter ? [e.Parameter] : null); }
+        catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"Clip event {e.MethodName} on \"{Name}\""); }
+        catch (ArgumentException ex) { Log.Exception(ex, $"Clip event {e.MethodName} on \"{Name}\""); }
+    }
+
+    (Component, MethodInfo, bool)? FindMethod(string name)
+    {
+        foreach (var c in GameObject.Components)
+        {
+            if (c.IsDestroyed) continue;
+            foreach (var m in c.GetType().GetMethods(MethodFlags))
+                if (m.Name == name && m.GetParameters().Length <= 1) return (c, m, m.GetParameters().Length == 1);
+        }
+        return null;
+    }
+}
+
+/// <summary>Writes a curve value into a transform's property, blended with what is there by a weight.</summary>
+internal static class ClipTargets
+{
+    public static void Write(Transform t, ClipProperty property, float value, float weight)
+    {
+        switch (property)
+        {
+            case ClipProperty.LocalPositionX: t.LocalPosition = t.LocalPosition with { X = Blend(t.LocalPosition.X, value, weight) }; break;
+            case ClipProperty.LocalPositionY: t.LocalPosition = t.LocalPosition with { Y = Blend(t.LocalPosition.Y, value, weight) }; break;
+            case ClipProperty.LocalPositionZ: t.LocalPosition = t.LocalPosition with { Z = Blend(t.LocalPosition.Z, value, weight) }; break;
+            case ClipProperty.LocalEulerX: t.LocalEulerAngles = t.LocalEulerAngles with { X = BlendAngle(t.LocalEulerAngles.X, value, weight) }; break;
+            case ClipProperty.LocalEulerY: t.LocalEulerAngles = t.LocalEulerAngles with { Y = BlendAngle(t.LocalEulerAngles.Y, value, weight) }; break;
+            case ClipProperty.LocalEulerZ: t.LocalEulerAngles = t.LocalEulerAngles with { Z = BlendAngle(t.LocalEulerAngles.Z, value, weight) }; break;
+            case ClipProperty.LocalScaleX: t.LocalScale = t.LocalScale with { X = Blend(t.LocalScale.X, value, weight) }; break;
+            case ClipProperty.LocalScaleY: t.LocalScale = t.LocalScale with { Y = Blend(t.LocalScale.Y, value, weight) }; break;
+            case ClipProperty.LocalScaleZ: t.LocalScale = t.LocalScale with { Z = Blend(t.LocalScale.Z, value, weight) }; break;
+            case ClipProperty.Active:
+                if (weight >= 0.5f) t.GameObject.SetActive(value >= 0.5f);
+                break;
+            case ClipProperty.MaterialAlpha:
+                if (t.GameObject.GetComponent<IFadeable>() is { } fadeable) fadeable.Alpha = Blend(fadeable.Alpha, value, weight);
+                else if (t.GameObject.GetComponent<MeshRenderer>() is { } renderer)
+                    renderer.Material.Color = renderer.Material.Color.WithAlpha(Blend(renderer.Material.Color.A, value, weight));
+                break;
+        }
+    }
+
+    static float Blend(float current, float value, float weight) => weight >= 1 ? value : current + (value - current) * weight;
+
+    // The way round that is shorter, so a fade from 350 to 10 degrees does not spin backwards.
+    static float BlendAngle(float current, float value, float weight)
+    {
+        if (weight >= 1) return value;
+        var delta = ((value - current) % 360 + 540) % 360 - 180;
+        return current + delta * weight;
+    }
+}

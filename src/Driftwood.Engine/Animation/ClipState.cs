@@ -1,0 +1,45 @@
+namespace Driftwood.Engine.Animation;
+
+/// <summary>The playing state of one clip on a player: its time, speed and blend weight.</summary>
+public sealed class ClipState
+{
+    internal ClipState(AnimationClip clip) => Clip = clip;
+
+    public AnimationClip Clip { get; }
+    public string Name => Clip.Name;
+    public float Length => Clip.Length;
+    /// <summary>Seconds played; keeps counting over loops.</summary>
+    public float Time { get; set; }
+    public float NormalizedTime
+    {
+        get => Length <= 0 ? 0 : Time / Length;
+        set => Time = value * Length;
+    }
+    /// <summary>Negative plays backwards.</summary>
+    public float Speed { get; set; } = 1;
+    public bool Enabled { get; internal set; }
+    public float Weight { get; internal set; }
+    internal float FadeRate;
+    /// <summary>Just started: an event at the very start time fires on the first step.</summary>
+    internal bool Fresh;
+    /// <summary>The transform each curve drives, found on first use.</summary>
+    internal Transform?[]? Targets;
+
+    /// <summary>The time within the clip for a running time, by the wrap mode.</summary>
+    internal float LocalTime(float time)
+    {
+        var length = Length;
+        if (length <= 0) return 0;
+        switch (Clip.WrapMode)
+        {
+            case ClipWrapMode.Loop:
+                var t = time % length;
+                return t < 0 ? t + length : t;
+            case ClipWrapMode.PingPong:
+                var p = Math.Abs(time) % (2 * length);
+                return p <= length ? p : 2 * length - p;
+            default:
+                return Math.Clamp(time, 0, length);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Driftwood.Engine.Animation;
+
+namespace Driftwood.Engine.Tests.Animation;
+
+public class CurveTests
+{
+    [Theory]
+    [InlineData(-1f, 2f)]
+    [InlineData(0f, 2f)]
+    [InlineData(0.5f, 3f)]
+    [InlineData(1f, 4f)]
+    [InlineData(5f, 4f)]
+    public void A_linear_curve_is_a_straight_line_held_flat_outside_its_keys(float time, float expected) =>
+        Assert.Equal(expected, AnimationCurve.Linear(0, 2, 1, 4).Evaluate(time), 4);
+
+    [Fact]
+    public void An_ease_in_out_curve_is_smooth_and_symmetric()
+    {
+        var curve = AnimationCurve.EaseInOut(0, 0, 2, 10);
+        Assert.Equal(5, curve.Evaluate(1), 4);
+        Assert.Equal(10 - curve.Evaluate(1.5f), curve.Evaluate(0.5f), 4);
+        // Flat at the ends: barely moved after a tenth of the way.
+        Assert.True(curve.Evaluate(0.2f) < 0.3f);
+    }
+
+    [Fact]
+    public void Tangents_shape_the_way_between_keys()
+    {
+        var curve = new AnimationCurve(new Keyframe(0, 0, 0, 4), new Keyframe(1, 1, 0, 0));
+        // Leaving steeply upwards overshoots the straight line early on.
+        Assert.True(curve.Evaluate(0.25f) > 0.5f);
+        Assert.Equal(1, curve.Evaluate(1), 4);
+    }
+
+    [Fact]
+    public void Keys_added_out_of_order_are_kept_in_time_order()
+    {
+        var curve = new AnimationCurve();
+        curve.AddKey(2, 20);
+        curve.AddKey(0, 0);
+        curve.AddKey(1, 5);
+        Assert.Equal([0f, 1f, 2f], curve.Keys.Select(k => k.Time));
+        Assert.Equal(2, curve.EndTime);
+        Assert.Equal(5, curve.Evaluate(1), 4);
+        Assert.Equal(0, new AnimationCurve().Evaluate(3));
+    }
+}

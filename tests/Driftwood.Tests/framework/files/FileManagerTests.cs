@@ -1,0 +1,181 @@
+using System.Text;
+using Driftwood.Engine.Platform;
+using Driftwood.Engine.Assets.Bundles;
+using Driftwood.Tests.framework;
+using VexTemplate;
+
+namespace Driftwood.Tests.framework.files;
+
+public sealed class FileManagerTests : IDisposable
+{
+    public sealed class SaveRecord
+    {
+        public int WoodNum;
+        public string Name = "";
+        public List<int> Items = new();
+    }
+
+    readonly LogRecorder log = new();
+    readonly World world;
+
+    public FileManagerTests()
+    {
+        world = new World(log, Folders.ForTemporaryRun());
+        Directory.CreateDirectory(world.Folders.PersistentDataPath);
+    }
+
+    public void Dispose() => Directory.Delete(world.Folders.PersistentDataPath, true);
+
+    string SavePath(string name) => Path.Combine(world.Folders.PersistentDataPath, name);
+
+    [Theory]
+    [InlineData("raft")]
+    [InlineData("Ünïcödé 木筏 \U0001F6F6")]
+    public void A_saved_record_reads_back_equal_from_a_marked_file_with_one_line_feed(string name)
+    {
+        var files = FileManager.Instance;
+        files.SetUserData(new SaveRecord { WoodNum = 300, Name = name, Items = [1, 2] }, "PlayerData.mc");
+
+        var back = files.GetUserData<SaveRecord>("PlayerData.mc")!;
+
+        Assert.Equal((300, name), (back.WoodNum, back.Name));
+        Assert.Equal([1, 2], back.Items);
+        var bytes = File.ReadAllBytes(SavePath("PlayerData.mc"));
+        Assert.Equal(Encoding.UTF8.Preamble.ToArray(), bytes[..3]);
+        Assert.Equal((byte)'\n', bytes[^1]);
+        Assert.NotEqual((byte)'\n', bytes[^2]);
+        Assert.DoesNotContain("WoodNum", Encoding.UTF8.GetString(bytes));
+    }
+
+    [Fact]
+    public void A_file_ending_in_a_carriage_return_and_line_feed_reads_the_same()
+    {
+        var files = FileManager.Instance;
+        files.SetUserData(new SaveRecord { WoodNum = 7 }, "A.mc");
+        var bytes = File.ReadAllBytes(SavePath("A.mc"));
+        File.WriteAllBytes(SavePath("A.mc"), [.. bytes[..^1], (byte)'\r', (byte)'\n']);
+
+        Assert.Equal(7, files.GetUserData<SaveRecord>("A.mc")!.WoodNum);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, 10 })]
+    public void No_file_or_an_empty_one_gives_none_quietly(byte[]? content)
+    {
+        if (content != null) File.WriteAllBytes(SavePath("E.mc"), content);
+
+        Assert.Null(FileManager.Instance.GetUserData<SaveRecord>("E.mc"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_torn_file_is_kept_aside_and_not_overwritten_by_the_fresh_save()
+    {
+        var files = FileManager.Instance;
+        files.SetUserData(new SaveRecord { WoodNum = 123456, Name = "my raft" }, "PlayerData.mc");
+        var whole = File.ReadAllBytes(SavePath("PlayerData.mc"));
+        var torn = whole[..(whole.Length / 2)];
+        File.WriteAllBytes(SavePath("PlayerData.mc"), torn);
+
+        Assert.Null(files.GetUserData<SaveRecord>("PlayerData.mc"));
+        files.SetUserData(new SaveRecord(), "PlayerData.mc");
+
+        Assert.Equal(torn, File.ReadAllBytes(SavePath("PlayerData.mc.unreadable")));
+        Assert.Equal(0, files.GetUserData<SaveRecord>("PlayerData.mc")!.WoodNum);
+        Assert.Contains(log.Errors, e => e.Contains("PlayerData.mc") && e.Contains("kept as \"PlayerData.mc.unreadable\""));
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_does_not_replace_the_first_one_kept()
+    {
+        var files = FileManager.Instance;
+        File.WriteAllText(SavePath("B.mc"), "first");
+        files.GetUserData<SaveRecord>("B.mc");
+        File.WriteAllText(SavePath("B.mc"), "second");
+        files.GetUserData<SaveRecord>("B.mc");
+
+        Assert.Equal("first", File.ReadAllText(SavePath("B.mc.unreadable")));
+        Assert.Equal("second", File.ReadAllText(SavePath("B.mc.unreadable1")));
+    }
+
+    [Fact]
+    public void Saving_replaces_the_file_whole_and_leaves_no_temporary_file()
+    {
+        var files = FileManager.Instance;
+        files.SetUserData(new SaveRecord { Name = new string('x', 500) }, "C.mc");
+        files.SetUserData(new SaveRecord { Name = "short" }, "C.mc");
+
+        Assert.Equal("short", files.GetUserData<SaveRecord>("C.mc")!.Name);
+        Assert.Equal(["C.mc"], Directory.GetFiles(world.Folders.PersistentDataPath).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_key_with_p_where_it_meets_the_closing_brace_is_refused_since_it_loses_the_save()
+    {
+        const string json = "{\"WoodNum\":1}";
+        // The unit that enciphers the final '}' is the one at (length - 1) mod 23.
+        var key = new StringBuilder("Dr1ftW00d-s4ve-K3y#2024") { [(json.Length - 1) % 23] = 'p' }.ToString();
+        world.Singleton(() => CipherSettings.Default with { Key = key });
+        var files = FileManager.Instance;
+
+        // What such a key would do: the enciphered '}' is a carriage return, stripped on reading.
+        files.SaveDataToFile(SavePath("raw.mc"), files.EncryptFileData(json));
+        Assert.Equal(json[..^1], files.ReadFileSyn(SavePath("raw.mc")));
+
+        File.WriteAllText(SavePath("PlayerData.mc"), "kept");
+        files.SetUserData(new SaveRecord(), "PlayerData.mc");
+        Assert.False(files.KeyAccepted);
+        Assert.Null(files.GetUserData<SaveRecord>("PlayerData.mc"));
+        Assert.Equal("kept", File.ReadAllText(SavePath("PlayerData.mc")));
+        Assert.Contains(log.Errors, e => e.Contains("'p'"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains(key));
+    }
+
+    [Fact]
+    public void The_default_key_is_accepted_and_never_logged()
+    {
+        Assert.True(FileManager.Instance.KeyAccepted);
+        FileManager.Instance.SetUserData(new SaveRecord(), "D.mc");
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains(CipherSettings.Default.Key));
+    }
+
+    [Fact]
+    public void Reading_from_the_install_folder_uses_the_asset_path()
+    {
+        var files = FileManager.Instance;
+        Assert.EndsWith("/", FileManager.AssetPath);
+        var name = "install-" + Guid.NewGuid().ToString("N") + ".mc";
+        files.SaveDataToFile(FileManager.AssetPath + name, files.EncryptFileData("{\"WoodNum\":5}"));
+        try { Assert.Equal(5, files.GetUserData<SaveRecord>(name, isAssets: true)!.WoodNum); }
+        finally { File.Delete(FileManager.AssetPath + name); }
+    }
+
+    [Fact]
+    public void An_asynchronous_read_calls_back_on_a_later_step_and_is_not_read_twice()
+    {
+        var files = FileManager.Instance;
+        files.SetUserData(new SaveRecord { WoodNum = 9 }, "F.mc");
+        var path = FileManager.ReadablePath + "F.mc";
+        var answers = new List<string>();
+
+        files.ReadFileAsyn(path, answers.Add);
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (answers.Count == 0 && DateTime.UtcNow < deadline) { files.Update(); Thread.Sleep(5); }
+        files.ReadFileAsyn(path, _ => answers.Add("second request"));
+        files.Update();
+
+        Assert.Equal(2, answers.Count);
+        Assert.All(answers, a => Assert.Contains("\"WoodNum\":9", a));
+    }
+
+    [Fact]
+    public void A_file_name_is_enciphered_before_its_extension()
+    {
+        var files = FileManager.Instance;
+        var name = files.EncryptFileName("PlayerData.mc");
+        Assert.EndsWith(".mc", name);
+        Assert.Equal("PlayerData", files.EncryptFileData(name[..^3]));
+    }
+}
