@@ -27,6 +27,8 @@ public sealed class LogManager : Singleton<LogManager>
     /// <summary>This run's file; none before <see cref="Init"/>.</summary>
     public string? FilePath { get; private set; }
 
+    internal ThreadState WorkerState => worker?.ThreadState ?? ThreadState.Unstarted;
+
     public override bool Init()
     {
         if (isWriter) return true;
