@@ -40,6 +40,8 @@ public sealed class ClientSocket
     {
         // Completions run where no world is current: the bus is taken now, on the caller's thread.
         bus = MessageManager.Instance;
+        // A reused client lets go of its previous connection first.
+        Close();
         data = new byte[bufferSize];
         receiveBuffer = new byte[bufferSize];
         receiveSize = 0;

@@ -27,10 +27,10 @@ public static class ZipHelper
             return false;
         }
         var archivePath = World.Current.Folders.TemporaryCachePath + TempArchiveName;
-        File.WriteAllBytes(archivePath, read.Data);
         var staged = unZipedFile + ".part";
         try
         {
+            File.WriteAllBytes(archivePath, read.Data);
             var unpacked = false;
             using (var archive = new ICSharpCode.SharpZipLib.Zip.ZipFile(archivePath))
             {
