@@ -7,7 +7,11 @@ public static class TestScenes
 {
     public const string EngineTest = "engine-test";
 
-    public static void Register(World world) => world.Scenes.Register(EngineTest, BuildEngineTest);
+    public static void Register(World world)
+    {
+        world.Scenes.Register(EngineTest, BuildEngineTest);
+        Ui.UiTestScene.Register(world);
+    }
 
     /// <summary>Turns its object about Y; makes successive frames differ.</summary>
     public sealed class Spinner : Behaviour

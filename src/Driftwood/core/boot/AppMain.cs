@@ -211,6 +211,26 @@ public sealed class AppMain : Behaviour
         Log.Warning($"Still waiting for the platform kits: social {(initFacebookFinish ? "ready" : "not ready")}, analytics {(initFirebaseFinish ? "ready" : "not ready")}");
     }
 
+    /// <summary>
+    /// Developer export: one table "test" with the headers "para1" to "para9" and, per object, the JSON text of its
+    /// fields "param1" to "param9" (empty where a field is missing), into "excel/" under the save folder.
+    /// </summary>
+    public static string SaveToExcel(IReadOnlyList<JsonObject> list)
+    {
+        const int Fields = 9;
+        var folder = FileManager.ReadablePath + "excel/";
+        FileManager.Instance.CheckDirectory(folder, true);
+        var xls = new Excel();
+        var table = xls.AddTable("test");
+        for (var field = 1; field <= Fields; field++) table.SetValue(1, field, "para" + field);
+        for (var i = 0; i < list.Count; i++)
+            for (var field = 1; field <= Fields; field++)
+                table.SetValue(i + 2, field, list[i].TryGetPropertyValue("param" + field, out var value) ? value?.ToJsonString() ?? "null" : "");
+        var path = folder + DateTime.Now.Ticks + ".xlsx";
+        ExcelHelper.SaveExcel(xls, path);
+        return path;
+    }
+
     /// <summary>Saves the game every minute of game time; the wait stands still while the game is paused.</summary>
     IEnumerator SaveGameData()
     {

@@ -71,7 +71,7 @@ public class SavedRecordsTests
         Assert.Equal([3], d.playerData.SpecialWeather);
         Assert.True(d.playerData.giftData.Product2X());
         Assert.Equal(2, d.playerData.DailyDataCount.WatchADTimes);
-        Assert.True(SoundManager.Instance.MusicMute);
+        Assert.False(d.playerData.SettingData.OpenBg);
         Assert.Equal(1, d.recordData.GetRecord(9)!.GetValue());
         Assert.Equal(3, d.recordData.GetRecord(10)!.Value);
         Assert.Equal(12, d.boatData.blockCompleteNum);
