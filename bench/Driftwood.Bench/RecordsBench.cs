@@ -65,10 +65,12 @@ public class RecordsBench
     [Benchmark] public int Compare() => BigNumber.Compare(a, b);
     [Benchmark] public string Format() => a.ToString();
 
+    /// <summary>An autosave after some income: the player's file changes, the rest are already on disk.</summary>
     [Benchmark]
-    public void SaveAllRecords()
+    public void SaveAfterIncome()
     {
         world.MakeCurrent();
+        GameDataMgr.Instance.playerData.AddWood(1f);
         GameDataMgr.Instance.SaveGameData();
     }
 

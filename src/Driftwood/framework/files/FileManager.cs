@@ -15,6 +15,7 @@ public sealed class FileManager : Singleton<FileManager>
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly Dictionary<string, FileData> _dict_filedatas = new();
+    readonly Dictionary<string, string> lastWritten = new();
     readonly string assetPath;
     readonly string readablePath;
     readonly string? keyProblem;
@@ -47,7 +48,11 @@ public sealed class FileManager : Singleton<FileManager>
         if (!KeyAccepted) { Log.Error($"Not saving \"{filename}\": the file cipher key was refused"); return; }
         var enciphered = EncryptFileData(JSONTool.ToString(t));
         if (enciphered.Length == 0) return;
-        SaveDataToFile(readablePath + filename, enciphered);
+        var path = readablePath + filename;
+        // Autosaves rewrite every record; a file already holding this text is left alone.
+        if (lastWritten.TryGetValue(path, out var previous) && previous == enciphered && File.Exists(path)) return;
+        SaveDataToFile(path, enciphered);
+        lastWritten[path] = enciphered;
     }
 
     /// <summary>The record in the file, or none when there is no usable file. A file that exists but does not parse is set aside.</summary>
