@@ -178,4 +178,24 @@ public sealed class FileManagerTests : IDisposable
         Assert.EndsWith(".mc", name);
         Assert.Equal("PlayerData", files.EncryptFileData(name[..^3]));
     }
+
+    [Fact]
+    public void A_save_of_unchanged_text_leaves_the_file_alone_until_it_goes_missing()
+    {
+        var files = FileManager.Instance;
+        files.SetUserData(new SaveRecord { WoodNum = 5 }, "R.mc");
+        var path = SavePath("R.mc");
+        var stamp = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, stamp);
+
+        files.SetUserData(new SaveRecord { WoodNum = 5 }, "R.mc");
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(path));
+
+        files.SetUserData(new SaveRecord { WoodNum = 6 }, "R.mc");
+        Assert.NotEqual(stamp, File.GetLastWriteTimeUtc(path));
+
+        File.Delete(path);
+        files.SetUserData(new SaveRecord { WoodNum = 6 }, "R.mc");
+        Assert.Equal(6, files.GetUserData<SaveRecord>("R.mc")!.WoodNum);
+    }
 }
