@@ -6,6 +6,9 @@ namespace Driftwood.Core;
 /// <summary>Shows the measured frame rate in the text of its object, averaged and refreshed every half second, for diagnostics.</summary>
 public sealed class FPSShow : Behaviour
 {
+    // Summed float steps fall a hair short of the interval; without slack a display would come a frame late.
+    const float Slack = 1e-5f;
+
     public float timerInterval = 0.5f;
     public bool isShow = true;
     public float leftTimer;
@@ -28,7 +31,7 @@ public sealed class FPSShow : Behaviour
         frames++;
         leftTimer -= step;
         accum += clock.TimeScale / step;
-        if (leftTimer > 0) return;
+        if (leftTimer > Slack) return;
         if (myText != null) myText.Content = string.Format(CultureInfo.InvariantCulture, "FPS:{0:F2}", accum / frames);
         frames = 0;
         accum = 0;
