@@ -65,7 +65,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         var screen = ToWindow(local, scale, offset);
         if (screen.Width <= 0 || screen.Height <= 0) return;
         var sprite = image.Sprite;
-        Texture2D? texture = sprite?.TexturePath is { } path ? textures.Get(path) : null;
+        Texture2D? texture = sprite != null ? textures.Get(sprite) : null;
         var placeholder = sprite != null && texture == null;
         var tint = placeholder && !shadow ? color * sprite!.PlaceholderColor : color;
 

@@ -1,25 +1,45 @@
+using Driftwood.Engine.Assets.Sprites;
+
 namespace Driftwood.Desktop.Ui;
 
-/// <summary>Sprite pictures as textures, loaded once per path; a picture that can't be loaded is logged once and drawn as a placeholder.</summary>
+/// <summary>
+/// Sprite pictures as textures: a file once per path, a picture held in memory once per sprite. A picture that
+/// can't be loaded is logged once and drawn as a placeholder.
+/// </summary>
 sealed class UiTextures
 {
-    readonly Dictionary<string, Texture2D?> loaded = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Texture2D?> files = new(StringComparer.Ordinal);
+    // Keyed by the sprite object: the atlases keep their sprites for the whole run.
+    readonly Dictionary<Sprite, Texture2D?> pictures = new(ReferenceEqualityComparer.Instance);
 
-    public Texture2D? Get(string path)
+    public Texture2D? Get(Sprite sprite)
     {
-        if (loaded.TryGetValue(path, out var texture)) return texture;
-        texture = null;
-        if (File.Exists(path))
-        {
-            var t = Raylib.LoadTexture(path);
-            if (t.Id != 0)
-            {
-                Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-                texture = t;
-            }
-        }
-        if (texture == null) Log.Error($"Sprite picture \"{path}\" could not be loaded; drawing a placeholder");
-        loaded[path] = texture;
+        if (sprite.TexturePath is { } path) return Get(path);
+        if (sprite.Picture is not { } bytes) return null;
+        if (pictures.TryGetValue(sprite, out var texture)) return texture;
+        var image = Raylib.LoadImageFromMemory(PictureSize.IsPng(bytes) ? ".png" : ".jpg", bytes);
+        texture = Upload(image);
+        if (texture == null) Log.Error($"Sprite picture of \"{sprite.Name}\" could not be decoded; drawing a placeholder");
+        pictures[sprite] = texture;
         return texture;
+    }
+
+    Texture2D? Get(string path)
+    {
+        if (files.TryGetValue(path, out var texture)) return texture;
+        texture = File.Exists(path) ? Upload(Raylib.LoadImage(path)) : null;
+        if (texture == null) Log.Error($"Sprite picture \"{path}\" could not be loaded; drawing a placeholder");
+        files[path] = texture;
+        return texture;
+    }
+
+    static Texture2D? Upload(Image image)
+    {
+        if (image.Width <= 0 || image.Height <= 0) return null;
+        var t = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (t.Id == 0) return null;
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        return t;
     }
 }

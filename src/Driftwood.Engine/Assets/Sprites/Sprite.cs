@@ -4,15 +4,17 @@ using Driftwood.Engine.Rendering;
 namespace Driftwood.Engine.Assets.Sprites;
 
 /// <summary>
-/// A named picture: its size in pixels, the texture file and the part of it it uses (pixels, origin top-left),
-/// a border for nine-slicing (left, bottom, right, top) and a pivot. A sprite with no texture yet is drawn
-/// as a placeholder: a rounded rectangle in a colour of its own name, labelled with its first letters.
+/// A named picture: its size in pixels, the texture (a file, or an encoded PNG or JPEG picture held in memory,
+/// as asset bundles deliver them) and the part of it it uses (pixels, origin top-left), a border for
+/// nine-slicing (left, bottom, right, top) and a pivot. A sprite with no texture yet is drawn as a
+/// placeholder: a rounded rectangle in a colour of its own name, labelled with its first letters.
 /// </summary>
 public sealed class Sprite
 {
     public Sprite(string name, float width, float height, string? texturePath = null, Rect? textureRect = null,
-        Vector4 border = default, Vector2? pivot = null)
+        Vector4 border = default, Vector2? pivot = null, byte[]? picture = null)
     {
+        Picture = picture;
         Name = name;
         Size = new Vector2(width, height);
         TexturePath = texturePath;
@@ -26,10 +28,12 @@ public sealed class Sprite
     public float Width => Size.X;
     public float Height => Size.Y;
     public string? TexturePath { get; }
+    /// <summary>The encoded picture, for a sprite that has no texture file.</summary>
+    public byte[]? Picture { get; }
     public Rect TextureRect { get; }
     public Vector4 Border { get; }
     public Vector2 Pivot { get; }
-    public bool IsPlaceholder => TexturePath == null;
+    public bool IsPlaceholder => TexturePath == null && Picture == null;
 
     public Color PlaceholderColor => PlaceholderLook.ColorOf(Name);
     public string PlaceholderLabel => PlaceholderLook.LabelOf(Name);

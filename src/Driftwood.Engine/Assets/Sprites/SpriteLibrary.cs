@@ -108,8 +108,7 @@ public sealed class SpriteLibrary
     {
         Span<byte> header = stackalloc byte[24];
         using var stream = File.OpenRead(file);
-        if (stream.Read(header) < 24 || header[1] != 'P' || header[2] != 'N' || header[3] != 'G')
-            throw new InvalidDataException($"{Path.GetFileName(file)} is not a PNG picture");
-        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+        var read = stream.Read(header);
+        return PictureSize.Of(header[..read]) ?? throw new InvalidDataException($"{Path.GetFileName(file)} is not a PNG picture");
     }
 }

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Assets.Bundles;
+using Driftwood.Engine.Assets.Sprites;
 
 namespace Driftwood.Core;
 
@@ -10,7 +11,7 @@ namespace Driftwood.Core;
 public sealed class AtlasManager : Singleton<AtlasManager>
 {
     public Dictionary<string, SpriteAtlas> AtlasList { get; } = new(StringComparer.Ordinal);
-    public Dictionary<string, AtlasSprite?> SpriteList { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, Sprite?> SpriteList { get; } = new(StringComparer.Ordinal);
 
     public override bool Init()
     {
@@ -26,7 +27,7 @@ public sealed class AtlasManager : Singleton<AtlasManager>
             if (asset is SpriteAtlasAsset packed)
             {
                 var atlas = AtlasNamed(packed.Name);
-                foreach (var sprite in packed.Sprites.Values) atlas.Add(new AtlasSprite(sprite.Name, sprite.Png));
+                foreach (var sprite in packed.Sprites.Values) atlas.Add(FromPicture(packed.Name, sprite));
             }
         }
         foreach (var asset in assets)
@@ -37,17 +38,13 @@ public sealed class AtlasManager : Singleton<AtlasManager>
     public void AddPlaceholders(string atlasName, string names)
     {
         var atlas = AtlasNamed(atlasName);
-        foreach (var raw in names.Split('\n'))
-        {
-            var hash = raw.IndexOf('#');
-            var name = (hash < 0 ? raw : raw[..hash]).Trim();
-            if (name.Length > 0 && atlas.GetSprite(name) == null) atlas.Add(new AtlasSprite(name, null));
-        }
+        foreach (var name in SpriteNameList.Parse(names))
+            if (atlas.GetSprite(name) == null) atlas.Add(Placeholder(name));
     }
 
-    public AtlasSprite? GetSpriteFromAtlas(AtlasType type, string spriteName) => GetSpriteFromAtlas(AtlasNames.Of(type), spriteName);
+    public Sprite? GetSpriteFromAtlas(AtlasType type, string spriteName) => GetSpriteFromAtlas(AtlasNames.Of(type), spriteName);
 
-    public AtlasSprite? GetSpriteFromAtlas(string AtlasName, string SpriteName)
+    public Sprite? GetSpriteFromAtlas(string AtlasName, string SpriteName)
     {
         var key = AtlasName + SpriteName;
         if (!SpriteList.TryGetValue(key, out var sprite) && AtlasList.TryGetValue(AtlasName, out var atlas))
@@ -59,6 +56,17 @@ public sealed class AtlasManager : Singleton<AtlasManager>
         if (sprite == null) Debugger.LogWarning("GetSpriteFromAtlas Error : AtlasName =", AtlasName, "===========SpriteName = ", SpriteName);
         return sprite;
     }
+
+    /// <summary>A packed picture as a sprite of its own size; one whose size can't be read is drawn as a placeholder.</summary>
+    static Sprite FromPicture(string atlasName, SpriteAsset asset)
+    {
+        if (PictureSize.Of(asset.Png) is var (width, height) && width > 0 && height > 0)
+            return new Sprite(asset.Name, width, height, picture: asset.Png);
+        Log.Error($"Sprite \"{asset.Name}\" of atlas \"{atlasName}\" is not a readable PNG or JPEG picture; drawing a placeholder");
+        return Placeholder(asset.Name);
+    }
+
+    static Sprite Placeholder(string name) => new(name, SpriteLibrary.PlaceholderSize, SpriteLibrary.PlaceholderSize);
 
     SpriteAtlas AtlasNamed(string name)
     {

@@ -1,3 +1,5 @@
+using Driftwood.Engine.Ui;
+
 namespace VexTemplate;
 
 /// <summary>
@@ -81,6 +83,21 @@ public sealed class LanguageManager : Singleton<LanguageManager>
 
     /// <summary>The font a text control needs now: the built-in one, or none to keep its own (Chinese, English).</summary>
     public string? FontForCurrentLanguage() => CurrentLanguage is Chinese or English ? null : localFont;
+
+    /// <summary>Gives the control the built-in font when the game's own font does not serve the current language.</summary>
+    public void SetTextFont(Text text)
+    {
+        if (FontForCurrentLanguage() is { } font) text.Font = font;
+    }
+
+    /// <summary>Shows the key's text in the control, with the font the current language needs.</summary>
+    public void SetShowContextWithFont(Text text, string key)
+    {
+        var shown = GetShowContextString(key);
+        SetTextFont(text);
+        // A VexText looks its content up once more, so the translation passes unchanged unless it is a key itself.
+        text.Content = shown;
+    }
 
     public void UpdateLanguageByCode(string code)
     {

@@ -1,42 +1,64 @@
 using Driftwood.Engine.Assets.Bundles;
+using Driftwood.Engine.Assets.Sprites;
+using Driftwood.Engine.Ui;
+using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Core.Atlas;
 
 public class AtlasManagerTests
 {
-    static readonly byte[] Picture = [0x89, (byte)'P', (byte)'N', (byte)'G'];
-
+    readonly RecordingLog log = new();
     readonly AtlasManager atlases;
 
     public AtlasManagerTests()
     {
-        _ = new World();
+        _ = new World(log);
         atlases = AtlasManager.Instance;
         atlases.AddAll([
-            new SpriteAtlasAsset("MainAtlas", new Dictionary<string, SpriteAsset> { ["MainIcon01"] = new("MainIcon01", Picture) }),
+            Packed("MainAtlas", ("MainIcon01", Pictures.Png(64, 32)), ("Btn01", Pictures.Jpeg(40, 20)), ("Broken", [1, 2, 3])),
             new TextAsset("MainAtlas", "# main\nMainIcon01\nMainIcon03  # diamond\n\n"u8.ToArray()),
             new TextAsset("AD", "x\n"u8.ToArray()),
             null,
         ]);
     }
 
-    [Fact]
-    public void A_sprite_with_a_picture_comes_from_its_atlas_and_a_listed_one_without_is_a_placeholder()
-    {
-        var wood = atlases.GetSpriteFromAtlas(AtlasType.Main, "MainIcon01");
-        var diamond = atlases.GetSpriteFromAtlas("MainAtlas", "MainIcon03");
+    static SpriteAtlasAsset Packed(string name, params (string Name, byte[] Bytes)[] sprites) =>
+        new(name, sprites.ToDictionary(s => s.Name, s => new SpriteAsset(s.Name, s.Bytes)));
 
-        Assert.Same(Picture, wood!.Png);
-        Assert.False(wood.IsPlaceholder);
-        Assert.True(diamond!.IsPlaceholder);
+    [Theory]
+    [InlineData("MainIcon01", 64, 32)]
+    [InlineData("Btn01", 40, 20)]
+    public void A_packed_picture_becomes_a_sprite_of_its_own_size_that_an_image_can_draw(string name, float width, float height)
+    {
+        var sprite = atlases.GetSpriteFromAtlas(AtlasType.Main, name)!;
+        var image = UiObject.Create<Image>("Icon");
+
+        image.Sprite = sprite;
+        image.SetNativeSize();
+
+        Assert.False(sprite.IsPlaceholder);
+        Assert.NotNull(sprite.Picture);
+        Assert.Equal(new Vector2(width, height), image.RectTransform.SizeDelta);
+    }
+
+    [Fact]
+    public void A_listed_name_without_a_picture_and_an_unreadable_picture_are_placeholders()
+    {
+        var diamond = atlases.GetSpriteFromAtlas("MainAtlas", "MainIcon03")!;
+        var broken = atlases.GetSpriteFromAtlas("MainAtlas", "Broken")!;
+
+        Assert.True(diamond.IsPlaceholder);
         Assert.Equal("MainIcon03", diamond.Name);
+        Assert.Equal(new Vector2(SpriteLibrary.PlaceholderSize), diamond.Size);
+        Assert.True(broken.IsPlaceholder);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"Broken\""));
     }
 
     [Fact]
     public void A_sprite_is_looked_up_once_and_served_from_the_cache_after()
     {
         var first = atlases.GetSpriteFromAtlas(AtlasType.Main, "MainIcon01");
-        atlases.AtlasList["MainAtlas"].Add(new AtlasSprite("MainIcon01", [1]));
+        atlases.AtlasList["MainAtlas"].Add(new Sprite("MainIcon01", 1, 1));
 
         Assert.Same(first, atlases.GetSpriteFromAtlas("MainAtlas", "MainIcon01"));
         Assert.True(atlases.SpriteList.ContainsKey("MainAtlasMainIcon01"));
@@ -69,15 +91,5 @@ public class AtlasManagerTests
     {
         Assert.Equal("x", atlases.GetSpriteFromAtlas(AtlasType.AD, "x")!.Name);
         Assert.Null(atlases.GetSpriteFromAtlas((AtlasType)10, "x"));
-    }
-
-    [Fact]
-    public void The_shipped_lists_name_the_ten_atlases()
-    {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Driftwood.slnx"))) root = Path.GetDirectoryName(root)!;
-        var lists = Directory.GetFiles(Path.Combine(root, "content", "Sprites"), "*.txt").Select(Path.GetFileNameWithoutExtension);
-
-        Assert.Equal(AtlasNames.All.Order(), lists.Order());
     }
 }

@@ -1,18 +1,12 @@
 using System.Text.RegularExpressions;
+using Driftwood.Tests.Core;
 
 namespace Driftwood.Tests.Framework.Language;
 
 /// <summary>The shipped language table against the keys the code and the content name.</summary>
 public partial class ShippedTextsTests
 {
-    static readonly string Root = FindRoot();
-
-    static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Driftwood.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Driftwood.slnx above the test folder");
-    }
+    static readonly string Root = SourceTree.Root;
 
     static LanguageTable Shipped()
     {
@@ -43,6 +37,6 @@ public partial class ShippedTextsTests
         var table = Shipped();
 
         Assert.NotEqual(0, table.Count);
-        Assert.Empty(table.Keys.Where(key => string.IsNullOrEmpty(table.Text(key, LanguageColumn.en))));
+        Assert.DoesNotContain(table.Keys, key => string.IsNullOrEmpty(table.Text(key, LanguageColumn.en)));
     }
 }
