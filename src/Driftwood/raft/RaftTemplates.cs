@@ -31,11 +31,14 @@ public static class RaftTemplates
     {
         var root = new GameObject(world, "LeaderHead");
         var fog = Node(root, "fog01");
-        const int puffs = 12;
+        const int puffs = 28;
         for (var i = 0; i < puffs; i++)
         {
             var angle = MathF.Tau * i / puffs;
-            Shape(fog, "puff", Engine.Rendering.Shape.Sphere, Mist, new Vector3(MathF.Cos(angle) * 16, 0.6f, MathF.Sin(angle) * 16), new Vector3(7, 2.2f, 7));
+            var radius = 19f + 2.5f * MathF.Sin(i * 2.3f);
+            var size = 3.2f + 1.2f * MathF.Cos(i * 1.7f);
+            Shape(fog, "puff", Engine.Rendering.Shape.Sphere, Mist,
+                new Vector3(MathF.Cos(angle) * radius, 0.3f, MathF.Sin(angle) * radius), new Vector3(size, size * 0.35f, size));
         }
         var bob = Node(root, "ChildOfLeaderHead");
         var shake = Node(bob, "Shake");

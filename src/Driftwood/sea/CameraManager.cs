@@ -9,9 +9,9 @@ namespace Driftwood.Sea;
 public sealed class CameraManager : Singleton<CameraManager>
 {
     public const string CameraNodeName = "CameraNode";
-    const float PitchDegrees = 38f;
-    const float MinDistance = 9f;
-    const float DistancePerTile = 1.6f;
+    const float PitchDegrees = 27f;
+    const float MinDistance = 7f;
+    const float DistancePerTile = 1.25f;
 
     GameObject? cameraNode;
     readonly List<uint> handlers = new();

@@ -51,6 +51,6 @@ public static class GameScenes
         var node = new GameObject(world, CameraManager.CameraNodeName);
         var camera = new GameObject(world, "Main Camera") { Tag = MainCameraTag };
         camera.Transform.SetParent(node.Transform, worldPositionStays: false);
-        camera.AddComponent<Camera>().FieldOfView = 45f;
+        camera.AddComponent<Camera>().FieldOfView = 50f;
     }
 }
