@@ -1,0 +1,153 @@
+namespace Driftwood.Engine.Audio.Synth;
+
+/// <summary>
+/// Mono samples being written by mixing tones and noise into them; <see cref="ToClip"/> turns the mix into a
+/// clip whose loudest sample is the requested peak, so every made sound is equally gentle whatever it mixed.
+/// </summary>
+public sealed class SynthBuffer
+{
+    public const int DefaultSampleRate = 22050;
+
+    readonly float[] samples;
+    readonly Random random;
+
+    public SynthBuffer(float seconds, int seed = 1, int sampleRate = DefaultSampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
+        SampleRate = sampleRate;
+        samples = new float[Math.Max(1, (int)(seconds * sampleRate))];
+        random = new Random(seed);
+    }
+
+    public int SampleRate { get; }
+    public float Seconds => samples.Length / (float)SampleRate;
+    public ReadOnlySpan<float> Samples => samples;
+
+    /// <summary>
+    /// A tone from start for duration seconds, its pitch gliding from freq to endFreq, with a linear attack and
+    /// an exponential fall to silence by its end.
+    /// </summary>
+    public SynthBuffer Tone(float start, float duration, float freq, float endFreq, float gain,
+        Waveform wave = Waveform.Sine, float attack = 0.005f, float vibrato = 0)
+    {
+        var (from, to) = Span(start, duration);
+        var phase = 0.0;
+        var count = to - from;
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (float)SampleRate;
+            var progress = i / (float)count;
+            var f = freq * MathF.Pow(endFreq / freq, progress);
+            if (vibrato > 0) f *= 1 + vibrato * MathF.Sin(2 * MathF.PI * 5.5f * t);
+            phase += f / SampleRate;
+            samples[from + i] += gain * Envelope(t, progress, attack) * Wave(wave, phase);
+        }
+        return this;
+    }
+
+    /// <summary>A pad note: slow swell in and out, for chords that fade into one another.</summary>
+    public SynthBuffer Pad(float start, float duration, float freq, float gain, Waveform wave = Waveform.Sine)
+    {
+        var (from, to) = Span(start, duration);
+        var phase = 0.0;
+        var count = to - from;
+        for (var i = 0; i < count; i++)
+        {
+            var progress = i / (float)count;
+            phase += freq / SampleRate;
+            // A raised sine window: both ends at silence, so a chord chain loops without a click.
+            var window = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * progress);
+            samples[from + i] += gain * window * Wave(wave, phase);
+        }
+        return this;
+    }
+
+    /// <summary>Noise through a low-pass filter whose corner glides from cutoff to endCutoff (Hz), shaped like a tone.</summary>
+    public SynthBuffer Noise(float start, float duration, float gain, float cutoff, float endCutoff, float attack = 0.003f)
+    {
+        var (from, to) = Span(start, duration);
+        var count = to - from;
+        var low = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (float)SampleRate;
+            var progress = i / (float)count;
+            low += LowPassStep(cutoff * MathF.Pow(endCutoff / cutoff, progress)) * (White() - low);
+            samples[from + i] += gain * Envelope(t, progress, attack) * low;
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Deep noise whose loudness and brightness swell with the period (seconds): waves on a shore. It spans the
+    /// whole buffer and fades its own tail into its head, so the buffer loops without a seam.
+    /// </summary>
+    public SynthBuffer Swell(float gain, float period, float cutoff)
+    {
+        var fade = Math.Min(samples.Length / 4, SampleRate);
+        var length = samples.Length + fade;
+        var made = new float[length];
+        var low = 0f;
+        var lower = 0f;
+        for (var i = 0; i < length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var wave = 0.55f + 0.45f * MathF.Sin(2 * MathF.PI * t / period) * MathF.Sin(2 * MathF.PI * t / (period * 2.7f) + 1);
+            low += LowPassStep(cutoff * (0.5f + wave)) * (White() - low);
+            lower += LowPassStep(cutoff * 0.25f) * (low - lower);
+            made[i] = gain * wave * (low + 0.8f * lower);
+        }
+        for (var i = 0; i < fade; i++)
+        {
+            var w = i / (float)fade;
+            made[i] = made[i] * w + made[samples.Length + i] * (1 - w);
+        }
+        for (var i = 0; i < samples.Length; i++) samples[i] += made[i];
+        return this;
+    }
+
+    /// <summary>The mix as a clip, scaled so its loudest sample is peak (0 to 1); silence stays silence.</summary>
+    public AudioClip ToClip(string name, float peak)
+    {
+        var max = 0f;
+        foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
+        var copy = (float[])samples.Clone();
+        if (max > 0)
+        {
+            var scale = Math.Clamp(peak, 0, 1) / max;
+            for (var i = 0; i < copy.Length; i++) copy[i] *= scale;
+        }
+        return AudioClip.FromSamples(name, copy, SampleRate);
+    }
+
+    (int From, int To) Span(float start, float duration)
+    {
+        var from = Math.Clamp((int)(start * SampleRate), 0, samples.Length);
+        var to = Math.Clamp((int)((start + duration) * SampleRate), from, samples.Length);
+        return (from, to);
+    }
+
+    float White() => (float)(random.NextDouble() * 2 - 1);
+
+    float LowPassStep(float cutoff) => 1 - MathF.Exp(-2 * MathF.PI * Math.Max(1, cutoff) / SampleRate);
+
+    static float Envelope(float t, float progress, float attack)
+    {
+        var rise = attack > 0 ? Math.Min(1, t / attack) : 1;
+        // Falls to about 1% by the end; the last tenth is cut to exact silence so nothing clicks.
+        var fall = MathF.Exp(-4.6f * progress);
+        var tail = progress > 0.9f ? (1 - progress) * 10 : 1;
+        return rise * fall * tail;
+    }
+
+    static float Wave(Waveform wave, double phase)
+    {
+        var p = (float)(phase - Math.Floor(phase));
+        return wave switch
+        {
+            Waveform.Triangle => 4 * MathF.Abs(p - 0.5f) - 1,
+            Waveform.Warm => (MathF.Sin(2 * MathF.PI * p) + 0.3f * MathF.Sin(4 * MathF.PI * p) + 0.12f * MathF.Sin(6 * MathF.PI * p)) / 1.42f,
+            _ => MathF.Sin(2 * MathF.PI * p),
+        };
+    }
+}
