@@ -21,7 +21,8 @@ public class AppMainTests
         var banners = log.Messages.Where(m => m.StartsWith("*")).Select(m => m.Split(' ')[1]).ToList();
         Assert.Equal(
             ["Start", "ResourceManager", "Analysis", "MessageManager", "SoundManager", "FileManager",
-             "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager"],
+             "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager",
+             "GameDataMgr", "GameData", "GameSceneManager"],
             banners.Select(b => b == "Game" ? "Start" : b));
     }
 
