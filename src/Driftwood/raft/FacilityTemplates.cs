@@ -467,7 +467,7 @@ public static class FacilityTemplates
     [Template(Units + "Obstacle_T8003")]
     static GameObject WreckPile(World world) => Obstacle(world, "Obstacle_T8003", body =>
     {
-        Box(body, "hull", new Vector3(0, 0.14f, 0), new Vector3(0.7f, 0.28f, 0.5f), Driftwood, new Vector3(0, 15, 8));
+        Box(body, "hull", new Vector3(0, 0.14f, 0), new Vector3(0.7f, 0.28f, 0.5f), Weathered, new Vector3(0, 15, 8));
         Beam(body, "rib0", new Vector3(-0.3f, 0.1f, -0.2f), new Vector3(-0.1f, 0.7f, 0.1f), 0.06f, WoodDark);
         Beam(body, "rib1", new Vector3(0.2f, 0.1f, 0.25f), new Vector3(0.35f, 0.55f, -0.05f), 0.06f, WoodDark);
         Box(body, "plank", new Vector3(0.1f, 0.32f, -0.05f), new Vector3(0.75f, 0.05f, 0.12f), Wood, new Vector3(0, -30, 12));

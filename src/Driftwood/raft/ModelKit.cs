@@ -9,7 +9,7 @@ public static class ModelKit
     public static readonly Color WoodDark = new(0.40f, 0.26f, 0.15f);
     public static readonly Color Wood = new(0.60f, 0.42f, 0.25f);
     public static readonly Color WoodLight = new(0.78f, 0.60f, 0.39f);
-    public static readonly Color Driftwood = new(0.70f, 0.64f, 0.55f);
+    public static readonly Color Weathered = new(0.70f, 0.64f, 0.55f);
     public static readonly Color Canvas = new(0.95f, 0.92f, 0.84f);
     public static readonly Color CanvasPatch = new(0.82f, 0.70f, 0.52f);
     public static readonly Color Rope = new(0.80f, 0.69f, 0.47f);

@@ -23,4 +23,13 @@ public static class FacilityButtons
 
     static GameObject Make(string path, BaseFacility facility) =>
         (World.Current.Templates.Exists(path) ? ResourceManager.LoadAssetPrefab(path) : null) ?? new GameObject(path[(path.LastIndexOf('/') + 1)..]);
+
+    /// <summary>The rising "+n" text of a reward over a world point; the interface shows it once it exists.</summary>
+    public static void CreateJumpText(this UICreater ui, string text, RewardType type, Vector3 worldPoint) { }
+
+    /// <summary>The gain effect of a collected item; the interface shows it once it exists.</summary>
+    public static void CreateGainResourceEffect(this UICreater ui, Vector3 worldPoint, RewardType type) { }
+
+    /// <summary>The item picture and reward dialogs; the dialogs open once they exist.</summary>
+    public static void ShowItemReward(this UICreater ui, int itemId, int count) { }
 }

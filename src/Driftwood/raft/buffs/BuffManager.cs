@@ -120,7 +120,7 @@ public sealed class BuffManager : Singleton<BuffManager>
     /// <summary>Wood per second of the raft in play, with the facility and pet buffs, without the boost.</summary>
     public float GetProductNumPerSecond()
     {
-        var boat = GameManager.Instance.boat;
+        var boat = GameManager.Instance.Boat;
         if (boat?.facilityCtrl == null) return 0;
         float sum = 0;
         foreach (var facility in boat.facilityCtrl.facilityList)
@@ -131,7 +131,7 @@ public sealed class BuffManager : Singleton<BuffManager>
             // A period of 0 would make the rate infinite; such a level pays its amount once a second.
             sum += GetFacilityAddValRate(type) * level.ProductNum / (period > 0 ? period : 1);
         }
-        return sum * GameManager.Instance.survivorCtrl.survivorList.Count;
+        return sum * Driftwood.Crew.CrewCommands.CrewCount;
     }
 
     /// <summary>Seconds of production boost left, in the record of the mode in play.</summary>

@@ -98,7 +98,7 @@ public partial class BaseFacility
         if (marker == null) return null;
         if (boat.BoatCenter != null) marker.Transform.SetParent(boat.BoatCenter.Transform, worldPositionStays: false);
         marker.Transform.LocalPosition = CellPosition;
-        FacilityVisibility.Show(marker, inFacilityDetails);
+        GameManager.ShowOrHideInGameObjcet(inFacilityDetails, marker);
         return marker;
     }
 
@@ -128,7 +128,7 @@ public partial class BaseFacility
             facilityGameObject.Transform.LocalScale = level.FacilityScale.ToVector3();
             facilityGameObject.Transform.LocalEulerAngles = level.dir.ToVector3();
             modelCtrl = facilityGameObject.GetComponent<ModelCtrl>() ?? facilityGameObject.AddComponent<ModelCtrl>();
-            FacilityVisibility.Show(facilityGameObject, inFacilityDetails);
+            GameManager.ShowOrHideInGameObjcet(inFacilityDetails, facilityGameObject);
         }
         SoundManager.Instance.PlaySoundUI("Sounds/Building/Build_common1", false);
         if (row.replace_board == 1 && boat.blockCtrl != null && hiddenBoard == null)
@@ -154,7 +154,7 @@ public partial class BaseFacility
             foreach (var block in ColliderBlocks(first)) Grid(block.floorID)?.RemoveObstacle(new MapPoint(block.blockMapPoint.x, block.blockMapPoint.z));
         }
         // The tile under a board-replacing model comes back with the model gone.
-        if (hiddenBoard?.gameObject != null) hiddenBoard.gameObject.SetActive(true);
+        if (hiddenBoard?.gameObject is { } tile && tile.Transform.ChildCount > 1) tile.Transform.GetChild(1).GameObject.SetActive(true);
         hiddenBoard = null;
     }
 
@@ -167,7 +167,7 @@ public partial class BaseFacility
         if (facilityGameObject == null) return;
         // The flash of later hits shows on the wreck, not on the destroyed model.
         modelCtrl = facilityGameObject.GetComponent<ModelCtrl>() ?? facilityGameObject.AddComponent<ModelCtrl>();
-        FacilityVisibility.Show(facilityGameObject, inFacilityDetails);
+        GameManager.ShowOrHideInGameObjcet(inFacilityDetails, facilityGameObject);
     }
 
     public void RefreshHeight()

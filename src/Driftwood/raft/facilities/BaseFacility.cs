@@ -106,7 +106,7 @@ public partial class BaseFacility
         set
         {
             foreach (var shown in new[] { facilityGameObject, dummyObjectInst, effectObjectInst, bamianti, removeHint })
-                FacilityVisibility.Show(shown, value);
+                if (shown != null) GameManager.ShowOrHideInGameObjcet(value, shown);
             inFacilityDetails = value;
         }
     }
