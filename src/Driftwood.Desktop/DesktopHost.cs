@@ -9,7 +9,7 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
 {
     const int StartWidth = 540;
     const int StartHeight = 960;
-    const int FramesPerSecond = 30;
+    const int DefaultFrameRate = 30;
 
     FrameTarget? target;
     SceneRenderer? scene;
@@ -18,6 +18,7 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
     bool quitRequested;
     bool hadFocus = true;
     bool wasMinimised;
+    int frameRate;
 
     public World World { get; } = world;
     public int FramesRun { get; private set; }
@@ -33,7 +34,6 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
         open = true;
         // Escape is the game's back key; only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FramesPerSecond);
         target = new FrameTarget();
         scene = new SceneRenderer();
         audio = AudioPlayer.TryStart();
@@ -43,7 +43,7 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
     public void Run()
     {
         if (!open) throw new InvalidOperationException("Open the window first");
-        while (!quitRequested && !Raylib.WindowShouldClose() && (options.Frames <= 0 || FramesRun < options.Frames))
+        while (!quitRequested && !World.Application.QuitRequested && !Raylib.WindowShouldClose() && (options.Frames <= 0 || FramesRun < options.Frames))
         {
             RunFrame();
             FramesRun++;
@@ -60,6 +60,11 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
         var height = Raylib.GetScreenHeight();
         World.Screen.Width = width;
         World.Screen.Height = height;
+        if (World.Application.TargetFrameRate != frameRate)
+        {
+            frameRate = World.Application.TargetFrameRate;
+            Raylib.SetTargetFPS(frameRate > 0 ? frameRate : DefaultFrameRate);
+        }
         RaylibInput.Feed(World.Input, height);
         SendFocusChanges();
 
@@ -68,7 +73,7 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
 
         target!.Begin(width, height);
         scene!.Draw(World, width, height);
-        foreach (var pass in screenPasses) pass.Draw(World, width, height);
+        for (var i = 0; i < screenPasses.Count; i++) screenPasses[i].Draw(World, width, height);
         target.End();
         target.Present();
     }

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Hosting;
+using GameSetup = Driftwood.GameSetup;
 
 namespace Driftwood.Desktop;
 
@@ -40,7 +41,7 @@ public static class Program
     }
 
     /// <summary>The game's one hook: registers its scenes and names the scene a run starts in.</summary>
-    static string ConfigureGame(World world) => TestScenes.EngineTest;
+    static string ConfigureGame(World world) => GameSetup.Configure(world);
 
     static int RunHeadless(World world, HostOptions options)
     {

@@ -8,6 +8,7 @@ public static class GameSetup
         world.Layers.Define(8, "Block");
         world.Layers.Define(9, "Bamianti");
         world.Templates.Register(typeof(GameSetup).Assembly);
+        ConfigManager.Instance.TextSource = BundleTextSource.Read;
         GameScenes.Register(world);
         return GameScenes.Init;
     }

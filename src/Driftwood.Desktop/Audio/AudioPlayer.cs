@@ -12,6 +12,7 @@ sealed class AudioPlayer : IDisposable
     readonly Dictionary<AudioSource, Voice> voices = new();
     readonly List<AudioSource> gone = new();
     readonly List<Sound> oneShots = new();
+    int frame;
 
     AudioPlayer() { }
 
@@ -33,9 +34,10 @@ sealed class AudioPlayer : IDisposable
 
     public void Update(World world)
     {
+        frame++;
         var sources = AudioSources.Of(world).All;
         for (var i = 0; i < sources.Count; i++) Sync(sources[i]);
-        DropVoicesOfDeadSources(sources);
+        DropVoicesNotSeen();
         ReleaseFinishedOneShots();
     }
 
@@ -46,6 +48,7 @@ sealed class AudioPlayer : IDisposable
             voice = new Voice();
             voices[source] = voice;
         }
+        voice.SeenFrame = frame;
         PlayNewOneShots(source, voice);
 
         var clip = source.IsPlaying ? source.Clip : null;
@@ -70,8 +73,10 @@ sealed class AudioPlayer : IDisposable
 
     void PlayNewOneShots(AudioSource source, Voice voice)
     {
-        foreach (var shot in source.OneShots)
+        var shots = source.OneShots;
+        for (var i = 0; i < shots.Count; i++)
         {
+            var shot = shots[i];
             if (shot.Serial <= voice.LastOneShot) continue;
             voice.LastOneShot = shot.Serial;
             if (!clips.TryGet(shot.Clip, out var sound)) continue;
@@ -82,12 +87,12 @@ sealed class AudioPlayer : IDisposable
         }
     }
 
-    void DropVoicesOfDeadSources(IReadOnlyList<AudioSource> live)
+    /// <summary>A source gone from the world (destroyed) falls silent with its voice.</summary>
+    void DropVoicesNotSeen()
     {
-        if (voices.Count == live.Count) return;
         gone.Clear();
-        foreach (var source in voices.Keys)
-            if (source.IsDestroyed) gone.Add(source);
+        foreach (var (source, voice) in voices)
+            if (voice.SeenFrame != frame) gone.Add(source);
         foreach (var source in gone)
         {
             voices[source].Switch(clips, null);
@@ -124,6 +129,7 @@ sealed class AudioPlayer : IDisposable
         public bool Paused;
         public int PlaySerial = -1;
         public int LastOneShot;
+        public int SeenFrame;
 
         public void Switch(ClipSounds clips, AudioClip? clip)
         {

@@ -13,6 +13,8 @@ sealed class SceneRenderer : IDisposable
     readonly SceneWalker walker = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<Light> lights = new();
+    readonly List<ParticleSystem> particles = new();
+    readonly Texture2D white;
     readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
     RayMaterial material;
 
@@ -20,26 +22,41 @@ sealed class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        var pixel = Raylib.GenImageColor(1, 1, RayColor.White);
+        white = Raylib.LoadTextureFromImage(pixel);
+        Raylib.UnloadImage(pixel);
     }
 
     public void Draw(World world, int width, int height)
     {
         var look = world.RenderSettings;
-        Raylib.ClearBackground(ToRay(look.SkyHorizon));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRay(look.SkyTop), ToRay(look.SkyHorizon));
-
         var camera = EngineCamera.FindMain(world);
+        Raylib.ClearBackground(ToRay(look.SkyHorizon));
+        Raylib.DrawRectangleGradientV(0, 0, width, camera == null ? height : HorizonRow(camera, height), ToRay(look.SkyTop), ToRay(look.SkyHorizon));
         if (camera == null) return;
 
         var eye = camera.Transform.Position;
-        BeginCamera(camera, width, height);
+        var view = BeginCamera(camera, width, height);
         SetFrameUniforms(world, look, eye);
         if (look.SeaVisible) DrawSea(look, camera, eye);
         DrawRenderers(world, camera, eye);
+        DrawParticles(world, camera, view);
         Raylib.EndMode3D();
     }
 
-    static void BeginCamera(EngineCamera camera, int width, int height)
+    /// <summary>The window row of the horizon, so the sky fades into the fogged far sea there; the whole window when out of view.</summary>
+    static int HorizonRow(EngineCamera camera, int height)
+    {
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0, forward.Z);
+        if (level.LengthSquared() < 1e-6f) return height;
+        var far = camera.Transform.Position + Vector3.Normalize(level) * camera.FarClip * 0.5f;
+        var screen = camera.WorldToScreenPoint(far);
+        if (screen.Z <= 0) return height;
+        return (int)Math.Clamp(height - screen.Y, 1, height);
+    }
+
+    static Camera3D BeginCamera(EngineCamera camera, int width, int height)
     {
         var t = camera.Transform;
         var position = Handedness.Point(t.Position);
@@ -49,12 +66,14 @@ sealed class SceneRenderer : IDisposable
         var near = Math.Max(camera.NearClip, 0.001f);
         var far = Math.Max(camera.FarClip, near + 0.01f);
         // BeginMode3D pushes the 2D projection and pops it at the end; the camera's own matrices replace its guesses.
-        Raylib.BeginMode3D(new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective));
+        var view = new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(view);
         var projection = camera.Orthographic
             ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, near, far)
             : Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, near, far);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(position, target, up));
+        return view;
     }
 
     void SetFrameUniforms(World world, RenderSettings look, Vector3 eye)
@@ -103,6 +122,19 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    void DrawParticles(World world, EngineCamera camera, Camera3D view)
+    {
+        walker.Collect(world, camera.CullingMask, particles);
+        if (particles.Count == 0) return;
+        // Specks fade out, so they blend over everything and write no depth.
+        Rlgl.DisableDepthMask();
+        foreach (var system in particles)
+            foreach (ref readonly var speck in system.Specks)
+                Raylib.DrawBillboard(view, white, Handedness.Point(speck.Position), speck.Size, ToRay(speck.Color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
     void Draw(MeshRenderer renderer, EngineMaterial drawn) =>
         DrawShape(renderer.Shape, renderer.Transform.LocalToWorld, drawn.Color, drawn.Emission);
 
@@ -126,5 +158,6 @@ sealed class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(material);
         meshes.Dispose();
         shader.Dispose();
+        Raylib.UnloadTexture(white);
     }
 }

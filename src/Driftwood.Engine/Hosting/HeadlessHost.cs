@@ -15,7 +15,7 @@ public sealed class HeadlessHost(World world, int maxFrames = 0) : IHost
     public void Run()
     {
         var watch = Stopwatch.StartNew();
-        while (!quitRequested && (maxFrames <= 0 || FramesRun < maxFrames))
+        while (!quitRequested && !World.Application.QuitRequested && (maxFrames <= 0 || FramesRun < maxFrames))
         {
             World.Step(FrameStep);
             FramesRun++;

@@ -26,7 +26,7 @@ public sealed class Camera : Component
     public static Camera? FindMain(World world)
     {
         Camera? best = null;
-        foreach (var cam in world.FindAll<Camera>())
+        foreach (var cam in world.Cameras)
         {
             if (!cam.IsLive) continue;
             var tagged = cam.CompareTag("MainCamera");
@@ -35,6 +35,9 @@ public sealed class Camera : Component
         }
         return best;
     }
+
+    internal override void OnAttached() => World.Cameras.Add(this);
+    internal override void OnDetached() => World.Cameras.Remove(this);
 
     Vector2 ScreenSize => World.Screen.Size;
     float Aspect => ScreenSize.Y <= 0 ? 1 : ScreenSize.X / ScreenSize.Y;

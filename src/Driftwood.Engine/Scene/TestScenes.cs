@@ -7,7 +7,11 @@ public static class TestScenes
 {
     public const string EngineTest = "engine-test";
 
-    public static void Register(World world) => world.Scenes.Register(EngineTest, BuildEngineTest);
+    public static void Register(World world)
+    {
+        world.Scenes.Register(EngineTest, BuildEngineTest);
+        Ui.UiTestScene.Register(world);
+    }
 
     /// <summary>Turns its object about Y; makes successive frames differ.</summary>
     public sealed class Spinner : Behaviour
@@ -31,8 +35,8 @@ public static class TestScenes
 
         var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0, 6f, -9f);
-        camera.Transform.LookAt(new Vector3(0, 0.6f, 1.4f));
+        camera.Transform.Position = new Vector3(0, 3.8f, -8.6f);
+        camera.Transform.LookAt(new Vector3(0, 0.5f, 1.4f));
 
         var sun = new GameObject(world, "Sun");
         sun.AddComponent<Light>().Color = new Color(1f, 0.96f, 0.88f);
@@ -52,8 +56,14 @@ public static class TestScenes
         var glass = Shape(world, "Glass", Rendering.Shape.Box, new Vector3(1.7f, 0.5f, 2.6f), Vector3.One, new Color(0.6f, 0.9f, 1f, 0.45f));
         glass.AddComponent<Spinner>().DegreesPerSecond = 20f;
 
-        var lamp = Shape(world, "Lamp", Rendering.Shape.Sphere, new Vector3(0, 1.35f, 0), new Vector3(0.35f, 0.35f, 0.35f), new Color(1f, 0.45f, 0.2f));
+        var lamp = Shape(world, "Lamp", Rendering.Shape.Sphere, new Vector3(0, 1.15f, 0), new Vector3(0.35f, 0.35f, 0.35f), new Color(1f, 0.45f, 0.2f));
         lamp.GetComponent<MeshRenderer>()!.SharedMaterial.Emission = new Color(0.8f, 0.3f, 0.1f);
+        var sparks = lamp.AddComponent<ParticleSystem>();
+        sparks.StartColor = new Color(1f, 0.8f, 0.4f);
+        sparks.StartSize = 0.08f;
+        sparks.EmissionRate = 24f;
+        sparks.Lifetime = 1.4f;
+        sparks.StartSpeed = 0.9f;
     }
 
     static GameObject Shape(World world, string name, Shape shape, Vector3 position, Vector3 scale, Color color)

@@ -58,6 +58,8 @@ public sealed class World
     public Screen Screen { get; } = new();
     public Application Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+    /// <summary>Every camera of the world, in the order they were made.</summary>
+    internal List<Camera> Cameras { get; } = new();
     public Folders Folders { get; }
     public Prefs Prefs { get; }
     public ContentStore Content { get; }
@@ -112,7 +114,12 @@ public sealed class World
 
     public void SendApplicationFocus(bool hasFocus) => ForEachLive(b => b.OnApplicationFocus(hasFocus), "OnApplicationFocus");
     public void SendApplicationPause(bool paused) => ForEachLive(b => b.OnApplicationPause(paused), "OnApplicationPause");
-    public void SendApplicationQuit() => ForEachLive(b => b.OnApplicationQuit(), "OnApplicationQuit");
+    /// <summary>Tells every behaviour the application is closing, then keeps the preferences.</summary>
+    public void SendApplicationQuit()
+    {
+        ForEachLive(b => b.OnApplicationQuit(), "OnApplicationQuit");
+        Prefs.Save();
+    }
 
     public void Destroy(EngineObject? target, float delay = 0)
     {

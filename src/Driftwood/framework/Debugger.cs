@@ -21,8 +21,8 @@ public enum DebuggerEcho
 /// </summary>
 public static class Debugger
 {
-    /// <summary>By default the boot banners and errors are shown; info and warnings are dropped.</summary>
-    public static DebuggerEcho Echo { get; set; } = DebuggerEcho.Banners | DebuggerEcho.Errors;
+    /// <summary>The boot banners and errors are shown; info and warnings are dropped.</summary>
+    public const DebuggerEcho Echo = DebuggerEcho.Banners | DebuggerEcho.Errors;
 
     public static void Log(params object?[]? values)
     {

@@ -10,14 +10,15 @@ namespace Driftwood.Raft;
 /// </summary>
 public static class RaftTemplates
 {
-    public const string PlainBoard = "board_01";
-    public const string PlainDummy = "board_dummy_01";
+    public const string PlainBoard = "Board_T1001";
+    public const string PlainDummy = "Board_Dummy";
     const float Tile = AStarMap.CellSize;
 
     static readonly Color Wood = new(0.60f, 0.42f, 0.25f);
     static readonly Color WoodDark = new(0.42f, 0.28f, 0.16f);
     static readonly Color WoodLight = new(0.78f, 0.60f, 0.39f);
     static readonly Color Rope = new(0.80f, 0.69f, 0.47f);
+    static readonly Color Driftwood = new(0.70f, 0.64f, 0.55f);
     static readonly Color Foam = new(0.92f, 0.96f, 1f, 0.8f);
     static readonly Color Mist = new(0.86f, 0.9f, 0.94f, 0.35f);
     static readonly Color Ghost = new(0.85f, 0.75f, 0.55f, 0.45f);
@@ -56,11 +57,17 @@ public static class RaftTemplates
     [Template("Prefab/Units/" + PlainBoard)]
     static GameObject Board01(World world) => Board(world, Wood, WoodDark);
 
-    [Template("Prefab/Units/board_02")]
+    [Template("Prefab/Units/Board_T1002")]
     static GameObject Board02(World world) => Board(world, WoodLight, Wood);
 
-    [Template("Prefab/Units/board_03")]
+    [Template("Prefab/Units/Board_T1003")]
     static GameObject Board03(World world) => Board(world, WoodDark, Rope);
+
+    [Template("Prefab/Units/Board_T1004")]
+    static GameObject Board04(World world) => Board(world, Driftwood, WoodDark);
+
+    [Template("Prefab/Units/Board_T1008")]
+    static GameObject Board08(World world) => Board(world, Wood, Rope);
 
     /// <summary>Three planks lashed by two ropes, one tile wide.</summary>
     static GameObject Board(World world, Color plank, Color lashing)
@@ -82,20 +89,23 @@ public static class RaftTemplates
         return dummy;
     }
 
-    /// <summary>The build sign over the next tile: a hammer-and-plank badge that can be tapped.</summary>
+    /// <summary>
+    /// The build sign over the next tile: a gold badge with a crossed plank, standing upright and centred on
+    /// its origin, so the turn about its own z axis spins it in place. Its box can be tapped.
+    /// </summary>
     [Template("Prefab/Units/bamianti_01")]
     static GameObject Sign(World world)
     {
         var sign = new GameObject(world, "bamianti_01");
-        var badge = Shape(sign, "badge", Engine.Rendering.Shape.Cylinder, SignGold, new Vector3(0, 1.1f, 0), new Vector3(0.7f, 0.08f, 0.7f));
+        var badge = Shape(sign, "badge", Engine.Rendering.Shape.Cylinder, SignGold, new Vector3(0, 0, 0), new Vector3(0.8f, 0.08f, 0.8f));
         badge.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        Shape(sign, "plank", Engine.Rendering.Shape.Box, Wood, new Vector3(0, 1.1f, -0.06f), new Vector3(0.45f, 0.14f, 0.05f));
-        Shape(sign, "pin", Engine.Rendering.Shape.Cone, SignGold, new Vector3(0, 0.6f, 0), new Vector3(0.25f, -0.35f, 0.25f));
+        Shape(sign, "plank", Engine.Rendering.Shape.Box, Wood, new Vector3(0, 0, -0.06f), new Vector3(0.5f, 0.14f, 0.05f));
+        Shape(sign, "plank", Engine.Rendering.Shape.Box, WoodDark, new Vector3(0, 0, -0.07f), new Vector3(0.14f, 0.5f, 0.05f));
         var layer = world.Layers.NameToLayer("Bamianti");
         foreach (var t in sign.GetComponentsInChildren<Transform>(includeInactive: true)) t.GameObject.Layer = Math.Max(layer, 0);
         var hit = sign.AddComponent<BoxCollider>();
-        hit.Center = new Vector3(0, 1, 0);
-        hit.Size = new Vector3(0.9f, 1.2f, 0.9f);
+        hit.Center = Vector3.Zero;
+        hit.Size = new Vector3(0.9f, 0.9f, 0.3f);
         return sign;
     }
 

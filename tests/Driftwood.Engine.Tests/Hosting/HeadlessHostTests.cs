@@ -34,6 +34,24 @@ public class HeadlessHostTests
         Assert.Equal(1, listener.Quits);
     }
 
+    sealed class Quitter : Behaviour
+    {
+        protected override void Update()
+        {
+            if (World.Clock.FrameCount == 5) World.Application.Quit();
+        }
+    }
+
+    [Fact]
+    public void A_game_that_asks_to_quit_ends_the_run_after_that_frame()
+    {
+        var world = new World();
+        new GameObject(world, "q").AddComponent<Quitter>();
+        var host = new HeadlessHost(world);
+        host.Run();
+        Assert.Equal(5, host.FramesRun);
+    }
+
     [Fact]
     public void The_engine_test_scene_is_the_start_scene_when_the_game_names_it_and_it_keeps_moving()
     {

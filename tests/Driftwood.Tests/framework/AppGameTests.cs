@@ -38,7 +38,8 @@ public class AppGameTests
         MessageManager.Instance.SendMessage("SCENE_CHANGED");
         AppGame.Instance.Update();
 
-        Assert.Equal(1u, first);
+        // The sound manager, booted right after the bus, holds number 1 (it stops sounds on a scene change).
+        Assert.Equal(2u, first);
         Assert.Equal(10, calls);
     }
 

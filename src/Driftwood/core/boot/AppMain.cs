@@ -172,12 +172,12 @@ public sealed class AppMain : Behaviour
         var analysis = Analysis.Instance;
         var data = GameDataMgr.Instance;
         analysis.SendEvent("LaunchGame");
-        var branch = data.Preferences.GetString(GameDataMgr.PlayerTypeKey, "");
+        var branch = World.Prefs.GetString(GameDataMgr.PlayerTypeKey, "");
         if (branch.Length == 0)
         {
             branch = GameDataMgr.DrawBranch();
-            data.Preferences.SetString(GameDataMgr.PlayerTypeKey, branch);
-            data.Preferences.Save();
+            World.Prefs.SetString(GameDataMgr.PlayerTypeKey, branch);
+            World.Prefs.Save();
         }
         var day = LoginDay(data.playerData);
         analysis.SendEvent("LoadGameModuleFinish", new JsonObject { ["Day"] = day, ["branch"] = branch });

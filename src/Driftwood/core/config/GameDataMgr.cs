@@ -14,9 +14,6 @@ public sealed partial class GameDataMgr : Singleton<GameDataMgr>
     /// <summary>The table branch of this run, one of "A" to "D".</summary>
     public string _playerType = "";
 
-    /// <summary>Where the branch letter is kept between runs; the boot hands over the engine's store.</summary>
-    public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
-
     /// <summary>Start-up: settles the branch, loads every table, then the saved records.</summary>
     public override bool Init()
     {
@@ -35,12 +32,12 @@ public sealed partial class GameDataMgr : Singleton<GameDataMgr>
     /// </summary>
     public void SettleBranch()
     {
-        var stored = Preferences.GetString(PlayerTypeKey, "");
+        var stored = World.Current.Prefs.GetString(PlayerTypeKey, "");
         if (stored.Length == 0)
         {
             _playerType = DrawBranch();
-            Preferences.SetString(PlayerTypeKey, _playerType);
-            Preferences.Save();
+            World.Current.Prefs.SetString(PlayerTypeKey, _playerType);
+            World.Current.Prefs.Save();
             return;
         }
         if (!FolderChance.IsBranch(stored))

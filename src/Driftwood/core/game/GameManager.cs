@@ -39,6 +39,8 @@ public sealed class GameManager : Singleton<GameManager>
     {
         AppGame.Boot<GameDataMgr>();
         AppGame.Boot<GameData>();
+        AppGame.Boot<AtlasManager>();
+        AppGame.Boot<LanguageManager>();
         Debugger.LogBanner("********** GameSceneManager Loading Launcher : Start......", World.Current.Clock.RealtimeSinceStartup);
         GameData.Instance.InitCurrentGameTime();
         var data = GameDataMgr.Instance;

@@ -46,6 +46,7 @@ public static class GameScenes
         var sun = new GameObject(world, "Directional Light").AddComponent<Light>();
         sun.Intensity = 1.1f;
         sun.GameObject.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
+        new GameObject(world, "DeveloperKeys").AddComponent<DeveloperKeys>();
         if (world.Find(CameraManager.CameraNodeName) != null) return;
         var node = new GameObject(world, CameraManager.CameraNodeName);
         var camera = new GameObject(world, "Main Camera") { Tag = MainCameraTag };

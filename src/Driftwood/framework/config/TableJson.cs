@@ -39,8 +39,9 @@ public static class TableJson
         }
     }
 
+    // A data error in a shipped table: always shown, unlike the framework's silent warnings.
     internal static void Wrong(JsonTokenType token, string wanted) =>
-        Debugger.LogWarning("==> Table value of type ", token, " where ", wanted, " was expected; default kept");
+        Driftwood.Engine.Log.Warning($"Table value of type {token} where {wanted} was expected; default kept");
 
     delegate T ReadOne<T>(ref Utf8JsonReader reader);
 

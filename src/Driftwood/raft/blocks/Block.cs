@@ -13,6 +13,7 @@ public sealed class Block
     public const string LevelUpEffect = "Prefab/Effects/Fx_levelup_01";
     public const string BlockLayer = "Block";
     const float CompleteSeconds = 1f;
+    const string FirstPaidTileEvent = "FirstUnLockRaft";
 
     public readonly int id;
     public readonly Boat boat;
@@ -43,7 +44,13 @@ public sealed class Block
         if (blockInfo.IsDefault)
         {
             BuildAtLoad();
-            if (data.floorStep < floorID) data.floorStep = floorID;
+            if (data.floorStep < floorID)
+            {
+                // The frontier moves to a new floor: the count of paid tiles starts again there, or tiles of
+                // that floor would pass as paid by the lower floor's count.
+                data.floorStep = floorID;
+                data.blockStep = 0;
+            }
             if (data.floorStep == floorID && data.blockStep < blockInfo.BlockID) data.blockStep = blockInfo.BlockID;
         }
         else if (floorID < data.floorStep || (floorID == data.floorStep && blockInfo.BlockID <= data.blockStep))
@@ -73,6 +80,12 @@ public sealed class Block
                     boat.blockCtrl.StepNextBlock();
                     MessageManager.Instance.SendMessage("PRODUCT_NEW_FLOOR");
                     Analysis.Instance.SendEvent("raft_completed");
+                    var firsts = GameDataMgr.Instance.littleModuleData.firstEventData;
+                    if (!firsts.Contains(FirstPaidTileEvent))
+                    {
+                        firsts.Add(FirstPaidTileEvent);
+                        Analysis.Instance.SendEvent(FirstPaidTileEvent);
+                    }
                     break;
             }
         }

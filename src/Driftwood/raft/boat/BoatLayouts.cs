@@ -9,7 +9,7 @@ public static class BoatLayouts
     /// <summary>The parsed layout, or none (logged) when no branch has a readable file of that name.</summary>
     public static BoatInfo? Load(string folder, string name)
     {
-        var branch = GameDataMgr.Instance.Preferences.GetString(GameDataMgr.PlayerTypeKey, "");
+        var branch = World.Current.Prefs.GetString(GameDataMgr.PlayerTypeKey, "");
         if (branch.Length == 0) branch = GameDataMgr.FallbackBranch;
         var source = ConfigManager.Instance.TextSource;
         var path = folder + branch + "/" + name;

@@ -1,0 +1,48 @@
+using Driftwood.Engine.Animation;
+namespace Driftwood.Engine.Ui;
+
+/// <summary>
+/// Settings for a whole subtree: an alpha multiplied into every graphic below, whether its controls
+/// respond, and whether its graphics are hit targets at all. IgnoreParentGroups stops the walk up.
+/// </summary>
+public sealed class CanvasGroup : Behaviour, IFadeable
+{
+    float alpha = 1f;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>The product of the alphas of the groups from this object up.</summary>
+    public static float AlphaAt(Transform t)
+    {
+        var a = 1f;
+        for (var n = t; n != null; n = n.Parent)
+        {
+            var g = n.GameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.IsActiveAndEnabled) continue;
+            a *= g.alpha;
+            if (g.IgnoreParentGroups) break;
+        }
+        return a;
+    }
+
+    /// <summary>False when a group above says its controls don't respond.</summary>
+    public static bool AllowsInteraction(Transform t)
+    {
+        for (var n = t; n != null; n = n.Parent)
+        {
+            var g = n.GameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.IsActiveAndEnabled) continue;
+            if (!g.Interactable) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,187 @@
+namespace Driftwood.Engine.Ui;
+
+/// <summary>
+/// The rectangle of an interface object, in canvas units, placed in its parent's rectangle by anchors
+/// (fractions of the parent), a pivot (a fraction of itself), an anchored position and a size delta.
+/// It sits beside the object's Transform and follows the Transform's hierarchy and sibling order; the
+/// Transform's local scale scales it around its pivot. Screen points are pixels, origin bottom-left.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f), anchoredPosition, sizeDelta = new(100, 100);
+
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
+    /// <summary>The pivot's offset from the anchor reference point.</summary>
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
+    /// <summary>The size beyond the distance between the anchors.</summary>
+    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
+
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var offset = value - OffsetMin;
+            SizeDelta = sizeDelta - offset;
+            AnchoredPosition = anchoredPosition + offset * (Vector2.One - pivot);
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            SizeDelta = sizeDelta + offset;
+            AnchoredPosition = anchoredPosition + offset * pivot;
+        }
+    }
+
+    public RectTransform? Parent => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    public int ChildCount => Transform.ChildCount;
+    public RectTransform? GetChild(int index) => Transform.GetChild(index).GameObject.GetComponent<RectTransform>();
+    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>The size of the parent's rectangle, or of the canvas for a canvas root.</summary>
+    Vector2 ParentSize()
+    {
+        if (IsCanvasRoot(out var canvas)) return canvas!.CanvasSize;
+        var parent = Parent;
+        return parent?.Rect.Size ?? World.Screen.Size;
+    }
+
+    bool IsCanvasRoot(out Canvas? canvas)
+    {
+        canvas = GameObject.GetComponent<Canvas>();
+        return canvas != null && canvas.IsRootCanvas;
+    }
+
+    /// <summary>The rectangle in its own units, relative to the pivot.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            if (IsCanvasRoot(out var canvas)) return new Rect(0, 0, canvas!.CanvasSize.X, canvas.CanvasSize.Y);
+            var size = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public Vector2 Size => Rect.Size;
+
+    /// <summary>Where the pivot sits in the parent's units, relative to the parent's pivot.</summary>
+    Vector2 LocalPivotPosition()
+    {
+        var parent = Parent;
+        var parentRect = parent?.Rect ?? new Rect(0, 0, World.Screen.Width, World.Screen.Height);
+        var reference = parentRect.Min + parentRect.Size * Vector2.Lerp(anchorMin, anchorMax, pivot);
+        return reference + anchoredPosition;
+    }
+
+    /// <summary>The map from this rectangle's units to screen pixels: screen = local * Scale + Offset.</summary>
+    public (Vector2 Scale, Vector2 Offset) ToScreen()
+    {
+        if (IsCanvasRoot(out var canvas))
+        {
+            var s = canvas!.ScaleFactor * Scale2(Transform);
+            return (s, Vector2.Zero);
+        }
+        var parent = Parent;
+        var (ps, po) = parent?.ToScreen() ?? (Vector2.One, Vector2.Zero);
+        return (ps * Scale2(Transform), ps * LocalPivotPosition() + po);
+    }
+
+    static Vector2 Scale2(Transform t) => new(t.LocalScale.X, t.LocalScale.Y);
+
+    /// <summary>The rectangle in screen pixels.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var (s, o) = ToScreen();
+            var r = Rect;
+            var a = r.Min * s + o;
+            var b = r.Max * s + o;
+            return Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+
+    /// <summary>The four corners in screen pixels (the world of a screen-space canvas): lower-left, upper-left, upper-right, lower-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var r = ScreenRect;
+        corners[0] = new Vector3(r.XMin, r.YMin, 0);
+        corners[1] = new Vector3(r.XMin, r.YMax, 0);
+        corners[2] = new Vector3(r.XMax, r.YMax, 0);
+        corners[3] = new Vector3(r.XMax, r.YMin, 0);
+    }
+
+    /// <summary>The pivot in screen pixels; setting it moves the anchored position to match.</summary>
+    public Vector2 Position
+    {
+        get => ToScreen().Offset;
+        set
+        {
+            var parent = Parent;
+            var (ps, po) = parent?.ToScreen() ?? (Vector2.One, Vector2.Zero);
+            if (IsCanvasRoot(out _) || ps.X == 0 || ps.Y == 0) return;
+            AnchoredPosition += (value - ToScreen().Offset) / ps;
+        }
+    }
+
+    public Vector2 ScreenToLocal(Vector2 screenPoint)
+    {
+        var (s, o) = ToScreen();
+        return new Vector2(s.X == 0 ? 0 : (screenPoint.X - o.X) / s.X, s.Y == 0 ? 0 : (screenPoint.Y - o.Y) / s.Y);
+    }
+
+    public Vector2 LocalToScreen(Vector2 local)
+    {
+        var (s, o) = ToScreen();
+        return local * s + o;
+    }
+
+    public bool ContainsScreenPoint(Vector2 screenPoint) => Rect.Contains(ScreenToLocal(screenPoint));
+
+    /// <summary>Sets the size along one axis (0 = width, 1 = height) keeping the anchors.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parentSize = ParentSize();
+        var d = sizeDelta;
+        if (axis == 0) d.X = size - parentSize.X * (anchorMax.X - anchorMin.X);
+        else d.Y = size - parentSize.Y * (anchorMax.Y - anchorMin.Y);
+        SizeDelta = d;
+    }
+
+    /// <summary>Stretches over the whole parent, with no margins.</summary>
+    public void Stretch()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    public void SetAsFirstSibling() { Transform.SetAsFirstSibling(); MarkChanged(); }
+    public void SetAsLastSibling() { Transform.SetAsLastSibling(); MarkChanged(); }
+    public void SetSiblingIndex(int index) { Transform.SetSiblingIndex(index); MarkChanged(); }
+    public int GetSiblingIndex() => Transform.GetSiblingIndex();
+
+    void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkChanged();
+    }
+
+    void MarkChanged() => UiSystem.Of(World).MarkChanged();
+
+    internal override void OnAttached() => MarkChanged();
+    internal override void OnDetached() => MarkChanged();
+    internal override void OnHierarchyActiveChanged() => MarkChanged();
+}

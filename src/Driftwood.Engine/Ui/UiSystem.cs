@@ -1,0 +1,135 @@
+namespace Driftwood.Engine.Ui;
+
+/// <summary>
+/// The interface state of one world: live canvases in drawing order, layout groups, the font metrics and
+/// a change counter. Layout is rebuilt at most once per frame, only when something changed, and always
+/// before hit testing or drawing reads a rectangle.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly World world;
+    readonly List<Canvas> canvases = new();
+    readonly List<Canvas> sorted = new();
+    readonly List<LayoutGroup> layoutGroups = new();
+    readonly List<RectTransform> layoutRoots = new();
+    IFontMetrics fontMetrics = DefaultFontMetrics.Instance;
+    int builtVersion = -1;
+    long builtSignature;
+    Vector2 builtScreen;
+    bool canvasOrderDirty = true;
+
+    UiSystem(World world) => this.world = world;
+
+    public static UiSystem Of(World world) => world.Singleton(() => new UiSystem(world));
+
+    /// <summary>Bumped by every change that can move a rectangle or change a preferred size.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>How text is measured; the desktop host installs the metrics of the font it draws with.</summary>
+    public IFontMetrics FontMetrics
+    {
+        get => fontMetrics;
+        set { fontMetrics = value; MarkChanged(); }
+    }
+
+    public EventSystem? EventSystem { get; internal set; }
+
+    public void MarkChanged()
+    {
+        Version++;
+        canvasOrderDirty = true;
+    }
+
+    internal void Add(Canvas c) { canvases.Add(c); MarkChanged(); }
+    internal void Remove(Canvas c) { canvases.Remove(c); MarkChanged(); }
+    internal void Add(LayoutGroup g) { layoutGroups.Add(g); MarkChanged(); }
+    internal void Remove(LayoutGroup g) { layoutGroups.Remove(g); MarkChanged(); }
+
+    /// <summary>Canvases drawn on their own, bottom first: by sorting order, then hierarchy order.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder
+    {
+        get
+        {
+            EnsureLayout();
+            if (canvasOrderDirty)
+            {
+                sorted.Clear();
+                foreach (var c in canvases)
+                    if (c.DrawsSeparately) sorted.Add(c);
+                sorted.Sort(CompareCanvases);
+                canvasOrderDirty = false;
+            }
+            return sorted;
+        }
+    }
+
+    static int CompareCanvases(Canvas a, Canvas b)
+    {
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : HierarchyOrder.Compare(a.Transform, b.Transform);
+    }
+
+    /// <summary>Lays out every canvas again when anything changed since the last build.</summary>
+    public void EnsureLayout()
+    {
+        var screen = world.Screen.Size;
+        var signature = StructureSignature();
+        if (builtVersion == Version && builtScreen == screen && builtSignature == signature) return;
+        // Layout writes rectangles, which bumps the version; a second pass settles sizes that depend on
+        // parents sized in the first (a fitter inside a group).
+        for (var pass = 0; pass < 2; pass++)
+        {
+            layoutRoots.Clear();
+            foreach (var c in canvases)
+                if (c.IsRootCanvas && c.GameObject.ActiveInHierarchy) layoutRoots.Add(c.RectTransform);
+            foreach (var root in layoutRoots) LayoutRebuilder.Rebuild(root);
+        }
+        builtVersion = Version;
+        builtScreen = screen;
+        builtSignature = StructureSignature();
+        canvasOrderDirty = true;
+    }
+
+    // Children moved, added, removed or shown under a group don't pass through a RectTransform setter.
+    long StructureSignature()
+    {
+        long sum = layoutGroups.Count;
+        foreach (var g in layoutGroups)
+        {
+            if (!g.GameObject.ActiveInHierarchy) continue;
+            var t = g.Transform;
+            sum = sum * 31 + t.ChildCount + g.Padding.Left + g.Padding.Right * 7 + g.Padding.Top * 13 + g.Padding.Bottom * 17;
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                sum = sum * 31 + child.GetHashCode() + (child.GameObject.ActiveSelf ? 1 : 0);
+            }
+        }
+        return sum;
+    }
+}
+
+/// <summary>Depth-first order of transforms: parents before children, earlier siblings first.</summary>
+public static class HierarchyOrder
+{
+    public static int Compare(Transform a, Transform b)
+    {
+        if (a == b) return 0;
+        var da = Depth(a);
+        var db = Depth(b);
+        var x = a;
+        var y = b;
+        while (da > db) { x = x.Parent!; da--; }
+        while (db > da) { y = y.Parent!; db--; }
+        if (x == y) return a == x ? -1 : 1; // one is the other's ancestor
+        while (x.Parent != y.Parent) { x = x.Parent!; y = y.Parent!; }
+        return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
+    }
+
+    static int Depth(Transform t)
+    {
+        var d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+}

@@ -1,0 +1,144 @@
+using Driftwood.Engine.Ui;
+
+namespace Driftwood.Engine.Tests.Ui;
+
+public class LayoutTests
+{
+    static RectTransform Child(RectTransform parent, string name, float preferredWidth, float preferredHeight, float flexible = -1)
+    {
+        var rt = UiObject.Create(name, parent);
+        var e = rt.GameObject.AddComponent<LayoutElement>();
+        e.PreferredWidth = preferredWidth;
+        e.PreferredHeight = preferredHeight;
+        e.FlexibleHeight = flexible;
+        e.FlexibleWidth = flexible;
+        return rt;
+    }
+
+    static RectTransform Panel(UiFixture ui, float w, float h) =>
+        UiObject.Create("Panel", ui.Canvas).Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(w, h), Vector2.Zero);
+
+    [Fact]
+    public void A_vertical_group_stacks_children_from_the_top_with_padding_and_spacing()
+    {
+        var ui = new UiFixture();
+        var panel = Panel(ui, 300, 400);
+        var group = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.Padding = new RectOffset(10, 20, 30, 0);
+        group.Spacing = 5;
+        group.ChildControlWidth = group.ChildControlHeight = true;
+        group.ChildForceExpandHeight = false;
+        var a = Child(panel, "A", 100, 50);
+        var b = Child(panel, "B", 100, 70);
+        var hidden = Child(panel, "Hidden", 100, 500);
+        hidden.GameObject.SetActive(false);
+        var c = Child(panel, "C", 100, 40, flexible: 1);
+        ui.Step();
+
+        // Panel spans y 100..500 on screen; the top padding is 30.
+        Assert.Equal(new Rect(110, 420, 270, 50), a.ScreenRect);
+        Assert.Equal(new Rect(110, 345, 270, 70), b.ScreenRect);
+        // The flexible child takes what is left: 400 - 30 - 50 - 70 - 10 = 240.
+        Assert.Equal(new Rect(110, 100, 270, 240), c.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f)]
+    [InlineData(TextAnchor.UpperCenter, 100f)]
+    [InlineData(TextAnchor.UpperRight, 200f)]
+    public void A_horizontal_group_without_expansion_aligns_its_row(TextAnchor alignment, float firstX)
+    {
+        var ui = new UiFixture();
+        var panel = Panel(ui, 400, 100);
+        var group = panel.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildAlignment = alignment;
+        group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
+        group.ChildControlWidth = true;
+        Child(panel, "A", 80, 40);
+        var b = Child(panel, "B", 120, 40);
+        ui.Step();
+
+        var first = panel.GetChild(0)!.ScreenRect;
+        Assert.Equal(100 + firstX, first.X, 0.01f);
+        Assert.Equal(first.XMax, b.ScreenRect.X, 0.01f);
+        Assert.Equal(120, b.ScreenRect.Width, 0.01f);
+    }
+
+    [Fact]
+    public void Force_expand_shares_the_spare_width_between_children()
+    {
+        var ui = new UiFixture();
+        var panel = Panel(ui, 400, 100);
+        var group = panel.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildControlWidth = group.ChildControlHeight = true;
+        var a = Child(panel, "A", 100, 10);
+        var b = Child(panel, "B", 100, 10);
+        ui.Step();
+        Assert.Equal(200, a.ScreenRect.Width, 0.01f);
+        Assert.Equal(200, b.ScreenRect.Width, 0.01f);
+        Assert.Equal(100, a.ScreenRect.Height, 0.01f);
+    }
+
+    [Fact]
+    public void A_grid_with_fixed_columns_fills_rows_from_the_upper_left()
+    {
+        var ui = new UiFixture();
+        var panel = Panel(ui, 400, 400);
+        var grid = panel.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(100, 50);
+        grid.Spacing = new Vector2(10, 20);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        var cells = Enumerable.Range(0, 5).Select(i => UiObject.Create("Cell" + i, panel)).ToList();
+        ui.Step();
+
+        Assert.Equal(new Rect(100, 450, 100, 50), cells[0].ScreenRect);
+        Assert.Equal(new Rect(320, 450, 100, 50), cells[2].ScreenRect);
+        Assert.Equal(new Rect(210, 380, 100, 50), cells[4].ScreenRect);
+        Assert.Equal(320, grid.PreferredWidth, 0.01f);
+        Assert.Equal(120, grid.PreferredHeight, 0.01f);
+    }
+
+    [Fact]
+    public void A_content_size_fitter_grows_with_the_children_it_is_given()
+    {
+        var ui = new UiFixture();
+        var content = UiObject.Create("Content", ui.Canvas).Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(300, 0), new Vector2(0, 1));
+        var group = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.Spacing = 10;
+        group.ChildControlHeight = true;
+        group.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (var i = 0; i < 3; i++) Child(content, "Row" + i, 100, 60);
+        ui.Step();
+        Assert.Equal(200, content.Size.Y, 0.01f);
+
+        // A row added mid-frame is laid out at once on request, and on its own by the next frame.
+        Child(content, "Row3", 100, 60);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        Assert.Equal(270, content.Size.Y, 0.01f);
+        var late = UiObject.Create("Row4", ui.Canvas);
+        late.GameObject.AddComponent<LayoutElement>().PreferredHeight = 60;
+        late.Transform.SetParent(content.Transform, false);
+        ui.Step();
+        Assert.Equal(340, content.Size.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Ignored_and_text_children_take_their_own_sizes()
+    {
+        var ui = new UiFixture();
+        var panel = Panel(ui, 1000, 100);
+        var group = panel.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildControlWidth = true;
+        group.ChildForceExpandWidth = false;
+        var text = UiObject.Create<Text>("Label", panel);
+        text.FontSize = 20;
+        text.Content = "abcd";
+        var free = UiObject.Create("Free", panel).Place(Vector2.Zero, Vector2.Zero, new Vector2(5, 5), new Vector2(10, 10), Vector2.Zero);
+        free.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        ui.Step();
+        Assert.Equal(4 * 0.55f * 20, text.RectTransform.Size.X, 0.01f);
+        Assert.Equal(new Rect(105, 105, 10, 10), free.ScreenRect);
+    }
+}
