@@ -230,7 +230,13 @@ public class Boat
     public void InitAnimal() { }
 
     /// <summary>Facility progress comes back with the facilities; until they exist there is nothing to restore.</summary>
-    public void FreshBoat() { }
+    /// <summary>Restores the facilities' saved progress; in review, shows every facility finished.</summary>
+    public void FreshBoat()
+    {
+        if (facilityCtrl == null) return;
+        if (GameManager.Instance.isInReView) facilityCtrl.BuildAllForReview();
+        else facilityCtrl.FreshFacilities();
+    }
 
     public virtual void Update()
     {

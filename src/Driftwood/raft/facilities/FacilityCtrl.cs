@@ -21,7 +21,6 @@ public sealed class FacilityCtrl
     public readonly List<uint> listMsg = new();
     public RoutineHandle? CheckCanSailEnumerator;
     public List<FacilityRewardItem>? _lt_effectGOs;
-    bool restored;
 
     public FacilityCtrl(Boat boat)
     {
@@ -61,11 +60,9 @@ public sealed class FacilityCtrl
 
     // ---- restoring the saved record ----
 
-    /// <summary>Applies the boat's saved records to its facilities: built levels, damage and removals. Runs once.</summary>
+    /// <summary>Applies the boat's saved records to its facilities: built levels, damage and removals.</summary>
     public void FreshFacilities()
     {
-        if (restored) return;
-        restored = true;
         foreach (var record in boat.boatData.allFacilities ?? [])
         {
             if (record == null || record.IsFree) continue;
@@ -77,22 +74,21 @@ public sealed class FacilityCtrl
         }
     }
 
-    /// <summary>
-    /// The raft restores its facilities once the last tile's facility is made, before anything asks which levels stand.
-    /// </summary>
-    void RestoreWhenLaidOut()
+    /// <summary>In review every facility stands at its top level, noted in the review's throw-away record.</summary>
+    public void BuildAllForReview()
     {
-        if (restored || boat.boatType != BoatType.Boat || Game.isInReView) return;
-        foreach (var block in boat.blockCtrl.blockList)
-            if (block.blockInfo.FacilityList.Count > 0 && !facilityList.Exists(f => f.relatedBlock == block)) return;
-        FreshFacilities();
+        foreach (var facility in facilityList)
+        {
+            var top = facility.facilityInfoBaseList.Count - 1;
+            facility.BuildOnce(top, 1);
+            if (facility.relatedBlock is { } tile) boat.boatData.AddFacility(new FinishedFacility(tile.id, tile.floorID, top));
+        }
     }
 
     // ---- unlock passes ----
 
     public void RefreshCanBuildFacility()
     {
-        RestoreWhenLaidOut();
         var count = boat.blockCtrl.GetCurBlockCount();
         var data = boat.boatData;
         foreach (var facility in facilityList)
@@ -314,7 +310,6 @@ public sealed class FacilityCtrl
     /// <summary>Whether the facility level of that id is built; none when no facility has such a level.</summary>
     public bool? IsLevelComplete(string infoId)
     {
-        RestoreWhenLaidOut();
         var facility = GetFacilityById(infoId, out var level);
         return facility == null ? null : facility.GetBuildTag(level) == BuildTag.BuildComplete;
     }

@@ -63,6 +63,7 @@ public sealed class RaftFixture
         Boat = new Boat(BoatType.Boat, 0) { boatInfo = layout };
         GameManager.Instance.Boat = Boat;
         Boat.InitBoat();
+        Boat.FreshBoat();
         Boat.blockCtrl.StepNextBlock();
         return Boat;
     }
