@@ -63,6 +63,7 @@ public sealed class GameManager : Singleton<GameManager>
             floaterCtrl?.Update();
         }
         GameData.Instance.Update();
+        BuffManager.Instance.Update();
     }
 
     /// <summary>After the frame: the camera rig, also while paused.</summary>

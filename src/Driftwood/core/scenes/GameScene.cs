@@ -42,6 +42,7 @@ public sealed class GameScene : BaseScene
     public override void OnEnter()
     {
         var map = CurMapInfo;
+        BuffManager.Instance.Reset();
         var sound = SoundManager.Instance;
         if (map != null && map.map_bgm.Length > 0) sound.PlaySoundBGM("Sounds/BGM/" + map.map_bgm);
         sound.PlaySoundUI("Sounds/Natural/environment_sea", true);

@@ -14,6 +14,7 @@ public sealed class LauncherScene : BaseScene
     {
         var now = World.Current.Clock.RealtimeSinceStartup;
         Debugger.LogBanner("********** BuffManager init : start......", now);
+        BuffManager.Instance.Init();
         Debugger.LogBanner("********** LauncherScene WaitLoadGameScene : start......", now);
         CoroutineManager.StartCoroutine(WaitLoadGameScene());
         ResourceManager.LoadAssetPrefab(LoadingLayerTemplate);
