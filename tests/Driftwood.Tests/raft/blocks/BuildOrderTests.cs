@@ -1,0 +1,193 @@
+using Driftwood.Tests.Core.Game;
+using Driftwood.Ui;
+
+namespace Driftwood.Tests.Raft.Blocks;
+
+public sealed class BuildOrderTests
+{
+    // Floor 1: a default core tile, two tiles of phase 0, one of phase 1, then one of phase 0 behind it.
+    // Floor 2: two tiles over the core.
+    const string Tiny = """
+    {"BoatName":"Tiny","FloorList":[
+      {"FloorID":1,"Bound":{"x":3,"y":3},"BlockList":[
+        {"BlockID":1,"IsWood":true,"IsDefault":true,"location":{"x":1,"y":1}},
+        {"BlockID":2,"IsWood":true,"location":{"x":0,"y":1}},
+        {"BlockID":3,"IsWood":true,"location":{"x":2,"y":1}},
+        {"BlockID":4,"IsWood":true,"Phase":1,"location":{"x":1,"y":0}},
+        {"BlockID":5,"IsWood":true,"location":{"x":1,"y":2}}]},
+      {"FloorID":2,"Bound":{"x":3,"y":3},"BlockList":[
+        {"BlockID":1,"IsWood":true,"location":{"x":1,"y":1}},
+        {"BlockID":2,"IsWood":true,"location":{"x":0,"y":1}}]}]}
+    """;
+    const int FloorOneCost = 10;
+
+    static RunningGame TinyRaft(BoatData saved)
+    {
+        var game = new RunningGame();
+        game.ServeLayout("Tiny", Tiny, FloorOneCost, 40);
+        saved.boatName = "Tiny";
+        game.Reenter(saved);
+        return game;
+    }
+
+    static Block Tile(RunningGame game, int floor, int blockId) =>
+        game.Boat.blockCtrl.blockList.Single(b => b.floorID == floor && b.blockInfo.BlockID == blockId);
+
+    static bool Walkable(RunningGame game, Block block) =>
+        game.Boat.boatMap[block.floorID].IsReachable(new MapPoint(block.blockMapPoint.x, block.blockMapPoint.z));
+
+    [Fact]
+    public void A_saved_frontier_is_rebuilt_complete_and_a_later_phase_tile_stalls_the_order()
+    {
+        var game = TinyRaft(new BoatData { blockStep = 3 });
+        var ctrl = game.Boat.blockCtrl;
+
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            var tile = Tile(game, 0, id);
+            Assert.Equal(BuildTag.BuildComplete, tile.buildTag);
+            Assert.True(Walkable(game, tile));
+            Assert.Equal($"0+0+Block+{tile.id} + {id}", tile.gameObject!.Name);
+        }
+        Assert.Equal(3, game.Saved.blockCompleteNum);
+        Assert.Null(ctrl.nextBlock);
+        Assert.False(ctrl.Bamianti.ActiveSelf);
+        Assert.False(Walkable(game, Tile(game, 0, 5)));
+        // Tile 5 belongs to phase 0 but waits behind the stalled tile, so the phase is not complete.
+        Assert.False(ctrl.IsCompleteCurPhase);
+
+        game.Saved.currentPhase = 1;
+        ctrl.StepNextBlock();
+        Assert.Same(Tile(game, 0, 4), ctrl.nextBlock);
+        Assert.True(ctrl.Bamianti.ActiveSelf);
+        Assert.Equal(ctrl.nextBlock!.blockMapPoint.LocalPosition, ctrl.Bamianti.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Paying_ahead_takes_the_wood_shows_dummies_opens_the_cells_and_posts_the_messages()
+    {
+        var game = TinyRaft(new BoatData());
+        game.AddWood(100);
+        game.Watch("PRODUCT_NEW_FLOOR", "BOAT_BLOCK_ADD");
+
+        Assert.True(BlockOffer.BuyNextBlock(game.Boat));
+        Assert.True(BlockOffer.BuyNextBlock(game.Boat));
+        Assert.False(BlockOffer.BuyNextBlock(game.Boat));
+        game.Host.RunFrames(1);
+
+        Assert.Equal(100 - 2 * FloorOneCost, game.Wood, 3);
+        Assert.Equal(3, game.Saved.blockStep);
+        foreach (var id in new[] { 2, 3 })
+        {
+            var tile = Tile(game, 0, id);
+            Assert.Equal(BuildTag.BuildWait, tile.buildTag);
+            Assert.Equal("Block" + tile.id, tile.gameObject!.Name);
+            Assert.True(Walkable(game, tile));
+        }
+        Assert.Equal(2, game.Posted.Count(p => p == "PRODUCT_NEW_FLOOR"));
+        Assert.Contains("BOAT_BLOCK_ADD", game.Posted);
+        Assert.Contains("FirstUnLockRaft", GameDataMgr.Instance.littleModuleData.firstEventData);
+    }
+
+    [Fact]
+    public void A_built_tile_gets_its_model_a_second_after_completion()
+    {
+        var game = TinyRaft(new BoatData());
+        game.AddWood(100);
+        game.Watch("PRODUCT_NEW_FLOOR_COMPLETE");
+        BlockOffer.BuyNextBlock(game.Boat);
+        var tile = Tile(game, 0, 2);
+
+        tile.BuildOnce();
+        game.Host.RunFrames(1);
+        Assert.Equal(BuildTag.BuildComplete, tile.buildTag);
+        Assert.Equal("Block" + tile.id, tile.gameObject!.Name);
+        Assert.Contains("PRODUCT_NEW_FLOOR_COMPLETE", game.Posted);
+
+        game.Host.RunSeconds(1.2f);
+        Assert.Equal($"0+0+Block+{tile.id} + 2", tile.gameObject!.Name);
+        Assert.Equal(2, tile.gameObject.Transform.ChildCount);
+        Assert.Equal(2, game.Saved.blockCompleteNum);
+    }
+
+    [Fact]
+    public void A_paid_floor_waits_for_its_stairs_and_then_the_frontier_climbs()
+    {
+        var game = TinyRaft(new BoatData { blockStep = 5, currentPhase = 1 });
+        var ctrl = game.Boat.blockCtrl;
+        Assert.Null(ctrl.nextBlock);
+        Assert.False(ctrl.Bamianti.ActiveSelf);
+
+        game.Boat.boatMap[0].AddPassPoint(1, new MapPoint(1, 1), Vector2.One);
+        ctrl.StepNextBlock();
+        Assert.Null(ctrl.nextBlock);
+        game.Boat.boatMap[1].AddPassPoint(0, new MapPoint(1, 1), Vector2.One);
+        ctrl.StepNextBlock();
+
+        Assert.Equal((1, 0), (game.Saved.floorStep, game.Saved.blockStep));
+        Assert.Same(Tile(game, 1, 1), ctrl.nextBlock);
+        Assert.True(ctrl.Bamianti.ActiveSelf);
+        Assert.Equal(5, ctrl.GetCurBlockCount());
+    }
+
+    [Fact]
+    public void A_restart_after_paying_but_before_building_rebuilds_the_paid_tiles_complete()
+    {
+        var game = TinyRaft(new BoatData());
+        game.AddWood(100);
+        BlockOffer.BuyNextBlock(game.Boat);
+        BlockOffer.BuyNextBlock(game.Boat);
+
+        game.Reenter();
+
+        foreach (var id in new[] { 2, 3 })
+        {
+            var tile = Tile(game, 0, id);
+            Assert.Equal(BuildTag.BuildComplete, tile.buildTag);
+            Assert.StartsWith("0+0+Block+", tile.gameObject!.Name);
+        }
+        Assert.Equal(3, game.Saved.blockCompleteNum);
+        Assert.DoesNotContain(game.World.AllObjects(), o => o.ActiveInHierarchy && System.Text.RegularExpressions.Regex.IsMatch(o.Name, @"^Block\d+$"));
+    }
+
+    [Fact]
+    public void A_floor_without_a_price_offers_nothing_and_says_why()
+    {
+        var game = new RunningGame();
+        game.ServeLayout("Unpriced", Tiny.Replace("\"Tiny\"", "\"Unpriced\""));
+        game.Reenter(new BoatData { boatName = "Unpriced" });
+        game.AddWood(100);
+
+        Assert.NotNull(game.Boat.blockCtrl.nextBlock);
+        Assert.False(BlockOffer.BuyNextBlock(game.Boat));
+        Assert.Equal(1, game.Saved.blockStep);
+        Assert.Contains(game.Log.Messages, m => m.Contains("not for sale"));
+    }
+
+    [Fact]
+    public void A_default_tile_on_an_upper_floor_moves_the_frontier_to_that_floor_from_its_start()
+    {
+        var game = new RunningGame();
+        var layout = Tiny.Replace("\"Tiny\"", "\"Raised\"")
+            .Replace("{\"BlockID\":2,\"IsWood\":true,\"location\":{\"x\":0,\"y\":1}}]}]}", "{\"BlockID\":2,\"IsWood\":true,\"IsDefault\":true,\"location\":{\"x\":0,\"y\":1}}]}]}");
+        game.ServeLayout("Raised", layout, FloorOneCost, 40);
+        game.Reenter(new BoatData { boatName = "Raised", blockStep = 3 });
+
+        Assert.Equal((1, 2), (game.Saved.floorStep, game.Saved.blockStep));
+        Assert.Equal(BuildTag.None, Tile(game, 1, 1).buildTag);
+    }
+
+    [Fact]
+    public void Phase_progress_with_nothing_to_build_is_complete_and_an_empty_raft_has_no_centre()
+    {
+        var game = TinyRaft(new BoatData { currentPhase = 5 });
+        Assert.Equal(1f, game.Boat.GetBoatFinishProgress());
+        game.Boat.GetCompleteValue(out var current, out var total);
+        Assert.Equal((0, 0), (current, total));
+
+        var ctrl = game.Boat.blockCtrl;
+        foreach (var block in ctrl.blockList) block.gameObject = null;
+        Assert.Equal(Vector3.Zero, ctrl.GetAverageLocalVector3());
+        Assert.Equal(new Vector2(2 * 99999f), ctrl.GetBlockSize());
+    }
+}
