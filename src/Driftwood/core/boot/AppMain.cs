@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Text.Json.Nodes;
 using Driftwood.Crew;
 using Driftwood.Engine.Kits;
 using Driftwood.Progression.Event;
@@ -139,17 +141,64 @@ public sealed class AppMain : Behaviour
 
     public void OnSceneChanged(MessageData message) { }
 
-    /// <summary>Leaves the first scene for the launcher, once the kits are ready.</summary>
+    /// <summary>Leaves the first scene for the launcher, once the kits are ready, and counts the day's opening.</summary>
     public void PrepareLoadGame()
     {
         LauncherRequests++;
         Analysis.Instance.AfterAdvertisingIdentifierGet(_ => LaunchAnalytics());
         GameSceneManager.Instance.LoadLaucherScene();
+        try { CountLaunchDays(); }
+        catch (Exception e) { BuglyManager.Instance.ReportException(e, "统计埋点"); }
     }
+
+    /// <summary>An opening on a new calendar date counts; the third counted day is reported by how soon it came.</summary>
+    void CountLaunchDays()
+    {
+        var data = GameDataMgr.Instance;
+        var modules = data.littleModuleData;
+        var now = data.LocalNow();
+        modules.CountOpeningOn(now);
+        if (modules.appOpenTime != 3) return;
+        var sinceRegister = now.Ticks - modules.registerDate;
+        if (sinceRegister < FiveDaysAndAMillisecond) Analysis.Instance.SendEvent("AppOpen_Day5_3");
+        else if (sinceRegister < SevenDaysAndAMillisecond) Analysis.Instance.SendEvent("AppOpen_Day7_3");
+    }
+
+    const long FiveDaysAndAMillisecond = 4_320_000_010_000;
+    const long SevenDaysAndAMillisecond = 6_048_000_010_000;
 
     void LaunchAnalytics()
     {
-        Analysis.Instance.SendEvent("LaunchGame");
+        var analysis = Analysis.Instance;
+        var data = GameDataMgr.Instance;
+        analysis.SendEvent("LaunchGame");
+        var prefs = World.Prefs;
+        var branch = prefs.GetString(GameDataMgr.PlayerTypeKey, "");
+        if (branch.Length == 0)
+        {
+            branch = GameDataMgr.DrawBranch();
+            prefs.SetString(GameDataMgr.PlayerTypeKey, branch);
+            prefs.Save();
+        }
+        var day = LoginDay(data.playerData);
+        analysis.SendEvent("LoadGameModuleFinish", new JsonObject { ["Day"] = day, ["branch"] = branch });
+        if (LoginDayList.Contains(day)) analysis.SendEvent("LoginGame_Day" + day.ToString(CultureInfo.InvariantCulture));
+        analysis.SendEvent("ABTest", new JsonObject { ["branch"] = branch });
+        var modules = data.littleModuleData;
+        if (!modules.firstEventData.Contains("NewUserEnterGame"))
+        {
+            modules.firstEventData.Add("NewUserEnterGame");
+            analysis.SendEvent("NewUserEnterGame");
+        }
+        modules.chapterLoginCount++;
+    }
+
+    /// <summary>Calendar days from the first login to this one, counting both.</summary>
+    static int LoginDay(PlayerData player)
+    {
+        if (!SavedDate.TryReadLocal(player.FirstLoginTime, out var first) || !SavedDate.TryReadLocal(player.LastLoginTime, out var last))
+            return 1;
+        return (int)(last.Date - first.Date).TotalDays + 1;
     }
 
     /// <summary>The social kit is waited for without a time limit; say so every few seconds rather than hang silently.</summary>

@@ -21,8 +21,8 @@ public class AppMainTests
         var banners = log.Messages.Where(m => m.StartsWith("*")).Select(m => m.Split(' ')[1]).ToList();
         Assert.Equal(
             ["Start", "ResourceManager", "Analysis", "MessageManager", "SoundManager", "FileManager",
-             "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager", "GameDataMgr",
-             "AtlasManager", "LanguageManager"],
+             "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager",
+             "GameDataMgr", "GameData", "AtlasManager", "LanguageManager", "GameSceneManager"],
             banners.Select(b => b == "Game" ? "Start" : b));
     }
 

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Driftwood.Progression.Event;
+
+namespace Driftwood.Core;
+
+// Answers over the tables and the saved records, by the current mode; none changes a table.
+public sealed partial class GameDataMgr
+{
+    const int SurvivorFloater = 2;
+
+    static GameManager Game => GameManager.Instance;
+
+    public FacilityInfo? FacilityInfoById(string id) => AllFacilityConfigs.GetValueOrDefault(id);
+    public SurvivorInfo? SurvivorInfoById(int id) => AllSurvivorConfigs.GetValueOrDefault(id);
+    public AnimalInfo? AnimalInfoById(int id) => AllAnimalConfigs.GetValueOrDefault(id);
+    public MonsterInfo? MonsterInfoById(int id) => AllMonsterConfigs.GetValueOrDefault(id);
+    public MapInfo? GetMapInfo(int id) => AllMapConfigs.GetValueOrDefault(id);
+    public EventMapInfo? GetEventMapInfo(int id) => AllEventMapConfigs.GetValueOrDefault(id);
+    public ItemInfo? GetItemByID(int id) => AllItemConfigs.GetValueOrDefault(id);
+    public FloaterInfo? GetFloaterInfoByTabIndex(int id) => AllFloaterConfigs.GetValueOrDefault(id);
+
+    /// <summary>The survivor rows of the current mode: the event's in the event, else the main game's (id 0).</summary>
+    public OrderedDictionary<int, SurvivorInfo> GetSurvivorCfgByEventID()
+    {
+        var eventId = Game.isInEvent ? EventMgr.Instance.EventId : 0;
+        if (SurvivorConfigs.TryGetValue(eventId, out var rows)) return rows;
+        Log.Error($"The survivor table has no rows for event {eventId}");
+        return new();
+    }
+
+    ItemData CurrentItems => Game.isInEvent ? eventData.itemData : itemData;
+    BoatData CurrentRaft => Game.isInEvent ? eventData.boatData : boatData;
+    SurvivorData CurrentCrew => Game.isInEvent ? eventData.survivorData : survivorData;
+
+    public Item? GetItem(int itemID) => CurrentItems.GetItemByID(itemID);
+
+    public void AddItem(int itemID, int itemCount) => CurrentItems.AddItem(itemID, itemCount);
+
+    /// <summary>The saved record of a raft or island of the current mode; a review gets a fresh, unsaved raft.</summary>
+    public BoatData? GetBoatData(BoatType type, int index)
+    {
+        if (Game.isInEvent)
+        {
+            if (type == BoatType.Boat) return eventData.boatData;
+            if (type != BoatType.Island || index < 0) return null;
+            var islands = eventData.IsLandList;
+            while (islands.Count <= index) islands.Add(null);
+            return islands[index] ??= new BoatData();
+        }
+        if (type != BoatType.Boat) return null;
+        return Game.isInReView ? new BoatData() : boatData;
+    }
+
+    public BlockCostInfo? GetBlockCostInfo(string boatName, int floorID)
+    {
+        foreach (var row in AllBlockCostConfigs.Values)
+            if (row.own_body == boatName && row.floor == floorID) return row;
+        return null;
+    }
+
+    public int GetBattleIDByFacilityName(string facName)
+    {
+        foreach (var row in AllBattlePhaseTriggerConfigs.Values)
+            if (row.type == 1 && row.building_id == facName) return row.id;
+        return 0;
+    }
+
+    /// <summary>The map id of the game scene in play: the event map, the reviewed map or the current one.</summary>
+    public int CurrentSceneMapId() =>
+        Game.isInEvent ? EventMgr.Instance.EventMapId : Game.isInReView ? Game.ReViewMapId : playerData.MapId;
+
+    /// <summary>Ids of the floaters of this kind that may appear now, in table order.</summary>
+    public List<int> GetFloaterListByType(int type)
+    {
+        var map = CurrentSceneMapId();
+        var completed = CurrentRaft.blockCompleteNum;
+        var crew = CurrentCrew;
+        var customs = Game.isInEvent ? 2 : 1;
+        var list = new List<int>();
+        foreach (var row in AllFloaterConfigs.Values)
+        {
+            if (row.customs_type != customs || row.float_type != type) continue;
+            if (row.float_type == SurvivorFloater && crew.GetSurvivorByTableID(row.npc_id) != null) continue;
+            if (row.unlock_fen < map || row.unlock_fen == map && completed >= row.unlock_board) list.Add(row.id);
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// The paid block count of the raft in play, or none while no raft exists; the raft sets it when it is built.
+    /// </summary>
+    public Func<int?>? RaftPaidBlocks { get; set; }
+
+    /// <summary>The weather rows of a map (-1: the current one) that the raft in play has unlocked; none without a raft.</summary>
+    public List<RandomEventInfo> GetWeatherInfoByMap(int mapId)
+    {
+        if (RaftPaidBlocks?.Invoke() is not { } paid) return new();
+        if (mapId == -1) mapId = Game.isInEvent ? EventMgr.Instance.EventMapId : playerData.MapId;
+        return GetWeatherInfoByMap(mapId, paid);
+    }
+
+    public List<RandomEventInfo> GetWeatherInfoByMap(int mapId, int paidBlocks)
+    {
+        var list = new List<RandomEventInfo>();
+        foreach (var row in AllRandomEventConfigs.Values)
+            if (row.sea == mapId && row.unlock_plank <= paidBlocks) list.Add(row);
+        return list;
+    }
+
+    /// <summary>The notification rows of a kind grouped by time, groups in order of their first row.</summary>
+    public OrderedDictionary<float, List<NotificationInfo>> GetNotificationByType(int type)
+    {
+        var groups = new OrderedDictionary<float, List<NotificationInfo>>();
+        foreach (var row in AllNotificationConfigs.Values)
+        {
+            if (row.Type != type) continue;
+            if (!groups.TryGetValue(row.Time, out var group)) groups.Add(row.Time, group = new());
+            group.Add(row);
+        }
+        return groups;
+    }
+
+    public List<MapEventInfo> GetMapEventByMapID(int mapID, int type) =>
+        AllMapEventConfigs.Values.Where(r => r.mapid == mapID && r.type == type).ToList();
+
+    /// <summary>The leaderboard score: every finished map's raft from the score table, plus the two rafts in play.</summary>
+    public long CalcPlayerRaftScore()
+    {
+        long sum = 0;
+        for (var k = 1; k < playerData.MapId; k++)
+        {
+            if (GetMapInfo(k) is not { } map)
+            {
+                Log.Error($"The map table has no map {k}; it scores nothing");
+                continue;
+            }
+            sum += FinishedRaftScore(map.boat_id);
+        }
+        return sum + CalcBoatScore(boatData) + CalcBoatScore(eventData.boatData);
+    }
+
+    long FinishedRaftScore(string boatId)
+    {
+        var branch = boatScoresData[_playerType] as JsonObject;
+        var node = branch?[boatId] ?? (boatScoresData[FallbackBranch] as JsonObject)?[boatId];
+        if (node is JsonValue value && TryLong(value, out var score)) return score;
+        Log.Error($"The raft scores have no score for \"{boatId}\"");
+        return 0;
+    }
+
+    static bool TryLong(JsonValue value, out long score)
+    {
+        if (value.TryGetValue(out score)) return true;
+        if (value.TryGetValue(out double real)) { score = (long)real; return true; }
+        return value.TryGetValue(out string? text)
+            && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out score);
+    }
+
+    public static long CalcBoatScore(BoatData boat)
+    {
+        long score = boat.blockCompleteNum * 5;
+        if (boat.allFacilities == null) return score;
+        foreach (var facility in boat.allFacilities)
+            if (facility != null && facility.blockId != -1) score += facility.level * 50 + 50;
+        return score;
+    }
+}

@@ -1,0 +1,300 @@
+using System.Text.Json.Nodes;
+using Driftwood.Crew;
+using Driftwood.Progression;
+using Driftwood.Progression.Event;
+
+namespace Driftwood.Core;
+
+// The saved records: loaded at boot, owned for the whole run, written whole at every save point.
+public sealed partial class GameDataMgr
+{
+    public const string PlayerDataFile = "PlayerData.mc";
+    public const string RecordDataFile = "RecordData.mc";
+    public const string EventDataFile = "EventData.mc";
+    public const string BoatDataFile = "BoatData.mc";
+    public const string SurvivorDataFile = "SurviviorData.mc";
+    public const string LittleModuleDataFile = "LittleModuleData.mc";
+    public const string AnimalDataFile = "AnimalData.mc";
+    public const string AchievementDataFile = "AchievementData.mc";
+    public const string TutorialDataFile = "TutorialData.mc";
+    public const string ItemDataFile = "ItemData.mc";
+    public const string TotalADDataFile = "totalADData.mc";
+    public const string TheADDataFile = "theADData.mc";
+    /// <summary>Where a cloud read keeps the local files it is about to replace.</summary>
+    public const string CloudBackupFolder = "before-cloud-read";
+    const int ClearedBoatDiamonds = 100;
+
+    public PlayerData playerData = new();
+    public RecordData recordData = new();
+    public EventData eventData = new();
+    public BoatData boatData = new();
+    public SurvivorData survivorData = new();
+    public LittleModuleData littleModuleData = new();
+    public AnimalData animalData = new();
+    public AchievementData achievementData = new();
+    public TutorialData tutorialData = new();
+    public ItemData itemData = new();
+    public ADData totalADData = new();
+    public ADData theADData = new();
+
+    /// <summary>Play time of the two advertising copies as loaded; this run's time is added to them.</summary>
+    public float OriGameTime;
+    public float OritheGameTime;
+    /// <summary>Set by the developer wipe: from then on the save-all writes nothing.</summary>
+    public bool _bCleared;
+    /// <summary>Loading dropped a saved main raft that belonged to another map; the game scene says so once.</summary>
+    public bool IsClearBoatData;
+    public bool IsOpenWeb;
+    /// <summary>The ending cut-scene runs.</summary>
+    public bool isInEndMovie;
+
+    /// <summary>The current time; tests and tools may set another clock.</summary>
+    public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+
+    public DateTime LocalNow() => UtcNow().ToLocalTime();
+
+    static FileManager Files => FileManager.Instance;
+
+    partial void InitAllDatas() => LoadAllDatas();
+
+    /// <summary>Reads every record; a missing, empty or unreadable file gives a fresh one.</summary>
+    public void LoadAllDatas()
+    {
+        playerData = Read<PlayerData>(PlayerDataFile);
+        playerData.Repair();
+        playerData.InitReViewData();
+        playerData.InitOfflineData();
+        SoundManager.Instance.SetMusicMute(!playerData.SettingData.OpenBg);
+        SoundManager.Instance.SetSoundMute(!playerData.SettingData.OpenEffect);
+
+        recordData = Read<RecordData>(RecordDataFile);
+        recordData.Init();
+        eventData = Read<EventData>(EventDataFile);
+        eventData.Repair();
+        boatData = Read<BoatData>(BoatDataFile);
+        CheckBoatBelongsToMap();
+        survivorData = Read<SurvivorData>(SurvivorDataFile);
+        littleModuleData = Read<LittleModuleData>(LittleModuleDataFile);
+        littleModuleData.Repair();
+        animalData = Read<AnimalData>(AnimalDataFile);
+        achievementData = Read<AchievementData>(AchievementDataFile);
+        achievementData.Init();
+        tutorialData = Read<TutorialData>(TutorialDataFile);
+        itemData = Read<ItemData>(ItemDataFile);
+        itemData.Init();
+        SettleADData(Files.GetUserData<ADData>(TotalADDataFile), Files.GetUserData<ADData>(TheADDataFile));
+    }
+
+    static T Read<T>(string file) where T : class, new() => Files.GetUserData<T>(file) ?? new T();
+
+    /// <summary>A saved main raft named for another map than the current one is replaced, with diamonds for the loss.</summary>
+    void CheckBoatBelongsToMap()
+    {
+        boatData.boatName ??= "";
+        if (!AllMapConfigs.TryGetValue(playerData.MapId, out var map)) return;
+        if (boatData.boatName.Length == 0 || boatData.boatName == map.boat_id) return;
+        Log.Warning($"Saved raft \"{boatData.boatName}\" is not the raft of map {playerData.MapId} (\"{map.boat_id}\"); starting that map's raft afresh");
+        boatData = new BoatData();
+        Files.SetUserData(boatData, BoatDataFile);
+        playerData.AddDiamond(ClearedBoatDiamonds);
+        IsClearBoatData = true;
+        Analysis.Instance.SendEvent("e_gem_get", new JsonObject { ["num"] = ClearedBoatDiamonds.ToString(), ["canal"] = "game" });
+    }
+
+    /// <summary>The lifetime copy as it is; today's copy only when it belongs to today's date.</summary>
+    void SettleADData(ADData? total, ADData? today)
+    {
+        var now = LocalNow();
+        totalADData = total ?? new ADData();
+        OriGameTime = totalADData.TotalGameTime;
+        theADData = today != null && today.BelongsTo(now) ? today : ADData.ForDay(now);
+        theADData.theDay = now.Day;
+        theADData.theDate = CalendarDay.Write(now);
+        OritheGameTime = theADData.TotalGameTime;
+    }
+
+    // ---- save points
+
+    /// <summary>Writes every record that changes; nothing after the developer wipe.</summary>
+    public void SaveGameData()
+    {
+        if (_bCleared) return;
+        Analysis.Instance.SendEvent("PlayerData", new JsonObject
+        {
+            ["Diamond_Num"] = playerData.Diamond.ToString(),
+            ["Wood_Num"] = playerData.WoodNum.ToString(),
+        });
+        SavePlayerData();
+        SaveRecordData();
+        SaveBoatData();
+        SaveSurvivorsData();
+        SaveAnimalData();
+        SaveEventData();
+        SaveItemData();
+        SavetotalADData();
+        Files.SetUserData(littleModuleData, LittleModuleDataFile);
+        SaveAchievementData();
+    }
+
+    public void SavePlayerData()
+    {
+        StampLeaving();
+        Files.SetUserData(playerData, PlayerDataFile);
+    }
+
+    /// <summary>The production rate of the raft in play and the leaving time of the current mode.</summary>
+    void StampLeaving()
+    {
+        if (RaftProductPerSecond?.Invoke() is { } speed)
+        {
+            playerData.ProductSpeed = speed;
+            if (GameManager.Instance.isInEvent) playerData.EventProductSpeed = speed;
+        }
+        playerData.SetOfflineDate();
+    }
+
+    /// <summary>
+    /// The production per second (without buffs) of the raft in play, or none without one; the raft sets it
+    /// when it is built.
+    /// </summary>
+    public Func<BigNumber?>? RaftProductPerSecond { get; set; }
+
+    /// <summary>Adds the game time since the previous save to the play-time statistics, then writes them.</summary>
+    public void SaveRecordData()
+    {
+        var clock = GameData.Instance;
+        var total = (int)clock.timeInGame + clock.dayInGame * clock.OneDayTime;
+        var elapsed = total - clock.SavedGameTime;
+        if (elapsed > 0)
+        {
+            clock.SavedGameTime = total;
+            recordData.UpdateByType(RecordType.GameTimes, elapsed);
+        }
+        else elapsed = 0;
+        littleModuleData.chapterOnlineTime += elapsed;
+        Files.SetUserData(recordData, RecordDataFile);
+    }
+
+    public void SaveBoatData() => Files.SetUserData(boatData, BoatDataFile);
+    public void SaveSurvivorsData() => Files.SetUserData(survivorData, SurvivorDataFile);
+    public void SaveAnimalData() => Files.SetUserData(animalData, AnimalDataFile);
+    public void SaveEventData() => Files.SetUserData(eventData, EventDataFile);
+    public void SaveItemData() => Files.SetUserData(itemData, ItemDataFile);
+    public void SaveAchievementData() => Files.SetUserData(achievementData, AchievementDataFile);
+
+    public void SavetotalADData()
+    {
+        Files.SetUserData(totalADData, TotalADDataFile);
+        Files.SetUserData(theADData, TheADDataFile);
+    }
+
+    /// <summary>Before the next map: wood back to the start amount and a fresh raft for the current mode. Writes nothing.</summary>
+    public void SaveGameDataNextScene()
+    {
+        playerData.WoodNum = new BigNumber(PlayerData.StartWood);
+        if (GameManager.Instance.isInEvent) eventData.boatData = new BoatData();
+        else boatData = new BoatData();
+    }
+
+    /// <summary>The developer wipe: fresh files now (the event and tutorial files stay), and no more saves this run.</summary>
+    public void ClearGameData()
+    {
+        _bCleared = true;
+        Files.SetUserData(new PlayerData(), PlayerDataFile);
+        Files.SetUserData(new RecordData(), RecordDataFile);
+        Files.SetUserData(new BoatData(), BoatDataFile);
+        Files.SetUserData(new SurvivorData(), SurvivorDataFile);
+        Files.SetUserData(new AnimalData(), AnimalDataFile);
+        Files.SetUserData(new LittleModuleData(), LittleModuleDataFile);
+        Files.SetUserData(new AchievementData(), AchievementDataFile);
+        Files.SetUserData(new ItemData(), ItemDataFile);
+        Files.SetUserData(new ADData(), TotalADDataFile);
+        Files.SetUserData(ADData.ForDay(LocalNow()), TheADDataFile);
+    }
+
+    // ---- cloud copy
+
+    public void SaveToCloud()
+    {
+        StampLeaving();
+        var cloud = CloudData.Instance;
+        cloud.Set(CloudData.CLOUD_KEY_PLAYER_DATA, JSONTool.ToString(playerData));
+        cloud.Set(CloudData.CLOUD_KEY_RECORD_DATA, JSONTool.ToString(recordData));
+        cloud.Set(CloudData.CLOUD_KEY_BOAT_DATA, JSONTool.ToString(boatData));
+        cloud.Set(CloudData.CLOUD_KEY_SURVIVOR_DATA, JSONTool.ToString(survivorData));
+        cloud.Set(CloudData.CLOUD_KEY_ANIMALDATA, JSONTool.ToString(animalData));
+        cloud.Set(CloudData.CLOUD_KEY_EVENT_DATA, JSONTool.ToString(eventData));
+        cloud.Set(CloudData.CLOUD_KEY_ITEM_DATA, JSONTool.ToString(itemData));
+        cloud.Set(CloudData.CLOUD_KEY_TOTALAD_DATA, JSONTool.ToString(totalADData));
+        cloud.Set(CloudData.CLOUD_KEY_THEAD_DATA, JSONTool.ToString(theADData));
+        cloud.Set(CloudData.CLOUD_KEY_LITTLE_MODULE_DATA, JSONTool.ToString(littleModuleData));
+        cloud.Set(CloudData.CLOUD_KEY_ACHIEVE_DATA, JSONTool.ToString(achievementData));
+    }
+
+    /// <summary>
+    /// Replaces each record whose cloud text parses; a record whose key is missing or whose text does not
+    /// parse stays as it is, so outside text can never wipe progress. The local files are copied aside first.
+    /// </summary>
+    public void ReadFromCloud()
+    {
+        BackUpSaveFiles();
+        playerData = FromCloud(CloudData.CLOUD_KEY_PLAYER_DATA, playerData);
+        playerData.Repair();
+        recordData = FromCloud(CloudData.CLOUD_KEY_RECORD_DATA, recordData);
+        boatData = FromCloud(CloudData.CLOUD_KEY_BOAT_DATA, boatData);
+        survivorData = FromCloud(CloudData.CLOUD_KEY_SURVIVOR_DATA, survivorData);
+        animalData = FromCloud(CloudData.CLOUD_KEY_ANIMALDATA, animalData);
+        eventData = FromCloud(CloudData.CLOUD_KEY_EVENT_DATA, eventData);
+        eventData.Repair();
+        itemData = FromCloud(CloudData.CLOUD_KEY_ITEM_DATA, itemData);
+        itemData.Init();
+        littleModuleData = FromCloud(CloudData.CLOUD_KEY_LITTLE_MODULE_DATA, littleModuleData);
+        littleModuleData.Repair();
+        achievementData = FromCloud(CloudData.CLOUD_KEY_ACHIEVE_DATA, achievementData);
+        SettleADData(FromCloud(CloudData.CLOUD_KEY_TOTALAD_DATA, totalADData), FromCloud(CloudData.CLOUD_KEY_THEAD_DATA, theADData));
+    }
+
+    static T FromCloud<T>(string key, T local) where T : class
+    {
+        var text = CloudData.Instance.Get(key);
+        if (string.IsNullOrEmpty(text))
+        {
+            Log.Warning($"The cloud copy has no {key}; the local {typeof(T).Name} stays");
+            return local;
+        }
+        var parsed = JSONTool.Parse<T>(text, out var failure);
+        if (parsed != null) return parsed;
+        Log.Error($"The cloud copy of {key} does not read back ({failure}); the local {typeof(T).Name} stays");
+        return local;
+    }
+
+    /// <summary>Copies every save file into a folder beside them, replacing the previous copy.</summary>
+    void BackUpSaveFiles()
+    {
+        var folder = Path.Combine(FileManager.ReadablePath, CloudBackupFolder);
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(FileManager.ReadablePath, "*.mc"))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
+    }
+
+    // ---- advertising statistics
+
+    public void AddSuccessADTimes()
+    {
+        totalADData.TotalADTimes++;
+        theADData.TotalADTimes++;
+    }
+
+    public void AddOpenADUITimes()
+    {
+        totalADData.TotalOpenADUITimes++;
+        theADData.TotalOpenADUITimes++;
+    }
+
+    public void SetGameTimes()
+    {
+        var played = World.Current.Clock.Time;
+        totalADData.TotalGameTime = OriGameTime + played;
+        theADData.TotalGameTime = OritheGameTime + played;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Driftwood.Core;
+
+/// <summary>One survivor of the saved crew.</summary>
+public sealed class Survivors
+{
+    /// <summary>The survivor's id in the crew; -1 marks an empty slot.</summary>
+    public int Uid = -1;
+    public int TableID;
+    public int Level = 1;
+    /// <summary>The game day the survivor joined.</summary>
+    public long BirthDay;
+    public BigNumber ProdutWoodNum = new();
+    public BigNumber ProdutMeatNum = new();
+    public double StartDistance;
+    public int State;
+
+    public bool IsEmptySlot => Uid == -1;
+}
+
+/// <summary>The saved crew: a slot array made with 20 slots on the first add, grown by 10 when full.</summary>
+public sealed class SurvivorData
+{
+    const int FirstSlots = 20;
+    const int GrowSlots = 10;
+
+    public Survivors?[]? allSurvivorDatas;
+
+    public bool AddSurvivors(Survivors s)
+    {
+        allSurvivorDatas ??= new Survivors?[FirstSlots];
+        var slot = Array.FindIndex(allSurvivorDatas, e => e == null || e.IsEmptySlot);
+        if (slot < 0)
+        {
+            slot = allSurvivorDatas.Length;
+            Array.Resize(ref allSurvivorDatas, allSurvivorDatas.Length + GrowSlots);
+        }
+        allSurvivorDatas[slot] = s;
+        MessageManager.Instance.SendMessage("UPDATE_RECORED", RecordType.SurvivorNums, 1);
+        return true;
+    }
+
+    public Survivors? GetSurvivorByTableID(int tabId) =>
+        allSurvivorDatas == null ? null : Array.Find(allSurvivorDatas, e => e != null && !e.IsEmptySlot && e.TableID == tabId);
+
+    public Survivors? GetSurvivorsByIndex(int i) =>
+        allSurvivorDatas == null || i < 0 || i >= allSurvivorDatas.Length ? null : allSurvivorDatas[i];
+
+    public int GetUnlockSurvivorNum() => allSurvivorDatas?.Count(e => e != null && !e.IsEmptySlot) ?? 0;
+
+    /// <summary>Whether the crew holds as many survivors as the current mode's survivor table has rows.</summary>
+    public bool HasGetAllSurvivor() => GetUnlockSurvivorNum() >= GameDataMgr.Instance.GetSurvivorCfgByEventID().Count;
+}
