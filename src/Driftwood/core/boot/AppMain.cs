@@ -172,13 +172,12 @@ public sealed class AppMain : Behaviour
         var analysis = Analysis.Instance;
         var data = GameDataMgr.Instance;
         analysis.SendEvent("LaunchGame");
-        var prefs = World.Prefs;
-        var branch = prefs.GetString(GameDataMgr.PlayerTypeKey, "");
+        var branch = World.Prefs.GetString(GameDataMgr.PlayerTypeKey, "");
         if (branch.Length == 0)
         {
             branch = GameDataMgr.DrawBranch();
-            prefs.SetString(GameDataMgr.PlayerTypeKey, branch);
-            prefs.Save();
+            World.Prefs.SetString(GameDataMgr.PlayerTypeKey, branch);
+            World.Prefs.Save();
         }
         var day = LoginDay(data.playerData);
         analysis.SendEvent("LoadGameModuleFinish", new JsonObject { ["Day"] = day, ["branch"] = branch });

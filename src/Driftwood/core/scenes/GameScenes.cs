@@ -1,15 +1,25 @@
+using Driftwood.Engine.Rendering;
+using Driftwood.Sea;
+
 namespace Driftwood.Core;
 
-/// <summary>The scenes the game is made of, built by code.</summary>
+/// <summary>The scenes the game is made of, built by code: the first scene, the launcher and one game scene per map.</summary>
 public static class GameScenes
 {
     public const string Init = "init";
     public const string Launch = GameSceneManager.LaunchScene;
+    public const string MainCameraTag = "MainCamera";
 
     public static void Register(World world)
     {
         world.Scenes.Register(Init, BuildInit);
         world.Scenes.Register(Launch, BuildLaunch);
+    }
+
+    /// <summary>Every game scene is the same sea; a map's scene name is registered the first time it is asked for.</summary>
+    public static void EnsureGameScene(World world, string name)
+    {
+        if (name.Length > 0 && !world.Scenes.IsRegistered(name)) world.Scenes.Register(name, BuildGame);
     }
 
     /// <summary>The first scene: the entry component, the start-up bridge and the attribution kit's object.</summary>
@@ -23,5 +33,23 @@ public static class GameScenes
     static void BuildLaunch(World world)
     {
         new GameObject(world, "Launcher");
+    }
+
+    /// <summary>The open sea under a sky with fog, a sun, and the camera rig unless one was kept from the last scene.</summary>
+    static void BuildGame(World world)
+    {
+        var settings = world.RenderSettings;
+        settings.SeaVisible = true;
+        settings.Fog = true;
+        settings.FogStart = 40f;
+        settings.FogEnd = 160f;
+        var sun = new GameObject(world, "Directional Light").AddComponent<Light>();
+        sun.Intensity = 1.1f;
+        sun.GameObject.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
+        if (world.Find(CameraManager.CameraNodeName) != null) return;
+        var node = new GameObject(world, CameraManager.CameraNodeName);
+        var camera = new GameObject(world, "Main Camera") { Tag = MainCameraTag };
+        camera.Transform.SetParent(node.Transform, worldPositionStays: false);
+        camera.AddComponent<Camera>().FieldOfView = 45f;
     }
 }

@@ -21,8 +21,8 @@ public class AppMainTests
         var banners = log.Messages.Where(m => m.StartsWith("*")).Select(m => m.Split(' ')[1]).ToList();
         Assert.Equal(
             ["Start", "ResourceManager", "Analysis", "MessageManager", "SoundManager", "FileManager",
-             "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager",
-             "GameDataMgr", "GameData", "AtlasManager", "LanguageManager", "GameSceneManager"],
+             "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager", "GameDataMgr",
+             "GameData", "AtlasManager", "LanguageManager", "GameSceneManager"],
             banners.Select(b => b == "Game" ? "Start" : b));
     }
 
@@ -38,7 +38,8 @@ public class AppMainTests
 
         host.RunSeconds(3);
         Assert.Equal(1, app.LauncherRequests);
-        Assert.Equal(GameScenes.Launch, world.Scenes.ActiveSceneName);
+        // The launcher waits a second and goes on to the first map's game scene.
+        Assert.Equal(GameDataMgr.Instance.GetMapInfo(1)!.resource_id, world.Scenes.ActiveSceneName);
         Assert.True(app.IsAlive());
         Assert.True(((StandInAnalyticsKit)world.Kits.Analytics).CollectionEnabled);
         Assert.True(world.Kits.Attribution.IsStarted);

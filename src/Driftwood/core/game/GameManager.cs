@@ -1,0 +1,203 @@
+using Driftwood.Crew;
+using Driftwood.Engine.Rendering;
+using Driftwood.Progression.Event;
+using Driftwood.Sea;
+using Pym;
+
+namespace Driftwood.Core;
+
+/// <summary>
+/// The running game: boots the game's data services, builds the world of each game scene and tears it down
+/// again, drives that world every frame, and carries the event and review flags every subsystem reads.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    const int RemoveAdsSurvivor = 8;
+    const int Product2XAnimal = 106;
+    const string UnlockMessage = "UNLOCK_FUNCTION";
+
+    /// <summary>False until the first world is built; never cleared.</summary>
+    public bool bEnterInGame;
+    public Boat? Boat;
+    public FloaterCtrl? floaterCtrl;
+    public readonly List<Boat> islands = new();
+    public readonly SurvivorCtrl survivorCtrl = new();
+    public readonly AStar aStar = new();
+    /// <summary>While set, nothing of the world, the clock or the buffs advances; the camera still does.</summary>
+    public bool gamePause;
+    public DateTime gamePauseTime = DateTime.MinValue;
+    uint _unlockID;
+    public GameObjectPool? BlockDummyPool;
+    public GameObjectPool? FacilityDummyPool, FacilityJiantouPool, FacilityBamiantiPool, FacilityEffectPool, FacilityRemoveHintPool, FacilityBrokenPool;
+    public bool isInEvent;
+    public bool isInReView;
+    /// <summary>The finished map shown in the review.</summary>
+    public int ReViewMapId = 2;
+    public bool IsWatchAD, IsClickBanner, IsShowOpenAdGameLoseFocus, IsToPayLoseFocus;
+
+    public override bool Init()
+    {
+        AppGame.Boot<GameDataMgr>();
+        AppGame.Boot<GameData>();
+        AppGame.Boot<AtlasManager>();
+        AppGame.Boot<LanguageManager>();
+        Debugger.LogBanner("********** GameSceneManager Loading Launcher : Start......", World.Current.Clock.RealtimeSinceStartup);
+        GameData.Instance.InitCurrentGameTime();
+        var data = GameDataMgr.Instance;
+        var gifts = data.playerData.giftData;
+        gifts.Remove_ADS = data.survivorData.GetSurvivorByTableID(RemoveAdsSurvivor) != null;
+        gifts.Product_2X = data.animalData.GetAnimalByTableID(Product2XAnimal) != null;
+        return true;
+    }
+
+    /// <summary>The frame: the scene step, then, inside a game and not paused, the world, then the clock.</summary>
+    public override void Update()
+    {
+        GameSceneManager.Instance.Update();
+        if (!bEnterInGame || gamePause) return;
+        if (Boat != null)
+        {
+            Boat.Update();
+            survivorCtrl.Update();
+            foreach (var island in islands) island.Update();
+            floaterCtrl?.Update();
+        }
+        GameData.Instance.Update();
+    }
+
+    /// <summary>After the frame: the camera rig, also while paused.</summary>
+    public void LateUpdate()
+    {
+        if (bEnterInGame) CameraManager.Instance.Update();
+    }
+
+    /// <summary>Builds the world of a game scene around the raft of that boat id.</summary>
+    public void InitBoat(string boatName)
+    {
+        if (Boat != null)
+        {
+            Debugger.LogError("GameManager::SwitchNewBoat : old boat is not Destored!");
+            return;
+        }
+        _unlockID = MessageManager.Instance.RegistorMessage(UnlockMessage, UnlockFunction);
+        InitGameObjectPool();
+        Boat = new Boat(BoatType.Boat, 0);
+        Boat.Init(boatName, null);
+        GameDataMgr.Instance.RaftPaidBlocks = () => Boat?.blockCtrl.GetCurBlockCount();
+        CameraManager.Instance.Init();
+        InitFloater(Boat);
+        InitSurvivor();
+        MessageManager.Instance.SendMessage("BOAT_INITED");
+        MessageManager.Instance.SendMessage("BOAT_BLOCK_ADD", Boat.blockCtrl.upCount, 1);
+        bEnterInGame = true;
+    }
+
+    public void InitGameObjectPool()
+    {
+        BlockDummyPool = new GameObjectPool("BlockDummy", false);
+        FacilityDummyPool ??= new GameObjectPool("FacilityDummy", true);
+        FacilityBamiantiPool ??= new GameObjectPool("FacilityBamianti", true);
+        FacilityEffectPool ??= new GameObjectPool("FacilityEffect", true);
+        FacilityRemoveHintPool ??= new GameObjectPool("FacilityRemoveHint", true);
+        FacilityBrokenPool ??= new GameObjectPool("FacilityBrokenPool", true);
+        FacilityJiantouPool ??= new GameObjectPool("FacilityJiantouPool", true);
+    }
+
+    public void InitFloater(Boat boat)
+    {
+        floaterCtrl = new FloaterCtrl(boat);
+        floaterCtrl.Init();
+    }
+
+    /// <summary>The crew comes aboard; until survivors exist only the camera is told the game view starts.</summary>
+    public void InitSurvivor()
+    {
+        if (isInReView && !isInEvent)
+        {
+            MessageManager.Instance.SendMessage("CAMERA_IN_LAUNCH");
+            return;
+        }
+        MessageManager.Instance.SendMessage("CAMERA_IN_LAUNCH");
+        survivorCtrl.isFisherGiftUnlocked = false;
+    }
+
+    /// <summary>Tears the world of the game scene down; the flags and the clock go on.</summary>
+    public void DestoryBoat()
+    {
+        if (Boat != null)
+        {
+            Boat.Destory();
+            BlockDummyPool?.Clear();
+            BlockDummyPool = null;
+            Boat = null;
+            GameDataMgr.Instance.RaftPaidBlocks = null;
+            survivorCtrl.Destroy();
+            MessageManager.Instance.UnRegistorMessage(_unlockID);
+        }
+        foreach (var island in islands) island.Destory();
+        islands.Clear();
+        floaterCtrl?.Destroy();
+        CameraManager.Instance.ClearWallList();
+        CameraManager.Instance.Clear();
+    }
+
+    public void SaveGameData() => GameDataMgr.Instance.SaveGameData();
+
+    /// <summary>Shows a finished map; a map id of 0 or less only records the id.</summary>
+    public void EnterReViewScene(int mapId)
+    {
+        ReViewMapId = mapId;
+        if (mapId <= 0) return;
+        SwitchMode(() =>
+        {
+            if (!isInReView) GameDataMgr.Instance.playerData.SetMainOfflineDate();
+            isInReView = true;
+        });
+    }
+
+    public void ExitReViewScene() => SwitchMode(() => isInReView = false);
+
+    /// <summary>Enters or leaves the event world the same way.</summary>
+    public void SwitchEvent(bool inEvent) => SwitchMode(() => isInEvent = inEvent, inEvent);
+
+    /// <summary>Saves, keeps the camera rig across the load, sets the flag and asks for the new game scene.</summary>
+    void SwitchMode(Action setFlag, object? changedArgument = null)
+    {
+        GameDataMgr.Instance.SaveGameData();
+        KeepCameraRig();
+        setFlag();
+        GameSceneManager.Instance.LoadGameScene();
+        if (changedArgument == null) MessageManager.Instance.SendMessage("SCENE_CHANGED");
+        else MessageManager.Instance.SendMessage("SCENE_CHANGED", changedArgument);
+    }
+
+    static void KeepCameraRig()
+    {
+        var rig = Camera.Main?.GameObject.Transform.Parent;
+        if (rig == null) return;
+        rig.SetParent(null, worldPositionStays: true);
+        EngineObject.DontDestroyOnLoad(rig.GameObject);
+    }
+
+    public bool IsInEvent() => isInEvent;
+    public bool IsInReView() => isInReView;
+    public int GetReViewMapID() => ReViewMapId;
+
+    /// <summary>Whether the event battle group of that id has been won in the running event.</summary>
+    public bool IsBattleGroupWon(int battleGroupId) => GameDataMgr.Instance.eventData.BattleGroupList.Contains(battleGroupId);
+
+    /// <summary>Sets whether everything drawn under the object is drawn and whether its active boxes can be hit.</summary>
+    public static void ShowOrHideInGameObjcet(bool isRender, GameObject gameObject)
+    {
+        foreach (var renderer in gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Enabled = isRender;
+        foreach (var box in gameObject.GetComponentsInChildren<Engine.Physics.BoxCollider>()) box.Enabled = isRender;
+        foreach (var particles in gameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.GameObject.SetActive(isRender);
+    }
+
+    public void UnlockFunction(MessageData data)
+    {
+        if (data.Datas is not [string id, bool on, ..] || id != "rotation" || !on) return;
+        var game = GameObject.Find("UI")?.Transform.Find("Game");
+        if (game != null) World.Current.Templates.Instantiate("Prefab/UI/WakeTutorial360", game, worldPositionStays: false);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Collections;
+
+namespace Driftwood.Core;
+
+/// <summary>The launcher: shows the loading screen, waits a second and asks for the current map's game scene.</summary>
+public sealed class LauncherScene : BaseScene
+{
+    public const string LoadingLayerTemplate = "Prefab/Dialog/LoadingLayer";
+    const float WaitSeconds = 1f;
+
+    public LauncherScene() => sceneName = GameSceneManager.LaunchScene;
+
+    public override void OnEnter()
+    {
+        var now = World.Current.Clock.RealtimeSinceStartup;
+        Debugger.LogBanner("********** BuffManager init : start......", now);
+        Debugger.LogBanner("********** LauncherScene WaitLoadGameScene : start......", now);
+        CoroutineManager.StartCoroutine(WaitLoadGameScene());
+        ResourceManager.LoadAssetPrefab(LoadingLayerTemplate);
+    }
+
+    public IEnumerator WaitLoadGameScene()
+    {
+        yield return new WaitForSeconds(WaitSeconds);
+        Debugger.LogBanner("********** GameScene Loading : start......", World.Current.Clock.RealtimeSinceStartup);
+        GameSceneManager.Instance.LoadGameScene();
+        Debugger.LogBanner("********** GameScene Loading : end......", World.Current.Clock.RealtimeSinceStartup);
+    }
+
+    public override void Dispose() { }
+}

@@ -1,0 +1,136 @@
+using Driftwood.Engine.Assets;
+using Driftwood.Engine.Physics;
+using Driftwood.Engine.Rendering;
+
+namespace Driftwood.Raft;
+
+/// <summary>
+/// The raft's models, made of shapes: the raft root with its fog ring, the tile holder (child 0 the wake,
+/// the board model added as child 1), the boards and the dummy board, the build sign and the level-up effect.
+/// </summary>
+public static class RaftTemplates
+{
+    public const string PlainBoard = "Board_T1001";
+    public const string PlainDummy = "Board_Dummy";
+    const float Tile = AStarMap.CellSize;
+
+    static readonly Color Wood = new(0.60f, 0.42f, 0.25f);
+    static readonly Color WoodDark = new(0.42f, 0.28f, 0.16f);
+    static readonly Color WoodLight = new(0.78f, 0.60f, 0.39f);
+    static readonly Color Rope = new(0.80f, 0.69f, 0.47f);
+    static readonly Color Driftwood = new(0.70f, 0.64f, 0.55f);
+    static readonly Color Foam = new(0.92f, 0.96f, 1f, 0.8f);
+    static readonly Color Mist = new(0.86f, 0.9f, 0.94f, 0.35f);
+    static readonly Color Ghost = new(0.85f, 0.75f, 0.55f, 0.45f);
+    static readonly Color SignGold = new(0.98f, 0.78f, 0.22f);
+    static readonly Color Spark = new(1f, 0.9f, 0.4f, 0.8f);
+
+    /// <summary>The raft's root: sailing moves it, the child bobs, the grandchild shakes, the centre carries the tiles.</summary>
+    [Template("Prefab/LeaderHead")]
+    static GameObject LeaderHead(World world)
+    {
+        var root = new GameObject(world, "LeaderHead");
+        var fog = Node(root, "fog01");
+        const int puffs = 12;
+        for (var i = 0; i < puffs; i++)
+        {
+            var angle = MathF.Tau * i / puffs;
+            Shape(fog, "puff", Engine.Rendering.Shape.Sphere, Mist, new Vector3(MathF.Cos(angle) * 16, 0.6f, MathF.Sin(angle) * 16), new Vector3(7, 2.2f, 7));
+        }
+        var bob = Node(root, "ChildOfLeaderHead");
+        var shake = Node(bob, "Shake");
+        var centre = Node(shake, "BoatCenter");
+        Node(centre, "FloatersCenter");
+        return root;
+    }
+
+    /// <summary>The tile holder; its first child is the wake, switched off until the raft sails.</summary>
+    [Template("Prefab/Block")]
+    static GameObject Block(World world)
+    {
+        var tile = new GameObject(world, "Block");
+        var wake = Shape(tile, "wake", Engine.Rendering.Shape.Box, Foam, new Vector3(0, -0.12f, 0), new Vector3(Tile, 0.3f, Tile * 0.4f));
+        wake.SetActive(false);
+        return tile;
+    }
+
+    [Template("Prefab/Units/" + PlainBoard)]
+    static GameObject Board01(World world) => Board(world, Wood, WoodDark);
+
+    [Template("Prefab/Units/Board_T1002")]
+    static GameObject Board02(World world) => Board(world, WoodLight, Wood);
+
+    [Template("Prefab/Units/Board_T1003")]
+    static GameObject Board03(World world) => Board(world, WoodDark, Rope);
+
+    [Template("Prefab/Units/Board_T1004")]
+    static GameObject Board04(World world) => Board(world, Driftwood, WoodDark);
+
+    [Template("Prefab/Units/Board_T1008")]
+    static GameObject Board08(World world) => Board(world, Wood, Rope);
+
+    /// <summary>Three planks lashed by two ropes, one tile wide.</summary>
+    static GameObject Board(World world, Color plank, Color lashing)
+    {
+        var board = new GameObject(world, "board");
+        for (var i = -1; i <= 1; i++)
+            Shape(board, "plank", Engine.Rendering.Shape.Box, plank, new Vector3(i * Tile / 3, 0, 0), new Vector3(Tile / 3 - 0.03f, 0.16f, Tile - 0.02f));
+        foreach (var z in new[] { -0.3f, 0.3f })
+            Shape(board, "rope", Engine.Rendering.Shape.Box, lashing, new Vector3(0, 0.085f, z), new Vector3(Tile - 0.02f, 0.02f, 0.06f));
+        return board;
+    }
+
+    /// <summary>The paid tile waiting for its builder: a pale board outline.</summary>
+    [Template("Prefab/Units/" + PlainDummy)]
+    static GameObject Dummy(World world)
+    {
+        var dummy = new GameObject(world, "dummy");
+        Shape(dummy, "ghost", Engine.Rendering.Shape.Box, Ghost, Vector3.Zero, new Vector3(Tile - 0.06f, 0.12f, Tile - 0.06f));
+        return dummy;
+    }
+
+    /// <summary>The build sign over the next tile: a hammer-and-plank badge that can be tapped.</summary>
+    [Template("Prefab/Units/bamianti_01")]
+    static GameObject Sign(World world)
+    {
+        var sign = new GameObject(world, "bamianti_01");
+        var badge = Shape(sign, "badge", Engine.Rendering.Shape.Cylinder, SignGold, new Vector3(0, 1.1f, 0), new Vector3(0.7f, 0.08f, 0.7f));
+        badge.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        Shape(sign, "plank", Engine.Rendering.Shape.Box, Wood, new Vector3(0, 1.1f, -0.06f), new Vector3(0.45f, 0.14f, 0.05f));
+        Shape(sign, "pin", Engine.Rendering.Shape.Cone, SignGold, new Vector3(0, 0.6f, 0), new Vector3(0.25f, -0.35f, 0.25f));
+        var layer = world.Layers.NameToLayer("Bamianti");
+        foreach (var t in sign.GetComponentsInChildren<Transform>(includeInactive: true)) t.GameObject.Layer = Math.Max(layer, 0);
+        var hit = sign.AddComponent<BoxCollider>();
+        hit.Center = new Vector3(0, 1, 0);
+        hit.Size = new Vector3(0.9f, 1.2f, 0.9f);
+        return sign;
+    }
+
+    /// <summary>The burst shown while a built tile settles; child 1 is switched off by the tile.</summary>
+    [Template("Prefab/Effects/Fx_levelup_01")]
+    static GameObject LevelUp(World world)
+    {
+        var fx = new GameObject(world, "Fx_levelup_01");
+        Shape(fx, "ring", Engine.Rendering.Shape.Cylinder, Spark, new Vector3(0, 0.6f, 0), new Vector3(1.1f, 0.05f, 1.1f));
+        Shape(fx, "glow", Engine.Rendering.Shape.Sphere, Spark, new Vector3(0, 1f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        return fx;
+    }
+
+    static GameObject Node(GameObject parent, string name)
+    {
+        var node = new GameObject(parent.World, name);
+        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return node;
+    }
+
+    static GameObject Shape(GameObject parent, string name, Shape shape, Color color, Vector3 position, Vector3 scale)
+    {
+        var part = Node(parent, name);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.SharedMaterial = new Material(color);
+        return part;
+    }
+}
