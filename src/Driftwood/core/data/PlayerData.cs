@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Serialization;
 using Driftwood.Progression.Event;
 
 namespace Driftwood.Core;
@@ -28,8 +27,8 @@ public sealed class PlayerData
     public string? EventOffDate;
     public double EventHistoryOffSec;
     public BigNumber? EventProductSpeed;
-    [JsonIgnore] public OfflineInfo? offlineInfo { get; set; }
-    [JsonIgnore] public OfflineInfo? EventofflineInfo { get; set; }
+    public OfflineInfo? offlineInfo { get; set; }
+    public OfflineInfo? EventofflineInfo { get; set; }
     public int MapId = 1;
     public bool FirstCareFacility = true;
     public bool FirstADTurnTable = true;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Driftwood.Core;
 
 /// <summary>One statistics record: a count, an amount or a set of distinct ids, by its value type.</summary>
@@ -17,7 +15,7 @@ public sealed class Record
     public RecordRefreshType RefreshType;
     public long LastRefreshTime;
 
-    [JsonIgnore] public HashSet<int> HashSetValue { get; private set; } = new();
+    public HashSet<int> HashSetValue { get; private set; } = new();
 
     public Record() { }
 

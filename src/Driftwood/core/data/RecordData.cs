@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Driftwood.Core;
 
 /// <summary>
@@ -10,7 +8,7 @@ public sealed class RecordData
 {
     public List<Record>? RecordsList;
 
-    [JsonIgnore] public Dictionary<int, Record> AllRecords { get; private set; } = new();
+    public Dictionary<int, Record> AllRecords { get; private set; } = new();
 
     uint updateHandler;
 

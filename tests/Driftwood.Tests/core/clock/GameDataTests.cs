@@ -1,0 +1,229 @@
+using Driftwood.Tests.Core.Data;
+
+namespace Driftwood.Tests.Core.Clock;
+
+public class GameDataTests
+{
+    const float Step = 0.25f;
+
+    static RecordsWorld Clocked(int dayLength = 720)
+    {
+        var w = new RecordsWorld();
+        w.Data.AllGlobalConstConfigs = new() { ["virtual_day"] = new GlobalConstInfo { id = "virtual_day", param1 = dayLength.ToString() } };
+        w.Data.AllGameTimeTiggerConfigs = new();
+        for (var h = 0; h < 24; h++)
+            w.Data.AllGameTimeTiggerConfigs.Add(h, new GameTimeTiggerInfo
+            {
+                hour = h,
+                event_type = h switch { 6 => "wakeup", 22 => "sleep", _ => "" },
+                lights = h switch { 6 => "morning", 11 => "noon", 15 => "afternoon", 19 => "night", _ => "" },
+            });
+        w.Listen("TIME_INTEGER_POINT", "TIME_MORNING", "TIME_NIGHT", "UI_AD_HANDLER_REFRESH", "WEATHER_CHANGE_EVENT", "WEATHER_RESET_EVENT");
+        GameData.Instance.Init();
+        w.Dispatch();
+        return w;
+    }
+
+    static void Run(RecordsWorld w, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Step)
+        {
+            w.World.Step(Step);
+            GameData.Instance.Update();
+        }
+        w.Dispatch();
+    }
+
+    static List<int> Hours(RecordsWorld w) => w.ArgsOf("TIME_INTEGER_POINT").Select(a => (int)a[0]!).ToList();
+
+    [Fact]
+    public void The_clock_starts_at_the_wake_up_hour_and_announces_the_next_hour_on_time()
+    {
+        var w = Clocked();
+        var clock = GameData.Instance;
+        Assert.Equal((30, 180f, 6), (clock.OneHourTime, clock.timeInGame, clock.timeHourInGame));
+        Assert.Equal((180, 330, 450, 570), (clock.MorningTime, clock.NoonTime, clock.AfterNoonTime, clock.NightTime));
+        Assert.Single(w.ArgsOf("TIME_MORNING"));
+        Run(w, 29.5f);
+        Assert.Equal(6, clock.timeHourInGame);
+        Run(w, 0.5f);
+        Assert.Equal([6, 7], Hours(w));
+    }
+
+    [Fact]
+    public void A_whole_day_announces_every_hour_once_with_its_triggers_and_light_periods()
+    {
+        var w = Clocked();
+        w.Player.MapId = 2;
+        var clock = GameData.Instance;
+        Run(w, 5 * 30);
+        Assert.Equal(DayState.Noon, clock.dayState);
+        Run(w, 8 * 30);
+        Assert.Equal(DayState.Night, clock.dayState);
+        Run(w, 11 * 30);
+        Assert.Equal(Enumerable.Range(6, 18).Concat(Enumerable.Range(0, 7)), Hours(w));
+        Assert.Equal(1, clock.dayInGame);
+        Assert.Equal(2, w.ArgsOf("TIME_MORNING").Count());
+        Assert.Single(w.ArgsOf("TIME_NIGHT"));
+        Assert.Equal(ADType.Night, Assert.Single(w.ArgsOf("UI_AD_HANDLER_REFRESH"))[0]);
+        Assert.Equal(DayState.Morning, clock.dayState);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void On_map_1_the_night_offer_comes_only_in_the_event(bool inEvent, int offers)
+    {
+        var w = Clocked();
+        w.Game.isInEvent = inEvent;
+        Run(w, 16 * 30);
+        Assert.Single(w.ArgsOf("TIME_NIGHT"));
+        Assert.Equal(offers, w.ArgsOf("UI_AD_HANDLER_REFRESH").Count());
+    }
+
+    [Fact]
+    public void One_step_across_two_hour_ends_advances_one_hour_only()
+    {
+        var w = Clocked();
+        var clock = GameData.Instance;
+        clock.timeInGame = 245;
+        w.World.Step(Step);
+        clock.Update();
+        Assert.Equal(7, clock.timeHourInGame);
+        w.World.Step(Step);
+        clock.Update();
+        Assert.Equal(8, clock.timeHourInGame);
+    }
+
+    [Fact]
+    public void A_day_that_is_not_whole_hours_is_reported_and_the_hour_wraps_instead_of_reaching_24()
+    {
+        var w = Clocked(730);
+        Run(w, 730);
+        Assert.DoesNotContain(24, Hours(w));
+        Assert.Equal(1, GameData.Instance.dayInGame);
+        Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("whole hours"));
+    }
+
+    [Fact]
+    public void Skipping_the_night_goes_to_the_next_morning_with_clear_weather()
+    {
+        var w = Clocked();
+        var clock = GameData.Instance;
+        clock.timeInGame = 22 * 30;
+        clock.weatherState = WeatherSate.Rain;
+        clock.WeatherTime = 50;
+        clock.jumpNight();
+        w.Dispatch();
+        Assert.Equal((180f, 6, 1, WeatherSate.Sunny, 0f), (clock.timeInGame, clock.timeHourInGame, clock.dayInGame, clock.weatherState, clock.WeatherTime));
+        Assert.Single(w.ArgsOf("WEATHER_RESET_EVENT"));
+    }
+
+    [Fact]
+    public void A_weather_spell_runs_out_and_the_weather_turns_sunny()
+    {
+        var w = Clocked();
+        var clock = GameData.Instance;
+        w.Player.SpecialWeather.Add(1);
+        clock.ChooseWeather([new RandomEventInfo { rnd_type = "Rain", prob = 100, duration = 2, debuff_type = 3 }]);
+        Assert.Equal(WeatherSate.Rain, clock.weatherState);
+        Run(w, 3);
+        Assert.Equal(WeatherSate.Sunny, clock.weatherState);
+        Assert.Equal(["Rain", 3], Assert.Single(w.ArgsOf("WEATHER_CHANGE_EVENT")));
+        Assert.Single(w.ArgsOf("WEATHER_RESET_EVENT"));
+    }
+
+    [Fact]
+    public void The_weather_roll_walks_the_rows_in_file_order()
+    {
+        var w = Clocked();
+        var clock = GameData.Instance;
+        w.Player.SpecialWeather.Add(1);
+        List<RandomEventInfo> rows =
+        [
+            new() { ID = 1, rnd_type = "rain", prob = 30, duration = 10 },
+            new() { ID = 2, rnd_type = "snow", prob = 50, duration = 10 },
+        ];
+        for (var seed = 0; seed < 300; seed++)
+        {
+            var roll = new GameRandom(seed).Range(0, 100);
+            w.World.Random.Reseed(seed);
+            clock.WeatherTime = 0;
+            clock.weatherState = WeatherSate.Sunny;
+            clock.ChooseWeather(rows);
+            var expected = roll <= 30 ? WeatherSate.Rain : roll <= 80 ? WeatherSate.Snow : WeatherSate.Sunny;
+            Assert.Equal(expected, clock.weatherState);
+        }
+    }
+
+    [Fact]
+    public void A_maps_first_visit_takes_its_first_display_row_without_a_roll()
+    {
+        var w = Clocked();
+        var clock = GameData.Instance;
+        clock.ChooseWeather(
+        [
+            new() { rnd_type = "rain", prob = 100, is_display = 0, duration = 5 },
+            new() { rnd_type = "snow", prob = 0, is_display = 1, duration = 5 },
+        ]);
+        Assert.Equal(WeatherSate.Snow, clock.weatherState);
+        Assert.Equal([1], w.Player.SpecialWeather);
+    }
+
+    [Fact]
+    public void Without_a_raft_no_weather_is_chosen_and_with_one_the_map_rows_unlocked_by_its_blocks()
+    {
+        var w = Clocked();
+        w.Data.AllRandomEventConfigs = new()
+        {
+            [1] = new RandomEventInfo { ID = 1, sea = 1, unlock_plank = 0 },
+            [2] = new RandomEventInfo { ID = 2, sea = 1, unlock_plank = 10 },
+            [3] = new RandomEventInfo { ID = 3, sea = 2, unlock_plank = 0 },
+        };
+        Assert.Empty(w.Data.GetWeatherInfoByMap(-1));
+        w.Data.RaftPaidBlocks = () => 9;
+        Assert.Equal([1], w.Data.GetWeatherInfoByMap(-1).Select(r => r.ID));
+        w.Data.RaftPaidBlocks = () => 10;
+        Assert.Equal([1, 2], w.Data.GetWeatherInfoByMap(-1).Select(r => r.ID));
+    }
+
+    [Fact]
+    public void The_daily_counters_clear_when_the_clock_runs_past_midnight()
+    {
+        var w = Clocked();
+        w.Player.DailyDataCount.WatchADTimes = 3;
+        Run(w, 2);
+        Assert.Equal(3, w.Player.DailyDataCount.WatchADTimes);
+        w.Now = w.Now.AddDays(1);
+        Run(w, 2);
+        Assert.Equal(0, w.Player.DailyDataCount.WatchADTimes);
+        Assert.True(SavedDate.TryReadLocal(w.Player.LastLoginTime, out var last));
+        Assert.Equal(w.Now.ToLocalTime().Date, last.Date);
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 0)]
+    public void A_start_on_a_later_date_than_the_last_login_clears_the_daily_counters(int daysLater, int left)
+    {
+        var w = new RecordsWorld();
+        w.Player.LastLoginTime = SavedDate.Write(w.Now.ToLocalTime());
+        w.Player.FirstLoginTime = w.Player.LastLoginTime;
+        w.Player.DailyDataCount.SpanCount = 3;
+        w.Now = w.Now.AddDays(daysLater);
+        GameData.Instance.InitDailyAnalyseData();
+        Assert.Equal(left, w.Player.DailyDataCount.SpanCount);
+    }
+
+    [Fact]
+    public void The_heartbeat_sends_its_four_events_with_the_install_id()
+    {
+        var w = Clocked();
+        var kit = (Driftwood.Engine.Kits.StandInAnalyticsKit)w.World.Kits.Analytics;
+        Analysis.Instance.Init();
+        GameData.Instance.SendHeartbeat();
+        var names = kit.Events.Select(e => e.Name).ToList();
+        Assert.Equal(["StayTimePerMinute", "MainPerMinute", "e_time", "StayTotalTimeUpTo"], names.TakeLast(4));
+        Assert.Contains(Analysis.Instance.AdvertisingId!, kit.Events.Single(e => e.Name == "e_time").Parameters);
+    }
+}

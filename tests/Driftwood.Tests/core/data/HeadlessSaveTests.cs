@@ -1,0 +1,52 @@
+using Driftwood.Tests.Support;
+
+namespace Driftwood.Tests.Core.Data;
+
+public class HeadlessSaveTests
+{
+    static readonly string[] SaveFiles =
+    [
+        "PlayerData.mc", "RecordData.mc", "BoatData.mc", "SurviviorData.mc", "AnimalData.mc", "EventData.mc",
+        "ItemData.mc", "totalADData.mc", "theADData.mc", "LittleModuleData.mc", "AchievementData.mc",
+    ];
+
+    static World Run(string folder, float seconds)
+    {
+        var world = new World(new RecordingLog(), Folders.Under(folder, AppContext.BaseDirectory));
+        AppGame.Instance.WorkerThreadLimit = 0;
+        world.Scenes.LoadScene(GameSetup.Configure(world));
+        new HeadlessHost(world).RunSeconds(seconds);
+        return world;
+    }
+
+    /// <summary>The JSON text a save file holds.</summary>
+    static string Deciphered(string folder, string file) =>
+        FileManager.Instance.ReadFileSyn(Path.Combine(folder, file));
+
+    [Fact]
+    public void A_few_headless_minutes_leave_the_eleven_save_files_and_a_second_run_reads_them_back_unchanged()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "driftwood-saves-" + Guid.NewGuid().ToString("N"));
+        Run(folder, 130);
+        Assert.Equal(SaveFiles.Order(), Directory.GetFiles(folder, "*.mc").Select(Path.GetFileName).Order());
+
+        // The second run is only booted: what it holds is what it read.
+        Run(folder, 0);
+        var d = GameDataMgr.Instance;
+        var held = new Dictionary<string, object>
+        {
+            ["RecordData.mc"] = d.recordData, ["BoatData.mc"] = d.boatData, ["SurviviorData.mc"] = d.survivorData,
+            ["AnimalData.mc"] = d.animalData, ["EventData.mc"] = d.eventData, ["ItemData.mc"] = d.itemData,
+            ["totalADData.mc"] = d.totalADData, ["theADData.mc"] = d.theADData,
+            ["LittleModuleData.mc"] = d.littleModuleData, ["AchievementData.mc"] = d.achievementData,
+        };
+        foreach (var (file, record) in held)
+            Assert.Equal(Deciphered(folder, file), JSONTool.ToString(record));
+
+        var saved = JSONTool.Parse<PlayerData>(Deciphered(folder, "PlayerData.mc"))!;
+        Assert.Equal(saved.WoodNum, d.playerData.WoodNum);
+        Assert.Equal(saved.FirstLoginTime, d.playerData.FirstLoginTime);
+        Assert.False(string.IsNullOrEmpty(saved.OffDate));
+        Assert.Equal(saved.OffDate, d.playerData.OffDate);
+    }
+}

@@ -1,0 +1,204 @@
+using Driftwood.Crew;
+
+namespace Driftwood.Tests.Core.Data;
+
+public class SavedRecordsTests
+{
+    static readonly string[] WrittenFiles =
+    [
+        "PlayerData.mc", "RecordData.mc", "BoatData.mc", "SurviviorData.mc", "AnimalData.mc", "EventData.mc",
+        "ItemData.mc", "totalADData.mc", "theADData.mc", "LittleModuleData.mc", "AchievementData.mc",
+    ];
+
+    static void Fill(GameDataMgr d)
+    {
+        d.playerData.AddDiamond(42);
+        d.playerData.WoodNum = new BigNumber(1.5f, 20);
+        d.playerData.MapId = 3;
+        d.playerData.SpecialWeather.Add(3);
+        d.playerData.giftData.Product_2X_Trail = true;
+        d.playerData.DailyDataCount.WatchADTimes = 2;
+        d.playerData.SettingData.OpenBg = false;
+        d.recordData.UpdateByType(RecordType.PickTimes, 8);
+        d.recordData.UpdateByType(RecordType.SailTimes, 3);
+        d.boatData.boatName = "Boat_1";
+        d.boatData.blockCompleteNum = 12;
+        d.boatData.AddFacility(new FinishedFacility(4, 0, 2));
+        d.survivorData.AddSurvivors(new Survivors { Uid = 0, TableID = 8, State = 1 });
+        d.animalData.allAnimalDatas = [new Animal { Uid = 0, TableID = 106 }, null];
+        d.eventData.FishBaitCount = 4;
+        d.eventData.IsLandList.Add(null);
+        d.eventData.IsLandList.Add(new BoatData { boatName = "Isle" });
+        d.itemData.AddItem(21, 3);
+        d.littleModuleData.firstEventData.Add("NewUserEnterGame");
+        d.totalADData.TotalADTimes = 5;
+        d.theADData.TotalOpenADUITimes = 2;
+    }
+
+    /// <summary>A second run over the same data folder: everything comes from the files.</summary>
+    static GameDataMgr Reloaded(RecordsWorld w)
+    {
+        var again = new RecordsWorld(w.Folder) { Now = w.Now };
+        again.Data.LoadAllDatas();
+        return again.Data;
+    }
+
+    [Fact]
+    public void A_first_start_gives_every_record_fresh_with_todays_advertising_copy()
+    {
+        var w = new RecordsWorld();
+        w.Data.LoadAllDatas();
+        Assert.Equal("300", w.Player.WoodNum.ToString());
+        Assert.Equal(w.Now.ToLocalTime().Day, w.Data.theADData.theDay);
+        Assert.Equal(7, w.Data.recordData.AllRecords.Count);
+        Assert.False(w.Data.IsClearBoatData);
+        Assert.Empty(Directory.GetFiles(w.Folder, "*.mc"));
+    }
+
+    [Fact]
+    public void The_save_all_writes_eleven_files_that_read_back_unchanged()
+    {
+        var w = new RecordsWorld();
+        w.Data.LoadAllDatas();
+        Fill(w.Data);
+        w.Data.SaveGameData();
+        Assert.Equal(WrittenFiles.Order(), Directory.GetFiles(w.Folder, "*.mc").Select(Path.GetFileName).Order());
+
+        var before = WrittenFiles.ToDictionary(f => f, f => File.ReadAllText(Path.Combine(w.Folder, f)));
+        var d = Reloaded(w);
+        Assert.Equal("42", d.playerData.Diamond.ToString());
+        Assert.Equal(new BigNumber(1.5f, 20), d.playerData.WoodNum);
+        Assert.Equal([3], d.playerData.SpecialWeather);
+        Assert.True(d.playerData.giftData.Product2X());
+        Assert.Equal(2, d.playerData.DailyDataCount.WatchADTimes);
+        Assert.False(d.playerData.SettingData.OpenBg);
+        Assert.Equal(1, d.recordData.GetRecord(9)!.GetValue());
+        Assert.Equal(3, d.recordData.GetRecord(10)!.Value);
+        Assert.Equal(12, d.boatData.blockCompleteNum);
+        Assert.Equal(2, d.boatData.GetFacility(0)!.level);
+        Assert.Equal(8, d.survivorData.GetSurvivorByTableID(8)!.TableID);
+        Assert.Equal(20, d.survivorData.allSurvivorDatas!.Length);
+        Assert.NotNull(d.animalData.GetAnimalByTableID(106));
+        Assert.Null(d.animalData.allAnimalDatas![1]);
+        Assert.Equal(4, d.eventData.FishBaitCount);
+        Assert.Equal("Isle", d.eventData.IsLandList[1]!.boatName);
+        Assert.Equal(3, d.itemData.GetItemByID(21)!.Count);
+        Assert.Contains("NewUserEnterGame", d.littleModuleData.firstEventData);
+        Assert.Equal(5, d.totalADData.TotalADTimes);
+        Assert.Equal(2, d.theADData.TotalOpenADUITimes);
+
+        d.SaveGameData();
+        foreach (var f in WrittenFiles.Where(f => f != "PlayerData.mc"))
+            Assert.Equal(before[f], File.ReadAllText(Path.Combine(w.Folder, f)));
+    }
+
+    [Fact]
+    public void A_corrupt_file_is_kept_aside_while_that_record_starts_fresh()
+    {
+        var w = new RecordsWorld();
+        w.Data.LoadAllDatas();
+        w.Player.AddDiamond(10);
+        w.Data.SaveGameData();
+        File.WriteAllText(Path.Combine(w.Folder, "PlayerData.mc"), "not a save");
+
+        var d = Reloaded(w);
+        Assert.Equal("0", d.playerData.Diamond.ToString());
+        Assert.True(File.Exists(Path.Combine(w.Folder, "PlayerData.mc.unreadable")));
+        d.SaveGameData();
+        Assert.Equal("not a save", File.ReadAllText(Path.Combine(w.Folder, "PlayerData.mc.unreadable")));
+    }
+
+    [Fact]
+    public void A_saved_raft_of_another_map_is_replaced_with_100_diamonds_once()
+    {
+        var w = new RecordsWorld();
+        w.Data.AllMapConfigs = new() { [1] = new MapInfo { id = 1, boat_id = "Boat_1" } };
+        w.Data.boatData.boatName = "Boat_2";
+        w.Data.SaveBoatData();
+
+        w.Data.LoadAllDatas();
+        Assert.True(w.Data.IsClearBoatData);
+        Assert.Equal("", w.Data.boatData.boatName);
+        Assert.Equal("100", w.Player.Diamond.ToString());
+        Assert.Equal("", FileManager.Instance.GetUserData<BoatData>("BoatData.mc")!.boatName);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Todays_advertising_copy_is_kept_only_on_the_same_date(int daysLater, bool kept)
+    {
+        var w = new RecordsWorld();
+        w.Data.LoadAllDatas();
+        w.Data.AddOpenADUITimes();
+        w.Data.SavetotalADData();
+        w.Now = w.Now.AddDays(daysLater);
+        w.Data.LoadAllDatas();
+        Assert.Equal(kept ? 1 : 0, w.Data.theADData.TotalOpenADUITimes);
+        Assert.Equal(1, w.Data.totalADData.TotalOpenADUITimes);
+    }
+
+    [Fact]
+    public void Last_months_copy_of_the_same_day_number_is_not_taken_for_today()
+    {
+        var w = new RecordsWorld();
+        w.Data.LoadAllDatas();
+        w.Data.AddSuccessADTimes();
+        w.Data.SavetotalADData();
+        w.Now = w.Now.AddMonths(1);
+        w.Data.LoadAllDatas();
+        Assert.Equal(0, w.Data.theADData.TotalADTimes);
+    }
+
+    [Fact]
+    public void Two_saves_without_game_time_between_add_nothing_to_play_time()
+    {
+        var w = new RecordsWorld();
+        w.Data.LoadAllDatas();
+        var clock = GameData.Instance;
+        clock.timeInGame = 100.7f;
+        w.Data.SaveGameData();
+        w.Data.SaveGameData();
+        Assert.Equal(100, w.Data.recordData.GetRecord(1)!.Value);
+        Assert.Equal(100, w.Data.littleModuleData.chapterOnlineTime);
+    }
+
+    [Fact]
+    public void After_the_developer_wipe_no_save_writes_and_the_event_file_survives()
+    {
+        var w = new RecordsWorld();
+        w.Data.LoadAllDatas();
+        w.Data.eventData.FishBaitCount = 3;
+        w.Data.SaveGameData();
+        w.Data.ClearGameData();
+        w.Player.AddDiamond(500);
+        w.Data.SaveGameData();
+        Assert.Equal("0", FileManager.Instance.GetUserData<PlayerData>("PlayerData.mc")!.Diamond.ToString());
+        Assert.Equal(3, FileManager.Instance.GetUserData<Driftwood.Progression.Event.EventData>("EventData.mc")!.FishBaitCount);
+    }
+
+    [Fact]
+    public void A_cloud_read_with_nothing_stored_keeps_every_local_record_and_backs_the_files_up()
+    {
+        var w = new RecordsWorld();
+        w.Data.LoadAllDatas();
+        w.Player.AddDiamond(9);
+        w.Data.SaveGameData();
+        var player = w.Player;
+        w.Data.ReadFromCloud();
+        Assert.Same(player, w.Player);
+        Assert.Equal(11, Directory.GetFiles(Path.Combine(w.Folder, GameDataMgr.CloudBackupFolder), "*.mc").Length);
+    }
+
+    [Fact]
+    public void The_next_map_gets_300_wood_and_a_fresh_raft_of_the_current_mode()
+    {
+        var w = new RecordsWorld();
+        w.Player.WoodNum = new BigNumber(9000);
+        w.Data.boatData.blockCompleteNum = 5;
+        w.Data.SaveGameDataNextScene();
+        Assert.Equal("300", w.Player.WoodNum.ToString());
+        Assert.Equal(0, w.Data.boatData.blockCompleteNum);
+        Assert.Empty(Directory.GetFiles(w.Folder, "*.mc"));
+    }
+}
