@@ -569,10 +569,4 @@ public static class FacilityTemplates
         Specks(root, "smoke", new Vector3(0, 0.2f, 0), new Color(0.35f, 0.35f, 0.35f, 0.6f), 4, 0.3f, 2f, 0.12f);
         return root;
     }
-
-    static AnimationClip Loop(AnimationClip clip)
-    {
-        clip.WrapMode = ClipWrapMode.Loop;
-        return clip;
-    }
 }

@@ -137,6 +137,12 @@ public static class ModelKit
         return clip.SetCurve(path, property, curve);
     }
 
+    public static AnimationClip Loop(AnimationClip clip)
+    {
+        clip.WrapMode = ClipWrapMode.Loop;
+        return clip;
+    }
+
     /// <summary>A looping particle stand-in of small specks.</summary>
     public static ParticleSystem Specks(GameObject parent, string name, Vector3 position, Color color, float rate, float speed, float life, float size)
     {
