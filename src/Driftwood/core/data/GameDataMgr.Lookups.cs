@@ -149,12 +149,14 @@ public sealed partial class GameDataMgr
         return 0;
     }
 
+    /// <summary>A score written as a whole number, a decimal or a text of one.</summary>
     static bool TryLong(JsonValue value, out long score)
     {
-        if (value.TryGetValue(out score)) return true;
-        if (value.TryGetValue(out double real)) { score = (long)real; return true; }
-        return value.TryGetValue(out string? text)
-            && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out score);
+        var text = value.ToJsonString().Trim('"');
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out score)) return true;
+        var ok = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real);
+        score = ok ? (long)real : 0;
+        return ok;
     }
 
     public static long CalcBoatScore(BoatData boat)
