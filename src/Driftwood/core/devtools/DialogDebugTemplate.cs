@@ -146,7 +146,7 @@ public static class DialogDebugTemplate
         heading.GameObject.AddComponent<LayoutElement>().PreferredHeight = 64;
         var grid = UiObject.Create(title + " Grid", content);
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(445, 92);
+        layout.CellSize = new Vector2(472, 92);
         layout.Spacing = new Vector2(16, 12);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 2;
