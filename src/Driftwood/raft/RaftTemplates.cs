@@ -89,20 +89,23 @@ public static class RaftTemplates
         return dummy;
     }
 
-    /// <summary>The build sign over the next tile: a hammer-and-plank badge that can be tapped.</summary>
+    /// <summary>
+    /// The build sign over the next tile: a gold badge with a crossed plank, standing upright and centred on
+    /// its origin, so the turn about its own z axis spins it in place. Its box can be tapped.
+    /// </summary>
     [Template("Prefab/Units/bamianti_01")]
     static GameObject Sign(World world)
     {
         var sign = new GameObject(world, "bamianti_01");
-        var badge = Shape(sign, "badge", Engine.Rendering.Shape.Cylinder, SignGold, new Vector3(0, 1.1f, 0), new Vector3(0.7f, 0.08f, 0.7f));
+        var badge = Shape(sign, "badge", Engine.Rendering.Shape.Cylinder, SignGold, new Vector3(0, 0, 0), new Vector3(0.8f, 0.08f, 0.8f));
         badge.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        Shape(sign, "plank", Engine.Rendering.Shape.Box, Wood, new Vector3(0, 1.1f, -0.06f), new Vector3(0.45f, 0.14f, 0.05f));
-        Shape(sign, "pin", Engine.Rendering.Shape.Cone, SignGold, new Vector3(0, 0.6f, 0), new Vector3(0.25f, -0.35f, 0.25f));
+        Shape(sign, "plank", Engine.Rendering.Shape.Box, Wood, new Vector3(0, 0, -0.06f), new Vector3(0.5f, 0.14f, 0.05f));
+        Shape(sign, "plank", Engine.Rendering.Shape.Box, WoodDark, new Vector3(0, 0, -0.07f), new Vector3(0.14f, 0.5f, 0.05f));
         var layer = world.Layers.NameToLayer("Bamianti");
         foreach (var t in sign.GetComponentsInChildren<Transform>(includeInactive: true)) t.GameObject.Layer = Math.Max(layer, 0);
         var hit = sign.AddComponent<BoxCollider>();
-        hit.Center = new Vector3(0, 1, 0);
-        hit.Size = new Vector3(0.9f, 1.2f, 0.9f);
+        hit.Center = Vector3.Zero;
+        hit.Size = new Vector3(0.9f, 0.9f, 0.3f);
         return sign;
     }
 
