@@ -57,6 +57,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (!bEnterInGame || gamePause) return;
         if (Boat != null)
         {
+            UpdateSelection();
             Boat.Update();
             survivorCtrl.Update();
             foreach (var island in islands) island.Update();
