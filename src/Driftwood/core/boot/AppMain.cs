@@ -12,7 +12,7 @@ namespace Driftwood.Core;
 /// The entry component: boots every manager in a fixed order at creation, starts the platform kits when the
 /// start-up bridge says so, leaves for the launcher once they are ready, and drives the managers every frame.
 /// </summary>
-public sealed class AppMain : Behaviour
+public sealed partial class AppMain : Behaviour
 {
     public const string StartBanner = "****************************** Game Start ******************************";
     const float AutosaveSeconds = 60f;
@@ -43,6 +43,7 @@ public sealed class AppMain : Behaviour
         try
         {
             AppGame.Instance.Init();
+            WireInputToInterface();
             GameManager.Instance.Init();
             ShopManager.Instance.Init();
             EventMgr.Instance.Init();
@@ -138,8 +139,6 @@ public sealed class AppMain : Behaviour
         }
         AdMgr.Instance.init();
     }
-
-    public void OnSceneChanged(MessageData message) { }
 
     /// <summary>Leaves the first scene for the launcher, once the kits are ready, and counts the day's opening.</summary>
     public void PrepareLoadGame()
