@@ -22,7 +22,7 @@ public static class FacilityButtons
     public static void ShowFacilityInfo(this UICreater ui, BaseFacility facility) { }
 
     static GameObject Make(string path, BaseFacility facility) =>
-        (World.Current.Templates.Exists(path) ? ResourceManager.LoadAssetPrefab(path) : null) ?? new GameObject(path[(path.LastIndexOf('/') + 1)..]);
+        FacilityAssets.Make(path) ?? new GameObject(path[(path.LastIndexOf('/') + 1)..]);
 
     /// <summary>The rising "+n" text of a reward over a world point; the interface shows it once it exists.</summary>
     public static void CreateJumpText(this UICreater ui, string text, RewardType type, Vector3 worldPoint) { }

@@ -94,7 +94,7 @@ public partial class BaseFacility
 
     GameObject? ShowMarker(GameObjectPool? pool, string path)
     {
-        var marker = pool?.Get() ?? ResourceManager.LoadAssetPrefab(path);
+        var marker = pool?.Get() ?? FacilityAssets.Make(path);
         if (marker == null) return null;
         if (boat.BoatCenter != null) marker.Transform.SetParent(boat.BoatCenter.Transform, worldPositionStays: false);
         marker.Transform.LocalPosition = CellPosition;
@@ -131,7 +131,7 @@ public partial class BaseFacility
             GameManager.ShowOrHideInGameObjcet(inFacilityDetails, facilityGameObject);
         }
         SoundManager.Instance.PlaySoundUI("Sounds/Building/Build_common1", false);
-        if (row.replace_board == 1 && boat.blockCtrl != null && hiddenBoard == null)
+        if (row.replace_board == 1 && boat.blockCtrl != null)
         {
             boat.blockCtrl.HideBlockGameObject(facilityMapPoint);
             hiddenBoard = relatedBlock;

@@ -220,7 +220,7 @@ public sealed class FacilityCtrl
         var (wood, fishBone) = GetDamageEffectPrefabName(facility);
         var path = wood ?? fishBone;
         if (path == null) return;
-        var item = ResourceManager.LoadAssetPrefab(path);
+        var item = FacilityAssets.Make(path);
         if (item == null) return;
         if (boat.BoatCenter != null) item.Transform.SetParent(boat.BoatCenter.Transform, worldPositionStays: true);
         item.Transform.LocalPosition = facility.facilityGameObject?.Transform.LocalPosition ?? facility.CellPosition;

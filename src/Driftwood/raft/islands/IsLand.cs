@@ -29,7 +29,7 @@ public sealed class IsLand(BoatType type, int index) : Boat(type, index)
     public override void CreateBoatObject()
     {
         if (LeaderHead != null) return;
-        LeaderHead = ResourceManager.LoadAssetPrefab(LeaderHeadTemplate) ?? new GameObject(World.Current, "LeaderHead");
+        LeaderHead = FacilityAssets.Make(LeaderHeadTemplate) ?? new GameObject(World.Current, "LeaderHead");
         Fog = LeaderHead.Transform.Find("fog01");
         BoatParent = LeaderHead.Transform.Find("ChildOfLeaderHead")?.GameObject;
         ShakePoint = FirstChild(BoatParent);
@@ -88,7 +88,7 @@ public sealed class IsLand(BoatType type, int index) : Boat(type, index)
                 facilityCtrl!.CreateFacility(block.blockInfo.FacilityList, block.blockMapPoint, block);
         foreach (var extra in boatInfo.ExtraList)
         {
-            var decoration = ResourceManager.LoadAssetPrefab(Block.UnitsFolder + extra.ExtraPrefab);
+            var decoration = FacilityAssets.Make(Block.UnitsFolder + extra.ExtraPrefab);
             if (decoration == null) continue;
             decoration.Transform.SetParent(BoatCenter!.Transform, worldPositionStays: false);
             decoration.Transform.LocalPosition = extra.ExtraPos.ToVector3();

@@ -1,0 +1,171 @@
+using static Driftwood.Tests.Raft.Facilities.RaftFixture;
+
+namespace Driftwood.Tests.Raft.Facilities;
+
+public class FacilityKindTests
+{
+    /// <summary>Seconds until the producer's count restarts for the n-th time.</summary>
+    static List<float> Restarts(RaftFixture fx, ProductFacility producer, int count, float limit = 120)
+    {
+        var times = new List<float>();
+        float t = 0, last = producer.NowTime;
+        while (times.Count < count && t < limit)
+        {
+            fx.Frame();
+            t += Dt;
+            if (producer.NowTime < last) times.Add(t);
+            last = producer.NowTime;
+        }
+        return times;
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(0.5f, 5f)]
+    public void A_producer_pays_out_every_period_shortened_by_its_buffs(float timeBuff, float period)
+    {
+        var fx = new RaftFixture();
+        BuffManager.Instance.Reset();
+        var level = Level("crop", "p", isDefault: true, interval: 10);
+        level.Addition_Type = (int)BuffType.ProductTime;
+        level.Addition_Target = (int)ProductSubType.Crop;
+        level.Addition_Num = timeBuff;
+        var producer = (ProductFacility)fx.Build(1, [level]).facilityCtrl!.facilityList[0];
+
+        var times = Restarts(fx, producer, 2);
+
+        Assert.Equal(2, times.Count);
+        Assert.Equal(period, times[1] - times[0], 0.1);
+    }
+
+    [Fact]
+    public void The_first_products_of_a_new_player_come_after_twenty_seconds()
+    {
+        var fx = new RaftFixture();
+        GameDataMgr.Instance.playerData.FirstCareFacility = true;
+        var producer = (ProductFacility)fx.Build(1, [Level("crop", "p", isDefault: true, interval: 60)]).facilityCtrl!.facilityList[0];
+        var times = Restarts(fx, producer, 1);
+        Assert.Equal(20, times[0], 0.1);
+        Assert.False(GameDataMgr.Instance.playerData.FirstCareFacility);
+    }
+
+    [Fact]
+    public void A_zero_interval_is_logged_and_does_not_produce_every_frame()
+    {
+        var fx = new RaftFixture();
+        GameData.Instance.ProductIntervalTime = 30;
+        var producer = (ProductFacility)fx.Build(1, [Level("crop", "p", isDefault: true, interval: 0)]).facilityCtrl!.facilityList[0];
+        var times = Restarts(fx, producer, 2);
+        Assert.Equal(30, times[1] - times[0], 0.1);
+        Assert.Single(fx.Log.Messages, m => m.Contains("production interval"));
+    }
+
+    [Fact]
+    public void Night_pauses_production_and_morning_resumes_it_except_on_the_first_map()
+    {
+        var fx = new RaftFixture();
+        var producer = (ProductFacility)fx.Build(1, [Level("crop", "p", isDefault: true)]).facilityCtrl!.facilityList[0];
+        fx.Frame(10);
+        MessageManager.Instance.SendMessage("TIME_INTEGER_POINT", 20);
+        fx.Frame();
+        var paused = producer.NowTime;
+        fx.Frame(30);
+        Assert.False(producer.checkCare);
+        Assert.Equal(paused, producer.NowTime);
+
+        MessageManager.Instance.SendMessage("TIME_INTEGER_POINT", 6);
+        fx.Frame(30);
+        Assert.True(producer.NowTime > paused);
+
+        GameDataMgr.Instance.playerData.MapId = 1;
+        fx.Boat.facilityCtrl!.TriggerTimeIntegerPoint(20);
+        Assert.True(producer.checkCare);
+    }
+
+    [Fact]
+    public void Collecting_the_last_product_takes_the_crop_away_and_half_a_period_grows_it_back()
+    {
+        var fx = new RaftFixture();
+        var producer = (ProductFacility)fx.Build(1, [Level("crop", "p", isDefault: true, interval: 10)]).facilityCtrl!.facilityList[0];
+        producer.ProductCount = 1;
+        producer.subProductCount();
+        Assert.False(producer.hasWood);
+        var grow = producer.facilityGameObject!.Transform.Find("body/carrot")!.GameObject.GetComponent<Engine.Animation.ClipPlayer>()!;
+        Assert.True(grow["grow"]!.Speed < 0);
+
+        fx.Seconds(5.1f);
+        Assert.True(producer.hasWood);
+        Assert.True(grow["grow"]!.Speed > 0);
+    }
+
+    [Fact]
+    public void With_no_manual_sail_the_raft_sets_sail_and_auto_sails_set_their_canvas()
+    {
+        var fx = new RaftFixture();
+        var boat = fx.Build(1, [Level("sail", "s", isDefault: true)]);
+        var model = boat.facilityCtrl!.facilityList[0].facilityGameObject!;
+        Assert.False(model.Transform.GetChild(1).GameObject.ActiveSelf);
+
+        MessageManager.Instance.SendMessage("SAIL_START");
+        fx.Frame();
+        Assert.True(boat.sailCtrl!.mbeginSail);
+        Assert.True(model.Transform.GetChild(1).GameObject.ActiveSelf);
+
+        MessageManager.Instance.SendMessage("SAIL_STOP");
+        fx.Frame();
+        Assert.False(model.Transform.GetChild(1).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_built_manual_sail_waits_for_its_rowers()
+    {
+        var fx = new RaftFixture();
+        var boat = fx.Build(1, [Level("oar", "o", isDefault: true)]);
+        boat.facilityCtrl!.StartSail();
+        Assert.False(boat.sailCtrl!.mbeginSail);
+        boat.facilityCtrl.facilityList[0].ExcuteFacilityEffect();
+        Assert.True(boat.sailCtrl.mbeginSail);
+    }
+
+    [Fact]
+    public void Straight_stairs_link_two_floors_once()
+    {
+        var fx = new RaftFixture();
+        var boat = fx.Build(2, [Level("stairs", "s", isDefault: true)], [Level("stairs", "t", isDefault: true)]);
+        var (lower, upper) = (boat.boatMap[0], boat.boatMap[1]);
+        Assert.Equal((0, 0), (lower.passPoints[1].x, lower.passPoints[1].y));
+        Assert.Equal((0, 0), (upper.passPoints[0].x, upper.passPoints[0].y));
+        Assert.Equal(Vector3.UnitZ, lower.passRealDirs["0_0"]);
+        Assert.Single(lower.passRealDirs);
+        Assert.True(upper.GetMapNode(0, 0)!.IsReachable);
+    }
+
+    [Fact]
+    public void Turned_stairs_put_the_pass_point_half_a_cell_behind()
+    {
+        var fx = new RaftFixture();
+        var boat = fx.Build(1, [], [Level("ladder", "s", isDefault: true)]);
+        var grid = boat.boatMap[0];
+        Assert.Equal(new Vector2(1, -0.5f), grid.passRealPoints[grid.passPoints[1].ToString()]);
+        Assert.Equal(new Vector3(0, 0, 0.5f), grid.passRealDirs["1_-0.5"]);
+    }
+
+    [Fact]
+    public void A_swing_offers_a_diamond_after_its_first_completion_and_stops_at_the_daily_limit()
+    {
+        var fx = new RaftFixture();
+        var swing = (LifeFacility)fx.Build(1, [Level("swing", "w")]).facilityCtrl!.facilityList[0];
+        swing.SetBuildTag(0, BuildTag.BuildWait);
+        swing.BuildOnce();
+        swing.CompleteBuild();
+        fx.Seconds(1.2f);
+        Assert.True(swing.can_get_diamond);
+        Assert.True(swing.toolUI!.ActiveSelf);
+        Assert.True(swing.IsCanCreateCmd());
+
+        swing.StopInteractiveFacility();
+        GameDataMgr.Instance.playerData.DailyDataCount.LifeDiamond = 3;
+        fx.Seconds(301);
+        Assert.False(swing.can_get_diamond);
+    }
+}

@@ -1,0 +1,96 @@
+using Driftwood.Tests.Support;
+
+namespace Driftwood.Tests.Raft.Facilities;
+
+/// <summary>
+/// A world with a small raft: one floor of 3 × 3 pre-built tiles, a facility table of one row per kind and
+/// the facilities a test lays on the tiles. Frames run the bus, the engine and the raft like the running game.
+/// </summary>
+public sealed class RaftFixture
+{
+    public const float Dt = 1 / 30f;
+
+    public readonly World World;
+    public readonly RecordingLog Log = new();
+    public Boat Boat = null!;
+
+    public RaftFixture()
+    {
+        World = new World(Log);
+        World.MakeCurrent();
+        GameSetup.Configure(World);
+        var host = new GameObject("host").AddComponent<Host>();
+        CoroutineManager.SetCoroutineHost(host);
+        var data = GameDataMgr.Instance;
+        data._playerType = "A";
+        data.playerData.MapId = 2;
+        data.playerData.FirstCareFacility = false;
+        data.AllGlobalConstConfigs.Add("build_hp", new GlobalConstInfo { id = "build_hp", param1 = "100" });
+        foreach (var (id, prefab, type, sub, auto, board) in new[]
+                 {
+                     ("crop", "Prod_T2001", 1, 1, 0, 0), ("salt", "Prod_T2101", 1, 2, 0, 0), ("oar", "Sail_T3001", 2, 0, 0, 0),
+                     ("sail", "Sail_T3002", 2, 0, 1, 0), ("greatSail", "Sail_T3003", 2, 0, 1, 1), ("swing", "Life_T5001", 4, 1, 0, 0),
+                     ("stairs", "Stairs_T7002", 7, 1, 0, 0), ("ladder", "Stairs_T7001", 7, 0, 0, 0), ("rock", "Obstacle_T8001", 8, 0, 0, 0),
+                     ("drum", "Drum_T9001", 9, 0, 0, 0), ("odd", "Crate_T9201", 42, 0, 0, 0), ("lamp", "Deco_T6101", 6, 0, 0, 0),
+                 })
+            data.AllFacilityConfigs.Add(id, new FacilityInfo { fac_id = id, prefab = prefab, fac_type = type, sub_tybe = sub, auto_enable = auto, replace_board = board });
+        data.AllGameTimeTiggerConfigs.Add(20, new GameTimeTiggerInfo { hour = 20, event_type = "sleep" });
+        data.AllGameTimeTiggerConfigs.Add(6, new GameTimeTiggerInfo { hour = 6, event_type = "wakeup" });
+        GameManager.Instance.InitGameObjectPool();
+    }
+
+    /// <summary>A level of a facility: its table row and layout values.</summary>
+    public static FacilityInfoBase Level(string facilityId, string infoId, bool isDefault = false, int price = 10, int productNum = 5,
+        float interval = 10, int phase = 0) =>
+        new(isDefault) { FacilityID = facilityId, InfoID = infoId, Price = price, ProductNum = productNum, ProductIntervalTime = interval, Phase = phase };
+
+    /// <summary>Builds the raft with the given facilities on its tiles, in tile order, over floors of 3 × 3 tiles.</summary>
+    public Boat Build(int floors = 1, params List<FacilityInfoBase>[] facilities)
+    {
+        var layout = new BoatInfo { BoatName = "Test", FloorList = [] };
+        var next = 0;
+        for (var f = 0; f < floors; f++)
+        {
+            var floor = new FloorInfo(f + 1) { Bound = new Vector2Int(3, 3) };
+            for (var i = 0; i < 9; i++)
+            {
+                var entry = new BlockInfo(new Vector2Int(i % 3, i / 3), isDefault: true) { BlockID = i + 1, IsWood = true };
+                if (f == 0 && next < facilities.Length) entry.FacilityList = facilities[next++];
+                floor.BlockList.Add(entry);
+            }
+            layout.FloorList.Add(floor);
+        }
+        Boat = new Boat(BoatType.Boat, 0) { boatInfo = layout };
+        GameManager.Instance.Boat = Boat;
+        Boat.InitBoat();
+        Boat.blockCtrl.StepNextBlock();
+        return Boat;
+    }
+
+    public BaseFacility Facility(int id) => Boat.facilityCtrl!.facilityList[id];
+
+    /// <summary>One frame of the running game: the bus, the engine (routines and tweens) and the raft.</summary>
+    public void Frame(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            GameData.Instance.deltaTime = Dt;
+            MessageManager.Instance.Update();
+            World.Step(Dt);
+            Boat.Update();
+        }
+    }
+
+    /// <summary>Runs frames for that many game seconds.</summary>
+    public void Seconds(float seconds) => Frame((int)MathF.Ceiling(seconds / Dt));
+
+    /// <summary>Collects the messages of a name as they are dispatched.</summary>
+    public List<object?[]?> Listen(string name)
+    {
+        var got = new List<object?[]?>();
+        MessageManager.Instance.RegistorMessage(name, md => got.Add(md.Datas?.ToArray()));
+        return got;
+    }
+
+    sealed class Host : Behaviour;
+}
