@@ -23,7 +23,7 @@ public sealed class DebugButton : Behaviour
         if (!world.Application.DeveloperMode) return;
         var canvas = UiObject.CreateCanvas(OverlayName, SortingOrder, 0, world);
         world.DontDestroyOnLoad(canvas.GameObject);
-        if (world.FindAll<EventSystem>().Count == 0)
+        if (EventSystem.Current == null)
             new GameObject(world, "EventSystem").AddComponent<EventSystem>().Transform.SetParent(canvas.Transform, false);
         var overlay = canvas.GameObject.AddComponent<DebugButton>();
 

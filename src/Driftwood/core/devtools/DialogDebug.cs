@@ -75,18 +75,14 @@ public sealed class DialogDebug : Behaviour
             open.SetActive(true);
             return open.GetComponent<DialogDebug>();
         }
-        return ShowDialog(DialogName, TemplatePath)?.GetComponent<DialogDebug>();
+        return ShowDialog(DialogName, TemplatePath).GetComponent<DialogDebug>();
     }
 
-    /// <summary>Makes a dialog from its template under its name; null (logged) while the dialog is not built.</summary>
-    static GameObject? ShowDialog(string name, string path)
+    /// <summary>Makes a dialog from its template under its name; a dialog not built yet shows as the dialog manager's stand-in.</summary>
+    static GameObject ShowDialog(string name, string path)
     {
         var dialog = World.Current.Templates.Exists(path) ? ResourceManager.LoadAssetPrefab(path) : null;
-        if (dialog == null)
-        {
-            Log.Warning($"Dialog \"{name}\" is not available yet");
-            return null;
-        }
+        if (dialog == null) return DialogManager.Instance.CreateDialog(name, "Opened from the developer panel");
         dialog.Name = name;
         return dialog;
     }
@@ -299,8 +295,7 @@ public sealed class DialogDebug : Behaviour
 
     public void BtnLoadingClick()
     {
-        var mask = ShowDialog("LoadingLayer", "Prefab/Dialog/LoadingLayer");
-        if (mask != null) World.Destroy(mask, LoadingMaskSeconds);
+        World.Destroy(ShowDialog("LoadingLayer", "Prefab/Dialog/LoadingLayer"), LoadingMaskSeconds);
     }
 
     public void BtnAddTestLifeBar() => MessageManager.Instance.SendMessage("ADD_TEST_LIFEBAR");

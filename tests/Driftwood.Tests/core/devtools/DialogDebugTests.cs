@@ -230,4 +230,16 @@ public class DialogDebugTests
         Assert.Null(run.World.Find(DialogDebug.DialogName));
         Assert.NotNull(run.Open());
     }
+
+    [Fact]
+    public void A_dialog_that_is_not_built_yet_opens_as_the_dialog_managers_stand_in()
+    {
+        var run = new DeveloperRun();
+        var panel = run.Open();
+        run.Press(panel, "DialogShop");
+        Assert.True(DialogManager.Instance.IsOpen("DialogShop"));
+        run.Press(panel, "DialogBattleLose");
+        Assert.True(DialogManager.Instance.IsOpen("DialogBattleLose"));
+        Assert.Null(run.World.Find(DialogDebug.DialogName));
+    }
 }
