@@ -36,6 +36,7 @@ public static class Program
         }
 
         var world = new World(new ConsoleLogSink(), Folders.Under(dataFolder, AppContext.BaseDirectory));
+        options.ApplyTo(world.Application);
         if (!GameBoot.Start(world, ConfigureGame, options.SceneName)) return BadOptions;
         return options.Headless ? RunHeadless(world, options) : RunWindow(world, options);
     }

@@ -10,6 +10,7 @@ public static class GameSetup
         world.Templates.Register(typeof(GameSetup).Assembly);
         ConfigManager.Instance.TextSource = BundleTextSource.Read;
         GameScenes.Register(world);
+        Ui.DebugButton.Register(world);
         return GameScenes.Init;
     }
 }

@@ -9,7 +9,7 @@ public sealed class HostOptionsException(string message) : Exception(message);
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Driftwood [--data DIR] [--frames N] [--screenshot FILE.png] [--headless] [--scene NAME]";
+        "Usage: Driftwood [--data DIR] [--frames N] [--screenshot FILE.png] [--headless] [--scene NAME] [--developer]";
 
     /// <summary>The save folder; null means the user's data folder for the game.</summary>
     public string? DataFolder { get; init; }
@@ -19,6 +19,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     /// <summary>The scene to start in; null means the game's own start scene.</summary>
     public string? SceneName { get; init; }
+    /// <summary>Shows the game's developer tools.</summary>
+    public bool Developer { get; init; }
 
     public string ResolvedDataFolder => DataFolder ?? DefaultDataFolder;
 
@@ -38,11 +40,15 @@ public sealed record HostOptions
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--headless" => options with { Headless = true },
                 "--scene" => options with { SceneName = Value(args, ref i) },
+                "--developer" => options with { Developer = true },
                 _ => throw new HostOptionsException($"Unknown option \"{name}\""),
             };
         }
         return options;
     }
+
+    /// <summary>Hands the options the game reads to the world's application settings.</summary>
+    public void ApplyTo(Application application) => application.DeveloperMode = Developer;
 
     static string Value(IReadOnlyList<string> args, ref int i)
     {

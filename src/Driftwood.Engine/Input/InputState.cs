@@ -30,6 +30,7 @@ public sealed class InputState
     float rawScroll;
     readonly bool[] rawKeys = new bool[KeyCount];
     readonly List<Touch> scriptedTouches = new();
+    readonly System.Text.StringBuilder rawTyped = new();
 
     // This frame's snapshot.
     readonly bool[] buttons = new bool[MouseButtons];
@@ -55,6 +56,8 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode key) => keys[(int)key] && !previousKeys[(int)key];
     public bool GetKeyUp(KeyCode key) => !keys[(int)key] && previousKeys[(int)key];
     public bool AnyKeyDown { get; private set; }
+    /// <summary>The characters typed this frame, in order; empty when none.</summary>
+    public string TypedText { get; private set; } = "";
 
     // ---- written by the host or a test, read at the next frame ----
 
@@ -62,6 +65,12 @@ public sealed class InputState
     public void SetMouseButton(int button, bool down) { if (button is >= 0 and < MouseButtons) rawButtons[button] = down; }
     public void AddScroll(float notches) => rawScroll += notches;
     public void SetKey(KeyCode key, bool down) => rawKeys[(int)key] = down;
+    /// <summary>Adds a typed character (a Unicode code point) to the next frame's text; control characters are dropped.</summary>
+    public void AddTypedCharacter(int codePoint)
+    {
+        if (!System.Text.Rune.IsValid(codePoint) || System.Text.Rune.IsControl(new System.Text.Rune(codePoint))) return;
+        rawTyped.Append(new System.Text.Rune(codePoint).ToString());
+    }
 
     /// <summary>Adds a touch to the next frame as given, instead of the mouse's finger; for scripted input.</summary>
     public void PushTouch(Touch touch) => scriptedTouches.Add(touch);
@@ -80,6 +89,9 @@ public sealed class InputState
         MouseDelta = MousePosition - previousPointer;
         ScrollDelta = rawScroll;
         rawScroll = 0;
+        // Only a frame with typing makes a new string.
+        TypedText = rawTyped.Length == 0 ? "" : rawTyped.ToString();
+        rawTyped.Clear();
 
         touches.Clear();
         if (scriptedTouches.Count > 0)

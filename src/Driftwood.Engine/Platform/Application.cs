@@ -9,6 +9,9 @@ public sealed class Application
     public bool NeverSleep { get; set; }
     /// <summary>Set by the game to ask the host to close the application.</summary>
     public bool QuitRequested { get; private set; }
+    /// <summary>The run was started for developers: the game shows its developer tools.</summary>
+    public bool DeveloperMode { get; set; }
+    public string Version { get; set; } = "1.0.0";
 
     public void Quit() => QuitRequested = true;
 }

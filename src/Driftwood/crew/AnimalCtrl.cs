@@ -5,5 +5,8 @@ public sealed class AnimalCtrl(Boat boat)
 {
     public readonly Boat boat = boat;
 
+    /// <summary>The pet of that id; none until pets exist.</summary>
+    public BaseAnimal? GetAnimalById(int id) => null;
+
     public void Update() { }
 }

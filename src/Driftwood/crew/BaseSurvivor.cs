@@ -1,13 +1,26 @@
 namespace Driftwood.Crew;
 
-/// <summary>What facilities use of a survivor: its speed, its object and its top-state request.</summary>
-public class BaseSurvivor
+/// <summary>A crew member: an actor that takes commands; on an island it leaves tending work queued.</summary>
+public class BaseSurvivor : Actor
 {
-    public float speed = 1;
-    public GameObject? gameObject;
-    /// <summary>Pending request for a new top state; 0 = none.</summary>
-    public int CurrentState;
-    public FMSMachine fmsMachine = new();
+    /// <summary>The survivor table row this crew member is made from.</summary>
+    public int TableID;
 
-    public int TopStateId => fmsMachine.currentState?.ID ?? 0;
+    public BaseSurvivor()
+    {
+        foreach (var state in SurvivorStates.Create()) fmsMachine.AddState(state);
+    }
+
+    public bool IsIdle => TopStateId == (int)SurvivorState.Idle;
+
+    public override InstructCmd? GetInstructCmd()
+    {
+        if (boat is not { boatType: BoatType.Island }) return base.GetInstructCmd();
+        if (currentCmd != null) return currentCmd;
+        var i = instructCmds.FindIndex(c => c.instructCmdType != InstructCmdType.Care);
+        if (i < 0) return null;
+        var cmd = instructCmds[i];
+        instructCmds.RemoveAt(i);
+        return cmd;
+    }
 }

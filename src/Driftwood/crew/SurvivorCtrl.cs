@@ -1,12 +1,12 @@
 namespace Driftwood.Crew;
 
 /// <summary>The crew of the raft in play. Until survivors exist the crew is empty.</summary>
-public sealed class SurvivorCtrl
+public sealed partial class SurvivorCtrl
 {
     /// <summary>Whether the fisherman's gift is open; closed at every crew set-up.</summary>
     public bool isFisherGiftUnlocked;
 
     public void Update() { }
 
-    public void Destroy() { }
+    public void Destroy() => ClearCrew();
 }

@@ -54,6 +54,10 @@ public static class RaftTemplates
         var tile = new GameObject(world, "Block");
         var wake = Shape(tile, "wake", Engine.Rendering.Shape.Box, Foam, new Vector3(0, -0.12f, 0), new Vector3(Tile, 0.3f, Tile * 0.4f));
         wake.SetActive(false);
+        // Taps select a tile, or the facility standing on it, by a ray against this box.
+        var hit = tile.AddComponent<BoxCollider>();
+        hit.Center = new Vector3(0, 0.7f, 0);
+        hit.Size = new Vector3(Tile, 1.6f, Tile);
         return tile;
     }
 

@@ -7,6 +7,9 @@ public sealed class FloaterCtrl(Boat boat)
 
     public void Init() { }
 
+    /// <summary>Sends the survivor to fetch the command's floater; with no floaters there is none to fetch.</summary>
+    public void ProcessFindFloader(Driftwood.Crew.BaseSurvivor survivor, InstructCmd cmd) { }
+
     public void Update() { }
 
     public void Destroy() { }

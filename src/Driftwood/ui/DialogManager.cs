@@ -1,7 +1,94 @@
+using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Ui;
+
 namespace Driftwood.Ui;
 
-/// <summary>Shows and hides the dialogs by name.</summary>
+/// <summary>
+/// Shows and hides the dialogs by name. Until the dialogs themselves exist, a dialog is a plain panel with its
+/// name, a few lines about what it shows and a close button, so a tap visibly reaches what it opens.
+/// </summary>
 public sealed class DialogManager : Singleton<DialogManager>
 {
-    public override void Update() { }
+    public const string CanvasName = "DialogCanvas";
+    const int DialogSortingOrder = 100;
+    static readonly Color PanelColor = new(0.12f, 0.18f, 0.26f, 0.94f);
+    static readonly Color TextColor = new(0.93f, 0.95f, 0.97f);
+    static readonly Color CloseColor = new(0.96f, 0.62f, 0.22f);
+
+    readonly Dictionary<string, GameObject> open = new();
+    Canvas? canvas;
+
+    public bool IsOpen(string name) => open.TryGetValue(name, out var dialog) && dialog.IsAlive();
+
+    /// <summary>Shows the dialog of that name, or refreshes its lines when it is already open.</summary>
+    public GameObject CreateDialog(string name, string details = "")
+    {
+        Log.Info($"Dialog {name}{(details.Length > 0 ? ": " + details.Replace('\n', ' ') : "")}");
+        if (open.TryGetValue(name, out var shown) && shown.IsAlive())
+        {
+            var lines = shown.Transform.Find("Details")?.GameObject.GetComponent<Text>();
+            if (lines != null) lines.Content = details;
+            return shown;
+        }
+        var dialog = BuildPanel(name, details);
+        open[name] = dialog;
+        return dialog;
+    }
+
+    public void HideDialog(string name)
+    {
+        if (!open.Remove(name, out var dialog)) return;
+        EngineObject.Destroy(dialog);
+    }
+
+    public override void Update()
+    {
+        foreach (var (name, dialog) in open)
+            if (!dialog.IsAlive()) { open.Remove(name); break; }
+    }
+
+    GameObject BuildPanel(string name, string details)
+    {
+        var panel = UiObject.Create<Image>(name, Canvas());
+        panel.Color = PanelColor;
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 640));
+        Label(panel, "Title", name, 52, TextAnchor.UpperCenter).RectTransform
+            .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -30), new Vector2(-60, 80), new Vector2(0.5f, 1));
+        Label(panel, "Details", details, 40, TextAnchor.UpperLeft).RectTransform
+            .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -140), new Vector2(-80, 320), new Vector2(0.5f, 1));
+
+        var close = UiObject.Create<Image>("Close", panel);
+        close.Color = CloseColor;
+        close.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), new Vector2(0.5f, 0));
+        Label(close, "Label", "Close", 44, TextAnchor.MiddleCenter).RectTransform.Stretch();
+        close.GameObject.AddComponent<Button>().OnClick.AddListener(() => HideDialog(name));
+        return panel.GameObject;
+    }
+
+    static Text Label(Component parent, string name, string content, int size, TextAnchor alignment)
+    {
+        var text = UiObject.Create<Text>(name, parent);
+        text.Content = content;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = TextColor;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>The dialogs' canvas, kept across scene loads, with an event system for their buttons.</summary>
+    Canvas Canvas()
+    {
+        if (canvas.IsAlive()) return canvas!;
+        var world = World.Current;
+        canvas = UiObject.CreateCanvas(CanvasName, DialogSortingOrder, 0, world);
+        EngineObject.DontDestroyOnLoad(canvas.GameObject);
+        if (EventSystem.Current == null)
+        {
+            var events = new GameObject(world, "EventSystem");
+            events.AddComponent<EventSystem>();
+            EngineObject.DontDestroyOnLoad(events);
+        }
+        return canvas;
+    }
 }

@@ -5,8 +5,8 @@ public class HostOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = HostOptions.Parse(["--frames", "60", "--screenshot", "a.png", "--data", "d", "--headless", "--scene", "engine-test"]);
-        Assert.Equal(new HostOptions { Frames = 60, ScreenshotPath = "a.png", DataFolder = "d", Headless = true, SceneName = "engine-test" }, options);
+        var options = HostOptions.Parse(["--frames", "60", "--screenshot", "a.png", "--data", "d", "--headless", "--scene", "engine-test", "--developer"]);
+        Assert.Equal(new HostOptions { Frames = 60, ScreenshotPath = "a.png", DataFolder = "d", Headless = true, SceneName = "engine-test", Developer = true }, options);
         Assert.Equal("d", options.ResolvedDataFolder);
     }
 
@@ -17,6 +17,7 @@ public class HostOptionsTests
         Assert.Equal(0, options.Frames);
         Assert.False(options.Headless);
         Assert.Null(options.SceneName);
+        Assert.False(options.Developer);
         Assert.Equal("Driftwood", Path.GetFileName(options.ResolvedDataFolder));
         Assert.True(Path.IsPathRooted(options.ResolvedDataFolder));
     }
@@ -35,5 +36,23 @@ public class HostOptionsTests
     {
         var error = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
         Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--developer" }, true)]
+    [InlineData(new[] { "--headless", "--developer", "--frames", "3" }, true)]
+    public void Only_the_developer_option_puts_the_application_in_developer_mode(string[] args, bool developer)
+    {
+        var application = new Driftwood.Engine.Platform.Application { DeveloperMode = !developer };
+        HostOptions.Parse(args).ApplyTo(application);
+        Assert.Equal(developer, application.DeveloperMode);
+    }
+
+    [Fact]
+    public void The_developer_option_takes_no_value()
+    {
+        var error = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(["--developer", "yes"]));
+        Assert.Equal("Unknown option \"yes\"", error.Message);
     }
 }

@@ -12,7 +12,7 @@ namespace Driftwood.Core;
 /// The entry component: boots every manager in a fixed order at creation, starts the platform kits when the
 /// start-up bridge says so, leaves for the launcher once they are ready, and drives the managers every frame.
 /// </summary>
-public sealed class AppMain : Behaviour
+public sealed partial class AppMain : Behaviour
 {
     public const string StartBanner = "****************************** Game Start ******************************";
     const float AutosaveSeconds = 60f;
@@ -43,6 +43,7 @@ public sealed class AppMain : Behaviour
         try
         {
             AppGame.Instance.Init();
+            WireInputToInterface();
             GameManager.Instance.Init();
             ShopManager.Instance.Init();
             EventMgr.Instance.Init();
@@ -139,8 +140,6 @@ public sealed class AppMain : Behaviour
         AdMgr.Instance.init();
     }
 
-    public void OnSceneChanged(MessageData message) { }
-
     /// <summary>Leaves the first scene for the launcher, once the kits are ready, and counts the day's opening.</summary>
     public void PrepareLoadGame()
     {
@@ -172,13 +171,12 @@ public sealed class AppMain : Behaviour
         var analysis = Analysis.Instance;
         var data = GameDataMgr.Instance;
         analysis.SendEvent("LaunchGame");
-        var prefs = World.Prefs;
-        var branch = prefs.GetString(GameDataMgr.PlayerTypeKey, "");
+        var branch = World.Prefs.GetString(GameDataMgr.PlayerTypeKey, "");
         if (branch.Length == 0)
         {
             branch = GameDataMgr.DrawBranch();
-            prefs.SetString(GameDataMgr.PlayerTypeKey, branch);
-            prefs.Save();
+            World.Prefs.SetString(GameDataMgr.PlayerTypeKey, branch);
+            World.Prefs.Save();
         }
         var day = LoginDay(data.playerData);
         analysis.SendEvent("LoadGameModuleFinish", new JsonObject { ["Day"] = day, ["branch"] = branch });

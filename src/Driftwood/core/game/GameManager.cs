@@ -10,7 +10,7 @@ namespace Driftwood.Core;
 /// The running game: boots the game's data services, builds the world of each game scene and tears it down
 /// again, drives that world every frame, and carries the event and review flags every subsystem reads.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>
 {
     const int RemoveAdsSurvivor = 8;
     const int Product2XAnimal = 106;
@@ -57,6 +57,7 @@ public sealed class GameManager : Singleton<GameManager>
         if (!bEnterInGame || gamePause) return;
         if (Boat != null)
         {
+            UpdateSelection();
             Boat.Update();
             survivorCtrl.Update();
             foreach (var island in islands) island.Update();

@@ -9,4 +9,10 @@ public sealed class EventMgr : Singleton<EventMgr>
     public int EventMapId;
 
     public override bool Init() => true;
+
+    /// <summary>Seconds until the next event starts; 0 while no event is scheduled.</summary>
+    public double TimeToStart() => 0;
+
+    /// <summary>Seconds until the running event ends; 0 while none runs.</summary>
+    public double TimeToEnd() => 0;
 }

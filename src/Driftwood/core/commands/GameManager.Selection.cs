@@ -1,0 +1,132 @@
+using Driftwood.Engine.Input;
+using Driftwood.Engine.Physics;
+using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Ui;
+using Driftwood.Ui;
+
+namespace Driftwood.Core;
+
+/// <summary>Taps on the raft: a facility opens its details (or sends a survivor), the build sign opens the next tile.</summary>
+public sealed partial class GameManager
+{
+    public const string FacilityDetailsDialog = "DialogFacilityDetials";
+    public const string BlockDetailsDialog = "DialogBlockDetials";
+    public const string SelectionMarkerTemplate = "Prefab/Units/T1013_03";
+    const float TapRayLength = 10000f;
+
+    /// <summary>The open facility-details dialog; none when closed.</summary>
+    public GameObject? facilityDeilts;
+    GameObject? nowSeleclGameObject;
+
+    /// <summary>The marker shown at the facility whose details are open, made on first use.</summary>
+    public GameObject? NowSeleclGameObject => nowSeleclGameObject.IsAlive()
+        ? nowSeleclGameObject
+        : nowSeleclGameObject = ResourceManager.LoadAssetPrefab(SelectionMarkerTemplate);
+
+    /// <summary>Both tap steps, unless a battle holds the raft (not yet possible) or a rowing has been called.</summary>
+    void UpdateSelection()
+    {
+        if (Boat?.sailCtrl is { CallSail: true }) return;
+        SelectBlock();
+        SelectBamianti();
+    }
+
+    /// <summary>A tap on a tile or remove hint: the facility there shows its details, or offers its work to a survivor.</summary>
+    public void SelectBlock()
+    {
+        if (!facilityDeilts.IsAlive()) facilityDeilts = null;
+        if (!TryGetTap(out var point)) return;
+        if (facilityDeilts == null && IsPointerOverUIObject()) return;
+        if (!TryRaycast(point, Block.BlockLayer, out var hit)) return;
+        var block = TappedBlock(hit.GameObject.Name);
+        var facility = block?.boat.facilityCtrl?.GetFacilityByMapPoint(block.blockMapPoint);
+        if (facility == null) return;
+
+        if (facility.IsCanClick())
+        {
+            facilityDeilts = DialogManager.Instance.CreateDialog(FacilityDetailsDialog, Describe(facility));
+            var marker = NowSeleclGameObject;
+            if (marker != null)
+            {
+                marker.Transform.SetParent(facility.boat.BoatCenter?.Transform, worldPositionStays: false);
+                marker.Transform.LocalPosition = facility.CellPosition;
+                marker.SetActive(true);
+            }
+        }
+        else if (facility.IsCanCreateCmd())
+        {
+            DistributeCmd(InstructCmd.CreateLifeCmd(facility.boat, facility.id));
+        }
+    }
+
+    /// <summary>A tap on the build sign opens the details of the next tile to lay.</summary>
+    public void SelectBamianti()
+    {
+        if (!TryGetTap(out var point)) return;
+        if (facilityDeilts.IsAlive() || IsPointerOverUIObject()) return;
+        if (!TryRaycast(point, "Bamianti", out _)) return;
+        var next = Boat?.blockCtrl.nextBlock;
+        DialogManager.Instance.CreateDialog(BlockDetailsDialog,
+            next == null ? "Every tile is laid" : $"Tile {next.id} on floor {next.floorID + 1}\nCost: {next.blockCostInfo?.cost_wood ?? 0} wood");
+    }
+
+    /// <summary>Whether the pointer (the first finger, or the mouse) is over an interface element.</summary>
+    public bool IsPointerOverUIObject()
+    {
+        var input = World.Current.Input;
+        var pointer = input.TouchCount > 0 ? input.GetTouch(0).Position : input.MousePosition;
+        return EventSystem.Current is { } events && events.RaycastCount(pointer) > 0;
+    }
+
+    /// <summary>A tap is a press of the primary button, or else a first touch that begins this frame.</summary>
+    static bool TryGetTap(out Vector2 point)
+    {
+        var input = World.Current.Input;
+        if (input.GetMouseButtonDown(0)) { point = input.MousePosition; return true; }
+        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began) { point = input.GetTouch(0).Position; return true; }
+        point = default;
+        return false;
+    }
+
+    static bool TryRaycast(Vector2 point, string layer, out RaycastHit hit)
+    {
+        hit = default;
+        var camera = Camera.Main;
+        if (camera is not { IsLive: true }) return false;
+        var world = World.Current;
+        return world.Physics.Raycast(camera, point, out hit, TapRayLength, world.Layers.GetMask(layer));
+    }
+
+    /// <summary>
+    /// The tile a tapped object names: "type+boat index+word+tile index", a tile continuing " + its BlockID".
+    /// A type other than 0 is an island, found by its index. A name of another form selects nothing.
+    /// </summary>
+    Block? TappedBlock(string name)
+    {
+        var parts = name.Split('+');
+        if (parts.Length < 4 || !int.TryParse(parts[0], out var type) || !int.TryParse(parts[3].Trim(), out var blockIndex)) return null;
+        Boat? boat = Boat;
+        if (type != 0)
+        {
+            if (!int.TryParse(parts[1], out var islandIndex) || islandIndex < 0 || islandIndex >= islands.Count) return null;
+            boat = islands[islandIndex];
+        }
+        return boat?.blockCtrl.GetBlockByIndex(blockIndex);
+    }
+
+    static string Describe(BaseFacility facility)
+    {
+        var row = facility.CurrentRow ?? (facility.facilityInfoList.Count > 0 ? facility.facilityInfoList[0] : null);
+        return $"{row?.fac_name ?? "Facility"} ({row?.fac_id ?? "?"})\nLevel {facility.infoIndex + 1} of {facility.facilityInfoBaseList.Count}";
+    }
+
+    [Engine.Assets.Template(SelectionMarkerTemplate)]
+    static GameObject SelectionMarker(World world)
+    {
+        var marker = new GameObject(world, "T1013_03");
+        var ring = ModelKit.Cylinder(marker, "ring", new Vector3(0, 0.12f, 0), AStarMap.CellSize * 1.1f, 0.04f, ModelKit.Gold);
+        ModelKit.Glow(ring);
+        marker.SetActive(false);
+        return marker;
+    }
+}

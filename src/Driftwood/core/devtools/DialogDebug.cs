@@ -1,0 +1,309 @@
+using System.Globalization;
+using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Ui;
+using Driftwood.Progression.Event;
+using Driftwood.Ui;
+
+namespace Driftwood.Core;
+
+/// <summary>
+/// The developer panel: shows the table branch, the device class and the purchase total, and offers
+/// commands that grant currencies, jump between maps and worlds, open dialogs out of turn and flip the
+/// presentation switches the rest of the game reads through the class-wide flags below.
+/// </summary>
+public sealed class DialogDebug : Behaviour
+{
+    public const string DialogName = "DialogDebug";
+    public const string TemplatePath = "Prefab/Dialog/DialogDebug";
+    const int ShopTestProduct = 3002;
+    const float LoadingMaskSeconds = 3f;
+    const int MaxFishBait = 5;
+    // The language switch toggles between these two saved language numbers.
+    const int EnglishLanguage = 10;
+    const int ChineseLanguage = 6;
+
+    static DialogDebugSwitches Switches => DialogDebugSwitches.Instance;
+
+    public static bool bTornade { get => Switches.bTornade; set => Switches.bTornade = value; }
+    public static bool bOctopus { get => Switches.bOctopus; set => Switches.bOctopus = value; }
+    /// <summary>Also set when sailing begins and cleared when it stops or a game scene is entered.</summary>
+    public static bool bSeaMew { get => Switches.bSeaMew; set => Switches.bSeaMew = value; }
+    public static bool hideUi { get => Switches.hideUi; set => Switches.hideUi = value; }
+    public static bool hideDebug { get => Switches.hideDebug; set => Switches.hideDebug = value; }
+    public static bool bShowRightAD { get => Switches.bShowRightAD; set => Switches.bShowRightAD = value; }
+    public static bool bCameraRotateFree { get => Switches.bCameraRotateFree; set => Switches.bCameraRotateFree = value; }
+    public static bool bHideFacilityInfoUI { get => Switches.bHideFacilityInfoUI; set => Switches.bHideFacilityInfoUI = value; }
+    public static bool bShowFloaterPath { get => Switches.bShowFloaterPath; set => Switches.bShowFloaterPath = value; }
+    public static bool bTest { get => Switches.bTest; set => Switches.bTest = value; }
+
+    public Text? txttitle;
+    public Text? txtPhoneState;
+    public Text? txtVersion;
+    public InputField? inputFieldNPC;
+    public InputField? inputFieldReward;
+    public InputField? inputFieldScene;
+    public Toggle? toggelEventServerTime;
+    /// <summary>The panel's own idea of day or night for the environment switch.</summary>
+    public bool bNight;
+
+    protected override void Start()
+    {
+        RefreshTitle();
+        if (txtPhoneState != null)
+            txtPhoneState.Content = World.Prefs.GetInt(GlobalData.LowDeviceKey) == 1 ? "低端机" : "高端机";
+        if (txtVersion != null) txtVersion.Content = "v" + World.Application.Version;
+        toggelEventServerTime?.SetIsOnWithoutNotify(EventServerTime);
+    }
+
+    void RefreshTitle()
+    {
+        if (txttitle == null) return;
+        var branch = World.Prefs.GetString(GameDataMgr.PlayerTypeKey, "");
+        var low = GlobalData.Instance.isLowDevice ? "True" : "False";
+        var paid = GameDataMgr.Instance.playerData.IAPNum.ToString(CultureInfo.InvariantCulture);
+        txttitle.Content = "Debug " + branch + "_" + low + "-$" + paid;
+    }
+
+    // ---- showing and hiding
+
+    /// <summary>Shows the panel from its template, or brings the open one back; null when the template fails.</summary>
+    public static DialogDebug? Show()
+    {
+        var world = World.Current;
+        if (world.Find(DialogName) is { } open)
+        {
+            open.SetActive(true);
+            return open.GetComponent<DialogDebug>();
+        }
+        return ShowDialog(DialogName, TemplatePath).GetComponent<DialogDebug>();
+    }
+
+    /// <summary>Makes a dialog from its template under its name; a dialog not built yet shows as the dialog manager's stand-in.</summary>
+    static GameObject ShowDialog(string name, string path)
+    {
+        var dialog = World.Current.Templates.Exists(path) ? ResourceManager.LoadAssetPrefab(path) : null;
+        if (dialog == null) return DialogManager.Instance.CreateDialog(name, "Opened from the developer panel");
+        dialog.Name = name;
+        return dialog;
+    }
+
+    public void close() => World.Destroy(GameObject);
+
+    // ---- switches
+
+    public void ToggleTornade() => bTornade = !bTornade;
+    public void ToggleQctopus() => bOctopus = !bOctopus;
+    public void ToggleSeaMew() => bSeaMew = !bSeaMew;
+    public void BtnShowFloaterPath() => bShowFloaterPath = !bShowFloaterPath;
+    public void ToggleShowRightAD() => bShowRightAD = !bShowRightAD;
+    public void ToggleCameraRotateFree() => bCameraRotateFree = !bCameraRotateFree;
+    public void HideFacilityInfoUI() => bHideFacilityInfoUI = !bHideFacilityInfoUI;
+
+    /// <summary>Fast building: the raft sails twice as far per frame and every survivor works at speed 10.</summary>
+    public void TogggleBuildAddSpeed()
+    {
+        bTest = !bTest;
+        Log.Info($"Every survivor on the raft works at speed {(bTest ? 10 : 1)}");
+    }
+
+    public void TogggleHideUI()
+    {
+        hideUi = !hideUi;
+        Log.Info($"The HUD's controls are {(hideUi ? "hidden" : "shown")}");
+    }
+
+    public void HideDebugBtn()
+    {
+        hideDebug = !hideDebug;
+        World.FindAll<DebugButton>().ForEach(b => b.ShowHalfSeen(hideDebug));
+    }
+
+    public void TogggleEnv()
+    {
+        bNight = !bNight;
+        Log.Info($"The environment turns to {(bNight ? "night" : "day")}");
+    }
+
+    // ---- currencies and crew
+
+    public void AddDiamond() => PayFromRewardField(RewardType.Diamond);
+    public void AddWood() => PayFromRewardField(RewardType.Wood);
+    public void AddFishBone() => PayFromRewardField(RewardType.FishBone);
+
+    void PayFromRewardField(RewardType type)
+    {
+        var text = inputFieldReward?.Content is { Length: > 0 } typed ? typed : inputFieldReward?.Placeholder?.Content ?? "";
+        if (!ReadId(text, "reward", out var amount)) return;
+        GameDataMgr.Instance.playerData.AddReward(type, new BigNumber(amount));
+    }
+
+    public void AddSurvivor()
+    {
+        if (!ReadId(FieldOr(inputFieldNPC, "0"), "survivor", out var id)) return;
+        Debugger.Log("幸存者id:", id);
+        if (GameDataMgr.Instance.SurvivorInfoById(id) == null)
+        {
+            Debugger.LogError("输入幸存者id 有误！！！！");
+            return;
+        }
+        Log.Info($"A survivor floater with survivor {id} drifts out");
+    }
+
+    public void AddAnimal()
+    {
+        if (!ReadId(FieldOr(inputFieldNPC, "0"), "animal", out var id)) return;
+        if (GameDataMgr.Instance.AnimalInfoById(id) == null)
+        {
+            Debugger.LogError("输入动物id 有误！！！！");
+            return;
+        }
+        Log.Info($"Animal {id} joins at the raft's birth point");
+    }
+
+    public void RemoveNpcAndAnimals() => Log.Info("The raft's animals and every survivor but the first leave the raft");
+
+    static string FieldOr(InputField? field, string fallback) => field?.Content is { Length: > 0 } typed ? typed : fallback;
+
+    /// <summary>A whole number from a field; anything else is an input error that stops the command.</summary>
+    static bool ReadId(string text, string what, out int value)
+    {
+        if (int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value)) return true;
+        Log.Error($"The {what} field wants a whole number, not \"{text}\"");
+        return false;
+    }
+
+    // ---- time, maps and worlds
+
+    public void BtnJumpNight() => GameData.Instance.jumpNight();
+
+    public void StartToSail()
+    {
+        MessageManager.Instance.SendMessage("EXPLORE_ISLAND", 0, true);
+        Log.Info("The raft starts to sail");
+    }
+
+    public void CameraAnimation()
+    {
+        var phase = GameManager.Instance.Boat?.boatData.currentPhase ?? 0;
+        var name = string.Format(CultureInfo.InvariantCulture, "Phase_{0:D2}", phase + 1);
+        Log.Info("********** [StopSail] Phase name" + name);
+        if (World.Find(name) == null) Log.Info($"No scene marker \"{name}\" for the phase's ending");
+    }
+
+    public void ChangeScene()
+    {
+        if (!ReadId(FieldOr(inputFieldScene, "1"), "map", out var mapId)) return;
+        var data = GameDataMgr.Instance;
+        if (data.GetMapInfo(mapId) == null) return;
+        KeepCameraRig();
+        data.playerData.MapId = mapId;
+        data.SaveGameDataNextScene();
+        GameSceneManager.Instance.LoadGameScene();
+    }
+
+    public void BtnEventMapTest()
+    {
+        var game = GameManager.Instance;
+        var data = GameDataMgr.Instance;
+        data.SaveGameData();
+        KeepCameraRig();
+        if (game.isInEvent)
+        {
+            game.isInEvent = false;
+            GameSceneManager.Instance.LoadGameScene();
+            data.playerData.SetEventOfflineDate();
+        }
+        else
+        {
+            game.isInEvent = true;
+            GameSceneManager.Instance.LoadEventGameScene();
+            data.playerData.SetMainOfflineDate();
+        }
+        MessageManager.Instance.SendMessage("SCENE_CHANGED");
+    }
+
+    /// <summary>The camera rig (the main camera's parent) outlives the scene load.</summary>
+    static void KeepCameraRig()
+    {
+        var rig = Camera.Main?.GameObject.Transform.Parent;
+        if (rig == null) return;
+        rig.SetParent(null, worldPositionStays: true);
+        EngineObject.DontDestroyOnLoad(rig.GameObject);
+    }
+
+    // ---- saved game and settings
+
+    public void ClearCache()
+    {
+        World.Prefs.DeleteAll();
+        GameDataMgr.Instance.ClearGameData();
+    }
+
+    /// <summary>Steps the table branch A → B → C → D → A (other values stay) and wipes the saved game.</summary>
+    public void BtnChangeBranch()
+    {
+        var prefs = World.Prefs;
+        var next = prefs.GetString(GameDataMgr.PlayerTypeKey, "") switch
+        {
+            "A" => "B",
+            "B" => "C",
+            "C" => "D",
+            "D" => "A",
+            _ => null,
+        };
+        if (next != null) prefs.SetString(GameDataMgr.PlayerTypeKey, next);
+        RefreshTitle();
+        GameDataMgr.Instance.ClearGameData();
+    }
+
+    public void BtnChangeLanguage()
+    {
+        var language = LanguageManager.Instance;
+        language.WriteSavedLanguage(language.ReadSavedLanguage() == EnglishLanguage ? ChineseLanguage : EnglishLanguage);
+        World.Application.Quit();
+    }
+
+    public void AddADTimes() => GameDataMgr.Instance.AddSuccessADTimes();
+
+    public void BtnAddFishBait()
+    {
+        var events = GameDataMgr.Instance.eventData;
+        events.FishBaitCount = Math.Min(events.FishBaitCount + 1, MaxFishBait);
+    }
+
+    public bool EventServerTime { get; private set; }
+
+    public void ToggleEventServerTime()
+    {
+        EventServerTime = toggelEventServerTime?.IsOn ?? false;
+        Log.Info($"The event follows the {(EventServerTime ? "server" : "device")} time");
+    }
+
+    // ---- dialogs, ads and services
+
+    public void RateDialog() => ShowDialog("DialogEventBattleWarn", "Prefab/Dialog/Event/DialogEventBattleWarn");
+    public void DialogSpin() => ShowDialog("DialogSpin", "Prefab/Dialog/Spin/DialogSpin");
+    public void DialogShop() => ShowDialog("DialogShop", "Prefab/Dialog/Shop/DialogShop");
+    public void DialogBattleWin() => ShowDialog("DialogBattleWin", "Prefab/Dialog/Battle/DialogBattleWin");
+
+    public void DialogBattleLose()
+    {
+        Log.Info("The raft progress bar's virtual progress is 0.13");
+        close();
+        ShowDialog("DialogBattleLose", "Prefab/Dialog/Battle/DialogBattleLose");
+    }
+
+    public void BtnLoadingClick()
+    {
+        World.Destroy(ShowDialog("LoadingLayer", "Prefab/Dialog/LoadingLayer"), LoadingMaskSeconds);
+    }
+
+    public void BtnAddTestLifeBar() => MessageManager.Instance.SendMessage("ADD_TEST_LIFEBAR");
+    public void BtnRemoveTestLifeBar() => MessageManager.Instance.SendMessage("REMOVE_TEST_LIFEBAR");
+
+    public void showAd() => Log.Info("A rewarded video is asked for");
+    public void showInterstitial() => Log.Info("An interstitial ad is asked for");
+    public void PayTest() => Log.Info($"The purchase of shop product {ShopTestProduct} starts");
+    public void OpenAppStore() => Log.Info("The game's store page opens");
+    public void BtnLeaderboardClick() => Log.Info("The games service signs in to show the raft-level leaderboard");
+}

@@ -1,0 +1,7 @@
+namespace Driftwood.Crew;
+
+/// <summary>A pet on a raft; survivors come to it for communication work.</summary>
+public class BaseAnimal : Actor
+{
+    public int id;
+}

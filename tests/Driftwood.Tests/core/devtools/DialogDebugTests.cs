@@ -1,0 +1,245 @@
+using Driftwood.Engine.Input;
+using Driftwood.Engine.Ui;
+using Driftwood.Tests.Support;
+using Driftwood.Ui;
+
+namespace Driftwood.Tests.Core.Devtools;
+
+public class DialogDebugTests
+{
+    /// <summary>A booted game in its first game scene, started with or without the developer option.</summary>
+    sealed class DeveloperRun
+    {
+        public readonly RecordingLog Log = new();
+        public readonly World World;
+        readonly HeadlessHost host;
+
+        public DeveloperRun(bool developer = true)
+        {
+            World = new World(Log);
+            World.Application.DeveloperMode = developer;
+            AppGame.Instance.WorkerThreadLimit = 0;
+            World.Scenes.LoadScene(GameSetup.Configure(World));
+            host = new HeadlessHost(World);
+            host.RunSeconds(4);
+        }
+
+        public PlayerData Player => GameDataMgr.Instance.playerData;
+        public GameObject? Button => World.Find(DebugButton.ButtonName);
+
+        public void Tap(GameObject target)
+        {
+            var at = target.RectTransform().ScreenRect.Center;
+            World.Input.PushTouch(new Touch(0, at, Vector2.Zero, TouchPhase.Began));
+            host.RunFrames(1);
+            World.Input.PushTouch(new Touch(0, at, Vector2.Zero, TouchPhase.Ended));
+            host.RunFrames(1);
+        }
+
+        /// <summary>Opens the panel the way a developer does: a tap on the developer button.</summary>
+        public DialogDebug Open()
+        {
+            Tap(Button ?? throw new InvalidOperationException("No developer button"));
+            host.RunFrames(1);
+            return World.Find(DialogDebug.DialogName)?.GetComponent<DialogDebug>() ?? throw new InvalidOperationException("The panel did not open");
+        }
+
+        /// <summary>Scrolls the list until the control is in view, then taps it.</summary>
+        public void Press(DialogDebug panel, string command)
+        {
+            var control = Control(panel, command);
+            var scroll = panel.GameObject.GetComponentsInChildren<ScrollRect>().Single();
+            var view = scroll.RectTransform().ScreenRect;
+            for (var step = 0; step <= 10 && !view.Contains(control.RectTransform().ScreenRect.Center); step++)
+            {
+                scroll.VerticalNormalizedPosition = 1 - step / 10f;
+                host.RunFrames(1);
+            }
+            Tap(control);
+        }
+    }
+
+    /// <summary>The panel's control of that name, wherever it sits in the panel.</summary>
+    static GameObject Control(DialogDebug panel, string name) =>
+        panel.GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true).First(t => t.GameObject.Name == name).GameObject;
+
+    static float Amount(BigNumber n) => n.Value * MathF.Pow(10, n.Length);
+
+    [Fact]
+    public void A_normal_run_never_makes_the_developer_button()
+    {
+        var run = new DeveloperRun(developer: false);
+        Assert.True(GameManager.Instance.bEnterInGame);
+        Assert.Null(run.Button);
+        Assert.Null(run.World.Find(DebugButton.OverlayName));
+    }
+
+    [Fact]
+    public void A_developer_run_shows_the_button_in_the_game_scene_and_it_opens_the_panel()
+    {
+        var run = new DeveloperRun();
+        Assert.True(run.Button!.ActiveInHierarchy);
+        var panel = run.Open();
+        Assert.StartsWith("Debug ", panel.txttitle!.Content);
+        Assert.EndsWith("-$0", panel.txttitle.Content);
+        Assert.Equal("v" + run.World.Application.Version, panel.txtVersion!.Content);
+        Assert.Equal(0, run.World.FailureCount);
+    }
+
+    [Theory]
+    [InlineData("AddWood", "250", 300 + 250, 0, 0)]
+    [InlineData("AddDiamond", "40", 300, 40, 0)]
+    [InlineData("AddFishBone", "", 300, 0, 1000)]
+    public void The_currency_buttons_pay_the_typed_amount_or_the_suggested_one(string command, string typed, float wood, float diamonds, float fishBones)
+    {
+        var run = new DeveloperRun();
+        var panel = run.Open();
+        panel.inputFieldReward!.Content = typed;
+        run.Press(panel, command);
+        Assert.Equal(wood, Amount(run.Player.WoodNum));
+        Assert.Equal(diamonds, Amount(run.Player.Diamond));
+        Assert.Equal(fishBones, Amount(run.Player.FishBoneNum));
+    }
+
+    [Fact]
+    public void An_amount_that_is_not_a_number_pays_nothing_and_says_why()
+    {
+        var run = new DeveloperRun();
+        var panel = run.Open();
+        panel.inputFieldReward!.Content = "lots";
+        run.Press(panel, "AddWood");
+        Assert.Equal(300, Amount(run.Player.WoodNum));
+        Assert.Contains(run.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"lots\""));
+    }
+
+    public static TheoryData<string, Func<bool>, bool> Switches => new()
+    {
+        { "ToggleTornade", () => DialogDebug.bTornade, false },
+        { "ToggleQctopus", () => DialogDebug.bOctopus, false },
+        { "ToggleSeaMew", () => DialogDebug.bSeaMew, false },
+        { "TogggleHideUI", () => DialogDebug.hideUi, false },
+        { "HideDebugBtn", () => DialogDebug.hideDebug, true },
+        { "ToggleShowRightAD", () => DialogDebug.bShowRightAD, true },
+        { "ToggleCameraRotateFree", () => DialogDebug.bCameraRotateFree, false },
+        { "HideFacilityInfoUI", () => DialogDebug.bHideFacilityInfoUI, false },
+        { "BtnShowFloaterPath", () => DialogDebug.bShowFloaterPath, false },
+        { "TogggleBuildAddSpeed", () => DialogDebug.bTest, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void Each_switch_starts_fresh_and_its_row_flips_it_both_ways(string command, Func<bool> value, bool fresh)
+    {
+        var run = new DeveloperRun();
+        Assert.Equal(fresh, value());
+        var panel = run.Open();
+        var row = Control(panel, command);
+        Assert.Equal(fresh, row.GetComponent<Toggle>()!.IsOn);
+        run.Press(panel, command);
+        Assert.Equal(!fresh, value());
+        Assert.Equal(!fresh, row.GetComponent<Toggle>()!.IsOn);
+        run.Press(panel, command);
+        Assert.Equal(fresh, value());
+    }
+
+    [Fact]
+    public void Switches_belong_to_their_world()
+    {
+        var first = new World();
+        DialogDebug.bSeaMew = true;
+        new World().MakeCurrent();
+        Assert.False(DialogDebug.bSeaMew);
+        first.MakeCurrent();
+        Assert.True(DialogDebug.bSeaMew);
+    }
+
+    [Fact]
+    public void A_switch_the_game_changes_shows_on_the_open_panel()
+    {
+        var run = new DeveloperRun();
+        var panel = run.Open();
+        DialogDebug.bSeaMew = true;
+        run.Tap(run.Button!);
+        Assert.True(Control(panel, "ToggleSeaMew").GetComponent<Toggle>()!.IsOn);
+    }
+
+    [Fact]
+    public void Hiding_the_developer_button_leaves_it_unseen_but_still_there()
+    {
+        var run = new DeveloperRun();
+        var image = run.Button!.GetComponent<Image>()!;
+        Assert.Equal(0.5f, image.Color.A);
+        var panel = run.Open();
+        run.Press(panel, "HideDebugBtn");
+        Assert.Equal(0f, image.Color.A);
+        Assert.True(run.Button!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("A", "B")]
+    [InlineData("D", "A")]
+    [InlineData("", "")]
+    [InlineData("E", "E")]
+    public void The_branch_button_steps_the_branch_and_always_wipes_the_saved_game(string stored, string next)
+    {
+        var run = new DeveloperRun();
+        var panel = run.Open();
+        if (stored.Length == 0) run.World.Prefs.DeleteKey(GameDataMgr.PlayerTypeKey);
+        else run.World.Prefs.SetString(GameDataMgr.PlayerTypeKey, stored);
+        run.Press(panel, "BtnChangeBranch");
+        Assert.Equal(next, run.World.Prefs.GetString(GameDataMgr.PlayerTypeKey, ""));
+        Assert.StartsWith("Debug " + next + "_", panel.txttitle!.Content);
+        Assert.True(GameDataMgr.Instance._bCleared);
+    }
+
+    [Fact]
+    public void Skipping_time_moves_the_clock_to_the_next_morning()
+    {
+        var run = new DeveloperRun();
+        var clock = GameData.Instance;
+        var day = clock.dayInGame;
+        var panel = run.Open();
+        run.Press(panel, "BtnJumpNight");
+        Assert.Equal(day + 1, clock.dayInGame);
+    }
+
+    [Fact]
+    public void With_the_id_field_empty_survivor_zero_is_tried_and_refused()
+    {
+        var run = new DeveloperRun();
+        var panel = run.Open();
+        run.Press(panel, "AddSurvivor");
+        Assert.Contains("输入幸存者id 有误！！！！", string.Join("\n", run.Log.Messages));
+    }
+
+    [Fact]
+    public void Fish_bait_is_added_one_at_a_time_up_to_five()
+    {
+        var run = new DeveloperRun();
+        var panel = run.Open();
+        for (var i = 0; i < 7; i++) panel.BtnAddFishBait();
+        Assert.Equal(5, GameDataMgr.Instance.eventData.FishBaitCount);
+    }
+
+    [Fact]
+    public void The_close_button_removes_the_panel_and_the_developer_button_opens_it_again()
+    {
+        var run = new DeveloperRun();
+        var panel = run.Open();
+        run.Tap(Control(panel, "close"));
+        Assert.Null(run.World.Find(DialogDebug.DialogName));
+        Assert.NotNull(run.Open());
+    }
+
+    [Fact]
+    public void A_dialog_that_is_not_built_yet_opens_as_the_dialog_managers_stand_in()
+    {
+        var run = new DeveloperRun();
+        var panel = run.Open();
+        run.Press(panel, "DialogShop");
+        Assert.True(DialogManager.Instance.IsOpen("DialogShop"));
+        run.Press(panel, "DialogBattleLose");
+        Assert.True(DialogManager.Instance.IsOpen("DialogBattleLose"));
+        Assert.Null(run.World.Find(DialogDebug.DialogName));
+    }
+}
