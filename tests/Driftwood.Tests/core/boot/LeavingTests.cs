@@ -1,0 +1,154 @@
+using Driftwood.Engine.Kits;
+using Driftwood.Tests.Support;
+using Driftwood.Ui;
+
+namespace Driftwood.Tests.Core.Boot;
+
+public class LeavingTests
+{
+    readonly World world;
+    readonly HeadlessHost host;
+    DateTime now = new(2024, 6, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    public LeavingTests()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "driftwood-leaving-" + Guid.NewGuid().ToString("N"));
+        world = new World(new RecordingLog(), Folders.Under(folder, AppContext.BaseDirectory));
+        AppGame.Instance.WorkerThreadLimit = 0;
+        world.Scenes.LoadScene(GameSetup.Configure(world));
+        GameDataMgr.Instance.UtcNow = () => now;
+        host = new HeadlessHost(world);
+        host.RunSeconds(6);
+    }
+
+    static GameDataMgr Data => GameDataMgr.Instance;
+    static GameManager Game => GameManager.Instance;
+    int Saves => ((StandInAnalyticsKit)world.Kits.Analytics).Events.Count(e => e.Name == "PlayerData");
+    IReadOnlyList<ScheduledNotification> Scheduled => world.Kits.Notifications.Scheduled;
+
+    /// <summary>Reminders are due on this player: the third map, with notifications on.</summary>
+    void WithReminders(params NotificationInfo[] rows)
+    {
+        Data.playerData.MapId = 3;
+        Data.AllNotificationConfigs = new();
+        foreach (var row in rows) Data.AllNotificationConfigs.Add(row.ID, row);
+    }
+
+    [Fact]
+    public void The_game_saves_every_minute_of_game_time_and_not_while_time_stands_still()
+    {
+        var before = Saves;
+        host.RunSeconds(53); // 59 s since start
+        Assert.Equal(before, Saves);
+        host.RunSeconds(2);
+        Assert.Equal(before + 1, Saves);
+
+        world.Clock.TimeScale = 0;
+        host.RunSeconds(120);
+        Assert.Equal(before + 1, Saves);
+    }
+
+    [Fact]
+    public void Quitting_saves_and_schedules_the_reminders()
+    {
+        WithReminders(new NotificationInfo { ID = 1, Type = (int)NotificationType.Send_AfterGame, Time = 2.3f, Title = "T", Content = "C" });
+        var before = Saves;
+        world.SendApplicationQuit();
+        Assert.Equal(before + 1, Saves);
+        Assert.Equal(DateTime.SpecifyKind(now, DateTimeKind.Utc).ToLocalTime().AddHours(2).AddMinutes(30), Scheduled.Single().FireAt);
+        Assert.Equal(DateTime.MinValue, Game.gamePauseTime);
+    }
+
+    [Fact]
+    public void A_pause_saves_and_notes_the_first_time_of_leaving()
+    {
+        var before = Saves;
+        world.SendApplicationPause(true);
+        var left = now;
+        Assert.Equal(before + 1, Saves);
+        Assert.Equal(left, Game.gamePauseTime);
+
+        now = now.AddSeconds(10);
+        world.SendApplicationPause(true);
+        Assert.Equal(left, Game.gamePauseTime);
+    }
+
+    [Fact]
+    public void Coming_back_after_a_long_absence_cancels_the_reminders_and_offers_the_offline_income()
+    {
+        WithReminders(new NotificationInfo { ID = 1, Type = (int)NotificationType.Send_AfterGame, Time = 1, Title = "T", Content = "C" });
+        world.SendApplicationPause(true);
+        Assert.Single(Scheduled);
+        now = now.AddMinutes(10);
+        world.SendApplicationFocus(true);
+        Assert.Empty(Scheduled);
+        Assert.Equal(DateTime.MinValue, Game.gamePauseTime);
+
+        host.RunSeconds(1.5f);
+        Assert.True(DialogManager.Instance.IsOpen(AppMain.OfflineDialog));
+    }
+
+    [Fact]
+    public void Coming_back_from_a_rewarded_video_keeps_the_time_of_leaving_and_makes_no_offer()
+    {
+        world.SendApplicationPause(true);
+        var left = Game.gamePauseTime;
+        AdMgr.Instance.isShowAd = true;
+        now = now.AddMinutes(10);
+        world.SendApplicationFocus(true);
+        host.RunSeconds(1.5f);
+        Assert.Equal(left, Game.gamePauseTime);
+        Assert.False(DialogManager.Instance.IsOpen(AppMain.OfflineDialog));
+    }
+
+    [Fact]
+    public void Coming_back_after_the_store_page_was_opened_closes_the_game()
+    {
+        Data.IsOpenWeb = true;
+        world.SendApplicationFocus(true);
+        Assert.True(world.Application.QuitRequested);
+        Assert.False(Data.IsOpenWeb);
+    }
+
+    [Fact]
+    public void One_reminder_per_time_group_and_daily_ones_at_their_clock_time()
+    {
+        WithReminders(
+            new NotificationInfo { ID = 1, Type = (int)NotificationType.Send_AfterGame, Time = 4, Title = "a" },
+            new NotificationInfo { ID = 2, Type = (int)NotificationType.Send_AfterGame, Time = 4, Title = "b" },
+            new NotificationInfo { ID = 3, Type = (int)NotificationType.Send_AfterGame, Time = 8, Title = "c" },
+            new NotificationInfo { ID = 4, Type = (int)NotificationType.Send_AfterGame, Time = 24, Title = "d" },
+            new NotificationInfo { ID = 5, Type = (int)NotificationType.Send_Timing, Time = 12.3f, Title = "noon" });
+        world.SendApplicationPause(true);
+        Assert.Equal(4, Scheduled.Count);
+        Assert.Equal(3, Scheduled.Count(n => !n.RepeatsDaily));
+        var daily = Scheduled.Single(n => n.RepeatsDaily);
+        Assert.Equal((12, 30), (daily.FireAt.Hour, daily.FireAt.Minute));
+        Assert.True(daily.FireAt > Data.LocalNow());
+    }
+
+    [Fact]
+    public void No_reminders_early_in_the_game_or_when_they_are_switched_off()
+    {
+        WithReminders(new NotificationInfo { ID = 1, Type = (int)NotificationType.Send_AfterGame, Time = 1 });
+        Data.playerData.MapId = 2;
+        Data.boatData.blockStep = 9;
+        world.SendApplicationPause(true);
+        Assert.Empty(Scheduled);
+
+        Data.playerData.MapId = 3;
+        Data.playerData.SettingData.OpenNotification = false;
+        world.SendApplicationQuit();
+        Assert.Empty(Scheduled);
+    }
+
+    [Theory]
+    [InlineData(2.3f, 2, 30)]
+    [InlineData(2.5f, 2, 50)]
+    [InlineData(0.05f, 0, 5)]
+    [InlineData(24f, 24, 0)]
+    public void Table_times_read_as_hours_and_minutes(float time, int hours, int minutes)
+    {
+        Assert.Equal((hours, minutes), AppMain.HoursAndMinutes(time));
+    }
+}
