@@ -17,7 +17,7 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
     bool open;
     bool quitRequested;
     bool hadFocus = true;
-    bool wasMinimised;
+    bool wasAway;
     int frameRate;
 
     public World World { get; } = world;
@@ -78,13 +78,28 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
         target.Present();
     }
 
+    /// <summary>
+    /// Leaving the window (focus lost or minimised) is what leaving the app is on a phone: focus goes, then
+    /// the game pauses; coming back resumes, then focus returns.
+    /// </summary>
     void SendFocusChanges()
     {
         var focused = Raylib.IsWindowFocused();
-        var minimised = Raylib.IsWindowMinimized();
+        var away = !focused || Raylib.IsWindowMinimized();
         World.Screen.HasFocus = focused;
-        if (focused != hadFocus) { hadFocus = focused; World.SendApplicationFocus(focused); }
-        if (minimised != wasMinimised) { wasMinimised = minimised; World.SendApplicationPause(minimised); }
+        if (away != wasAway)
+        {
+            wasAway = away;
+            if (away && hadFocus) SendFocus(false);
+            World.SendApplicationPause(away);
+        }
+        if (focused != hadFocus) SendFocus(focused);
+    }
+
+    void SendFocus(bool focused)
+    {
+        hadFocus = focused;
+        World.SendApplicationFocus(focused);
     }
 
     public void Dispose()

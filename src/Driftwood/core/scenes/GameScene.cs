@@ -46,6 +46,7 @@ public sealed class GameScene : BaseScene
         var sound = SoundManager.Instance;
         if (map != null && map.map_bgm.Length > 0) sound.PlaySoundBGM("Sounds/BGM/" + map.map_bgm);
         sound.PlaySoundUI("Sounds/Natural/environment_sea", true);
+        DialogDebug.bSeaMew = false;
         MessageManager.Instance.SendMessage("GAME_SCENE_LOADED");
         if (map == null)
         {
