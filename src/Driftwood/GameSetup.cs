@@ -11,6 +11,7 @@ public static class GameSetup
         ConfigManager.Instance.TextSource = BundleTextSource.Read;
         GameScenes.Register(world);
         Ui.DebugButton.Register(world);
+        InitializeOnLoad.RunAfterFirstScene(world);
         return GameScenes.Init;
     }
 }
