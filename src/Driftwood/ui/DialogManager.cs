@@ -13,15 +13,19 @@ public sealed class DialogManager : Singleton<DialogManager>
     const int DialogSortingOrder = 100;
     static readonly Color PanelColor = new(0.12f, 0.18f, 0.26f, 0.94f);
     static readonly Color TextColor = new(0.93f, 0.95f, 0.97f);
-    static readonly Color CloseColor = new(0.96f, 0.62f, 0.22f);
+    static readonly Color CloseColor = new(0.45f, 0.52f, 0.6f);
+    static readonly Color ActionColor = new(0.96f, 0.62f, 0.22f);
 
     readonly Dictionary<string, GameObject> open = new();
     Canvas? canvas;
 
     public bool IsOpen(string name) => open.TryGetValue(name, out var dialog) && dialog.IsAlive();
 
-    /// <summary>Shows the dialog of that name, or refreshes its lines when it is already open.</summary>
-    public GameObject CreateDialog(string name, string details = "")
+    /// <summary>
+    /// Shows the dialog of that name, or refreshes its lines when it is already open. An action, when given,
+    /// is a second button beside the close button; the dialog closes after it runs.
+    /// </summary>
+    public GameObject CreateDialog(string name, string details = "", (string Label, Action Run)? action = null)
     {
         Log.Info($"Dialog {name}{(details.Length > 0 ? ": " + details.Replace('\n', ' ') : "")}");
         if (open.TryGetValue(name, out var shown) && shown.IsAlive())
@@ -30,7 +34,7 @@ public sealed class DialogManager : Singleton<DialogManager>
             if (lines != null) lines.Content = details;
             return shown;
         }
-        var dialog = BuildPanel(name, details);
+        var dialog = BuildPanel(name, details, action);
         open[name] = dialog;
         return dialog;
     }
@@ -47,7 +51,7 @@ public sealed class DialogManager : Singleton<DialogManager>
             if (!dialog.IsAlive()) { open.Remove(name); break; }
     }
 
-    GameObject BuildPanel(string name, string details)
+    GameObject BuildPanel(string name, string details, (string Label, Action Run)? action)
     {
         var panel = UiObject.Create<Image>(name, Canvas());
         panel.Color = PanelColor;
@@ -57,12 +61,24 @@ public sealed class DialogManager : Singleton<DialogManager>
         Label(panel, "Details", details, 40, TextAnchor.UpperLeft).RectTransform
             .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -140), new Vector2(-80, 320), new Vector2(0.5f, 1));
 
-        var close = UiObject.Create<Image>("Close", panel);
-        close.Color = CloseColor;
-        close.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), new Vector2(0.5f, 0));
-        Label(close, "Label", "Close", 44, TextAnchor.MiddleCenter).RectTransform.Stretch();
-        close.GameObject.AddComponent<Button>().OnClick.AddListener(() => HideDialog(name));
+        var closeX = action == null ? 0f : -200f;
+        PanelButton(panel, "Close", "Close", CloseColor, closeX).OnClick.AddListener(() => HideDialog(name));
+        if (action is { } act)
+            PanelButton(panel, "Action", act.Label, ActionColor, 200f).OnClick.AddListener(() =>
+            {
+                act.Run();
+                HideDialog(name);
+            });
         return panel.GameObject;
+    }
+
+    static Button PanelButton(Image panel, string name, string label, Color color, float x)
+    {
+        var image = UiObject.Create<Image>(name, panel);
+        image.Color = color;
+        image.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x, 40), new Vector2(360, 110), new Vector2(0.5f, 0));
+        Label(image, "Label", label, 44, TextAnchor.MiddleCenter).RectTransform.Stretch();
+        return image.GameObject.AddComponent<Button>();
     }
 
     static Text Label(Component parent, string name, string content, int size, TextAnchor alignment)

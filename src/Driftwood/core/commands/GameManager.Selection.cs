@@ -65,9 +65,17 @@ public sealed partial class GameManager
         if (!TryGetTap(out var point)) return;
         if (facilityDeilts.IsAlive() || IsPointerOverUIObject()) return;
         if (!TryRaycast(point, "Bamianti", out _)) return;
-        var next = Boat?.blockCtrl.nextBlock;
+        var boat = Boat;
+        var next = boat?.blockCtrl.nextBlock;
+        if (boat == null || next == null)
+        {
+            DialogManager.Instance.CreateDialog(BlockDetailsDialog, "Every tile is laid");
+            return;
+        }
+        var wood = GameDataMgr.Instance.playerData.GetWoodNum();
         DialogManager.Instance.CreateDialog(BlockDetailsDialog,
-            next == null ? "Every tile is laid" : $"Tile {next.id} on floor {next.floorID + 1}\nCost: {next.blockCostInfo?.cost_wood ?? 0} wood");
+            $"Tile {next.blockInfo.BlockID} on floor {next.floorID + 1}\nCost: {next.blockCostInfo?.cost_wood ?? 0} wood\nYou have: {wood} wood",
+            ("Build", () => BlockOffer.BuyNextBlock(boat)));
     }
 
     /// <summary>Whether the pointer (the first finger, or the mouse) is over an interface element.</summary>
