@@ -9,6 +9,8 @@ public interface IAnalyticsKit
     void SetUserProperty(string name, string value);
     void SetSessionTimeout(TimeSpan timeout);
     void LogEvent(string name, string parametersJson);
+    /// <summary>The application paused (true) or resumed (false).</summary>
+    void SetPaused(bool paused);
 }
 
 public static class AnalyticsDependencyStatus
@@ -25,6 +27,7 @@ public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
 
     public bool CollectionEnabled { get; private set; }
     public TimeSpan SessionTimeout { get; private set; }
+    public bool Paused { get; private set; }
     public IReadOnlyDictionary<string, string> UserProperties => userProperties;
     public IReadOnlyList<(string Name, string Parameters)> Events => events;
 
@@ -35,4 +38,5 @@ public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
     public void SetUserProperty(string name, string value) => userProperties[name] = value;
     public void SetSessionTimeout(TimeSpan timeout) => SessionTimeout = timeout;
     public void LogEvent(string name, string parametersJson) => events.Add((name, parametersJson));
+    public void SetPaused(bool paused) => Paused = paused;
 }

@@ -21,6 +21,9 @@ public sealed class Analysis : Singleton<Analysis>
         catch (Exception e) { Debugger.LogError("Analytics back-end failed on ", eventName, ": ", e.Message); }
     }
 
+    /// <summary>Tells every back-end that the application paused or resumed.</summary>
+    public void OnPause(bool paused) => World.Current.Kits.Analytics.SetPaused(paused);
+
     /// <summary>Calls back once with the identifier: at once when it is known, otherwise when it arrives.</summary>
     public void AfterAdvertisingIdentifierGet(Action<string> subscriber)
     {

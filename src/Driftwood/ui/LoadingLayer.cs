@@ -1,15 +1,66 @@
 using Driftwood.Engine.Assets;
+using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Ui;
 
 namespace Driftwood.Ui;
 
-/// <summary>The loading screen the launcher shows while the first game scene is asked for.</summary>
-public sealed class LoadingLayer : Component
+/// <summary>
+/// The loading screen the launcher shows while the first game scene is asked for: a full-screen sea-blue
+/// panel with the game's name and a bar that fills while it waits. It goes with the launcher scene.
+/// </summary>
+public sealed class LoadingLayer : Behaviour
 {
+    const int SortingOrder = 1000;
+    const float FillSeconds = 1f;
+    static readonly Color Backdrop = new(0.1f, 0.32f, 0.46f);
+    static readonly Color Title = new(0.98f, 0.93f, 0.82f);
+    static readonly Color BarBack = new(0.06f, 0.2f, 0.3f);
+    static readonly Color BarFill = new(0.96f, 0.7f, 0.3f);
+
+    Image? bar;
+    float shownFor;
+
     [Template("Prefab/Dialog/LoadingLayer")]
     static GameObject Build(World world)
     {
-        var layer = new GameObject(world, "LoadingLayer");
-        layer.AddComponent<LoadingLayer>();
-        return layer;
+        var canvas = UiObject.CreateCanvas("LoadingLayer", SortingOrder, 0, world);
+        var layer = canvas.GameObject.AddComponent<LoadingLayer>();
+
+        var back = UiObject.Create<Image>("Backdrop", canvas);
+        back.Color = Backdrop;
+        back.RectTransform.Stretch();
+
+        var name = UiObject.Create<Text>("Title", canvas);
+        name.Content = "Driftwood";
+        name.FontSize = 120;
+        name.Color = Title;
+        name.Alignment = TextAnchor.MiddleCenter;
+        name.RectTransform.Place(new Vector2(0, 0.55f), new Vector2(1, 0.55f), Vector2.Zero, new Vector2(0, 200));
+
+        var hint = UiObject.Create<Text>("Hint", canvas);
+        hint.Content = "Loading…";
+        hint.FontSize = 48;
+        hint.Color = Title.WithAlpha(0.8f);
+        hint.Alignment = TextAnchor.MiddleCenter;
+        hint.RectTransform.Place(new Vector2(0, 0.42f), new Vector2(1, 0.42f), Vector2.Zero, new Vector2(0, 80));
+
+        var track = UiObject.Create<Image>("Bar", canvas);
+        track.Color = BarBack;
+        track.RectTransform.Place(new Vector2(0.5f, 0.35f), new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(640, 36));
+        var fill = UiObject.Create<Image>("Fill", track);
+        fill.Color = BarFill;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        fill.RectTransform.Stretch();
+        layer.bar = fill;
+        return canvas.GameObject;
+    }
+
+    protected override void Update()
+    {
+        if (bar == null) return;
+        shownFor += World.Clock.DeltaTime;
+        bar.FillAmount = Math.Clamp(shownFor / FillSeconds, 0, 1);
     }
 }

@@ -41,12 +41,16 @@ public sealed partial class AppMain
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || !isGameAppAvailable) return;
-        SendLocalNotifications();
-        var game = GameManager.Instance;
-        game.SaveGameData();
-        // An earlier leaving that was never cleared (a second pause) keeps its time.
-        if (!AdMgr.Instance.isShowAd && game.gamePauseTime == DateTime.MinValue) game.gamePauseTime = Now;
+        if (!isGameAppAvailable) return;
+        if (paused)
+        {
+            SendLocalNotifications();
+            var game = GameManager.Instance;
+            game.SaveGameData();
+            // An earlier leaving that was never cleared (a second pause) keeps its time.
+            if (!AdMgr.Instance.isShowAd && game.gamePauseTime == DateTime.MinValue) game.gamePauseTime = Now;
+        }
+        Analysis.Instance.OnPause(paused);
     }
 
     protected override void OnApplicationQuit()

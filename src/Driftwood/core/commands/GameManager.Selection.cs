@@ -1,3 +1,4 @@
+using Driftwood.Progression.Event;
 using Driftwood.Engine.Input;
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
@@ -23,9 +24,10 @@ public sealed partial class GameManager
         ? nowSeleclGameObject
         : nowSeleclGameObject = ResourceManager.LoadAssetPrefab(SelectionMarkerTemplate);
 
-    /// <summary>Both tap steps, unless a battle holds the raft (not yet possible) or a rowing has been called.</summary>
+    /// <summary>Both tap steps, unless an event battle is under way or a rowing has been called.</summary>
     void UpdateSelection()
     {
+        if (EventBattleManager.Instance.CurrentStep != BattleStep.eStep_Unkown) return;
         if (Boat?.sailCtrl is { CallSail: true }) return;
         SelectBlock();
         SelectBamianti();

@@ -195,7 +195,7 @@ public sealed class DialogDebug : Behaviour
         if (!ReadId(FieldOr(inputFieldScene, "1"), "map", out var mapId)) return;
         var data = GameDataMgr.Instance;
         if (data.GetMapInfo(mapId) == null) return;
-        KeepCameraRig();
+        GameManager.KeepCameraRig();
         data.playerData.MapId = mapId;
         data.SaveGameDataNextScene();
         GameSceneManager.Instance.LoadGameScene();
@@ -206,7 +206,7 @@ public sealed class DialogDebug : Behaviour
         var game = GameManager.Instance;
         var data = GameDataMgr.Instance;
         data.SaveGameData();
-        KeepCameraRig();
+        GameManager.KeepCameraRig();
         if (game.isInEvent)
         {
             game.isInEvent = false;
@@ -223,14 +223,6 @@ public sealed class DialogDebug : Behaviour
     }
 
     /// <summary>The camera rig (the main camera's parent) outlives the scene load.</summary>
-    static void KeepCameraRig()
-    {
-        var rig = Camera.Main?.GameObject.Transform.Parent;
-        if (rig == null) return;
-        rig.SetParent(null, worldPositionStays: true);
-        EngineObject.DontDestroyOnLoad(rig.GameObject);
-    }
-
     // ---- saved game and settings
 
     public void ClearCache()

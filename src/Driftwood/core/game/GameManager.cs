@@ -173,7 +173,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         else MessageManager.Instance.SendMessage("SCENE_CHANGED", changedArgument);
     }
 
-    static void KeepCameraRig()
+    /// <summary>Keeps the camera rig across the next scene load, where it is now.</summary>
+    public static void KeepCameraRig()
     {
         var rig = Camera.Main?.GameObject.Transform.Parent;
         if (rig == null) return;

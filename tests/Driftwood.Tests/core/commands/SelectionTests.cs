@@ -46,6 +46,15 @@ public class SelectionTests
     }
 
     [Fact]
+    public void Taps_are_not_taken_while_an_event_battle_runs()
+    {
+        Driftwood.Progression.Event.EventBattleManager.Instance.CurrentStep = Driftwood.Progression.Event.BattleStep.eStep_Fight;
+        var box = Game.Boat!.blockCtrl.Bamianti.GetComponentInChildren<BoxCollider>()!;
+        Tap(box.Transform.TransformPoint(box.Center));
+        Assert.False(DialogManager.Instance.IsOpen(GameManager.BlockDetailsDialog));
+    }
+
+    [Fact]
     public void A_tap_on_a_facilitys_tile_opens_its_details_and_a_tap_on_open_sea_does_nothing()
     {
         // A facility offered for building on a laid tile.
