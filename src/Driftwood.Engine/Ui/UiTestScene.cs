@@ -29,13 +29,13 @@ public static class UiTestScene
         var safe = UiObject.Create("Safe Area", canvas);
         safe.GameObject.AddComponent<SafeAreaFitter>().Apply();
 
-        var title = Label(safe, "Title", "Driftwood interface test", 64, TextAnchor.MiddleCenter, Light);
+        var title = UiObject.CreateLabel(safe, "Title", "Driftwood interface test", 64, TextAnchor.MiddleCenter, Light);
         title.FontStyle = FontStyle.Bold;
         Top(title.RectTransform, 30, 100, 40);
 
         ImageRow(safe);
 
-        var rich = Label(safe, "Rich Text",
+        var rich = UiObject.CreateLabel(safe, "Rich Text",
             "Rich text: <color=#ffcc44>gold</color>, <color=#66ddffcc>sea blue <color=#ff6677>nested red</color> back</color> and plain. " +
             "Long lines wrap inside their box. Ελληνικά, Русский, Français: ça va très bien.", 34, TextAnchor.UpperLeft, Light);
         Top(rich.RectTransform, 380, 150, 40);
@@ -62,16 +62,6 @@ public static class UiTestScene
         rt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(left, -top), new Vector2(width, height), new Vector2(0, 1));
     }
 
-    static Text Label(Component parent, string name, string text, int size, TextAnchor alignment, Color color)
-    {
-        var label = UiObject.Create<Text>(name, parent);
-        label.Content = text;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = color;
-        label.RaycastTarget = false;
-        return label;
-    }
 
     static Image Box(Component parent, string name, Color color, Sprite? sprite = null)
     {
@@ -122,7 +112,7 @@ public static class UiTestScene
         foreach (var rt in new[] { track.RectTransform, image.RectTransform })
             rt.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -4), new Vector2(-8, 100), new Vector2(0.5f, 1));
         setUp(image);
-        var text = Label(cell, "Caption", caption, 24, TextAnchor.UpperCenter, Light);
+        var text = UiObject.CreateLabel(cell, "Caption", caption, 24, TextAnchor.UpperCenter, Light);
         text.RectTransform.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 70), new Vector2(0.5f, 0.5f));
     }
 
@@ -134,9 +124,9 @@ public static class UiTestScene
         button.Sprite = new Sprite("Button", 64, 64, border: new Vector4(20));
         button.Type = ImageType.Sliced;
         var b = button.GameObject.AddComponent<Button>();
-        Label(button, "Label", "Press me", 44, TextAnchor.MiddleCenter, Color.White).RectTransform.Stretch();
+        UiObject.CreateLabel(button, "Label", "Press me", 44, TextAnchor.MiddleCenter, Color.White).RectTransform.Stretch();
 
-        var counter = Label(parent, "Clicks", "Clicks: 0", 44, TextAnchor.MiddleLeft, Light);
+        var counter = UiObject.CreateLabel(parent, "Clicks", "Clicks: 0", 44, TextAnchor.MiddleLeft, Light);
         At(counter.RectTransform, 500, 560, 540, 110);
         var clicks = 0;
         b.OnClick.AddListener(() => counter.Content = $"Clicks: {++clicks}");
@@ -161,7 +151,7 @@ public static class UiTestScene
             check.RectTransform.OffsetMin = new Vector2(12, 12);
             check.RectTransform.OffsetMax = new Vector2(-12, -12);
             check.RaycastTarget = false;
-            var label = Label(item, "Label", name, 40, TextAnchor.MiddleLeft, Light);
+            var label = UiObject.CreateLabel(item, "Label", name, 40, TextAnchor.MiddleLeft, Light);
             label.RectTransform.Stretch();
             label.RectTransform.OffsetMin = new Vector2(80, 0);
             var toggle = item.GameObject.AddComponent<Toggle>();
@@ -193,7 +183,7 @@ public static class UiTestScene
         slider.TargetGraphic = handle;
         slider.MaxValue = 100;
         slider.WholeNumbers = true;
-        var value = Label(parent, "Volume Value", "Volume 35", 40, TextAnchor.MiddleLeft, Light);
+        var value = UiObject.CreateLabel(parent, "Volume Value", "Volume 35", 40, TextAnchor.MiddleLeft, Light);
         At(value.RectTransform, 740, 800, 320, 76);
         slider.OnValueChanged.AddListener(v => value.Content = $"Volume {v:0}");
         slider.Value = 35;
@@ -203,16 +193,16 @@ public static class UiTestScene
     {
         var box = Box(parent, "Language", Light);
         At(box.RectTransform, 40, 900, 520, 90);
-        var caption = Label(box, "Caption", "", 40, TextAnchor.MiddleLeft, new Color(0.1f, 0.12f, 0.16f));
+        var caption = UiObject.CreateLabel(box, "Caption", "", 40, TextAnchor.MiddleLeft, new Color(0.1f, 0.12f, 0.16f));
         caption.RectTransform.Stretch();
         caption.RectTransform.OffsetMin = new Vector2(24, 0);
-        var arrow = Label(box, "Arrow", "▼", 36, TextAnchor.MiddleRight, new Color(0.1f, 0.12f, 0.16f));
+        var arrow = UiObject.CreateLabel(box, "Arrow", "▼", 36, TextAnchor.MiddleRight, new Color(0.1f, 0.12f, 0.16f));
         arrow.RectTransform.Stretch();
         arrow.RectTransform.OffsetMax = new Vector2(-24, 0);
         var dropdown = box.GameObject.AddComponent<Dropdown>();
         dropdown.CaptionText = caption;
         dropdown.AddOptions(["English", "Deutsch", "Français", "Español", "Ελληνικά", "Русский", "Polski", "Čeština"]);
-        var chosen = Label(parent, "Language Value", "Language 0", 40, TextAnchor.MiddleLeft, Light);
+        var chosen = UiObject.CreateLabel(parent, "Language Value", "Language 0", 40, TextAnchor.MiddleLeft, Light);
         At(chosen.RectTransform, 600, 900, 440, 90);
         dropdown.OnValueChanged.AddListener(v => chosen.Content = $"Language {v}");
     }
@@ -222,23 +212,13 @@ public static class UiTestScene
         var view = Box(parent, "Scroll View", Panel);
         At(view.RectTransform, 40, 1030, 500, 600);
         view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UiObject.Create("Content", view);
-        content.Place(new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(10, 10, 10, 10);
-        column.Spacing = 6;
-        column.ChildControlWidth = column.ChildControlHeight = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        var content = UiObject.CreateScrollColumn(view, new RectOffset(10, 10, 10, 10), 6);
         for (var i = 1; i <= 20; i++)
         {
             var row = Box(content, "Row " + i, i % 2 == 0 ? new Color(0.22f, 0.3f, 0.4f) : new Color(0.26f, 0.35f, 0.46f));
             var element = row.GameObject.AddComponent<LayoutElement>();
             element.PreferredHeight = 70;
-            var text = Label(row, "Text", $"Row {i} <color=#ffcc44>+{i * 15} wood</color>", 34, TextAnchor.MiddleLeft, Light);
+            var text = UiObject.CreateLabel(row, "Text", $"Row {i} <color=#ffcc44>+{i * 15} wood</color>", 34, TextAnchor.MiddleLeft, Light);
             text.RectTransform.Stretch();
             text.RectTransform.OffsetMin = new Vector2(20, 0);
         }
@@ -269,7 +249,7 @@ public static class UiTestScene
         var big = Box(mask, "Big Circle", Accent, new Sprite("Sun Disc", 100, 100));
         big.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(160, -60), new Vector2(420, 420));
         big.RaycastTarget = false;
-        var text = Label(mask, "Clipped Text", "Masked: this line runs well past the edge of its box and is cut off", 38, TextAnchor.UpperLeft, Light);
+        var text = UiObject.CreateLabel(mask, "Clipped Text", "Masked: this line runs well past the edge of its box and is cut off", 38, TextAnchor.UpperLeft, Light);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         At(text.RectTransform, 20, 20, 440, 60);
     }
@@ -280,7 +260,7 @@ public static class UiTestScene
         Top(panel.RectTransform, 1660, 200, 40);
         panel.GameObject.AddComponent<CanvasGroup>();
         panel.GameObject.AddComponent<GroupPulse>();
-        var text = Label(panel, "Text", "A canvas group fading in and out", 44, TextAnchor.MiddleCenter, Color.White);
+        var text = UiObject.CreateLabel(panel, "Text", "A canvas group fading in and out", 44, TextAnchor.MiddleCenter, Color.White);
         text.RectTransform.Stretch();
     }
 

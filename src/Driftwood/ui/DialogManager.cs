@@ -56,9 +56,9 @@ public sealed class DialogManager : Singleton<DialogManager>
         var panel = UiObject.Create<Image>(name, Canvas());
         panel.Color = PanelColor;
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 640));
-        Label(panel, "Title", name, 52, TextAnchor.UpperCenter).RectTransform
+        UiObject.CreateLabel(panel, "Title", name, 52, TextAnchor.UpperCenter, TextColor).RectTransform
             .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -30), new Vector2(-60, 80), new Vector2(0.5f, 1));
-        Label(panel, "Details", details, 40, TextAnchor.UpperLeft).RectTransform
+        UiObject.CreateLabel(panel, "Details", details, 40, TextAnchor.UpperLeft, TextColor).RectTransform
             .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -140), new Vector2(-80, 320), new Vector2(0.5f, 1));
 
         var closeX = action == null ? 0f : -200f;
@@ -77,20 +77,10 @@ public sealed class DialogManager : Singleton<DialogManager>
         var image = UiObject.Create<Image>(name, panel);
         image.Color = color;
         image.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x, 40), new Vector2(360, 110), new Vector2(0.5f, 0));
-        Label(image, "Label", label, 44, TextAnchor.MiddleCenter).RectTransform.Stretch();
+        UiObject.CreateLabel(image, "Label", label, 44, TextAnchor.MiddleCenter, TextColor).RectTransform.Stretch();
         return image.GameObject.AddComponent<Button>();
     }
 
-    static Text Label(Component parent, string name, string content, int size, TextAnchor alignment)
-    {
-        var text = UiObject.Create<Text>(name, parent);
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = TextColor;
-        text.RaycastTarget = false;
-        return text;
-    }
 
     /// <summary>The dialogs' canvas, kept across scene loads, with an event system for their buttons.</summary>
     Canvas Canvas()

@@ -30,19 +30,9 @@ public sealed class LoadingLayer : Behaviour
         back.Color = Backdrop;
         back.RectTransform.Stretch();
 
-        var name = UiObject.Create<Text>("Title", canvas);
-        name.Content = "Driftwood";
-        name.FontSize = 120;
-        name.Color = Title;
-        name.Alignment = TextAnchor.MiddleCenter;
-        name.RectTransform.Place(new Vector2(0, 0.55f), new Vector2(1, 0.55f), Vector2.Zero, new Vector2(0, 200));
+        UiObject.CreateLabel(canvas, "Title", "Driftwood", 120, TextAnchor.MiddleCenter, Title).RectTransform.Place(new Vector2(0, 0.55f), new Vector2(1, 0.55f), Vector2.Zero, new Vector2(0, 200));
 
-        var hint = UiObject.Create<Text>("Hint", canvas);
-        hint.Content = "Loading…";
-        hint.FontSize = 48;
-        hint.Color = Title.WithAlpha(0.8f);
-        hint.Alignment = TextAnchor.MiddleCenter;
-        hint.RectTransform.Place(new Vector2(0, 0.42f), new Vector2(1, 0.42f), Vector2.Zero, new Vector2(0, 80));
+        UiObject.CreateLabel(canvas, "Hint", "Loading…", 48, TextAnchor.MiddleCenter, Title.WithAlpha(0.8f)).RectTransform.Place(new Vector2(0, 0.42f), new Vector2(1, 0.42f), Vector2.Zero, new Vector2(0, 80));
 
         var track = UiObject.Create<Image>("Bar", canvas);
         track.Color = BarBack;

@@ -46,12 +46,12 @@ public static class DialogDebugTemplate
 
     static void BuildHeader(RectTransform frame, DialogDebug panel)
     {
-        panel.txttitle = Label(frame, "txttitle", "Debug", 44, TextAnchor.MiddleLeft, Light);
+        panel.txttitle = UiObject.CreateLabel(frame, "txttitle", "Debug", 44, TextAnchor.MiddleLeft, Light);
         panel.txttitle.FontStyle = FontStyle.Bold;
         Row(panel.txttitle.RectTransform, 20, 70, 24, 150);
-        panel.txtPhoneState = Label(frame, "txtPhoneState", "", TextSize, TextAnchor.MiddleLeft, Dim);
+        panel.txtPhoneState = UiObject.CreateLabel(frame, "txtPhoneState", "", TextSize, TextAnchor.MiddleLeft, Dim);
         Row(panel.txtPhoneState.RectTransform, 95, 50, 24, 150);
-        panel.txtVersion = Label(frame, "txtVersion", "", TextSize, TextAnchor.MiddleRight, Dim);
+        panel.txtVersion = UiObject.CreateLabel(frame, "txtVersion", "", TextSize, TextAnchor.MiddleRight, Dim);
         Row(panel.txtVersion.RectTransform, 95, 50, 24, 150);
 
         var close = Face(frame, "close", "X", Accent, panel.close);
@@ -72,18 +72,7 @@ public static class DialogDebugTemplate
         Inset(view.RectTransform, 16, HeaderHeight, 16, 16);
         view.Color = new Color(0, 0, 0, 0.18f);
         view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-
-        var content = UiObject.Create("Content", view);
-        content.Place(new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(14, 14, 10, 20);
-        column.Spacing = 10;
-        column.ChildControlWidth = column.ChildControlHeight = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        var content = UiObject.CreateScrollColumn(view, new RectOffset(14, 14, 10, 20), 10);
 
         var grid = Section(content, "Currencies and crew");
         Command(grid, "AddWood", "Add wood", panel.AddWood);
@@ -141,7 +130,7 @@ public static class DialogDebugTemplate
     /// <summary>A titled block of the list with a two-column grid for its controls.</summary>
     static RectTransform Section(RectTransform content, string title)
     {
-        var heading = Label(content, title, title, 38, TextAnchor.LowerLeft, Accent);
+        var heading = UiObject.CreateLabel(content, title, title, 38, TextAnchor.LowerLeft, Accent);
         heading.FontStyle = FontStyle.Bold;
         heading.GameObject.AddComponent<LayoutElement>().PreferredHeight = 64;
         var grid = UiObject.Create(title + " Grid", content);
@@ -161,7 +150,7 @@ public static class DialogDebugTemplate
         var face = UiObject.Create<Image>(name, parent);
         face.Color = color;
         face.GameObject.AddComponent<Button>().OnClick.AddListener(command);
-        Label(face, "Label", caption, TextSize, TextAnchor.MiddleCenter, Light).RectTransform.Stretch();
+        UiObject.CreateLabel(face, "Label", caption, TextSize, TextAnchor.MiddleCenter, Light).RectTransform.Stretch();
         return face;
     }
 
@@ -180,7 +169,7 @@ public static class DialogDebugTemplate
         check.RectTransform.OffsetMax = new Vector2(-10, -10);
         check.Color = Accent;
         check.RaycastTarget = false;
-        var label = Label(item, "Label", caption, TextSize, TextAnchor.MiddleLeft, Light);
+        var label = UiObject.CreateLabel(item, "Label", caption, TextSize, TextAnchor.MiddleLeft, Light);
         label.RectTransform.Stretch();
         label.RectTransform.OffsetMin = new Vector2(80, 0);
 
@@ -199,14 +188,14 @@ public static class DialogDebugTemplate
 
     static InputField Entry(RectTransform frame, string name, string caption, string placeholder, float top)
     {
-        var title = Label(frame, name + " Caption", caption, TextSize, TextAnchor.MiddleLeft, Dim);
+        var title = UiObject.CreateLabel(frame, name + " Caption", caption, TextSize, TextAnchor.MiddleLeft, Dim);
         title.RectTransform.Place(new Vector2(0, 1), new Vector2(0.45f, 1), new Vector2(24, -top), new Vector2(-24, 84), new Vector2(0, 1));
         var box = UiObject.Create<Image>(name, frame);
         box.RectTransform.Place(new Vector2(0.45f, 1), Vector2.One, new Vector2(0, -top), new Vector2(-24, 84), new Vector2(0, 1));
         box.Color = Field;
-        var hint = Label(box, "Placeholder", placeholder, TextSize, TextAnchor.MiddleLeft, new Color(0.45f, 0.5f, 0.56f));
+        var hint = UiObject.CreateLabel(box, "Placeholder", placeholder, TextSize, TextAnchor.MiddleLeft, new Color(0.45f, 0.5f, 0.56f));
         Padded(hint.RectTransform);
-        var text = Label(box, "Text", "", TextSize, TextAnchor.MiddleLeft, FieldText);
+        var text = UiObject.CreateLabel(box, "Text", "", TextSize, TextAnchor.MiddleLeft, FieldText);
         Padded(text.RectTransform);
         var field = box.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
@@ -222,16 +211,6 @@ public static class DialogDebugTemplate
         rt.OffsetMax = new Vector2(-20, 0);
     }
 
-    static Text Label(Component parent, string name, string text, int size, TextAnchor alignment, Color color)
-    {
-        var label = UiObject.Create<Text>(name, parent);
-        label.Content = text;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = color;
-        label.RaycastTarget = false;
-        return label;
-    }
 
     /// <summary>A strip across the frame from the top edge down by top, this tall, with side margins.</summary>
     static void Row(RectTransform rt, float top, float height, float left, float right) =>
