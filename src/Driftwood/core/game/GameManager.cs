@@ -138,6 +138,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
         foreach (var island in islands) island.Destory();
         islands.Clear();
+        // Work nobody took belongs to this world: a floater id means another floater in the next one.
+        waitingCmds.Clear();
         floaterCtrl?.Destroy();
         CameraManager.Instance.ClearWallList();
         CameraManager.Instance.Clear();
@@ -159,8 +161,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void ExitReViewScene() => SwitchMode(() => isInReView = false);
 
-    /// <summary>Enters or leaves the event world the same way.</summary>
-    public void SwitchEvent(bool inEvent) => SwitchMode(() => isInEvent = inEvent, inEvent);
+    /// <summary>Enters or leaves the event world the same way; only the entry tells the scene change it is the event.</summary>
+    public void SwitchEvent(bool inEvent) => SwitchMode(() => isInEvent = inEvent, inEvent ? true : null);
 
     /// <summary>Saves, keeps the camera rig across the load, sets the flag and asks for the new game scene.</summary>
     void SwitchMode(Action setFlag, object? changedArgument = null)
