@@ -41,6 +41,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         AppGame.Boot<GameData>();
         AppGame.Boot<AtlasManager>();
         AppGame.Boot<LanguageManager>();
+        Debugger.LogBanner("********** AdMgr initing : Start......", World.Current.Clock.RealtimeSinceStartup);
+        AdHandlerManager.Instance.Init();
         Debugger.LogBanner("********** GameSceneManager Loading Launcher : Start......", World.Current.Clock.RealtimeSinceStartup);
         GameData.Instance.InitCurrentGameTime();
         var data = GameDataMgr.Instance;
@@ -64,6 +66,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             floaterCtrl?.Update();
         }
         GameData.Instance.Update();
+        AdHandlerManager.Instance.Update();
         BuffManager.Instance.Update();
     }
 
@@ -92,6 +95,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         MessageManager.Instance.SendMessage("BOAT_INITED");
         MessageManager.Instance.SendMessage("BOAT_BLOCK_ADD", Boat.blockCtrl.upCount, 1);
         bEnterInGame = true;
+        if (!isInEvent) GameDataMgr.Instance.CheckPhaseRewards();
+        AdHandlerManager.Instance.checkUnlockSpeed2x();
     }
 
     public void InitGameObjectPool()

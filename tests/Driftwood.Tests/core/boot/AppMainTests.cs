@@ -22,7 +22,7 @@ public class AppMainTests
         Assert.Equal(
             ["Start", "ResourceManager", "Analysis", "MessageManager", "SoundManager", "FileManager",
              "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager", "GameDataMgr",
-             "GameData", "AtlasManager", "LanguageManager", "GameSceneManager"],
+             "GameData", "AtlasManager", "LanguageManager", "AdMgr", "GameSceneManager"],
             banners.Select(b => b == "Game" ? "Start" : b));
     }
 
