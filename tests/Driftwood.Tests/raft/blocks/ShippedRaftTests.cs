@@ -8,13 +8,14 @@ public sealed class ShippedRaftTests
     public static TheoryData<string> Rafts => new() { "Raft01", "Raft02", "Raft03", "EventRaft01" };
 
     /// <summary>
-    /// Phase by phase: pays and builds the next tile while one is on offer, else pays and builds the stairs
+    /// Phase by phase: pays the next tile while one is on offer (a builder must be able to walk to it from the
+    /// first deck) and builds it, else pays and builds the stairs
     /// on offer (their completion steps the order up a floor), else the phase's tiles must all stand and the
     /// voyage moves on. Then the saved frontier must bring the finished raft back.
     /// </summary>
     [Theory]
     [MemberData(nameof(Rafts))]
-    public void Every_tile_of_a_shipped_raft_can_be_bought_in_order_phase_by_phase_through_its_stairs(string raft)
+    public void Every_tile_of_a_shipped_raft_can_be_bought_and_walked_to_in_order_phase_by_phase_through_its_stairs(string raft)
     {
         var game = new RunningGame();
         game.Reenter(new BoatData { boatName = raft });
@@ -22,6 +23,7 @@ public sealed class ShippedRaftTests
         var boat = game.Boat;
         var ctrl = boat.blockCtrl;
         var lastPhase = boat.boatInfo.FloorList.SelectMany(f => f.BlockList).Max(b => b.Phase);
+        var start = ctrl.blockList.First(b => b.blockInfo.IsDefault).blockMapPoint.LocalPosition;
         Assert.NotEmpty(ctrl.blockList);
 
         for (var guard = 0; guard < 500 && !ctrl.buildComplete; guard++)
@@ -30,6 +32,8 @@ public sealed class ShippedRaftTests
             {
                 var tile = ctrl.nextBlock;
                 Assert.True(BlockOffer.BuyNextBlock(boat), $"{raft}: tile {tile.blockInfo.BlockID} of floor {tile.floorID + 1} cannot be bought");
+                Assert.True(game.Game.FindPath(boat.boatMap, start, tile.blockMapPoint.LocalPosition).Count > 0,
+                    $"{raft}: no builder can walk to tile {tile.blockInfo.BlockID} of floor {tile.floorID + 1}");
                 tile.BuildOnce();
                 continue;
             }
