@@ -157,6 +157,32 @@ public sealed class BuildOrderTests
     }
 
     [Fact]
+    public void A_tile_behind_an_unbuilt_facility_waits_unsigned_until_the_facility_stands()
+    {
+        var game = new RunningGame();
+        var layout = Tiny.Replace("\"Tiny\"", "\"Gated\"")
+            .Replace("\"IsDefault\":true,\"location\":{\"x\":1,\"y\":1}}", "\"IsDefault\":true,\"location\":{\"x\":1,\"y\":1},\"FacilityList\":[{\"InfoID\":\"L1\",\"FacilityID\":\"T6101\"}]}")
+            .Replace("{\"BlockID\":2,\"IsWood\":true,", "{\"BlockID\":2,\"IsWood\":true,\"BaseFacility\":\"L1\",");
+        game.ServeLayout("Gated", layout, FloorOneCost, 40);
+        game.Reenter(new BoatData { boatName = "Gated" });
+        var ctrl = game.Boat.blockCtrl;
+        var lamp = game.Boat.facilityCtrl!.GetFacilityById("L1")!;
+
+        Assert.Same(Tile(game, 0, 2), ctrl.nextBlock);
+        Assert.Equal(BuildTag.BuildPre, ctrl.nextBlock!.buildTag);
+        Assert.False(ctrl.Bamianti.ActiveSelf);
+        Assert.False(lamp.unlockBlock);
+
+        lamp.SetBuildTag(0, BuildTag.BuildWait);
+        lamp.BuildOnce();
+        lamp.CompleteBuild();
+        game.Host.RunSeconds(1.2f);
+
+        Assert.True(ctrl.Bamianti.ActiveSelf);
+        Assert.True(lamp.unlockBlock);
+    }
+
+    [Fact]
     public void A_paid_floor_waits_for_its_stairs_and_then_the_frontier_climbs()
     {
         var game = TinyRaft(new BoatData { blockStep = 5, currentPhase = 1 });
