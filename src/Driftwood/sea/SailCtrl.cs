@@ -1,16 +1,75 @@
+using Driftwood.Progression.Event;
+
 namespace Driftwood.Sea;
 
-/// <summary>The voyage controller of a raft. Until sailing exists the raft stays at rest.</summary>
-public sealed class SailCtrl(Boat boat)
+/// <summary>
+/// The voyage controller of a raft. Until sailing exists the raft stays at rest; in the event it lays out
+/// the islands of the phase the raft is in.
+/// </summary>
+public sealed class SailCtrl
 {
-    public readonly Boat boat = boat;
+    public const string IslandAnchorsName = "IsLandPos";
+
+    public readonly Boat boat;
     /// <summary>True while the raft sails.</summary>
     public bool mbeginSail;
     /// <summary>A rowing has been called; taps on tiles are ignored meanwhile.</summary>
     public bool CallSail;
     public float HaveSailedLehgth;
+    /// <summary>The islands of the phase before this one, destroyed when the next stop comes.</summary>
+    public readonly List<Boat> OldIslandList = new();
+    readonly uint boatInitedHandler;
+
+    public SailCtrl(Boat boat)
+    {
+        this.boat = boat;
+        boatInitedHandler = MessageManager.Instance.RegistorMessage("BOAT_INITED", _ => CreateIsLandsByPhase(false));
+    }
 
     public void Update() { }
 
-    public void Destroy() { }
+    public void Destroy() => MessageManager.Instance.UnRegistorMessage(boatInitedHandler);
+
+    /// <summary>In the event, moves the standing islands to the old list and lays out those of the current phase.</summary>
+    public void CreateIsLandsByPhase(bool clearSavedIslands)
+    {
+        var game = GameManager.Instance;
+        if (!game.isInEvent) return;
+        OldIslandList.AddRange(game.islands);
+        game.islands.Clear();
+        var data = GameDataMgr.Instance;
+        if (clearSavedIslands) data.eventData.ClearIsLands();
+        var anchors = GameObject.Find(IslandAnchorsName);
+        if (anchors == null) return;
+        var phases = EventMapOf(EventMgr.Instance.EventId)?.IslandPos;
+        if (string.IsNullOrEmpty(phases)) return;
+        var entries = phases.Split('|');
+        var phase = boat.boatData.currentPhase;
+        if (phase < entries.Length)
+        {
+            foreach (var island in entries[phase].Split('&'))
+            {
+                var parts = island.Split('-');
+                if (parts.Length < 2) continue;
+                var anchor = anchors.Transform.Find(IslandAnchorsName + parts[0]);
+                if (anchor != null) game.InitIsLand(parts[1], anchor);
+            }
+        }
+        MessageManager.Instance.SendMessage("ISLAND_INITED");
+    }
+
+    /// <summary>Destroys the islands of the phase left behind; each only once.</summary>
+    public void DestroyOldIsland()
+    {
+        if (!GameManager.Instance.isInEvent) return;
+        foreach (var island in OldIslandList) island.Destory();
+        OldIslandList.Clear();
+    }
+
+    static EventMapInfo? EventMapOf(int eventId)
+    {
+        var data = GameDataMgr.Instance;
+        if (!data.AllEventConfigs.TryGetValue(eventId, out var row)) return null;
+        return int.TryParse(row.eventmap_id, out var mapId) ? data.GetEventMapInfo(mapId) : null;
+    }
 }

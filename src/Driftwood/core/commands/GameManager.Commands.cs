@@ -110,6 +110,7 @@ public sealed partial class GameManager
         block.buildSpeed = survivor.speed;
         block.needBuildTime = block.buildTime = GameData.Instance.SurvivorFloorBlockTime;
         survivor.GetState<WorkState>((int)SurvivorState.Work)!.targetBlock = block;
+        block.buildSurvivors.Add(survivor);
     }
 
     public void GoBuildFacility(BaseSurvivor survivor, InstructCmd cmd)

@@ -99,6 +99,15 @@ public sealed partial class GameManager : Singleton<GameManager>
         AdHandlerManager.Instance.checkUnlockSpeed2x();
     }
 
+    /// <summary>Lays out the event island of that name at the anchor and adds it to the islands.</summary>
+    public IsLand InitIsLand(string boatName, Transform? boatPos)
+    {
+        var island = new IsLand(BoatType.Island, islands.Count);
+        island.Init(IsLand.LayoutPrefix + boatName, boatPos);
+        islands.Add(island);
+        return island;
+    }
+
     public void InitGameObjectPool()
     {
         BlockDummyPool = new GameObjectPool("BlockDummy", false);

@@ -47,10 +47,24 @@ public static class GameScenes
         sun.Intensity = 1.1f;
         sun.GameObject.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
         new GameObject(world, "DeveloperKeys").AddComponent<DeveloperKeys>();
+        if (GameManager.Instance.isInEvent) BuildIslandAnchors(world);
         if (world.Find(CameraManager.CameraNodeName) != null) return;
         var node = new GameObject(world, CameraManager.CameraNodeName);
         var camera = new GameObject(world, "Main Camera") { Tag = MainCameraTag };
         camera.Transform.SetParent(node.Transform, worldPositionStays: false);
         camera.AddComponent<Camera>().FieldOfView = 50f;
+    }
+
+    /// <summary>Where the event map's islands are laid out, numbered as the event map names them: ahead of the raft, left and right.</summary>
+    static void BuildIslandAnchors(World world)
+    {
+        var anchors = new GameObject(world, SailCtrl.IslandAnchorsName);
+        Vector3[] places = [new(-13, 0, 16), new(13, 0, 18), new(0, 0, 26), new(-17, 0, 30), new(17, 0, 32)];
+        for (var i = 0; i < places.Length; i++)
+        {
+            var anchor = new GameObject(world, SailCtrl.IslandAnchorsName + (i + 1));
+            anchor.Transform.SetParent(anchors.Transform, worldPositionStays: false);
+            anchor.Transform.LocalPosition = places[i];
+        }
     }
 }

@@ -8,16 +8,6 @@ public sealed class IsLand(BoatType type, int index) : Boat(type, index)
 {
     public const string LayoutPrefix = "IsLand_";
 
-    /// <summary>Lays out the island of that name beside the raft and adds it to the running game's islands.</summary>
-    public static IsLand Create(string name, Transform? anchor)
-    {
-        var islands = GameManager.Instance.islands;
-        var island = new IsLand(BoatType.Island, islands.Count);
-        island.Init(LayoutPrefix + name, anchor);
-        islands.Add(island);
-        return island;
-    }
-
     public override void InitCtrls()
     {
         blockCtrl = new BlockCtrl(this);

@@ -20,14 +20,16 @@ public class EventIslandsTests
             Game.Game.SwitchEvent(true);
             Game.Host.RunFrames(3);
             var map = GameScene.ComputeMapInfo()!;
-            // Every island of every phase at once, each at its own anchor beside the raft.
+            // The first phase's islands stand already; lay out every phase's at once, each at its own anchor.
+            foreach (var standing in Islands) standing.Destory();
+            Islands.Clear();
             foreach (var entry in map.IslandPos.Split('|').SelectMany(phase => phase.Split('&')))
             {
                 var parts = entry.Split('-');
                 var anchor = new GameObject(Game.World, "IsLandPos" + parts[0]);
                 anchor.Transform.Position = new Vector3(15 * int.Parse(parts[0]), 0, 20);
                 Anchors.Add((parts[1], anchor.Transform));
-                IsLand.Create(parts[1], anchor.Transform);
+                GameManager.Instance.InitIsLand(parts[1], anchor.Transform);
             }
             Game.Host.RunFrames(2);
         }
@@ -46,6 +48,19 @@ public class EventIslandsTests
 
     static float Amount(BigNumber n) => n.Value * MathF.Pow(10, n.Length);
     static PlayerData Player => GameDataMgr.Instance.playerData;
+
+    [Fact]
+    public void Entering_the_event_lays_out_the_first_phases_islands_at_their_anchors()
+    {
+        var game = new RunningGame();
+        EventMgr.Instance.EventId = ShippedEvent;
+        game.Game.SwitchEvent(true);
+        game.Host.RunFrames(3);
+        var islands = game.Game.islands;
+        Assert.Equal(["IsLand_Rock", "IsLand_Palm"], islands.Select(i => i.boatInfo!.BoatName));
+        var anchor = game.World.Find("IsLandPos1")!.Transform.Position;
+        Assert.Equal(anchor, islands[0].LeaderHead!.Transform.Position);
+    }
 
     [Fact]
     public void Entering_the_event_builds_its_raft_and_every_island_with_its_obstacles_standing()
