@@ -411,7 +411,7 @@ public partial class BaseFacility
 
     void MsgFacilityCameraFinish(MessageData md)
     {
-        if (md.Datas is not [BaseFacility facility, ..] || facility != this) return;
+        if (md.Datas is not [BaseFacility facility, ..] || facility != this || DialogDebug.bHideFacilityInfoUI) return;
         UICreater.Instance.ShowFacilityInfo(this);
     }
 
