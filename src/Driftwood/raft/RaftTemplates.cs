@@ -126,6 +126,17 @@ public static class RaftTemplates
         return fx;
     }
 
+    /// <summary>A burst of spray thrown up where the sinking raft meets the water.</summary>
+    [Template("Prefab/Effects/Fx_ShipDown")]
+    static GameObject ShipDown(World world)
+    {
+        var fx = new GameObject(world, "Fx_ShipDown");
+        Shape(fx, "spray", Engine.Rendering.Shape.Sphere, Foam, new Vector3(0, 0.3f, 0), new Vector3(1.2f, 0.6f, 1.2f));
+        Shape(fx, "drop", Engine.Rendering.Shape.Sphere, Foam, new Vector3(0.4f, 0.8f, 0.2f), new Vector3(0.4f, 0.4f, 0.4f));
+        Shape(fx, "drop", Engine.Rendering.Shape.Sphere, Foam, new Vector3(-0.3f, 0.9f, -0.3f), new Vector3(0.3f, 0.3f, 0.3f));
+        return fx;
+    }
+
     static GameObject Node(GameObject parent, string name)
     {
         var node = new GameObject(parent.World, name);

@@ -3,7 +3,10 @@ namespace Driftwood.Ui;
 /// <summary>The build panel's tile offer: pays for the raft's next tile while the build sign shows it.</summary>
 public static class BlockOffer
 {
-    /// <summary>Takes the tile's price in wood and marks it paid; false when it is not on offer or not affordable.</summary>
+    /// <summary>
+    /// Takes the tile's price in wood, marks it paid and hands its Floor command to the crew; false when it is
+    /// not on offer or not affordable.
+    /// </summary>
     public static bool BuyNextBlock(Boat boat)
     {
         var block = boat.blockCtrl.nextBlock;
@@ -18,7 +21,9 @@ public static class BlockOffer
         if (!player.WoodEnough(price)) return false;
         Analysis.Instance.SendEvent("click_building_build");
         player.RemoveWood(price);
+        var cmd = InstructCmd.CreateFloorCmd(boat, block.id);
         block.buildTag = BuildTag.BuildWait;
+        GameManager.Instance.DistributeCmd(cmd);
         return true;
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class GameManager
     /// <summary>Both tap steps, unless an event battle is under way or a rowing has been called.</summary>
     void UpdateSelection()
     {
+        ForgetClosedDetails();
         if (EventBattleManager.Instance.CurrentStep != BattleStep.eStep_Unkown) return;
         if (Boat?.sailCtrl is { CallSail: true }) return;
         SelectBlock();
@@ -36,7 +37,7 @@ public sealed partial class GameManager
     /// <summary>A tap on a tile or remove hint: the facility there shows its details, or offers its work to a survivor.</summary>
     public void SelectBlock()
     {
-        if (!facilityDeilts.IsAlive()) facilityDeilts = null;
+        ForgetClosedDetails();
         if (!TryGetTap(out var point)) return;
         if (facilityDeilts == null && IsPointerOverUIObject()) return;
         if (!TryRaycast(point, Block.BlockLayer, out var hit)) return;
@@ -59,6 +60,14 @@ public sealed partial class GameManager
         {
             DistributeCmd(InstructCmd.CreateLifeCmd(facility.boat, facility.id));
         }
+    }
+
+    /// <summary>Once the facility-details dialog has closed, its marker goes too.</summary>
+    void ForgetClosedDetails()
+    {
+        if (facilityDeilts == null || facilityDeilts.IsAlive()) return;
+        facilityDeilts = null;
+        if (nowSeleclGameObject.IsAlive()) nowSeleclGameObject!.SetActive(false);
     }
 
     /// <summary>A tap on the build sign opens the details of the next tile to lay.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Driftwood.Crew;
 using Driftwood.Progression.Event;
 
 namespace Driftwood.Core;
@@ -123,6 +124,43 @@ public sealed partial class GameDataMgr
 
     public List<MapEventInfo> GetMapEventByMapID(int mapID, int type) =>
         AllMapEventConfigs.Values.Where(r => r.mapid == mapID && r.type == type).ToList();
+
+    /// <summary>
+    /// Makes sure the reward of the last sailing phase reached is owned: a survivor or pet of that phase joins
+    /// the raft (the crew turns away one already owned). Run once the main game's raft is built.
+    /// </summary>
+    public void CheckPhaseRewards()
+    {
+        if (Game.Boat is not { } raft) return;
+        var sailIds = GameSceneManager.Instance.CurrentSceneMapInfo?.sail_id ?? "";
+        if (PhaseReward(raft.boatData.currentPhase, sailIds) is not { } reward) return;
+        if (reward.Type == RewardType.Survivor) CrewCommands.JoinSurvivor(raft, reward.Number);
+        else if (reward.Type == RewardType.Animal) CrewCommands.JoinAnimal(raft, reward.Number);
+    }
+
+    /// <summary>
+    /// The reward of a phase (counted from 1) among a map's sail ids joined by "|"; none before the first
+    /// phase, and none (logged) when the phase, its sail row or its reward text is not in the tables.
+    /// </summary>
+    public RewardEntry? PhaseReward(int phase, string sailIds)
+    {
+        if (phase < 1 || string.IsNullOrEmpty(sailIds)) return null;
+        var ids = sailIds.Split('|');
+        if (phase > ids.Length)
+        {
+            Log.Error($"Phase {phase} is past the {ids.Length} sail ids \"{sailIds}\" of the map; no phase reward");
+            return null;
+        }
+        if (!int.TryParse(ids[phase - 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var sailId)
+            || !AllSailRewardConfigs.TryGetValue(sailId, out var row))
+        {
+            Log.Error($"Sail id \"{ids[phase - 1]}\" of phase {phase} has no sail-reward row; no phase reward");
+            return null;
+        }
+        if (RewardText.TryParseOne(row.awards, out var reward)) return reward;
+        Log.Error($"Sail reward {sailId} has an unreadable reward \"{row.awards}\"; no phase reward");
+        return null;
+    }
 
     /// <summary>The leaderboard score: every finished map's raft from the score table, plus the two rafts in play.</summary>
     public long CalcPlayerRaftScore()

@@ -145,19 +145,13 @@ public sealed partial class GameDataMgr
     /// <summary>The production rate of the raft in play and the leaving time of the current mode.</summary>
     void StampLeaving()
     {
-        if (RaftProductPerSecond?.Invoke() is { } speed)
+        if (GameManager.Instance.Boat?.facilityCtrl?.GetProductFacilityNumPerSecond() is { } speed)
         {
             playerData.ProductSpeed = speed;
             if (GameManager.Instance.isInEvent) playerData.EventProductSpeed = speed;
         }
         playerData.SetOfflineDate();
     }
-
-    /// <summary>
-    /// The production per second (without buffs) of the raft in play, or none without one; the raft sets it
-    /// when it is built.
-    /// </summary>
-    public Func<BigNumber?>? RaftProductPerSecond { get; set; }
 
     /// <summary>Adds the game time since the previous save to the play-time statistics, then writes them.</summary>
     public void SaveRecordData()

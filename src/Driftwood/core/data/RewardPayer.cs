@@ -13,9 +13,17 @@ public static class RewardPayer
         foreach (var entry in RewardText.Parse(text)) Pay(entry, join, productionPerSecond);
     }
 
-    /// <summary>A layout's reward record: survivors and animals by id; items by id and count; currencies by count.</summary>
+    /// <summary>
+    /// A layout's reward record: survivors and animals by id; items by id and count; currencies by count.
+    /// The record form names no other kind, so one (the sinking right included) is logged and skipped.
+    /// </summary>
     public static void Pay(RewardInfo reward, Action<RewardEntry>? join = null)
     {
+        if (reward.GetRewardType is RewardType.None or RewardType.BoatDown or > RewardType.Item)
+        {
+            RewardText.LogUnhandled(reward.GetRewardType);
+            return;
+        }
         var id = reward.GetRewardType is RewardType.Survivor or RewardType.Animal or RewardType.Item ? reward.GetRewardID : reward.GetRewardCount;
         Pay(new RewardEntry(reward.GetRewardType, id, reward.GetRewardCount), join, null);
     }

@@ -222,7 +222,6 @@ public sealed class DialogDebug : Behaviour
         MessageManager.Instance.SendMessage("SCENE_CHANGED");
     }
 
-    /// <summary>The camera rig (the main camera's parent) outlives the scene load.</summary>
     // ---- saved game and settings
 
     public void ClearCache()

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Driftwood.Engine.Ui;
+
 namespace Driftwood.Core;
 
 /// <summary>Scene-test helper: drops a copy of a box template at a random point between two markers.</summary>
@@ -11,8 +14,8 @@ public sealed class ProduceBox : Behaviour
     public readonly List<Transform> Points = new();
     public readonly List<GameObject> Boxes = new();
 
-    /// <summary>The counter's text after each drop, "COUNT:n"; none until the first box.</summary>
-    public string? CountText { get; private set; }
+    /// <summary>Where the number of boxes made is shown, when the template has one.</summary>
+    public Text? CountText;
 
     /// <summary>Bound to a control. Needs two points; x and z are drawn between theirs, both ends included.</summary>
     public void ClickToCreate()
@@ -23,15 +26,11 @@ public sealed class ProduceBox : Behaviour
         var random = World.Random;
         var x = random.Range(MathF.Min(a.X, b.X), MathF.Max(a.X, b.X));
         var z = random.Range(MathF.Min(a.Z, b.Z), MathF.Max(a.Z, b.Z));
-        var box = World.Templates.Instantiate(myBox);
-        if (box == null)
-        {
-            Log.Error($"ProduceBox: no template \"{myBox}\"");
-            return;
-        }
+        // A missing template is logged by the template store.
+        if (World.Templates.Instantiate(myBox) is not { } box) return;
         box.Transform.Position = new Vector3(x, DropHeight, z);
         box.Transform.Rotation = LyingDown;
         Boxes.Add(box);
-        CountText = string.Format(System.Globalization.CultureInfo.InvariantCulture, "COUNT:{0}", Boxes.Count);
+        if (CountText != null) CountText.Content = string.Format(CultureInfo.InvariantCulture, "COUNT:{0}", Boxes.Count);
     }
 }

@@ -41,6 +41,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         AppGame.Boot<GameData>();
         AppGame.Boot<AtlasManager>();
         AppGame.Boot<LanguageManager>();
+        Debugger.LogBanner("********** AdMgr initing : Start......", World.Current.Clock.RealtimeSinceStartup);
+        AdHandlerManager.Instance.Init();
         Debugger.LogBanner("********** GameSceneManager Loading Launcher : Start......", World.Current.Clock.RealtimeSinceStartup);
         GameData.Instance.InitCurrentGameTime();
         var data = GameDataMgr.Instance;
@@ -64,6 +66,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             floaterCtrl?.Update();
         }
         GameData.Instance.Update();
+        AdHandlerManager.Instance.Update();
         BuffManager.Instance.Update();
     }
 
@@ -92,6 +95,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         MessageManager.Instance.SendMessage("BOAT_INITED");
         MessageManager.Instance.SendMessage("BOAT_BLOCK_ADD", Boat.blockCtrl.upCount, 1);
         bEnterInGame = true;
+        if (!isInEvent) GameDataMgr.Instance.CheckPhaseRewards();
+        AdHandlerManager.Instance.checkUnlockSpeed2x();
     }
 
     public void InitGameObjectPool()
@@ -138,6 +143,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
         foreach (var island in islands) island.Destory();
         islands.Clear();
+        // Work nobody took belongs to this world: a floater id means another floater in the next one.
+        waitingCmds.Clear();
         floaterCtrl?.Destroy();
         CameraManager.Instance.ClearWallList();
         CameraManager.Instance.Clear();
@@ -159,8 +166,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void ExitReViewScene() => SwitchMode(() => isInReView = false);
 
-    /// <summary>Enters or leaves the event world the same way.</summary>
-    public void SwitchEvent(bool inEvent) => SwitchMode(() => isInEvent = inEvent, inEvent);
+    /// <summary>Enters or leaves the event world the same way; only the entry tells the scene change it is the event.</summary>
+    public void SwitchEvent(bool inEvent) => SwitchMode(() => isInEvent = inEvent, inEvent ? true : null);
 
     /// <summary>Saves, keeps the camera rig across the load, sets the flag and asks for the new game scene.</summary>
     void SwitchMode(Action setFlag, object? changedArgument = null)

@@ -1,9 +1,12 @@
+using Driftwood.Ui;
+
 namespace Driftwood.Core;
 
 /// <summary>The game scene of one map: entering it builds the world of that map, disposing it tears the world down.</summary>
 public sealed class GameScene : BaseScene
 {
     public const string FallbackSceneName = "game_scene3";
+    public const string CheckBoatDialog = "DialogCheckBoat";
 
     EventMapInfo? _mapInfo;
 
@@ -57,7 +60,8 @@ public sealed class GameScene : BaseScene
         Log.Info("************************************************************_1");
         if (GameDataMgr.Instance.IsClearBoatData)
         {
-            ResourceManager.LoadAssetPrefab("Prefab/Dialog/DialogCheckBoat");
+            DialogManager.Instance.CreateDialog(CheckBoatDialog,
+                "Your saved raft belonged to another map and was reset.\nDiamonds were added to make up for it.");
             GameDataMgr.Instance.IsClearBoatData = false;
         }
     }

@@ -27,8 +27,6 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         (English, "en"),
     ];
 
-    int savedLanguage = -1;
-
     public int CurrentLanguage { get; set; } = English;
     public List<string> LanguageCode { get; } = [];
     public List<string> LanguageName { get; } = [];
@@ -38,15 +36,11 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     public LanguageTable? Texts { get; set; }
     public List<LanguageSettingInfo>? Options { get; set; }
 
-    /// <summary>The saved choice (0 or less: none yet) and how to store a new one; the game data wire in their setting.</summary>
-    public Func<int> ReadSavedLanguage { get; set; }
-    public Action<int> WriteSavedLanguage { get; set; }
+    /// <summary>The player's saved choice (0 or less: none yet) and how a new one is stored; saved at the next save point.</summary>
+    public Func<int> ReadSavedLanguage { get; set; } = static () => Settings.Language;
+    public Action<int> WriteSavedLanguage { get; set; } = static n => Settings.Language = n;
 
-    public LanguageManager()
-    {
-        ReadSavedLanguage = () => savedLanguage;
-        WriteSavedLanguage = n => savedLanguage = n;
-    }
+    static SettingData Settings => GameDataMgr.Instance.playerData.SettingData;
 
     public override bool Init()
     {

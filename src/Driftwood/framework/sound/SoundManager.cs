@@ -19,8 +19,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     public SoundInfo?[] Sound2DInfos { get; private set; } = new SoundInfo?[SoundCount];
     public SoundInfo?[] Sound3DInfos { get; private set; } = new SoundInfo?[SoundCount];
 
-    /// <summary>The player's sound-effects setting, read when a slot is first made; the game data wire it in.</summary>
-    public Func<bool> OpenEffect { get; set; } = static () => true;
+    /// <summary>The player's sound-effects setting, read when a slot is first made.</summary>
+    public Func<bool> OpenEffect { get; set; } = static () => GameDataMgr.Instance.playerData.SettingData.OpenEffect;
 
     /// <summary>The wall clock the slots measure their time left by.</summary>
     public Func<DateTime> Now { get; set; } = static () => DateTime.Now;

@@ -25,6 +25,7 @@ public static class SynthSounds
         ["Sounds/Building/Build_increaseStock"] = Coin,
         ["Sounds/Building/Build_tool"] = Hammer,
         ["Sounds/Building/Build_common"] = Hammer,
+        ["Sounds/Building/Build_common1"] = Hammer,
         ["Sounds/Building/Build_done"] = Chime,
         ["Sounds/Voice/Voice_tap1"] = Pop,
         ["Sounds/Floating/Floating_ad"] = Sparkle,

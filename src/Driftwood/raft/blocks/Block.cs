@@ -1,4 +1,5 @@
 using System.Collections;
+using Driftwood.Crew;
 
 namespace Driftwood.Raft;
 
@@ -29,6 +30,7 @@ public sealed class Block
     public float needBuildTime = 1;
     public float buildTime;
     public float buildSpeed = 1;
+    public readonly List<BaseSurvivor> buildSurvivors = new();
     public RoutineHandle? completeCoroutine;
 
     public Block(int id, Boat boat, BlockInfo blockInfo, int floorID)
@@ -194,7 +196,7 @@ public sealed class Block
         completeCoroutine = CoroutineManager.StartCoroutine(CompleteResult());
     }
 
-    /// <summary>After a second the dummy gives way to the tile model.</summary>
+    /// <summary>After a second the dummy gives way to the tile model and the idle builders cheer.</summary>
     IEnumerator CompleteResult()
     {
         yield return new WaitForSeconds(CompleteSeconds);
@@ -203,6 +205,10 @@ public sealed class Block
         HideDummy();
         CreateBlockEntity();
         if (boat.sailCtrl is { mbeginSail: true }) boat.blockCtrl.StartSailEffect();
+        // Only builders still idle and not yet asked to do anything else cheer.
+        foreach (var survivor in buildSurvivors)
+            if (survivor.TopStateId == (int)SurvivorState.Idle && survivor.CurrentState == 0) survivor.CurrentState = (int)SurvivorState.Cheer;
+        buildSurvivors.Clear();
         completeCoroutine = null;
     }
 

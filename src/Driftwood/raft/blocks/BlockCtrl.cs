@@ -91,13 +91,16 @@ public sealed class BlockCtrl
     {
         var infoId = block.blockInfo.BaseFacility;
         if (infoId.Length == 0) return true;
-        var ready = boat.facilityCtrl?.IsLevelComplete(infoId);
-        if (ready == null)
+        var level = 0;
+        var gate = boat.facilityCtrl?.GetFacilityById(infoId, out level);
+        if (gate == null)
         {
             Log.Error("---船-船上木板前置设施找不到------设施实例Id为: " + infoId);
             return true;
         }
-        return ready.Value;
+        // The gating facility learns whether it holds the next tile back.
+        gate.unlockBlock = gate.GetBuildTag(level) == BuildTag.BuildComplete;
+        return gate.unlockBlock;
     }
 
     bool BattleGateOpen(Block block) =>

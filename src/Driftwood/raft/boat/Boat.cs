@@ -12,6 +12,9 @@ namespace Driftwood.Raft;
 public class Boat
 {
     public const string LeaderHeadTemplate = "Prefab/LeaderHead";
+    public const string SinkSplashTemplate = "Prefab/Effects/Fx_ShipDown";
+    const int SinkSplashCopies = 10;
+    const float SinkSplashSeconds = 5f;
     public const float SunkDepth = AStarMap.FloorHeight;
     const float CentreTolerance = 0.05f;
     const float FogDegreesPerFrame = 0.1f;
@@ -101,6 +104,11 @@ public class Boat
     {
         if (boatData.currentPhase < 1)
             return GameObject.Find("StartPoint")?.Transform.Position ?? GameData.Instance.boatCenter;
+        if (boatData.currentPhase >= phases)
+        {
+            ShowFog(false);
+            if (!Game.isInReView) IsSailOver = true;
+        }
         var route = map == null || map.boat_route.Length == 0 ? null : ResourceManager.LoadAssetPrefab("Prefab/" + map.boat_route);
         if (route == null || route.Transform.ChildCount == 0)
         {
@@ -116,12 +124,7 @@ public class Boat
             var point = int.TryParse(entries[boatData.currentPhase - 1], out var p) ? p - 1 : -1;
             position = point >= 0 && point < route.Transform.ChildCount ? route.Transform.GetChild(point).Position : last.Position;
         }
-        else
-        {
-            position = last.Position;
-            ShowFog(false);
-            if (!Game.isInReView) IsSailOver = true;
-        }
+        else position = last.Position;
         EngineObject.Destroy(route);
         return position;
     }
@@ -229,7 +232,6 @@ public class Boat
     /// <summary>Pets come aboard with the crew; until pets exist there are none to place.</summary>
     public void InitAnimal() { }
 
-    /// <summary>Facility progress comes back with the facilities; until they exist there is nothing to restore.</summary>
     /// <summary>Restores the facilities' saved progress; in review, shows every facility finished.</summary>
     public void FreshBoat()
     {
@@ -287,6 +289,22 @@ public class Boat
                 if (FloatersCenter is { IsDestroyed: false } && BoatCenter is { IsDestroyed: false })
                     FloatersCenter.Transform.SetParent(BoatCenter.Transform, worldPositionStays: true);
             });
+        SplashAround();
+    }
+
+    /// <summary>Spray bursts around the raft while it goes down, gone after a few seconds.</summary>
+    void SplashAround()
+    {
+        if (LeaderHead == null) return;
+        var random = World.Current.Random;
+        for (var i = 0; i <= SinkSplashCopies; i++)
+        {
+            var splash = ResourceManager.LoadAssetPrefab(SinkSplashTemplate);
+            if (splash == null) return;
+            splash.Transform.SetParent(LeaderHead.Transform, worldPositionStays: i == 0);
+            if (i > 0) splash.Transform.LocalPosition = new Vector3(random.Range(-4, 5), random.Range(0f, 1f), random.Range(-4, 5));
+            EngineObject.Destroy(splash, SinkSplashSeconds);
+        }
     }
 
     /// <summary>A raft saved sunk comes back sunk at once, without the shake.</summary>
@@ -309,19 +327,36 @@ public class Boat
 
     public void ShowFog(bool show) => Fog?.GameObject.SetActive(show);
 
-    /// <summary>A built tile of the water-line floor, drawn at random; the zero vector when there is none.</summary>
+    /// <summary>
+    /// A built tile of the water-line floor that no facility stands on or is going up on, drawn at random;
+    /// the zero vector when there is none.
+    /// </summary>
     public Vector3 GetBirthPoint()
     {
         var floor = boatData.beSunk ? 1 : 0;
         var candidates = new List<Block>();
         foreach (var block in blockCtrl.blockList)
-            if (block.buildTag == BuildTag.BuildComplete && block.floorID == floor)
+            if (block.buildTag == BuildTag.BuildComplete && block.floorID == floor && !CarriesFacility(block))
                 candidates.Add(block);
         if (candidates.Count == 0) return Vector3.Zero;
         return candidates[World.Current.Random.Range(0, candidates.Count)].blockMapPoint.LocalPosition;
     }
 
+    bool CarriesFacility(Block block) =>
+        facilityCtrl?.GetFacilityByFloorIdAndBlockID(block.floorID, block.id)?.GetBuildTag(0) is { } tag
+        && tag != BuildTag.None && tag != BuildTag.BuildPre;
+
     public Vector3 birthPoint => GetBirthPoint();
+
+    /// <summary>Queued tile and facility work over the whole crew.</summary>
+    public int GetBuildCmdCount()
+    {
+        var count = 0;
+        foreach (var survivor in Game.survivorCtrl.survivorList)
+            foreach (var cmd in survivor.instructCmds)
+                if (cmd.instructCmdType is InstructCmdType.Floor or InstructCmdType.Build) count++;
+        return count;
+    }
 
     /// <summary>Completion of the current phase: tiles and facility levels of exactly this phase.</summary>
     public virtual void GetCompleteValue(out int current, out int total)

@@ -68,6 +68,7 @@ public sealed class BuffManager : Singleton<BuffManager>
         BuffList[key] = buff;
         Apply(buff, 1);
         if (replaced != null) Apply(replaced, -1);
+        BuffCornerBadge.ShowOver(facility, buff);
     }
 
     /// <summary>Applies a buff (sign 1) or takes it back (sign -1).</summary>

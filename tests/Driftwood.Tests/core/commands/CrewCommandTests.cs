@@ -152,6 +152,17 @@ public class CrewCommandTests
     }
 
     [Fact]
+    public void Waiting_work_is_dropped_with_the_world_it_was_made_in()
+    {
+        Game.DistributeCmd(InstructCmd.CreateFloaterCmd(null, 3));
+        Game.DestoryBoat();
+        Game.Boat = raft;
+        var s = Survivor(raft, idle: true);
+        Assert.Empty(s.instructCmds);
+        Assert.Empty(Game.WaitingCmds);
+    }
+
+    [Fact]
     public void A_taken_command_requests_its_state_and_a_missing_target_does_nothing()
     {
         var s = Survivor(raft, idle: true);

@@ -70,5 +70,10 @@ public class SelectionTests
         Assert.True(DialogManager.Instance.IsOpen(GameManager.FacilityDetailsDialog));
         Assert.NotNull(Game.facilityDeilts);
         Assert.True(Game.NowSeleclGameObject!.ActiveSelf);
+
+        DialogManager.Instance.HideDialog(GameManager.FacilityDetailsDialog);
+        host.RunFrames(2);
+        Assert.Null(Game.facilityDeilts);
+        Assert.False(Game.NowSeleclGameObject!.ActiveSelf);
     }
 }

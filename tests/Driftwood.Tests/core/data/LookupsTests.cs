@@ -103,4 +103,24 @@ public class LookupsTests
         Assert.Equal(51, crew.allSurvivorDatas[20]!.TableID);
         Assert.Null(new SurvivorData().GetSurvivorByTableID(1));
     }
+
+    [Theory]
+    [InlineData(0, "11|12", null, 0)]
+    [InlineData(1, "11|12", RewardType.Survivor, 8)]
+    [InlineData(2, "11|12", RewardType.Animal, 106)]
+    [InlineData(3, "11|12", null, 0)]
+    [InlineData(1, "99", null, 0)]
+    [InlineData(1, "", null, 0)]
+    public void The_phase_reward_is_the_sail_reward_of_the_phase_reached(int phase, string sailIds, RewardType? type, int id)
+    {
+        var w = new RecordsWorld();
+        w.Data.AllSailRewardConfigs = new()
+        {
+            [11] = new SailRewardInfo { sail_id = 11, awards = "1-8" },
+            [12] = new SailRewardInfo { sail_id = 12, awards = "2-106" },
+        };
+        var reward = w.Data.PhaseReward(phase, sailIds);
+        Assert.Equal(type, reward?.Type);
+        if (reward != null) Assert.Equal(id, reward.Value.Number);
+    }
 }

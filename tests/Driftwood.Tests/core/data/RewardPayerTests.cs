@@ -54,4 +54,15 @@ public class RewardPayerTests
         Assert.Equal("40", w.Player.Diamond.ToString());
         Assert.Equal(2, w.Data.GetItem(5)!.Count);
     }
+
+    [Theory]
+    [InlineData(RewardType.BoatDown)]
+    [InlineData(RewardType.None)]
+    public void A_layout_reward_record_of_a_kind_it_does_not_name_is_logged_and_skipped(RewardType type)
+    {
+        var w = new RecordsWorld();
+        RewardPayer.Pay(new RewardInfo { GetRewardType = type, GetRewardCount = 1 });
+        Assert.Contains(w.Log.Messages, m => m.Contains("错误的奖励类型." + (int)type));
+        Assert.False(w.Data.boatData.CanSunk);
+    }
 }

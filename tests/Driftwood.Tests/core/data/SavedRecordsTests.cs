@@ -1,4 +1,5 @@
 using Driftwood.Crew;
+using Driftwood.Tests.Raft.Facilities;
 
 namespace Driftwood.Tests.Core.Data;
 
@@ -200,5 +201,20 @@ public class SavedRecordsTests
         Assert.Equal("300", w.Player.WoodNum.ToString());
         Assert.Equal(0, w.Data.boatData.blockCompleteNum);
         Assert.Empty(Directory.GetFiles(w.Folder, "*.mc"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_stamps_the_production_rate_of_the_raft_in_play(bool inEvent)
+    {
+        var fx = new RaftFixture();
+        FileManager.Instance.Init();
+        fx.Build(1, [RaftFixture.Level("crop", "p", isDefault: true, productNum: 5, interval: 10)]);
+        var data = GameDataMgr.Instance;
+        GameManager.Instance.isInEvent = inEvent;
+        data.SavePlayerData();
+        Assert.Equal(new BigNumber(0.5f), data.playerData.ProductSpeed);
+        Assert.Equal(inEvent ? new BigNumber(0.5f) : null, data.playerData.EventProductSpeed);
     }
 }

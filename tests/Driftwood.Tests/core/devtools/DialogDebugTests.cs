@@ -242,4 +242,30 @@ public class DialogDebugTests
         Assert.True(DialogManager.Instance.IsOpen("DialogBattleLose"));
         Assert.Null(run.World.Find(DialogDebug.DialogName));
     }
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("999", 2)]
+    public void Going_to_a_map_takes_map_one_when_the_field_is_empty_and_ignores_a_map_without_a_row(string typed, int expected)
+    {
+        var run = new DeveloperRun();
+        run.Player.MapId = 2;
+        var panel = run.Open();
+        panel.inputFieldScene!.Content = typed;
+        panel.ChangeScene();
+        Assert.Equal(expected, run.Player.MapId);
+    }
+
+    [Theory]
+    [InlineData(10, 6)]
+    [InlineData(6, 10)]
+    [InlineData(-1, 10)]
+    public void The_language_button_swaps_the_saved_language_between_English_and_Chinese_and_quits(int saved, int next)
+    {
+        var run = new DeveloperRun();
+        run.Player.SettingData.Language = saved;
+        run.Open().BtnChangeLanguage();
+        Assert.Equal(next, run.Player.SettingData.Language);
+        Assert.True(run.World.Application.QuitRequested);
+    }
 }

@@ -1,6 +1,7 @@
 using Driftwood.Engine.Rendering;
 using Driftwood.Sea;
 using Driftwood.Tests.Core.Game;
+using Driftwood.Ui;
 
 namespace Driftwood.Tests.Core.Scenes;
 
@@ -118,6 +119,34 @@ public sealed class SceneLoadingTests
 
         Assert.Equal(last, GameDataMgr.Instance.playerData.MapId);
         Assert.Contains(game.Log.Messages, m => m.Contains("is the last map"));
+    }
+
+    [Fact]
+    public void A_raft_reset_for_belonging_to_another_map_is_told_once_on_entering()
+    {
+        var game = new RunningGame();
+        GameDataMgr.Instance.IsClearBoatData = true;
+        game.Reenter();
+
+        Assert.True(DialogManager.Instance.IsOpen(GameScene.CheckBoatDialog));
+        Assert.False(GameDataMgr.Instance.IsClearBoatData);
+    }
+
+    [Fact]
+    public void Entering_the_event_tells_the_scene_change_so_and_returning_does_not()
+    {
+        var game = new RunningGame();
+        var arguments = new List<object?[]?>();
+        MessageManager.Instance.RegistorMessage("SCENE_CHANGED", m => arguments.Add(m.Datas));
+
+        game.Game.SwitchEvent(true);
+        game.Host.RunFrames(3);
+        game.Game.SwitchEvent(false);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(2, arguments.Count);
+        Assert.Equal([true], arguments[0]!);
+        Assert.Empty(arguments[1] ?? []);
     }
 
     [Fact]

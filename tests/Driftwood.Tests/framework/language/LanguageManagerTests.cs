@@ -118,4 +118,19 @@ public class LanguageManagerTests
 
         Assert.Equal(code, language.GetLanguageCode());
     }
+
+    [Fact]
+    public void The_choice_is_read_from_and_written_to_the_players_saved_settings()
+    {
+        new World();
+        var settings = GameDataMgr.Instance.playerData.SettingData;
+        settings.Language = 14;
+        var fresh = LanguageManager.Instance;
+        fresh.Init();
+        Assert.Equal(14, fresh.CurrentLanguage);
+
+        fresh.UpdateLanguageByCode("pt");
+
+        Assert.Equal(10, settings.Language);
+    }
 }

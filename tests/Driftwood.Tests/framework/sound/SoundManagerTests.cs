@@ -146,4 +146,18 @@ public class SoundManagerTests
         Assert.True(sound.MusicSource!.Mute);
         Assert.False(Slot(1).audio_source!.Mute);
     }
+
+    [Fact]
+    public void A_new_slot_is_muted_by_the_players_saved_effects_setting()
+    {
+        new World();
+        MessageManager.Instance.Init();
+        GameDataMgr.Instance.playerData.SettingData.OpenEffect = false;
+        var fresh = SoundManager.Instance;
+        fresh.Init();
+
+        fresh.PlaySoundUI(Click, false);
+
+        Assert.True(fresh.Sound2DInfos[0]!.audio_source!.Mute);
+    }
 }

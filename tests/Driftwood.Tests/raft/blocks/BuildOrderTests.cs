@@ -1,3 +1,4 @@
+using Driftwood.Crew;
 using Driftwood.Tests.Core.Game;
 using Driftwood.Ui;
 
@@ -64,7 +65,7 @@ public sealed class BuildOrderTests
     }
 
     [Fact]
-    public void Paying_ahead_takes_the_wood_shows_dummies_opens_the_cells_and_posts_the_messages()
+    public void Paying_ahead_takes_the_wood_shows_dummies_opens_the_cells_hands_out_floor_work_and_posts_the_messages()
     {
         var game = TinyRaft(new BoatData());
         game.AddWood(100);
@@ -84,6 +85,9 @@ public sealed class BuildOrderTests
             Assert.Equal("Block" + tile.id, tile.gameObject!.Name);
             Assert.True(Walkable(game, tile));
         }
+        var floorCmds = game.Game.WaitingCmds.Concat(game.Game.survivorCtrl.survivorList.SelectMany(s => s.instructCmds))
+            .Where(c => c.instructCmdType == InstructCmdType.Floor).Select(c => (c.boat, c.id));
+        Assert.Equal([(game.Boat, Tile(game, 0, 2).id), (game.Boat, Tile(game, 0, 3).id)], floorCmds.Order());
         Assert.Equal(2, game.Posted.Count(p => p == "PRODUCT_NEW_FLOOR"));
         Assert.Contains("BOAT_BLOCK_ADD", game.Posted);
         Assert.Contains("FirstUnLockRaft", GameDataMgr.Instance.littleModuleData.firstEventData);
@@ -108,6 +112,74 @@ public sealed class BuildOrderTests
         Assert.Equal($"0+0+Block+{tile.id} + 2", tile.gameObject!.Name);
         Assert.Equal(2, tile.gameObject.Transform.ChildCount);
         Assert.Equal(2, game.Saved.blockCompleteNum);
+    }
+
+    [Fact]
+    public void Only_builders_still_idle_and_unasked_cheer_when_their_tile_settles()
+    {
+        var game = TinyRaft(new BoatData());
+        game.AddWood(100);
+        BlockOffer.BuyNextBlock(game.Boat);
+        var tile = Tile(game, 0, 2);
+        BaseSurvivor Builder(SurvivorState top, SurvivorState pending)
+        {
+            var survivor = new BaseSurvivor { CurrentState = (int)pending };
+            survivor.fmsMachine.currentState = survivor.fmsMachine.stateCache[(int)top];
+            tile.buildSurvivors.Add(survivor);
+            return survivor;
+        }
+        var idle = Builder(SurvivorState.Idle, 0);
+        var asked = Builder(SurvivorState.Idle, SurvivorState.Work);
+        var working = Builder(SurvivorState.Work, 0);
+
+        tile.BuildOnce();
+        game.Host.RunSeconds(1.2f);
+
+        Assert.Equal((int)SurvivorState.Cheer, idle.CurrentState);
+        Assert.Equal((int)SurvivorState.Work, asked.CurrentState);
+        Assert.Equal(0, working.CurrentState);
+        Assert.Empty(tile.buildSurvivors);
+    }
+
+    [Fact]
+    public void Newcomers_appear_on_built_water_line_tiles_clear_of_facilities()
+    {
+        var game = new RunningGame();
+        var layout = Tiny.Replace("\"Tiny\"", "\"Lamp\"").Replace(
+            "{\"BlockID\":2,\"IsWood\":true,\"location\":{\"x\":0,\"y\":1}}",
+            "{\"BlockID\":2,\"IsWood\":true,\"location\":{\"x\":0,\"y\":1},\"FacilityList\":[{\"InfoID\":\"L1\",\"FacilityID\":\"T6101\",\"IsDefault\":true}]}");
+        game.ServeLayout("Lamp", layout, FloorOneCost, 40);
+        game.Reenter(new BoatData { boatName = "Lamp", blockStep = 3 });
+
+        var points = Enumerable.Range(0, 60).Select(_ => game.Boat.GetBirthPoint()).ToHashSet();
+
+        Assert.Equal(new[] { Tile(game, 0, 1), Tile(game, 0, 3) }.Select(b => b.blockMapPoint.LocalPosition).ToHashSet(), points);
+    }
+
+    [Fact]
+    public void A_tile_behind_an_unbuilt_facility_waits_unsigned_until_the_facility_stands()
+    {
+        var game = new RunningGame();
+        var layout = Tiny.Replace("\"Tiny\"", "\"Gated\"")
+            .Replace("\"IsDefault\":true,\"location\":{\"x\":1,\"y\":1}}", "\"IsDefault\":true,\"location\":{\"x\":1,\"y\":1},\"FacilityList\":[{\"InfoID\":\"L1\",\"FacilityID\":\"T6101\"}]}")
+            .Replace("{\"BlockID\":2,\"IsWood\":true,", "{\"BlockID\":2,\"IsWood\":true,\"BaseFacility\":\"L1\",");
+        game.ServeLayout("Gated", layout, FloorOneCost, 40);
+        game.Reenter(new BoatData { boatName = "Gated" });
+        var ctrl = game.Boat.blockCtrl;
+        var lamp = game.Boat.facilityCtrl!.GetFacilityById("L1")!;
+
+        Assert.Same(Tile(game, 0, 2), ctrl.nextBlock);
+        Assert.Equal(BuildTag.BuildPre, ctrl.nextBlock!.buildTag);
+        Assert.False(ctrl.Bamianti.ActiveSelf);
+        Assert.False(lamp.unlockBlock);
+
+        lamp.SetBuildTag(0, BuildTag.BuildWait);
+        lamp.BuildOnce();
+        lamp.CompleteBuild();
+        game.Host.RunSeconds(1.2f);
+
+        Assert.True(ctrl.Bamianti.ActiveSelf);
+        Assert.True(lamp.unlockBlock);
     }
 
     [Fact]
