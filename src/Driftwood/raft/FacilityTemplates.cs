@@ -150,17 +150,23 @@ public static class FacilityTemplates
 
     // ---- sails ----
 
+    /// <summary>A low rowing thwart with a foot brace, and a long oar through its oarlock dipping over the left side.</summary>
     [Template(Units + "Sail_T3001")]
     static GameObject OarBench(World world)
     {
         var root = new GameObject(world, "Sail_T3001");
-        Box(root, "seat", new Vector3(0, 0.32f, 0), new Vector3(0.8f, 0.06f, 0.3f), WoodLight);
-        foreach (var x in new[] { -0.34f, 0.34f })
-            Box(root, "leg" + x, new Vector3(x, 0.15f, 0), new Vector3(0.07f, 0.3f, 0.26f), WoodDark);
-        Box(root, "oarlock", new Vector3(0.46f, 0.18f, 0.1f), new Vector3(0.06f, 0.36f, 0.06f), Metal);
-        var oar = Node(root, "oar", new Vector3(0.1f, 0.38f, 0.12f), new Vector3(0, 0, 0));
-        Box(oar, "shaft", Vector3.Zero, new Vector3(0.9f, 0.04f, 0.04f), Wood);
-        Box(oar, "blade", new Vector3(0.5f, 0, 0), new Vector3(0.22f, 0.02f, 0.12f), WoodLight);
+        Box(root, "seat", new Vector3(0, 0.24f, -0.12f), new Vector3(0.62f, 0.05f, 0.24f), WoodLight);
+        foreach (var x in new[] { -0.26f, 0.26f })
+            Box(root, "leg" + x, new Vector3(x, 0.11f, -0.12f), new Vector3(0.06f, 0.22f, 0.2f), WoodDark);
+        Box(root, "footBrace", new Vector3(0, 0.05f, 0.26f), new Vector3(0.5f, 0.1f, 0.05f), WoodDark, new Vector3(-25, 0, 0));
+        Box(root, "gunwale", new Vector3(-0.46f, 0.1f, 0), new Vector3(0.08f, 0.2f, 0.9f), Wood);
+        Cylinder(root, "oarlock", new Vector3(-0.46f, 0.27f, 0.02f), 0.07f, 0.14f, Metal);
+        // The oar leans from the rower's hands over the gunwale, its blade down by the water.
+        var oar = Node(root, "oar", new Vector3(-0.46f, 0.33f, 0.02f), new Vector3(0, 0, 26));
+        Box(oar, "grip", new Vector3(0.36f, 0, 0), new Vector3(0.16f, 0.06f, 0.06f), WoodDark);
+        Box(oar, "shaft", new Vector3(-0.05f, 0, 0), new Vector3(0.7f, 0.045f, 0.045f), Wood);
+        Box(oar, "blade", new Vector3(-0.5f, 0, 0), new Vector3(0.28f, 0.025f, 0.17f), WoodLight);
+        Box(oar, "tip", new Vector3(-0.65f, 0, 0), new Vector3(0.03f, 0.03f, 0.17f), Red);
         var prop = root.AddComponent<FacilityProp>();
         prop.FPropData.Prop = oar;
         prop.FPropData.LocalVector3[0] = new Vector3(0.05f, 0, 0);

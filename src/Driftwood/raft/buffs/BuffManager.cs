@@ -128,9 +128,7 @@ public sealed class BuffManager : Singleton<BuffManager>
         {
             if (facility.CurrentLevelInfo is not { } level || facility.CurrentRow is not { fac_type: (int)FacilityType.Product } row) continue;
             var type = (ProductSubType)row.sub_tybe;
-            var period = level.ProductIntervalTime * GetFacilityMinusTimeRate(type);
-            // A period of 0 would make the rate infinite; such a level pays its amount once a second.
-            sum += GetFacilityAddValRate(type) * level.ProductNum / (period > 0 ? period : 1);
+            sum += GetFacilityAddValRate(type) * level.ProductNum / (ProductFacility.IntervalOf(level) * GetFacilityMinusTimeRate(type));
         }
         return sum * Driftwood.Crew.CrewCommands.CrewCount;
     }

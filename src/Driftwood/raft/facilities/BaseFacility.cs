@@ -20,8 +20,6 @@ public partial class BaseFacility
     const string LevelUpEffect = "Prefab/Effects/Fx_levelup_01";
     const string ItemHintArrow = "Prefab/Effects/Jiantou";
     const float JiantouSeconds = 3;
-    const float CheerState = 9;
-    const int IdleState = 1;
 
     public int id;
     public Boat boat;
@@ -297,7 +295,7 @@ public partial class BaseFacility
         boat.blockCtrl?.StepNextBlock();
         PostComplete();
         foreach (var survivor in buildSurvivors)
-            if (survivor.TopStateId == IdleState && survivor.CurrentState == 0) survivor.CurrentState = (int)CheerState;
+            if (survivor.TopStateId == (int)SurvivorState.Idle && survivor.CurrentState == 0) survivor.CurrentState = (int)SurvivorState.Cheer;
         buildSurvivors.Clear();
         CoroutineManager.StartCoroutine(MowFinish());
     }
@@ -413,7 +411,7 @@ public partial class BaseFacility
 
     void MsgFacilityCameraFinish(MessageData md)
     {
-        if (md.Datas is not [BaseFacility facility, ..] || facility != this) return;
+        if (md.Datas is not [BaseFacility facility, ..] || facility != this || DialogDebug.bHideFacilityInfoUI) return;
         UICreater.Instance.ShowFacilityInfo(this);
     }
 

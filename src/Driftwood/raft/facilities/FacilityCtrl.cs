@@ -14,6 +14,7 @@ public sealed class FacilityCtrl
     public const string RefreshIslandFacility = "REFRESH_ISLAND_FACILITY";
     const string WoodItem = "Prefab/Items/Wood_01";
     const string FishBoneItem = "Prefab/Items/FishBone_01";
+    public const string BusyDialog = "DialogCommon";
     const int IdleState = 1;
 
     public readonly Boat boat;
@@ -205,7 +206,7 @@ public sealed class FacilityCtrl
         foreach (var facility in facilityList)
         {
             if (facility.facilityType != FacilityType.Product || facility.CurrentLevelInfo is not { } level) continue;
-            sum += new BigNumber(level.ProductIntervalTime > 0 ? level.ProductNum / level.ProductIntervalTime : level.ProductNum);
+            sum += new BigNumber(level.ProductNum / ProductFacility.IntervalOf(level));
         }
         return sum;
     }
@@ -254,14 +255,25 @@ public sealed class FacilityCtrl
 
     // ---- event battles ----
 
-    /// <summary>True when some facility of the raft in play is busy or damaged, so no battle may start.</summary>
+    /// <summary>
+    /// True when some facility of the raft in play is busy or damaged, so no battle may start; a dialog then
+    /// says so, and its button points at those facilities with the camera back on the raft.
+    /// </summary>
     public bool CheckAllFacilityIsComplete()
     {
         var ctrl = Game.Boat?.facilityCtrl ?? this;
         var busy = ctrl.GetFacilityCountWithBuildTag(BuildTag.BuildBroken, BuildTag.BuildDestroyed, BuildTag.BuildEnd,
             BuildTag.BuildWait, BuildTag.BuildLock, BuildTag.Building, BuildTag.BuildStop);
-        if (busy.Count > 0) ctrl.ShowJiantou(busy);
-        return busy.Count > 0;
+        if (busy.Count == 0) return false;
+        var texts = LanguageManager.Instance;
+        DialogManager.Instance.CreateDialog(BusyDialog, texts.GetShowContextString("Bait_Cannot_Use_Hint"),
+            (texts.GetShowContextString("Rate_Btn_Yes"), () =>
+            {
+                ctrl.ShowJiantou(busy);
+                MessageManager.Instance.SendMessage("EXPLORE_ISLAND", 0, false);
+                DialogManager.Instance.HideDialog(BusyDialog);
+            }));
+        return true;
     }
 
     public void ShowJiantou(List<BaseFacility> facilities)

@@ -50,16 +50,21 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
             return 0;
         }
         var level = CurrentLevelInfo!;
-        var interval = level.ProductIntervalTime;
-        if (interval <= 0)
+        var interval = IntervalOf(level);
+        if (level.ProductIntervalTime <= 0 && !reportedInterval)
         {
-            // A level without a period would produce every frame; it uses the game's standard period instead.
-            interval = Math.Max(1, GameData.Instance.ProductIntervalTime);
-            if (!reportedInterval) Log.Error($"Facility level {level.InfoID} has the production interval {level.ProductIntervalTime}; using {interval} s");
+            Log.Error($"Facility level {level.InfoID} has the production interval {level.ProductIntervalTime}; using {interval} s");
             reportedInterval = true;
         }
         return interval * BuffManager.Instance.GetFacilityMinusTimeRate((ProductSubType)(CurrentRow?.sub_tybe ?? 0));
     }
+
+    /// <summary>
+    /// Seconds between two products of a level. A level without a period would produce every frame; it uses
+    /// the game's standard period instead, and the production rates count with the same period.
+    /// </summary>
+    public static float IntervalOf(FacilityInfoBase level) =>
+        level.ProductIntervalTime > 0 ? level.ProductIntervalTime : Math.Max(1, GameData.Instance.ProductIntervalTime);
 
     public override void FirstComplete()
     {
