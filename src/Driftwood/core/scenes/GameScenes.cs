@@ -55,11 +55,16 @@ public static class GameScenes
         camera.AddComponent<Camera>().FieldOfView = 50f;
     }
 
-    /// <summary>Where the event map's islands are laid out, numbered as the event map names them: ahead of the raft, left and right.</summary>
+    const float IslandHeight = 0.4f;
+
+    /// <summary>Where the event map's islands are laid out, numbered as the event map names them: ahead of the raft, left and right, inside a portrait view.</summary>
     static void BuildIslandAnchors(World world)
     {
         var anchors = new GameObject(world, SailCtrl.IslandAnchorsName);
-        Vector3[] places = [new(-13, 0, 16), new(13, 0, 18), new(0, 0, 26), new(-17, 0, 30), new(17, 0, 32)];
+        // Around the raft's resting place, low in the water.
+        var rest = GameData.Instance.boatCenter;
+        anchors.Transform.Position = new Vector3(rest.X, IslandHeight, rest.Z);
+        Vector3[] places = [new(-2f, 0, 11), new(3f, 0, 16), new(0, 0, 20), new(-3.5f, 0, 25), new(3.5f, 0, 29)];
         for (var i = 0; i < places.Length; i++)
         {
             var anchor = new GameObject(world, SailCtrl.IslandAnchorsName + (i + 1));
