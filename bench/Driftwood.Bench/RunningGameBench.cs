@@ -10,10 +10,12 @@ namespace Driftwood.Bench;
 
 /// <summary>One frame of the running game on the largest shipped raft, every tile built, headless.</summary>
 [MemoryDiagnoser]
-public class RunningGameBench
+public abstract class LargestRaftBench
 {
     World world = null!;
-    HeadlessHost host = null!;
+
+    /// <summary>Whether every facility stands at its top level, intact and producing.</summary>
+    protected abstract bool FacilitiesBuilt { get; }
 
     [GlobalSetup]
     public void Setup()
@@ -21,22 +23,40 @@ public class RunningGameBench
         world = new World();
         AppGame.Instance.WorkerThreadLimit = 0;
         world.Scenes.LoadScene(GameSetup.Configure(world));
-        host = new HeadlessHost(world);
+        var host = new HeadlessHost(world);
         host.RunSeconds(4);
         var data = GameDataMgr.Instance;
         var largest = data.AllMapConfigs.Values.MaxBy(m => m.id)!;
         data.playerData.MapId = largest.id;
         var layout = BoatLayouts.Load(BoatLayouts.BoatFolder, largest.boat_id)!;
         var top = layout.FloorList.Count - 1;
-        data.boatData = new BoatData
+        var raft = new BoatData
         {
             boatName = largest.boat_id, floorStep = top, blockStep = layout.FloorList[top].BlockList.Count,
             currentPhase = largest.phase_target.Split('|').Length,
         };
+        if (FacilitiesBuilt) SaveEveryFacilityBuilt(raft, layout);
+        data.boatData = raft;
         GameSceneManager.Instance.LoadGameScene();
         host.RunFrames(60);
-        if (GameManager.Instance.Boat?.blockCtrl.GetNowBlockCompleteCount() is not > 0)
+        var boat = GameManager.Instance.Boat;
+        if (boat?.blockCtrl.GetNowBlockCompleteCount() is not > 0)
             throw new InvalidOperationException("The largest raft was not built");
+        if (FacilitiesBuilt && (boat.facilityCtrl?.facilityList ?? []) is var facilities && (facilities.Count == 0 || facilities.Exists(f => !f.IsMaxLevel)))
+            throw new InvalidOperationException("The largest raft's facilities were not all built");
+    }
+
+    /// <summary>Records every facility at its top level, intact, so the raft restores them built.</summary>
+    static void SaveEveryFacilityBuilt(BoatData raft, BoatInfo layout)
+    {
+        var tile = 0;
+        for (var floor = 0; floor < layout.FloorList.Count; floor++)
+            foreach (var entry in layout.FloorList[floor].BlockList)
+            {
+                if (!entry.IsWood) continue;
+                if (entry.FacilityList.Count > 0) raft.AddFacility(new FinishedFacility(tile, floor, entry.FacilityList.Count - 1));
+                tile++;
+            }
     }
 
     /// <summary>The game's own per-frame work: the scene step, the raft and its controllers, the clock.</summary>
@@ -46,4 +66,16 @@ public class RunningGameBench
     /// <summary>A whole headless frame: the engine's step with every behaviour, routine and tween in it.</summary>
     [Benchmark]
     public void WorldFrame() => world.Step(HeadlessHost.FrameStep);
+}
+
+/// <summary>The largest raft with its tiles only.</summary>
+public class RunningGameBench : LargestRaftBench
+{
+    protected override bool FacilitiesBuilt => false;
+}
+
+/// <summary>The largest raft with every facility built and producing.</summary>
+public class RaftFacilitiesBench : LargestRaftBench
+{
+    protected override bool FacilitiesBuilt => true;
 }
