@@ -76,7 +76,12 @@ public sealed partial class GameManager
         if (!TryGetTap(out var point)) return;
         if (facilityDeilts.IsAlive() || IsPointerOverUIObject()) return;
         if (!TryRaycast(point, "Bamianti", out _)) return;
-        var boat = Boat;
+        ShowNextBlockDetails(Boat);
+    }
+
+    // Apart from the tap test, so the frame's check allocates nothing for the dialog's button.
+    static void ShowNextBlockDetails(Boat? boat)
+    {
         var next = boat?.blockCtrl.nextBlock;
         if (boat == null || next == null)
         {
