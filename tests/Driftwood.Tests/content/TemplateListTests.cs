@@ -24,4 +24,19 @@ public class TemplateListTests
         var missing = built.Where(p => !listed.Contains(p)).Order().ToList();
         Assert.True(missing.Count == 0, "Not listed in any content/**/*.templates:\n" + string.Join("\n", missing));
     }
+
+    [Fact]
+    public void Every_survivor_model_is_listed_and_built()
+    {
+        _ = new World(new ConsoleLogSink { Minimum = LogLevel.Error + 1 });
+        World.Current.Templates.Register(typeof(GameSetup).Assembly);
+        var listed = File.ReadAllLines(Path.Combine(ContentRoot, "Prefab", "crew.templates"));
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentRoot, "Cfg"), "SurvivorConfig.json", SearchOption.AllDirectories))
+            foreach (var row in System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("data").EnumerateArray())
+            {
+                var path = Driftwood.Crew.CrewTemplates.WorkerFamily + row.GetProperty("model_id").GetString();
+                Assert.Contains(path, listed);
+                Assert.NotNull(World.Current.Templates.Instantiate(path));
+            }
+    }
 }
