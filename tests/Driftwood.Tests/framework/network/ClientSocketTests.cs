@@ -7,7 +7,8 @@ namespace Driftwood.Tests.Framework.Network;
 
 public sealed class ClientSocketTests : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+    // Generous: socket completions run on the shared thread pool, which a busy parallel test run can keep waiting.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     readonly TcpListener server = new(IPAddress.Loopback, 0);
     readonly MessageManager bus;

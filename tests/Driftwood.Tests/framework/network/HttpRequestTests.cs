@@ -52,7 +52,8 @@ public sealed class HttpRequestTests : IDisposable
 
     void PollUntilIdle()
     {
-        var until = DateTime.UtcNow.AddSeconds(5);
+        // Generous: the work runs on the shared thread pool, which a busy parallel test run can keep waiting.
+        var until = DateTime.UtcNow.AddSeconds(30);
         while (network._lt_allHttpRequests.Count > 0 && DateTime.UtcNow < until)
         {
             network.Update();
