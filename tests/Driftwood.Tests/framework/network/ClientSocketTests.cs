@@ -151,7 +151,7 @@ public sealed class ClientSocketTests : IDisposable
 
         client.Init("127.0.0.1", port);
         using var newPeer = await server.AcceptSocketAsync().WaitAsync(Patience);
-        Assert.True(oldReceiving.Wait(Patience), "the old receive loop should end");
+        await oldReceiving.WaitAsync(Patience);
         newPeer.Send(Frame(7, 12));
         WaitForQueued(1);
 
