@@ -86,6 +86,23 @@ public class AStarTests
         Assert.DoesNotContain(path, p => map.mapNodes.Any(n => ReferenceEquals(n, p)));
     }
 
+    // Paths that depend on the tie rules: the pick keeps the first open node unless a later one has both a
+    // smaller f and a smaller h, and a new open node takes the most recently freed slot. Worked by hand-kept
+    // reference; an append-only open list or a plain lowest-f pick walks other cells.
+    [Theory]
+    [InlineData(new[] { "..#", ".#.", "#.." }, 2, 0, 1, 2, "2_0 1_0 0_1 1_2")]
+    [InlineData(new[] { "....#", "...#." }, 0, 1, 4, 0, "0_1 1_0 2_0 3_1 4_0")]
+    [InlineData(new[] { "..#.", ".#..", ".#..", "..#." }, 2, 1, 0, 2, "2_1 2_2 1_3 0_2")]
+    [InlineData(new[] { "..#..", "..###", ".....", "...#.", "#...." }, 1, 0, 4, 1, "1_0 2_1 3_2 4_1")]
+    [InlineData(new[] { "..#.#.", "#..#..", ".....#", "#....." }, 0, 1, 5, 2, "0_1 1_2 2_2 3_3 4_2 5_2")]
+    [InlineData(new[] { ".....", ".###.", "....." }, 2, 0, 2, 2, "2_0 1_0 0_1 1_2 2_2")]
+    [InlineData(new[] { "#.." }, 0, 0, 2, 0, "0_0 1_0 2_0")]
+    public void Ties_are_broken_by_the_open_set_slot_order_and_the_strict_pick(string[] rows, int sx, int sy, int ex, int ey, string expected)
+    {
+        var map = Grid(rows);
+        Assert.Equal(expected, Cells(new AStar().FindPath(map, new MapPoint(sx, sy), new MapPoint(ex, ey))));
+    }
+
     [Fact]
     public void The_pick_keeps_the_first_node_unless_a_later_one_has_both_smaller_f_and_h()
     {
@@ -148,5 +165,15 @@ public class AStarTests
         var links = map.GetLinkPoints(new MapPoint(1, 1));
         Assert.Equal("0_0 0_1 0_2 1_0 1_2 2_0 2_1 2_2", string.Join(" ", links));
         Assert.Equal("0_1", map.ClosestEndPoint(new MapPoint(0, 1), new MapPoint(1, 1))!.ToString());
+    }
+
+    [Theory]
+    [InlineData(2f, "2_1")]
+    [InlineData(1f, null)]
+    public void The_farthest_end_floods_depth_first_near_the_end_and_keeps_the_first_farthest(float selectDis, string? expected)
+    {
+        // Depth first from 1_1 the cells within reach come as 0_1, 1_0, 2_1, 1_2: 2_1 is the first at distance 3.
+        var map = Grid("...", "...", "...");
+        Assert.Equal(expected, map.FarthestEndPoint(new MapPoint(0, 0), new MapPoint(1, 1), selectDis)?.ToString());
     }
 }

@@ -51,4 +51,22 @@ public class BoatDataTests
         Assert.False(data.CanSunk);
         Assert.True(data.beSunk);
     }
+
+    [Fact]
+    public void A_record_read_back_keeps_its_facilities_in_their_slots_and_its_free_slots_free()
+    {
+        var data = new BoatData { boatName = "Raft1", blockStep = 4, floorStep = 1, currentPhase = 2, beSunk = true };
+        data.AddFacility(new FinishedFacility(3, 0, 1, 0.5f));
+        data.AddFacility(new FinishedFacility(6, 1, -1) { IsGetReward = true });
+
+        var back = JSONTool.Parse<BoatData>(JSONTool.ToString(data))!;
+
+        Assert.Equal(("Raft1", 4, 1, 2, true), (back.boatName, back.blockStep, back.floorStep, back.currentPhase, back.beSunk));
+        Assert.Equal(20, back.allFacilities.Length);
+        Assert.Equal((3, 0, 1, 0.5f), (back.allFacilities[0]!.blockId, back.allFacilities[0]!.floorId, back.allFacilities[0]!.level, back.allFacilities[0]!.hp));
+        Assert.True(back.allFacilities[1]!.IsGetReward);
+        Assert.All(back.allFacilities[2..], f => Assert.True(f is null or { blockId: -1 }));
+        back.AddFacility(new FinishedFacility(9, 0, 0));
+        Assert.Equal(9, back.allFacilities[2]!.blockId);
+    }
 }

@@ -63,8 +63,11 @@ public sealed class FileManager : Singleton<FileManager>
         var text = ReadFileSyn(path);
         if (text.Length == 0) return null;
         var record = JSONTool.Parse<T>(text, out var failure);
-        if (record == null && !isAssets) SetAside(path, failure);
-        return record;
+        if (record != null) return record;
+        // A shipped file is never moved; a save is kept aside so the fresh record cannot replace it.
+        if (isAssets) Log.Error($"\"{filename}\" in the install folder does not read ({failure})");
+        else SetAside(path, failure);
+        return null;
     }
 
     /// <summary>Writes the byte-order mark, the text and a line feed to a temporary file, then puts it in place at once.</summary>

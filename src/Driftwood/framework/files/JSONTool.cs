@@ -6,10 +6,15 @@ namespace VexTemplate;
 /// </summary>
 public static class JSONTool
 {
-    /// <summary>The record in the text, or none when the text is not one.</summary>
-    public static T? Parse<T>(string jsonStr) where T : class => Parse<T>(jsonStr, out _);
+    /// <summary>The record in the text, or none (logged) when the text is not one.</summary>
+    public static T? Parse<T>(string jsonStr) where T : class
+    {
+        var parsed = Parse<T>(jsonStr, out var failure);
+        if (parsed == null) Debugger.LogError(failure);
+        return parsed;
+    }
 
-    /// <summary>As <see cref="Parse{T}(string)"/>, telling why the text was refused.</summary>
+    /// <summary>As <see cref="Parse{T}(string)"/>, but the caller logs the reason with its own context.</summary>
     public static T? Parse<T>(string jsonStr, out string? failure) where T : class
     {
         if (FieldJson.TryRead<T>(jsonStr, out var parsed, out failure)) return parsed;
@@ -22,7 +27,8 @@ public static class JSONTool
     {
         if (obj == null) return "";
         try { return FieldJson.Write(obj); }
-        catch (InvalidOperationException e)
+        // A cycle, or a member of a kind the writer cannot write.
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             Log.Error("Json Untility Err Msg :" + e.Message);
             return "";

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Input;
+using Driftwood.Engine.Ui;
 
 namespace VexTemplate;
 
@@ -24,7 +25,7 @@ public sealed class InputManager : Singleton<InputManager>
     public event Action<float>? OnHandleEventScaling;
     public event Action? OnHanldeEscape;
 
-    /// <summary>Asks whether a finger is over the 2D interface; set by the interface's event system.</summary>
+    /// <summary>Asks whether a finger (or, for <see cref="EventSystem.MousePointerId"/>, the mouse) is over the 2D interface; set by the interface's event system.</summary>
     public Func<int, bool> IsOverInterface { get; set; } = static _ => false;
 
     public override void Update()
@@ -38,7 +39,8 @@ public sealed class InputManager : Singleton<InputManager>
             case 2:
                 TwoFingers(input.GetTouch(0), input.GetTouch(1));
                 break;
-            case 0 when input.ScrollDelta != 0:
+            // A wheel over the interface scrolls it rather than the scene.
+            case 0 when input.ScrollDelta != 0 && !IsOverInterface(EventSystem.MousePointerId):
                 OnHandleEventScaling?.Invoke(input.ScrollDelta * PinchPixelsPerNotch);
                 break;
         }

@@ -35,6 +35,14 @@ public sealed class ClientSocket
 
     public bool IsConnected => socket is { Connected: true } && Volatile.Read(ref closed) == 0;
 
+    // A reused client's old loops may still finish after Init: they must leave the new connection alone.
+    bool IsCurrent(Socket? s) => s != null && ReferenceEquals(Volatile.Read(ref socket), s) && Volatile.Read(ref closed) == 0;
+
+    void CloseIfCurrent(Socket? s)
+    {
+        if (ReferenceEquals(Volatile.Read(ref socket), s)) Close();
+    }
+
     /// <summary>Opens a new connection to an IPv4 address and starts receiving once it is up.</summary>
     public void Init(string ip, int port)
     {
@@ -88,24 +96,24 @@ public sealed class ClientSocket
         try { await connect.ConfigureAwait(false); }
         catch (Exception)
         {
-            Debugger.LogError("Socket connect error");
-            Close();
+            if (IsCurrent(s)) Debugger.LogError("Socket connect error");
+            CloseIfCurrent(s);
             return;
         }
-        while (Volatile.Read(ref closed) == 0)
+        while (IsCurrent(s))
         {
             int n;
             try { n = await s.ReceiveAsync(data, SocketFlags.None).ConfigureAwait(false); }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
-                if (Volatile.Read(ref closed) == 0) Debugger.LogError("Socket error!!! ", e.Message);
-                Close();
+                if (IsCurrent(s)) Debugger.LogError("Socket error!!! ", e.Message);
+                CloseIfCurrent(s);
                 return;
             }
-            if (n <= 0)
+            if (n <= 0 || !IsCurrent(s))
             {
-                // The peer closed its side: nothing more will come.
-                Close();
+                // The peer closed its side (nothing more will come), or this connection was replaced.
+                CloseIfCurrent(s);
                 return;
             }
             Append(n);
@@ -167,9 +175,9 @@ public sealed class ClientSocket
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
         {
-            if (Volatile.Read(ref closed) == 0) Debugger.LogErrorFormat("异常信息：{0}", e.Message);
+            if (IsCurrent(s)) Debugger.LogErrorFormat("异常信息：{0}", e.Message);
             lock (sendLock) isSending = false;
-            Close();
+            CloseIfCurrent(s);
         }
     }
 

@@ -153,6 +153,38 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_file_in_the_install_folder_gives_none_with_an_error_and_stays_where_it_is()
+    {
+        var files = FileManager.Instance;
+        var name = "install-" + Guid.NewGuid().ToString("N") + ".mc";
+        files.SaveDataToFile(FileManager.AssetPath + name, files.EncryptFileData("{\"WoodNum\":"));
+        try
+        {
+            Assert.Null(files.GetUserData<SaveRecord>(name, isAssets: true));
+            Assert.Contains(log.Errors, e => e.Contains(name) && e.Contains("Json Untility Err Msg :"));
+            Assert.True(File.Exists(FileManager.AssetPath + name));
+        }
+        finally { File.Delete(FileManager.AssetPath + name); }
+    }
+
+    public sealed class Looped
+    {
+        public Looped? Next;
+    }
+
+    [Fact]
+    public void The_json_tool_turns_failures_into_none_or_empty_text_and_logs_them()
+    {
+        Assert.Null(JSONTool.Parse<SaveRecord>("{ torn"));
+        var looped = new Looped();
+        looped.Next = looped;
+        Assert.Equal("", JSONTool.ToString(looped));
+        Assert.Equal("", JSONTool.ToString(new int[1, 1]));
+
+        Assert.Equal(3, log.Errors.Count(e => e.StartsWith("Json Untility Err Msg :", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void An_asynchronous_read_calls_back_on_a_later_step_and_is_not_read_twice()
     {
         var files = FileManager.Instance;

@@ -64,12 +64,30 @@ public class InputManagerTests
         Assert.Equal(["scale 30"], notices);
     }
 
-    [Fact]
-    public void The_wheel_pinches_and_escape_is_the_back_key()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_wheel_pinches_unless_the_mouse_is_over_the_interface_and_escape_is_the_back_key(bool overInterface, bool pinches)
     {
+        InputManager.Instance.IsOverInterface = id => overInterface && id == Driftwood.Engine.Ui.EventSystem.MousePointerId;
         world.Input.AddScroll(1);
         world.Input.SetKey(KeyCode.Escape, true);
         Frame();
-        Assert.Equal([$"scale {InputManager.PinchPixelsPerNotch}", "back"], notices);
+        Assert.Equal(pinches ? [$"scale {InputManager.PinchPixelsPerNotch}", "back"] : ["back"], notices);
+    }
+
+    [Fact]
+    public void The_held_mouse_button_is_finger_zero_and_drags_then_taps_where_it_is_let_go()
+    {
+        world.Input.SetPointer(new Vector2(10, 100));
+        world.Input.SetMouseButton(0, true);
+        Frame();
+        world.Input.SetPointer(new Vector2(40, 100));
+        Frame();
+        world.Input.SetPointer(new Vector2(12, 100));
+        Frame();
+        world.Input.SetMouseButton(0, false);
+        Frame();
+        Assert.Equal(["down", "move 10>40", "move 40>12", "up 12"], notices);
     }
 }

@@ -144,6 +144,23 @@ public sealed class ClientSocketTests : IDisposable
     }
 
     [Fact]
+    public async Task A_client_connected_again_keeps_its_new_connection_when_the_old_one_winds_down()
+    {
+        using var oldPeer = await Connect();
+        var oldReceiving = client!.Receiving;
+        var port = ((IPEndPoint)server.LocalEndpoint).Port;
+
+        client.Init("127.0.0.1", port);
+        using var newPeer = await server.AcceptSocketAsync().WaitAsync(Patience);
+        await oldReceiving.WaitAsync(Patience);
+        newPeer.Send(Frame(7, 12));
+        WaitForQueued(1);
+
+        Assert.True(client.IsConnected);
+        Assert.Equal([(short)7], received.Select(r => r.Id));
+    }
+
+    [Fact]
     public async Task A_refused_or_malformed_address_leaves_a_closed_client_and_throws_nothing()
     {
         var port = ((IPEndPoint)server.LocalEndpoint).Port;
