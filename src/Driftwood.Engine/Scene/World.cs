@@ -69,7 +69,7 @@ public sealed class World
     /// <summary>Behaviour hooks that threw since the world began; each was logged.</summary>
     public int FailureCount { get; private set; }
 
-    public IReadOnlyList<GameObject> Roots => roots;
+    public ListView<GameObject> Roots => new(roots);
 
     public void MakeCurrent() => current = this;
 
@@ -83,6 +83,18 @@ public sealed class World
         {
             if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
             var made = create();
+            singletons[typeof(T)] = made;
+            return made;
+        }
+    }
+
+    /// <summary>As above, for a maker that needs the world; a static lambda keeps the frequent lookups free of allocation.</summary>
+    public T Singleton<T>(Func<World, T> create) where T : class
+    {
+        lock (singletons)
+        {
+            if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
+            var made = create(this);
             singletons[typeof(T)] = made;
             return made;
         }
