@@ -50,7 +50,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         switch (graphic)
         {
             case Image image: DrawImage(image, color, shadow); break;
-            case Text text: DrawText(text, color.A / Math.Max(graphic.DrawColor.A, 1e-4f)); break;
+            case Text text: DrawText(text, color.A); break;
         }
         if (greyed) Raylib.EndShaderMode();
     }
@@ -170,7 +170,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
 
     // ---- text ----
 
-    void DrawText(Text text, float alphaScale)
+    void DrawText(Text text, float alpha)
     {
         var layout = text.Layout;
         if (layout.Lines.Count == 0) return;
@@ -187,7 +187,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
             foreach (var run in line.Runs)
             {
                 var x = offset.X + (r.X + run.X) * scale.X;
-                var c = run.Color with { A = run.Color.A * alphaScale };
+                var c = run.Color with { A = run.Color.A * alpha };
                 DrawGlyphs(run.Text, new Vector2(x, y), sizePx, layout.FontSize, bold || run.Bold, ToRay(c), Math.Abs(scale.X));
             }
         }
