@@ -50,7 +50,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         switch (graphic)
         {
             case Image image: DrawImage(image, color, shadow); break;
-            case Text text: DrawText(text, color.A / Math.Max(graphic.DrawColor.A, 1e-4f)); break;
+            case Text text: DrawText(text, color.A); break;
         }
         if (greyed) Raylib.EndShaderMode();
     }
@@ -146,10 +146,10 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         var fitX = left + right > dst.Width ? dst.Width / (left + right) : 1;
         var fitY = top + bottom > dst.Height ? dst.Height / (top + bottom) : 1;
         left *= fitX; right *= fitX; top *= fitY; bottom *= fitY;
-        float[] sxs = [src.X, src.X + b.X, src.XMax - b.Z, src.XMax];
-        float[] sys = [src.Y, src.Y + b.W, src.YMax - b.Y, src.YMax];
-        float[] dxs = [dst.X, dst.X + left, dst.X + dst.Width - right, dst.X + dst.Width];
-        float[] dys = [dst.Y, dst.Y + top, dst.Y + dst.Height - bottom, dst.Y + dst.Height];
+        Span<float> sxs = [src.X, src.X + b.X, src.XMax - b.Z, src.XMax];
+        Span<float> sys = [src.Y, src.Y + b.W, src.YMax - b.Y, src.YMax];
+        Span<float> dxs = [dst.X, dst.X + left, dst.X + dst.Width - right, dst.X + dst.Width];
+        Span<float> dys = [dst.Y, dst.Y + top, dst.Y + dst.Height - bottom, dst.Y + dst.Height];
         var color = ToRay(tint);
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
@@ -170,7 +170,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
 
     // ---- text ----
 
-    void DrawText(Text text, float alphaScale)
+    void DrawText(Text text, float alpha)
     {
         var layout = text.Layout;
         if (layout.Lines.Count == 0) return;
@@ -187,7 +187,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
             foreach (var run in line.Runs)
             {
                 var x = offset.X + (r.X + run.X) * scale.X;
-                var c = run.Color with { A = run.Color.A * alphaScale };
+                var c = run.Color with { A = run.Color.A * alpha };
                 DrawGlyphs(run.Text, new Vector2(x, y), sizePx, layout.FontSize, bold || run.Bold, ToRay(c), Math.Abs(scale.X));
             }
         }

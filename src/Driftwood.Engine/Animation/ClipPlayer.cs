@@ -190,7 +190,8 @@ public sealed class ClipPlayer : Behaviour
 
     void Invoke(ClipEvent e)
     {
-        if (!methods.TryGetValue(e.MethodName, out var found))
+        // A receiver destroyed since it was found is looked for again: another component may take the call.
+        if (!methods.TryGetValue(e.MethodName, out var found) || found is { Owner.IsDestroyed: true })
         {
             found = FindMethod(e.MethodName);
             methods[e.MethodName] = found;

@@ -76,9 +76,9 @@ internal sealed class TriggerTracker
     void TellObject(Collider own, Collider other, bool entered)
     {
         var components = own.GameObject.Components;
-        // Count taken up front: a listener may add components.
+        // Count taken up front: a listener may add components; one that loads a scene at once may remove them.
         var count = components.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour { IsDestroyed: false } behaviour || behaviour is not ITriggerListener listener) continue;
             try

@@ -17,6 +17,7 @@ public sealed class Material
     {
         Color = source.Color;
         Shader = source.Shader;
+        Emission = source.Emission;
         foreach (var (k, v) in source.floats) floats[k] = v;
         foreach (var (k, v) in source.colors) colors[k] = v;
         foreach (var (k, v) in source.vectors) vectors[k] = v;

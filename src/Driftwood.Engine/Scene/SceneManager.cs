@@ -68,7 +68,10 @@ public sealed class SceneManager
         ActiveSceneName = load.SceneName;
         try { build(world); }
         catch (Exception e) { Log.Exception(e, $"Building scene {load.SceneName}"); }
-        load.Finish();
-        SceneLoaded?.Invoke(load.SceneName);
+        // A failing listener is logged; the frame that finished the load goes on.
+        try { load.Finish(); }
+        catch (Exception e) { Log.Exception(e, $"Scene {load.SceneName} completion"); }
+        try { SceneLoaded?.Invoke(load.SceneName); }
+        catch (Exception e) { Log.Exception(e, $"Scene {load.SceneName} loaded notice"); }
     }
 }

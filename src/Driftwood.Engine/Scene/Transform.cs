@@ -23,7 +23,7 @@ public sealed class Transform : Component
     public int Version { get; private set; }
 
     public Transform? Parent => parent;
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public Transform Root => parent == null ? this : parent.Root;

@@ -69,7 +69,7 @@ public sealed class World
     /// <summary>Behaviour hooks that threw since the world began; each was logged.</summary>
     public int FailureCount { get; private set; }
 
-    public IReadOnlyList<GameObject> Roots => roots;
+    public ListView<GameObject> Roots => new(roots);
 
     public void MakeCurrent() => current = this;
 
@@ -77,12 +77,17 @@ public sealed class World
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 
     /// <summary>The one instance of T in this world, created under a lock on first use.</summary>
-    public T Singleton<T>(Func<T> create) where T : class
+    public T Singleton<T>(Func<T> create) where T : class => GetOrMake(create, static (make, _) => make());
+
+    /// <summary>As above, for a maker that needs the world; a static lambda keeps the frequent lookups free of allocation.</summary>
+    public T Singleton<T>(Func<World, T> create) where T : class => GetOrMake(create, static (make, world) => make(world));
+
+    T GetOrMake<T, TMaker>(TMaker maker, Func<TMaker, World, T> make) where T : class
     {
         lock (singletons)
         {
             if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
-            var made = create();
+            var made = make(maker, this);
             singletons[typeof(T)] = made;
             return made;
         }

@@ -4,10 +4,16 @@ namespace Driftwood.Engine.Time;
 public sealed class Clock
 {
     float timeScale = 1f;
+    float frameDelta;
 
     /// <summary>Scaled seconds since the world started.</summary>
     public float Time { get; private set; }
-    public float DeltaTime { get; private set; }
+    /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
+    public float DeltaTime
+    {
+        get => InFixedStep ? FixedDeltaTime : frameDelta;
+        private set => frameDelta = value;
+    }
     public float UnscaledTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Real seconds since start, as measured by the host (fake in headless runs).</summary>

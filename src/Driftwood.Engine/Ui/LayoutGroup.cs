@@ -13,7 +13,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public RectOffset Padding { get; set; } = new();
     public TextAnchor ChildAlignment { get => childAlignment; set => Set(ref childAlignment, value); }
     public RectTransform RectTransform => this.RectTransform();
-    protected IReadOnlyList<RectTransform> Children => children;
+    protected ListView<RectTransform> Children => new(children);
 
     public virtual void CalculateLayoutInput(int axis)
     {

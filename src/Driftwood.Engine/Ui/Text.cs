@@ -88,8 +88,10 @@ public class Text : Graphic, ILayoutElement
         return cached;
     }
 
+    // Laid out opaque: the drawing multiplies every run, tagged ones too, by the text's alpha, so a fade
+    // neither leaves coloured words behind nor lays the text out again every frame.
     TextSettings Settings(Vector2 box, bool wrap, bool truncate, bool fit) =>
-        new(content, DrawColor, richText, font, fontStyle == FontStyle.Bold, fontSize, lineSpacing, alignment, wrap, truncate, fit, minSize, maxSize, box);
+        new(content, DrawColor with { A = 1 }, richText, font, fontStyle == FontStyle.Bold, fontSize, lineSpacing, alignment, wrap, truncate, fit, minSize, maxSize, box);
 
     public void CalculateLayoutInput(int axis) { }
     public float MinWidth => 0;

@@ -20,7 +20,7 @@ public sealed class UiSystem
 
     UiSystem(World world) => this.world = world;
 
-    public static UiSystem Of(World world) => world.Singleton(() => new UiSystem(world));
+    public static UiSystem Of(World world) => world.Singleton(static w => new UiSystem(w));
 
     /// <summary>Bumped by every change that can move a rectangle or change a preferred size.</summary>
     public int Version { get; private set; }

@@ -84,6 +84,22 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void A_clip_event_goes_to_a_new_receiver_once_the_old_one_is_destroyed()
+    {
+        var world = new World(new ConsoleLogSink { Minimum = LogLevel.Error });
+        var (player, _) = Build(world, Raise(mode: ClipWrapMode.Loop).AddEvent(0.5f, "Footstep"));
+        var first = player.AddComponent<Listener>();
+        player.Play("raise");
+        Run(world, 0.625f);
+        EngineObject.Destroy(first);
+        var second = player.AddComponent<Listener>();
+        Run(world, 1f);
+
+        Assert.Equal(["step"], first.Heard);
+        Assert.Equal(["step"], second.Heard);
+    }
+
+    [Fact]
     public void A_cross_fade_blends_into_the_new_clip_and_drops_the_old_one()
     {
         var world = new World();

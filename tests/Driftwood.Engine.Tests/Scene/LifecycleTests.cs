@@ -116,6 +116,46 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_failing_scene_listener_is_logged_and_the_load_still_finishes()
+    {
+        var world = new World(new ConsoleLogSink { Minimum = LogLevel.Error + 1 });
+        world.Scenes.Register("next", w => new GameObject(w, "built"));
+        world.Scenes.SceneLoaded += _ => throw new InvalidOperationException("boom");
+        var load = world.Scenes.LoadSceneAsync("next");
+        load.Completed += _ => throw new InvalidOperationException("boom");
+        var after = new GameObject("after").AddComponent<Recorder>();
+        DontDestroyOnLoadOf(after);
+
+        world.Step(1 / 30f);
+
+        Assert.True(load.IsDone);
+        Assert.Equal("next", world.Scenes.ActiveSceneName);
+        Assert.Contains("LateUpdate", after.Calls);
+    }
+
+    static void DontDestroyOnLoadOf(Component c) => EngineObject.DontDestroyOnLoad(c.GameObject);
+
+    sealed class FixedStepReader : Behaviour
+    {
+        public readonly List<float> Deltas = new();
+        protected override void FixedUpdate() => Deltas.Add(World.Clock.DeltaTime);
+    }
+
+    [Fact]
+    public void Delta_time_reads_the_fixed_step_inside_fixed_update_and_the_frame_outside()
+    {
+        var world = new World();
+        world.Clock.FixedDeltaTime = 0.02f;
+        var reader = new GameObject("r").AddComponent<FixedStepReader>();
+        world.Step(0.05f);
+        world.Step(0.05f);
+
+        Assert.NotEmpty(reader.Deltas);
+        Assert.All(reader.Deltas, d => Assert.Equal(0.02f, d));
+        Assert.Equal(0.05f, world.Clock.DeltaTime, 5);
+    }
+
+    [Fact]
     public void Two_worlds_do_not_see_each_others_singletons()
     {
         var first = new World();

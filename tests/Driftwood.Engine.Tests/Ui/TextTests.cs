@@ -55,6 +55,20 @@ public class TextTests
     }
 
     [Fact]
+    public void Fading_a_text_keeps_its_layout_whose_runs_are_opaque_for_the_painter_to_fade()
+    {
+        var ui = new UiFixture();
+        var label = UiObject.CreateLabel(ui.Canvas, "label", "a <color=#ff0000>red</color> word", 40, TextAnchor.MiddleCenter, Color.White);
+        ui.Step();
+        var before = label.Layout;
+
+        label.Color = Color.White with { A = 0.25f };
+
+        Assert.Same(before, label.Layout);
+        Assert.All(before.Lines.SelectMany(l => l.Runs), r => Assert.Equal(1f, r.Color.A));
+    }
+
+    [Fact]
     public void Truncation_drops_lines_past_the_bottom_and_overflow_keeps_them()
     {
         var text = "a\nb\nc\nd";

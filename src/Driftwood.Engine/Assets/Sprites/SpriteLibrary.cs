@@ -19,7 +19,7 @@ public sealed class SpriteLibrary
     SpriteLibrary(string contentRoot) => ContentRoot = contentRoot;
 
     public static SpriteLibrary Of(World world) =>
-        world.Singleton(() => new SpriteLibrary(world.Folders.ContentRoot));
+        world.Singleton(static w => new SpriteLibrary(w.Folders.ContentRoot));
 
     /// <summary>The folder holding "Sprites/"; the host points it at the shipped content.</summary>
     public string ContentRoot { get; set; }
