@@ -8,7 +8,8 @@ public sealed record ZipSettings(string Password)
 {
     public const string PasswordVariable = "DRIFTWOOD_ZIP_PASSWORD";
 
-    public static readonly ZipSettings Default = new("DriftwoodBundle01");
+    // Its own text: the bundle cache header is never a password.
+    public static readonly ZipSettings Default = new("Dr1ftw00d-z1p-Archive");
 
     public static ZipSettings FromEnvironment()
     {

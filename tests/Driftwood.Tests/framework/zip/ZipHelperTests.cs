@@ -113,4 +113,11 @@ public sealed class ZipHelperTests : IDisposable
     [InlineData("abc", "90150983CD24FB0D6963F7D28E17F72")]
     public void The_digest_text_drops_leading_zeros_of_each_byte(string text, string expected) =>
         Assert.Equal(expected, ZipHelper.Encrypt(text));
+
+    [Fact]
+    public void The_zip_password_is_its_own_setting_not_the_bundle_header()
+    {
+        Assert.NotEqual(Driftwood.Engine.Assets.Bundles.CipherSettings.Default.BundleHeader, ZipSettings.Default.Password);
+        Assert.DoesNotContain(ZipSettings.Default.Password, ZipSettings.Default.ToString());
+    }
 }
