@@ -25,7 +25,9 @@ public class GameObjectPool
     /// <summary>Parks the object inactive under the holder, keeping its local placement values.</summary>
     public void Release(GameObject toRelease)
     {
+        var parkedBefore = gameObjectPool.countInactive;
         gameObjectPool.Release(toRelease);
+        if (gameObjectPool.countInactive == parkedBefore) return;
         toRelease.Transform.SetParent(poolNode.Transform, worldPositionStays: false);
         toRelease.SetActive(false);
     }

@@ -7,6 +7,7 @@ namespace Pym;
 public class ObjectPool<T> where T : class
 {
     readonly Stack<T> m_Stack = new();
+    readonly HashSet<T> parked = new(ReferenceEqualityComparer.Instance);
     readonly Action<T>? m_ActionOnGet;
     readonly Action<T>? m_ActionOnRelease;
 
@@ -23,24 +24,41 @@ public class ObjectPool<T> where T : class
     public int countActive => countAll - countInactive;
     public int countInactive => m_Stack.Count;
 
-    /// <summary>The most recently released element, or none when the pool is empty.</summary>
+    /// <summary>The most recently released element still usable, or none when the pool has none.</summary>
     public T? Get()
     {
-        if (m_Stack.Count == 0) return null;
-        var element = m_Stack.Pop();
-        m_ActionOnGet?.Invoke(element);
-        return element;
+        while (m_Stack.Count > 0)
+        {
+            var element = m_Stack.Pop();
+            parked.Remove(element);
+            // An object destroyed while parked (its scene went away) is dropped, never handed out.
+            if (IsGone(element)) continue;
+            m_ActionOnGet?.Invoke(element);
+            return element;
+        }
+        return null;
     }
 
     /// <summary>
-    /// Pushes the element. Releasing the element on top again is reported and still pushed, so callers that
-    /// rely on the old behaviour keep it; only the immediate repeat is noticed.
+    /// Parks the element. An element already parked is reported and not parked twice, so it can never be
+    /// handed out to two callers; a destroyed object is refused.
     /// </summary>
     public void Release(T element)
     {
-        if (m_Stack.Count > 0 && ReferenceEquals(m_Stack.Peek(), element))
+        if (parked.Contains(element))
+        {
             Log.Error("Internal error. Trying to destroy object that is already released to pool.");
+            return;
+        }
+        if (IsGone(element))
+        {
+            Log.Error($"A destroyed {typeof(T).Name} was given back to a pool; it is not kept");
+            return;
+        }
         m_ActionOnRelease?.Invoke(element);
         m_Stack.Push(element);
+        parked.Add(element);
     }
+
+    static bool IsGone(T element) => element is EngineObject { IsDestroyed: true } or EngineObject { IsDestroying: true };
 }

@@ -26,7 +26,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void Releasing_the_same_element_twice_in_a_row_is_reported_once_and_keeps_both_entries()
+    public void An_element_released_again_while_parked_is_reported_and_never_handed_out_twice()
     {
         var released = 0;
         var pool = new ObjectPool<string>(null, _ => released++);
@@ -36,9 +36,31 @@ public class PoolTests
         pool.Release("B");
         pool.Release("A");
 
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message == "Internal error. Trying to destroy object that is already released to pool.");
-        Assert.Equal(4, pool.countInactive);
-        Assert.Equal(4, released);
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message == "Internal error. Trying to destroy object that is already released to pool."));
+        Assert.Equal(2, pool.countInactive);
+        Assert.Equal(2, released);
+        Assert.Equal("B", pool.Get());
+        Assert.Equal("A", pool.Get());
+        Assert.Null(pool.Get());
+    }
+
+    [Fact]
+    public void A_destroyed_object_is_refused_and_one_destroyed_while_parked_is_skipped()
+    {
+        var pool = new GameObjectPool("Effect", dontDestroy: true);
+        var gone = new GameObject("gone");
+        EngineObject.Destroy(gone);
+        pool.Release(gone);
+        Assert.Equal(0, pool.gameObjectPool.countInactive);
+
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+        pool.Release(first);
+        pool.Release(second);
+        EngineObject.Destroy(second);
+        world.Step(1 / 30f);
+        Assert.Same(first, pool.Get());
+        Assert.Null(pool.Get());
     }
 
     [Fact]
