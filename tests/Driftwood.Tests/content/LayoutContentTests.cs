@@ -51,4 +51,43 @@ public class LayoutContentTests
         // A period buff of 1 or more would make the period zero or negative.
         Assert.Empty(levels.Where(l => l.Addition_Type == 2 && l.Addition_Num >= 1).Select(l => l.InfoID));
     }
+
+    public static TheoryData<string> Rafts()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentRoot, "Src", "Json", "BoatInfo"), "*.json", SearchOption.AllDirectories))
+            data.Add(Path.GetRelativePath(ContentRoot, file));
+        return data;
+    }
+
+    static HashSet<string> StairsIds()
+    {
+        var table = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot, "Cfg", "A", "FacilityConfig.json")));
+        return table.RootElement.GetProperty("data").EnumerateArray()
+            .Where(r => r.GetProperty("fac_type").GetInt32() == 7)
+            .Select(r => r.GetProperty("fac_id").GetString()!)
+            .ToHashSet();
+    }
+
+    [Theory]
+    [MemberData(nameof(Rafts))]
+    public void A_rafts_default_tiles_are_the_first_of_the_bottom_floor(string layout)
+    {
+        var bottom = Read(layout).FloorList[0].BlockList.Where(b => b.IsWood).OrderBy(b => b.BlockID).ToList();
+        var defaults = bottom.Count(b => b.IsDefault);
+        Assert.All(bottom.Take(defaults), b => Assert.True(b.IsDefault, $"tile {b.BlockID} comes before a default tile"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Rafts))]
+    public void Every_floor_below_the_top_has_stairs_and_every_unlock_count_can_be_reached(string layout)
+    {
+        var info = Read(layout);
+        var stairs = StairsIds();
+        foreach (var floor in info.FloorList.SkipLast(1))
+            Assert.Contains(floor.BlockList, b => b.IsWood && b.FacilityList.Any(l => stairs.Contains(l.FacilityID)));
+        var tiles = info.FloorList.Sum(f => f.BlockList.Count(b => b.IsWood));
+        var levels = info.FloorList.SelectMany(f => f.BlockList).SelectMany(b => b.FacilityList);
+        Assert.Empty(levels.Where(l => l.UnlockBlock > tiles).Select(l => l.InfoID));
+    }
 }

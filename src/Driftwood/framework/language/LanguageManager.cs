@@ -99,8 +99,11 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         WriteSavedLanguage(CurrentLanguage);
     }
 
-    /// <summary>The code of the current language; Chinese without a script, and anything unknown, is "en".</summary>
-    public string GetLanguageCode() => CodeOf(CurrentLanguage) ?? "en";
+    /// <summary>
+    /// The code of the current language; anything unknown is "en". Chinese without a script shows the "zh"
+    /// column, so it answers "zh" and the settings dialog does not mark English as chosen.
+    /// </summary>
+    public string GetLanguageCode() => CurrentLanguage == Chinese ? "zh" : CodeOf(CurrentLanguage) ?? "en";
 
     static string? CodeOf(int number)
     {

@@ -9,7 +9,10 @@ public sealed class SoundInfo
     public string sound_name = "";
     public AudioClip? audio_clip;
     public bool isLoop;
-    public DateTime start_time;
+    /// <summary>When the slot's sound started, in seconds of the real-time clock.</summary>
+    public double start_time;
+    /// <summary>How many sounds the slot has started; a play's number names its slot and this count.</summary>
+    public int plays;
     public AudioSource? audio_source;
     public GameObject? audio_obj;
     public bool follow;
@@ -22,8 +25,8 @@ public sealed class SoundInfo
         mute = !effectsOn;
     }
 
-    /// <summary>Seconds until the clip ends, by the wall clock; negative once it should have ended.</summary>
-    public float LeftTimeAt(DateTime now) => (audio_clip?.Length ?? 0) - (float)(now - start_time).TotalSeconds;
+    /// <summary>Seconds until the clip ends; negative once it should have ended.</summary>
+    public float LeftTimeAt(double now) => (audio_clip?.Length ?? 0) - (float)(now - start_time);
 
     public bool IsPlaying => audio_source is { IsPlaying: true };
 

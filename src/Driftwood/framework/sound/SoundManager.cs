@@ -22,8 +22,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>The player's sound-effects setting, read when a slot is first made.</summary>
     public Func<bool> OpenEffect { get; set; } = static () => GameDataMgr.Instance.playerData.SettingData.OpenEffect;
 
-    /// <summary>The wall clock the slots measure their time left by.</summary>
-    public Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+    /// <summary>The slots' clock: real seconds since start, which never jumps back as the wall clock can.</summary>
+    public Func<double> Now { get; set; } = static () => World.Current.Clock.RealtimeSinceStartup;
 
     public AudioSource? MusicSource => _bgmAS;
 
@@ -92,14 +92,22 @@ public sealed class SoundManager : Singleton<SoundManager>
             }
     }
 
-    /// <summary>Plays a sound on a two-dimensional slot; the slot's number, or −1 when all 20 loop.</summary>
+    /// <summary>
+    /// Plays a sound on a two-dimensional slot. The answer names this play (its slot is <see cref="SlotOf"/>),
+    /// so stopping it later never stops a newer sound on the same slot; −1 when all 20 loop.
+    /// </summary>
     public int PlaySoundUI(string soundname, bool loop)
     {
         var slot = Start(Sound2DInfos, soundname, loop, SoundObjects.AudioObject2D);
         if (slot == null) return -1;
         slot.Play();
-        return slot.Index;
+        return PlayNumber(slot);
     }
+
+    /// <summary>The slot a play number was given for.</summary>
+    public static int SlotOf(int playNumber) => playNumber < 0 ? -1 : playNumber % SoundCount;
+
+    static int PlayNumber(SoundInfo slot) => (slot.plays - 1) % (int.MaxValue / SoundCount) * SoundCount + slot.Index;
 
     /// <summary>
     /// Plays a sound placed in the world, following target when asked; nothing calls it yet. The engine's sources
@@ -113,7 +121,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         slot.follow = follow;
         slot.audio_obj!.Transform.Position = new Vector3(x, y, z);
         slot.Play();
-        return slot.Index;
+        return PlayNumber(slot);
     }
 
     public void StopSoundUI(string[]? soundnames)
@@ -123,7 +131,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             if (slot != null && Array.IndexOf(soundnames, slot.sound_name) >= 0) slot.Stop();
     }
 
-    /// <summary>Stops whatever now plays on the slot (numbers are slots, not sounds); other numbers are ignored.</summary>
+    /// <summary>Stops the play of that number if it still holds its slot; a stale or unknown number is ignored.</summary>
     public void StopSoundUI(int idx) => StopSlot(Sound2DInfos, idx);
 
     public void StopSound(int idx) => StopSlot(Sound3DInfos, idx);
@@ -157,6 +165,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         slot.audio_clip = clips.Get(soundname);
         slot.isLoop = loop;
         slot.start_time = Now();
+        slot.plays++;
         if (slot.audio_obj == null)
         {
             slot.audio_obj = SoundObjects.Make(template);
@@ -166,9 +175,12 @@ public sealed class SoundManager : Singleton<SoundManager>
         return slot;
     }
 
-    static void StopSlot(SoundInfo?[] infos, int idx)
+    static void StopSlot(SoundInfo?[] infos, int playNumber)
     {
-        if (idx >= 0 && idx < infos.Length) infos[idx]?.Stop();
+        var index = SlotOf(playNumber);
+        if (index < 0 || index >= infos.Length) return;
+        var slot = infos[index];
+        if (slot != null && PlayNumber(slot) == playNumber) slot.Stop();
     }
 
     void StopAll2D()

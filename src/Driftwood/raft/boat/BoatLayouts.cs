@@ -9,6 +9,12 @@ public static class BoatLayouts
     /// <summary>The parsed layout, or none (logged) when no branch has a readable file of that name.</summary>
     public static BoatInfo? Load(string folder, string name)
     {
+        // The name comes from a saved record and goes into an asset path: a plain name only.
+        if (!IsPlainName(name))
+        {
+            Log.Error($"Layout name \"{name}\" is not a plain name (letters, digits and underscores); no layout is read");
+            return null;
+        }
         var branch = World.Current.Prefs.GetString(GameDataMgr.PlayerTypeKey, "");
         // The stored branch goes into an asset path: only the four letters are taken.
         if (!FolderChance.IsBranch(branch)) branch = GameDataMgr.FallbackBranch;
@@ -34,6 +40,8 @@ public static class BoatLayouts
         if (FillGaps(layout)) Log.Error($"Layout {path} has empty entries; they were left out or given their defaults");
         return layout;
     }
+
+    static bool IsPlainName(string name) => name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     /// <summary>
     /// A damaged file can hold null where a list, a point or an entry belongs; the raft is built from

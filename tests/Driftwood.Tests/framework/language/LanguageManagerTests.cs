@@ -107,12 +107,12 @@ public class LanguageManagerTests
     }
 
     [Theory]
-    [InlineData(6, "en")]
+    [InlineData(6, "zh")]
     [InlineData(10, "en")]
     [InlineData(99, "en")]
     [InlineData(41, "zh_tw")]
     [InlineData(22, "ja")]
-    public void The_code_of_the_current_language_is_English_for_unscripted_Chinese_and_unknown_numbers(int current, string code)
+    public void Unscripted_Chinese_has_the_code_of_the_column_it_shows_and_unknown_numbers_are_English(int current, string code)
     {
         language.CurrentLanguage = current;
 

@@ -5,11 +5,11 @@ namespace Driftwood.Tests.Framework.Sound;
 public class SoundManagerTests
 {
     const string Click = "Sounds/General/Common_button";
-    static readonly DateTime T0 = new(2030, 5, 1, 12, 0, 0);
+    const double T0 = 1000;
 
     readonly World world;
     readonly SoundManager sound;
-    DateTime now = T0;
+    double now = T0;
     bool effectsOn = true;
 
     public SoundManagerTests()
@@ -22,7 +22,7 @@ public class SoundManagerTests
         sound.Init();
     }
 
-    SoundInfo Slot(int i) => sound.Sound2DInfos[i]!;
+    SoundInfo Slot(int playNumber) => sound.Sound2DInfos[SoundManager.SlotOf(playNumber)]!;
 
     void Step(float seconds)
     {
@@ -35,7 +35,7 @@ public class SoundManagerTests
         var first = sound.PlaySoundUI(Click, false);
         var second = sound.PlaySoundUI(Click, false);
 
-        Assert.Equal((0, 1), (first, second));
+        Assert.Equal((0, 1), (SoundManager.SlotOf(first), SoundManager.SlotOf(second)));
         Assert.True(Slot(0).IsPlaying);
         Assert.True(Slot(0).audio_clip!.Length is > 0 and < 1);
         Assert.Same(world.Find("SoundPlayer")!.Transform, Slot(0).audio_obj!.Transform.Parent);
@@ -43,7 +43,7 @@ public class SoundManagerTests
         Step(1);
 
         Assert.False(Slot(0).IsPlaying);
-        Assert.Equal(0, sound.PlaySoundUI(Click, false));
+        Assert.Equal(0, SoundManager.SlotOf(sound.PlaySoundUI(Click, false)));
     }
 
     [Fact]
@@ -52,12 +52,12 @@ public class SoundManagerTests
         for (var i = 0; i < SoundManager.SoundCount; i++)
         {
             // Slot 3 started first and slot 9 second, but slot 3 loops.
-            now = i switch { 3 => T0.AddSeconds(-5), 9 => T0.AddSeconds(-2), _ => T0 };
+            now = i switch { 3 => T0 - 5, 9 => T0 - 2, _ => T0 };
             sound.PlaySoundUI(Click, loop: i == 3);
         }
         now = T0;
 
-        Assert.Equal(9, sound.PlaySoundUI("Sounds/Building/Build_done", false));
+        Assert.Equal(9, SoundManager.SlotOf(sound.PlaySoundUI("Sounds/Building/Build_done", false)));
         Assert.Equal("Sounds/Building/Build_done", Slot(9).sound_name);
         Assert.True(Slot(3).isLoop);
     }
@@ -85,7 +85,7 @@ public class SoundManagerTests
         Assert.False(Slot(1).IsPlaying);
         Assert.True(sound.MusicSource!.IsPlaying);
         Assert.True(sound.MusicSource.Loop);
-        Assert.Equal(sea, sound.PlaySoundUI(Click, false));
+        Assert.Equal(SoundManager.SlotOf(sea), SoundManager.SlotOf(sound.PlaySoundUI(Click, false)));
     }
 
     [Fact]
@@ -102,16 +102,18 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Stopping_by_number_stops_whatever_now_plays_there_and_ignores_numbers_outside_the_slots()
+    public void A_stale_play_number_never_stops_the_newer_sound_on_its_slot()
     {
         var loop = sound.PlaySoundUI("Sounds/Sailing/Sailing_boat", true);
         sound.StopSoundUI(loop);
         var next = sound.PlaySoundUI(Click, false);
-        Assert.Equal(loop, next);
+        Assert.Equal(SoundManager.SlotOf(loop), SoundManager.SlotOf(next));
+        Assert.NotEqual(loop, next);
 
-        sound.StopSoundUI(20);
-        Assert.True(Slot(next).IsPlaying);
         sound.StopSoundUI(loop);
+        sound.StopSoundUI(-1);
+        Assert.True(Slot(next).IsPlaying);
+        sound.StopSoundUI(next);
         Assert.False(Slot(next).IsPlaying);
     }
 

@@ -30,6 +30,17 @@ public class BoatLayoutsTests
         Assert.Equal(firstPath, asked[0]);
     }
 
+    [Theory]
+    [InlineData("../../prefs")]
+    [InlineData("Raft01/../../x")]
+    [InlineData("")]
+    public void A_saved_raft_name_that_is_not_a_plain_name_reads_no_file(string name)
+    {
+        Assert.Null(BoatLayouts.Load(BoatLayouts.BoatFolder, name));
+        Assert.Empty(asked);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("not a plain name"));
+    }
+
     [Fact]
     public void A_damaged_layout_is_built_from_defaults_where_it_holds_nulls_and_says_so()
     {
