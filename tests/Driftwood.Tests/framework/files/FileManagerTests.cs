@@ -193,7 +193,8 @@ public sealed class FileManagerTests : IDisposable
         var answers = new List<string>();
 
         files.ReadFileAsyn(path, answers.Add);
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        // Generous: the read runs on the shared thread pool, which a busy parallel test run can keep waiting.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (answers.Count == 0 && DateTime.UtcNow < deadline) { files.Update(); Thread.Sleep(5); }
         files.ReadFileAsyn(path, _ => answers.Add("second request"));
         files.Update();

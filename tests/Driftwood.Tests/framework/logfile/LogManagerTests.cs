@@ -86,7 +86,7 @@ public sealed class LogManagerTests : IDisposable
     {
         logs.Init();
         logs.AddLogInfo(LogManager.LogLevel.Level_Normal, "n", "one");
-        // Generous: the work runs on the shared thread pool, which a busy parallel test run can keep waiting.
+        // Generous: a busy parallel test run can be slow to give the writer's thread its turn.
         var until = DateTime.UtcNow.AddSeconds(30);
         while (!logs.WorkerState.HasFlag(ThreadState.WaitSleepJoin) && DateTime.UtcNow < until) Thread.Sleep(5);
         Thread.Sleep(50);
