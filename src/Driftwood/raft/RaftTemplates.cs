@@ -20,7 +20,7 @@ public static class RaftTemplates
     static readonly Color Rope = new(0.80f, 0.69f, 0.47f);
     static readonly Color Driftwood = new(0.70f, 0.64f, 0.55f);
     static readonly Color Foam = new(0.92f, 0.96f, 1f, 0.8f);
-    static readonly Color Mist = new(0.86f, 0.9f, 0.94f, 0.35f);
+    static readonly Color Mist = new(0.9f, 0.94f, 0.97f, 0.22f);
     static readonly Color Ghost = new(0.85f, 0.75f, 0.55f, 0.45f);
     static readonly Color SignGold = new(0.98f, 0.78f, 0.22f);
     static readonly Color Spark = new(1f, 0.9f, 0.4f, 0.8f);
@@ -31,14 +31,19 @@ public static class RaftTemplates
     {
         var root = new GameObject(world, "LeaderHead");
         var fog = Node(root, "fog01");
-        const int puffs = 28;
-        for (var i = 0; i < puffs; i++)
+        // A bank of mist around the raft: clumps of a few soft, see-through puffs each.
+        const int clumps = 24;
+        for (var i = 0; i < clumps; i++)
         {
-            var angle = MathF.Tau * i / puffs;
-            var radius = 19f + 2.5f * MathF.Sin(i * 2.3f);
-            var size = 3.2f + 1.2f * MathF.Cos(i * 1.7f);
-            Shape(fog, "puff", Engine.Rendering.Shape.Sphere, Mist,
-                new Vector3(MathF.Cos(angle) * radius, 0.3f, MathF.Sin(angle) * radius), new Vector3(size, size * 0.35f, size));
+            var angle = MathF.Tau * i / clumps;
+            var radius = 21f + 2.5f * MathF.Sin(i * 2.3f);
+            var clump = new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
+            for (var k = 0; k < 3; k++)
+            {
+                var size = 2.4f + 0.9f * MathF.Cos(i * 1.7f + k * 2.1f);
+                var offset = new Vector3(MathF.Cos(angle + k) * 1.2f, 0.4f + 0.35f * k, MathF.Sin(angle + k) * 1.2f);
+                Shape(fog, "puff", Engine.Rendering.Shape.Sphere, Mist, clump + offset, new Vector3(size, size * 0.55f, size));
+            }
         }
         var bob = Node(root, "ChildOfLeaderHead");
         var shake = Node(bob, "Shake");
