@@ -319,13 +319,6 @@ public sealed class FacilityCtrl
         return null;
     }
 
-    /// <summary>Whether the facility level of that id is built; none when no facility has such a level.</summary>
-    public bool? IsLevelComplete(string infoId)
-    {
-        var facility = GetFacilityById(infoId, out var level);
-        return facility == null ? null : facility.GetBuildTag(level) == BuildTag.BuildComplete;
-    }
-
     /// <summary>Adds the completion values of the levels of that phase (not pre-built) to the counts.</summary>
     public void AddCompleteValue(int phase, ref int current, ref int total)
     {
