@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Driftwood;
 using Driftwood.Core;
 using Driftwood.Engine.Hosting;
-using Driftwood.Engine.Scene;
 using Driftwood.Raft;
+using Driftwood.Testing;
 using VexTemplate;
 
 namespace Driftwood.Bench;
@@ -12,7 +11,7 @@ namespace Driftwood.Bench;
 [MemoryDiagnoser]
 public abstract class LargestRaftBench
 {
-    World world = null!;
+    GameHarness game = null!;
 
     /// <summary>Whether every facility stands at its top level, intact and producing.</summary>
     protected abstract bool FacilitiesBuilt { get; }
@@ -20,11 +19,7 @@ public abstract class LargestRaftBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
-        AppGame.Instance.WorkerThreadLimit = 0;
-        world.Scenes.LoadScene(GameSetup.Configure(world));
-        var host = new HeadlessHost(world);
-        host.RunSeconds(4);
+        game = GameHarness.Boot();
         var data = GameDataMgr.Instance;
         var largest = data.AllMapConfigs.Values.MaxBy(m => m.id)!;
         data.playerData.MapId = largest.id;
@@ -38,13 +33,17 @@ public abstract class LargestRaftBench
         if (FacilitiesBuilt) SaveEveryFacilityBuilt(raft, layout);
         data.boatData = raft;
         GameSceneManager.Instance.LoadGameScene();
-        host.RunFrames(60);
+        game.RunFrames(60);
         var boat = GameManager.Instance.Boat;
         if (boat?.blockCtrl.GetNowBlockCompleteCount() is not > 0)
             throw new InvalidOperationException("The largest raft was not built");
         if (FacilitiesBuilt && (boat.facilityCtrl?.facilityList ?? []) is var facilities && (facilities.Count == 0 || facilities.Exists(f => !f.IsMaxLevel)))
             throw new InvalidOperationException("The largest raft's facilities were not all built");
     }
+
+    /// <summary>Fails the run when the game logged an error or a behaviour threw while it was measured.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
 
     /// <summary>Records every facility at its top level, intact, so the raft restores them built.</summary>
     static void SaveEveryFacilityBuilt(BoatData raft, BoatInfo layout)
@@ -65,7 +64,7 @@ public abstract class LargestRaftBench
 
     /// <summary>A whole headless frame: the engine's step with every behaviour, routine and tween in it.</summary>
     [Benchmark]
-    public void WorldFrame() => world.Step(HeadlessHost.FrameStep);
+    public void WorldFrame() => game.World.Step(HeadlessHost.FrameStep);
 }
 
 /// <summary>The largest raft with its tiles only.</summary>

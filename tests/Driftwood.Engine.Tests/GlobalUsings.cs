@@ -3,3 +3,4 @@ global using Driftwood.Engine;
 global using Driftwood.Engine.Scene;
 global using Driftwood.Engine.Time;
 global using Driftwood.Engine.Hosting;
+global using Driftwood.Testing;

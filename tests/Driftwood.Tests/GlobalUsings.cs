@@ -8,3 +8,4 @@ global using VexTemplate;
 global using Driftwood.Core;
 global using Driftwood.Raft;
 global using Driftwood.Services;
+global using Driftwood.Testing;

@@ -6,7 +6,7 @@ namespace Driftwood.Engine.Tests.Assets;
 public sealed class ContentStoreTests : IDisposable
 {
     readonly TempFolder install = new();
-    readonly RecordingLog log = new();
+    readonly LogRecord log = new();
     readonly World world;
 
     public ContentStoreTests()

@@ -26,7 +26,7 @@ static class TestTemplates
 
 public class TemplatesTests
 {
-    readonly RecordingLog log = new();
+    readonly LogRecord log = new();
     readonly World world;
 
     public TemplatesTests()

@@ -101,7 +101,7 @@ public class FieldJsonTests
     public void Reading_is_lenient_about_missing_unknown_and_mistyped_members(
         string json, int count, string name, string ids, Mode state, int warnings)
     {
-        var log = new RecordingLog();
+        var log = new LogRecord();
         _ = new World(log);
 
         Assert.True(FieldJson.TryRead<Row>(json, out var row, out var error), error);
@@ -121,7 +121,7 @@ public class FieldJsonTests
     [InlineData("null")]
     public void Broken_text_is_a_reported_failure_not_a_crash(string json)
     {
-        var log = new RecordingLog();
+        var log = new LogRecord();
         _ = new World(log);
 
         var ok = FieldJson.TryRead<Point>(json, out _, out var error);

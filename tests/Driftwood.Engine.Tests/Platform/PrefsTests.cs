@@ -76,7 +76,7 @@ public class PrefsTests
         using var temp = new TempFolder();
         var file = Path.Combine(temp.Path, "prefs.json");
         File.WriteAllText(file, broken);
-        var log = new RecordingLog();
+        var log = new LogRecord();
         var prefs = new World(log, Folders.Under(temp.Path, AppContext.BaseDirectory)).Prefs;
 
         Assert.Equal(5, prefs.GetInt("LowDevice", 5));

@@ -4,7 +4,7 @@ namespace Driftwood.Tests.Framework;
 
 public class AppGameTests
 {
-    readonly LogCapture log = new();
+    readonly LogRecord log = new();
 
     public AppGameTests()
     {
@@ -21,7 +21,7 @@ public class AppGameTests
 
         string[] order = ["ResourceManager", "Analysis", "MessageManager", "SoundManager", "FileManager",
             "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager"];
-        var banners = log.Lines.Where(l => l.Text.StartsWith("**********")).Select(l => l.Text).ToList();
+        var banners = log.Lines.Where(l => l.Message.StartsWith("**********")).Select(l => l.Message).ToList();
         Assert.Equal(order.Length, banners.Count);
         for (var i = 0; i < order.Length; i++)
             Assert.StartsWith($"********** {order[i]} initing : Start......", banners[i]);

@@ -39,7 +39,7 @@ public class UtilitiesTests
     [Fact]
     public void A_weighted_draw_logs_its_roll_and_never_returns_a_zero_weight()
     {
-        var log = new LogCapture();
+        var log = new LogRecord();
         var world = new World(log);
         world.Random.Reseed(7);
 
@@ -48,7 +48,7 @@ public class UtilitiesTests
         Assert.DoesNotContain(2, picks);
         Assert.Contains(1, picks);
         Assert.Contains(3, picks);
-        Assert.All(log.Lines.Take(200), l => Assert.StartsWith("check:iii:", l.Text));
+        Assert.All(log.Lines.Take(200), l => Assert.StartsWith("check:iii:", l.Message));
     }
 
     [Theory]

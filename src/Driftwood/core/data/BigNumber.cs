@@ -174,8 +174,10 @@ public sealed class BigNumber
     /// </summary>
     public string ToString(bool roundOrFloor)
     {
-        var u = Length < 0 ? 0 : Length / 3;
-        double x = Value * Math.Pow(10, Length - 3 * u);
+        // A record read from a file may hold its fields unnormalised.
+        var n = new BigNumber(Value, Length);
+        var u = n.Length < 0 ? 0 : n.Length / 3;
+        var x = Digits(n.Value, n.Length - 3 * u);
         x = u == 0 ? WholePart(x, roundOrFloor) : OneDecimal(x, roundOrFloor);
         if (Math.Abs(x) >= 1000)
         {
@@ -184,17 +186,30 @@ public sealed class BigNumber
             u++;
         }
         var text = u == 0
-            ? x.ToString(CultureInfo.InvariantCulture)
+            ? x.ToString("0", CultureInfo.InvariantCulture)
             : x.ToString("N1", CultureInfo.InvariantCulture);
         if (text.EndsWith(".0", StringComparison.Ordinal)) text = text[..^2];
         if (text == "-0") text = "0";
         return text + Suffix(u);
     }
 
-    static double WholePart(double x, bool round) => round ? Math.Round(x, MidpointRounding.ToEven) : Math.Floor(x);
+    /// <summary>
+    /// A normalised mantissa's own decimal digits (9.99, not the float's 9.98999977) times 10^shift (at most 2),
+    /// exactly: cutting the binary value down would show 999 as 998.
+    /// </summary>
+    static decimal Digits(float mantissa, int shift)
+    {
+        if (shift < -28) return 0;
+        var x = decimal.Parse(mantissa.ToString("R", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
+        for (; shift > 0; shift--) x *= 10;
+        for (; shift < 0; shift++) x /= 10;
+        return x;
+    }
 
-    static double OneDecimal(double x, bool round) =>
-        round ? Math.Round(x, 1, MidpointRounding.ToEven) : Math.Floor(Math.Round(x * 100, 3) / 10) / 10;
+    static decimal WholePart(decimal x, bool round) => round ? Math.Round(x, MidpointRounding.ToEven) : Math.Floor(x);
+
+    static decimal OneDecimal(decimal x, bool round) =>
+        round ? Math.Round(x, 1, MidpointRounding.ToEven) : Math.Floor(x * 10) / 10;
 
     public static string Suffix(int group)
     {

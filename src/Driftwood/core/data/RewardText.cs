@@ -19,26 +19,37 @@ public static class RewardText
     public static List<RewardEntry> Parse(string? text)
     {
         var list = new List<RewardEntry>();
-        if (string.IsNullOrWhiteSpace(text)) return list;
-        foreach (var piece in text.Split('|'))
-        {
-            if (!TryParseOne(piece, out var entry))
-            {
-                Log.Error($"Reward text \"{text}\" has an unreadable reward \"{piece}\"");
-                break;
-            }
-            list.Add(entry);
-        }
+        ReadInto(list, text);
         return list;
     }
 
-    /// <summary>The rewards of a column that holds an array of single-reward texts.</summary>
+    /// <summary>
+    /// The rewards of a column that holds an array of single-reward texts, in order. As in a text, an unreadable
+    /// one is a table fault: reading stops there (logged), so nothing after it is paid.
+    /// </summary>
     public static List<RewardEntry> Parse(IEnumerable<string>? texts)
     {
         var list = new List<RewardEntry>();
         if (texts == null) return list;
-        foreach (var t in texts) list.AddRange(Parse(t));
+        foreach (var t in texts)
+            if (!ReadInto(list, t)) break;
         return list;
+    }
+
+    /// <summary>Adds the rewards of a text; false when it stopped at an unreadable one.</summary>
+    static bool ReadInto(List<RewardEntry> list, string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return true;
+        foreach (var piece in text.Split('|'))
+        {
+            if (!TryParseOne(piece, out var entry))
+            {
+                Log.Error($"Reward text \"{text}\" has an unreadable reward \"{piece}\"; nothing after it is paid");
+                return false;
+            }
+            list.Add(entry);
+        }
+        return true;
     }
 
     public static bool TryParseOne(string piece, out RewardEntry entry)

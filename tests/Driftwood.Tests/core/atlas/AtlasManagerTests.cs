@@ -1,13 +1,12 @@
 using Driftwood.Engine.Assets.Bundles;
 using Driftwood.Engine.Assets.Sprites;
 using Driftwood.Engine.Ui;
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Core.Atlas;
 
 public class AtlasManagerTests
 {
-    readonly RecordingLog log = new();
+    readonly LogRecord log = new();
     readonly AtlasManager atlases;
 
     public AtlasManagerTests()

@@ -1,24 +1,17 @@
 using Driftwood.Engine.Kits;
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Core.Boot;
 
 public class AppMainTests
 {
-    static (World World, RecordingLog Log, HeadlessHost Host) Boot()
-    {
-        var log = new RecordingLog();
-        var world = new World(log);
-        AppGame.Instance.WorkerThreadLimit = 0;
-        world.Scenes.LoadScene(GameSetup.Configure(world));
-        return (world, log, new HeadlessHost(world));
-    }
+    /// <summary>The game as it starts: the first scene asked for, no frame run yet.</summary>
+    static GameHarness Boot() => GameHarness.Boot(new() { Seconds = 0 });
 
     [Fact]
     public void The_boot_logs_its_banner_and_the_managers_in_order()
     {
-        var (_, log, _) = Boot();
-        var banners = log.Messages.Where(m => m.StartsWith("*")).Select(m => m.Split(' ')[1]).ToList();
+        using var game = Boot();
+        var banners = game.Log.Messages.Where(m => m.StartsWith("*")).Select(m => m.Split(' ')[1]).ToList();
         Assert.Equal(
             ["Start", "ResourceManager", "Analysis", "MessageManager", "SoundManager", "FileManager",
              "NetWorkManager", "RedDotManager", "UnlockFunctionManager", "AdventureManager", "GameDataMgr",
@@ -29,14 +22,15 @@ public class AppMainTests
     [Fact]
     public void Frames_run_before_the_kits_are_ready_and_the_launcher_is_asked_for_once()
     {
-        var (world, _, host) = Boot();
+        using var game = Boot();
+        var world = game.World;
         var app = world.Find("AppMain")!.GetComponent<AppMain>()!;
-        host.RunFrames(3);
+        game.RunFrames(3);
         Assert.True(app.isGameAppAvailable);
         Assert.Equal(0, app.LauncherRequests);
         Assert.Equal(2, app.listMsg.Count);
 
-        host.RunSeconds(3);
+        game.RunSeconds(3);
         Assert.Equal(1, app.LauncherRequests);
         // The launcher waits a second and goes on to the first map's game scene.
         Assert.Equal(GameDataMgr.Instance.GetMapInfo(1)!.resource_id, world.Scenes.ActiveSceneName);
@@ -48,14 +42,9 @@ public class AppMainTests
     [Fact]
     public void A_social_kit_that_never_answers_holds_the_first_scene_and_is_warned_about()
     {
-        var log = new RecordingLog();
-        var world = new World(log);
-        world.Kits.Social = new SilentSocialKit();
-        AppGame.Instance.WorkerThreadLimit = 0;
-        world.Scenes.LoadScene(GameSetup.Configure(world));
-        new HeadlessHost(world).RunSeconds(12);
-        Assert.Equal(GameScenes.Init, world.Scenes.ActiveSceneName);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("waiting for the platform kits"));
+        using var game = GameHarness.Boot(new() { Seconds = 12, Prepare = world => world.Kits.Social = new SilentSocialKit() });
+        Assert.Equal(GameScenes.Init, game.World.Scenes.ActiveSceneName);
+        Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("waiting for the platform kits"));
     }
 
     static List<string> EventNames(World world) => ((StandInAnalyticsKit)world.Kits.Analytics).Events.Select(e => e.Name).ToList();
@@ -67,7 +56,8 @@ public class AppMainTests
     [InlineData(4, null)]
     public void The_launch_reports_the_login_day_and_a_new_player_once(int daysSinceFirstLogin, string? dayEvent)
     {
-        var (world, _, host) = Boot();
+        using var game = Boot();
+        var world = game.World;
         var player = GameDataMgr.Instance.playerData;
         var last = new DateTime(2024, 6, 10, 12, 0, 0, DateTimeKind.Local);
         player.FirstLoginTime = SavedDate.Write(last.AddDays(-daysSinceFirstLogin));
@@ -75,7 +65,7 @@ public class AppMainTests
         var modules = GameDataMgr.Instance.littleModuleData;
         var logins = modules.chapterLoginCount;
 
-        host.RunSeconds(1);
+        game.RunSeconds(1);
 
         var events = ((StandInAnalyticsKit)world.Kits.Analytics).Events;
         var branch = world.Prefs.GetString(GameDataMgr.PlayerTypeKey, "");
@@ -95,7 +85,8 @@ public class AppMainTests
     [InlineData(6_048_000_010_000, null)]
     public void The_third_day_of_openings_is_reported_by_how_soon_after_the_first_it_came(long ticksSinceRegister, string? expected)
     {
-        var (world, _, host) = Boot();
+        using var game = Boot();
+        var world = game.World;
         var data = GameDataMgr.Instance;
         var now = new DateTime(2024, 6, 10, 12, 0, 0, DateTimeKind.Utc);
         data.UtcNow = () => now;
@@ -105,7 +96,7 @@ public class AppMainTests
         modules.lastLoginDate = -1;
         modules.registerDate = data.LocalNow().Ticks - ticksSinceRegister;
 
-        host.RunSeconds(1);
+        game.RunSeconds(1);
 
         Assert.Equal(3, modules.appOpenTime);
         Assert.Equal(expected is null ? [] : [expected], EventNames(world).Where(n => n.StartsWith("AppOpen_Day")));
@@ -124,13 +115,10 @@ public class BootedContentTests
     [Fact]
     public void The_boot_loads_every_table_from_the_built_bundles_without_errors()
     {
-        var log = new Driftwood.Tests.Support.RecordingLog();
-        var world = new World(log);
-        AppGame.Instance.WorkerThreadLimit = 0;
-        world.Scenes.LoadScene(GameSetup.Configure(world));
-        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        using var game = GameHarness.Boot(new() { Seconds = 0 });
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.NotEmpty(GameDataMgr.Instance.AllMapConfigs);
         Assert.NotEmpty(GameDataMgr.Instance.AllFacilityConfigs);
-        Assert.Matches("^[ABCD]$", world.Prefs.GetString(GameDataMgr.PlayerTypeKey, ""));
+        Assert.Matches("^[ABCD]$", game.World.Prefs.GetString(GameDataMgr.PlayerTypeKey, ""));
     }
 }

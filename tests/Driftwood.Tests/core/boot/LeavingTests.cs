@@ -1,25 +1,23 @@
 using Driftwood.Engine.Kits;
-using Driftwood.Tests.Support;
 using Driftwood.Ui;
 
 namespace Driftwood.Tests.Core.Boot;
 
-public class LeavingTests
+public sealed class LeavingTests : IDisposable
 {
+    readonly GameHarness game;
     readonly World world;
     readonly HeadlessHost host;
     DateTime now = new(2024, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
     public LeavingTests()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "driftwood-leaving-" + Guid.NewGuid().ToString("N"));
-        world = new World(new RecordingLog(), Folders.Under(folder, AppContext.BaseDirectory));
-        AppGame.Instance.WorkerThreadLimit = 0;
-        world.Scenes.LoadScene(GameSetup.Configure(world));
-        GameDataMgr.Instance.UtcNow = () => now;
-        host = new HeadlessHost(world);
-        host.RunSeconds(6);
+        game = GameHarness.Boot(new() { Seconds = 6, Prepare = _ => GameDataMgr.Instance.UtcNow = () => now });
+        world = game.World;
+        host = game.Host;
     }
+
+    public void Dispose() => game.Dispose();
 
     static GameDataMgr Data => GameDataMgr.Instance;
     static GameManager Game => GameManager.Instance;

@@ -1,11 +1,10 @@
 using Driftwood.Crew;
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Core.Commands;
 
 public class CrewCommandTests
 {
-    readonly World world = new(new RecordingLog());
+    readonly World world = new(new LogRecord());
     readonly Boat raft;
     readonly Boat island;
 

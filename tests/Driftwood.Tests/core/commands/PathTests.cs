@@ -1,4 +1,3 @@
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Core.Commands;
 
@@ -7,7 +6,7 @@ public class PathTests
     const float C = AStarMap.CellSize;
     const float H = AStarMap.FloorHeight;
 
-    public PathTests() => _ = new World(new RecordingLog());
+    public PathTests() => _ = new World(new LogRecord());
 
     static GameManager Game => GameManager.Instance;
 

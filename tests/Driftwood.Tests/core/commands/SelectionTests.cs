@@ -1,37 +1,15 @@
-using Driftwood.Engine.Input;
 using Driftwood.Engine.Physics;
-using Driftwood.Engine.Rendering;
-using Driftwood.Tests.Support;
 using Driftwood.Ui;
 
 namespace Driftwood.Tests.Core.Commands;
 
-public class SelectionTests
+public sealed class SelectionTests : IDisposable
 {
-    readonly RecordingLog log = new();
-    readonly World world;
-    readonly HeadlessHost host;
+    readonly GameHarness game = GameHarness.Boot(new() { Seconds = 6 });
 
-    public SelectionTests()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "driftwood-taps-" + Guid.NewGuid().ToString("N"));
-        world = new World(log, Folders.Under(folder, AppContext.BaseDirectory));
-        AppGame.Instance.WorkerThreadLimit = 0;
-        world.Scenes.LoadScene(GameSetup.Configure(world));
-        host = new HeadlessHost(world);
-        host.RunSeconds(6);
-    }
+    public void Dispose() => game.Dispose();
 
     static GameManager Game => GameManager.Instance;
-
-    void Tap(Vector3 worldPoint)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(worldPoint);
-        world.Input.PushTouch(new Touch(0, new Vector2(screen.X, screen.Y), Vector2.Zero, TouchPhase.Began));
-        host.RunFrames(1);
-        world.Input.PushTouch(new Touch(0, new Vector2(screen.X, screen.Y), Vector2.Zero, TouchPhase.Ended));
-        host.RunFrames(1);
-    }
 
     [Fact]
     public void A_tap_on_the_build_sign_opens_the_next_tiles_details()
@@ -40,9 +18,9 @@ public class SelectionTests
         var sign = Game.Boat!.blockCtrl.Bamianti;
         Assert.True(sign.ActiveInHierarchy);
         var box = sign.GetComponentInChildren<BoxCollider>()!;
-        Tap(box.Transform.TransformPoint(box.Center));
+        game.Tap(box.Transform.TransformPoint(box.Center));
         Assert.True(DialogManager.Instance.IsOpen(GameManager.BlockDetailsDialog));
-        Assert.Contains(log.Messages, m => m.StartsWith("Dialog " + GameManager.BlockDetailsDialog));
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("Dialog " + GameManager.BlockDetailsDialog));
     }
 
     [Fact]
@@ -50,7 +28,7 @@ public class SelectionTests
     {
         Driftwood.Progression.Event.EventBattleManager.Instance.CurrentStep = Driftwood.Progression.Event.BattleStep.eStep_Fight;
         var box = Game.Boat!.blockCtrl.Bamianti.GetComponentInChildren<BoxCollider>()!;
-        Tap(box.Transform.TransformPoint(box.Center));
+        game.Tap(box.Transform.TransformPoint(box.Center));
         Assert.False(DialogManager.Instance.IsOpen(GameManager.BlockDetailsDialog));
     }
 
@@ -62,17 +40,17 @@ public class SelectionTests
         if (facility.relatedBlock!.gameObject == null) facility.relatedBlock.CreateBlockEntity();
         facility.SetBuildTag(facility.GetNowPhaseInfoIndex(), BuildTag.BuildPre);
         Assert.True(facility.IsCanClick());
-        Tap(new Vector3(0, -50, 0));
+        game.Tap(new Vector3(0, -50, 0));
         Assert.False(DialogManager.Instance.IsOpen(GameManager.FacilityDetailsDialog));
 
         var tile = facility.relatedBlock!.gameObject!;
-        Tap(tile.Transform.TransformPoint(new Vector3(0, 1.5f, 0)));
+        game.Tap(tile.Transform.TransformPoint(new Vector3(0, 1.5f, 0)));
         Assert.True(DialogManager.Instance.IsOpen(GameManager.FacilityDetailsDialog));
         Assert.NotNull(Game.facilityDeilts);
         Assert.True(Game.NowSeleclGameObject!.ActiveSelf);
 
         DialogManager.Instance.HideDialog(GameManager.FacilityDetailsDialog);
-        host.RunFrames(2);
+        game.RunFrames(2);
         Assert.Null(Game.facilityDeilts);
         Assert.False(Game.NowSeleclGameObject!.ActiveSelf);
     }

@@ -4,16 +4,16 @@ using VexTemplate;
 namespace Driftwood.Tests.Core.Config;
 
 /// <summary>A world whose game data reads tables from an in-memory set of assets, recording what it logs.</summary>
-public sealed class TableFixture : ILogSink
+public sealed class TableFixture
 {
     public readonly Dictionary<string, string> Assets = [];
     public readonly List<string> Requested = [];
-    public readonly List<(LogLevel Level, string Text)> Lines = [];
+    public readonly LogRecord Log = new();
     public readonly World World;
 
     public TableFixture()
     {
-        World = new World(this);
+        World = new World(Log);
         ConfigManager.Instance.TextSource = path =>
         {
             Requested.Add(path);
@@ -37,8 +37,6 @@ public sealed class TableFixture : ILogSink
         return Data;
     }
 
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
-    public IEnumerable<string> Problems => Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Text);
-
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
+    public IEnumerable<string> Errors => Log.Errors;
+    public IEnumerable<string> Problems => Log.Problems;
 }

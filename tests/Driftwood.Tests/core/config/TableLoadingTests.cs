@@ -31,7 +31,7 @@ public class TableLoadingTests
         Assert.Empty(maps[2].board_type);
         Assert.Equal(2.5f, maps[3].show_radius);
         Assert.Equal(["T1", "7"], maps[3].board_type);
-        Assert.Equal(3, fx.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("expected")));
+        Assert.Equal(3, fx.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("expected")));
     }
 
     [Fact]

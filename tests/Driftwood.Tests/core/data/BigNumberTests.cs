@@ -30,23 +30,35 @@ public class BigNumberTests
     public void Display_in_rounding_mode(float value, int power, string shown) =>
         Assert.Equal(shown, new BigNumber(value, power).ToString());
 
+    /// <summary>Floor mode shows the amount's own digits, cut down: below, at and above every suffix boundary.</summary>
+    public static TheoryData<float, int, string> FloorDisplays => new()
+    {
+        { 0f, 0, "0" }, { 0.9f, 0, "0" }, { 1f, 0, "1" }, { 9.9f, 1, "99" }, { 100f, 0, "100" }, { 999f, 0, "999" },
+        { 999.9f, 0, "999" }, { 2.5f, 0, "2" }, { -999f, 0, "-999" },
+        { 1000f, 0, "1K" }, { 1999f, 0, "1.9K" }, { 1.05f, 4, "10.5K" }, { 12345f, 0, "12.3K" }, { 999999f, 0, "999.9K" },
+        { 1000000f, 0, "1M" }, { 9.99999f, 8, "999.9M" },
+        { 1f, 9, "1B" }, { 9.99999f, 11, "999.9B" },
+        { 1f, 12, "1T" }, { 9.99999f, 14, "999.9T" },
+        { 1f, 15, "1aa" }, { 9.99999f, 17, "999.9aa" },
+        { 1f, 18, "1ab" }, { 9.99999f, 92, "999.9az" },
+        { 1f, 93, "1ba" }, { 9.99999f, 2042, "999.9zz" },
+        { 1f, 2043, "1aaa" },
+    };
+
     [Theory]
-    [InlineData(1999f, 0, "1.9K")]
-    [InlineData(999.9f, 0, "999")]
-    [InlineData(2.5f, 0, "2")]
-    [InlineData(1.05f, 4, "10.5K")]
-    public void Display_in_floor_mode_never_shows_more_than_the_amount(float value, int power, string shown) =>
+    [MemberData(nameof(FloorDisplays))]
+    public void Display_in_floor_mode_never_shows_more_or_less_than_the_amounts_own_digits(float value, int power, string shown) =>
         Assert.Equal(shown, new BigNumber(value, power).ToString(false));
 
     [Fact]
-    public void Display_does_not_depend_on_the_machine_culture()
+    public void Floor_display_is_the_same_under_a_German_number_format()
     {
         var saved = System.Globalization.CultureInfo.CurrentCulture;
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
-            Assert.Equal("12.3K", new BigNumber(12345f).ToString());
-            Assert.Equal(1500, new BigNumber("1.5e+3").ToInt());
+            foreach (var row in FloorDisplays)
+                Assert.Equal((string)row[2], new BigNumber((float)row[0], (int)row[1]).ToString(false));
         }
         finally { System.Globalization.CultureInfo.CurrentCulture = saved; }
     }

@@ -1,4 +1,3 @@
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Core.Data;
 
@@ -10,13 +9,9 @@ public class HeadlessSaveTests
         "ItemData.mc", "totalADData.mc", "theADData.mc", "LittleModuleData.mc", "AchievementData.mc",
     ];
 
-    static World Run(string folder, float seconds)
+    static void Run(string folder, float seconds)
     {
-        var world = new World(new RecordingLog(), Folders.Under(folder, AppContext.BaseDirectory));
-        AppGame.Instance.WorkerThreadLimit = 0;
-        world.Scenes.LoadScene(GameSetup.Configure(world));
-        new HeadlessHost(world).RunSeconds(seconds);
-        return world;
+        using var game = GameHarness.Boot(new() { DataFolder = folder, Seconds = seconds });
     }
 
     /// <summary>The JSON text a save file holds.</summary>
@@ -26,7 +21,8 @@ public class HeadlessSaveTests
     [Fact]
     public void A_few_headless_minutes_leave_the_eleven_save_files_and_a_second_run_reads_them_back_unchanged()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "driftwood-saves-" + Guid.NewGuid().ToString("N"));
+        using var saves = new TempFolder();
+        var folder = saves.Path;
         Run(folder, 130);
         Assert.Equal(SaveFiles.Order(), Directory.GetFiles(folder, "*.mc").Select(Path.GetFileName).Order());
 

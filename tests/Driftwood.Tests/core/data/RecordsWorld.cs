@@ -1,11 +1,10 @@
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Core.Data;
 
 /// <summary>A world over a temporary data folder with the bus and the file store started and a few table rows.</summary>
 sealed class RecordsWorld
 {
-    public readonly RecordingLog Log = new();
+    public readonly LogRecord Log = new();
     public readonly World World;
     public readonly List<(string Name, object?[] Args)> Sent = new();
     public DateTime Now = new(2024, 3, 5, 10, 0, 0, DateTimeKind.Utc);

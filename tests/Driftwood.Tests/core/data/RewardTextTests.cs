@@ -1,10 +1,10 @@
-
-
 namespace Driftwood.Tests.Core.Data;
 
 public class RewardTextTests
 {
-    public RewardTextTests() => _ = new World(new ConsoleLogSink { Minimum = LogLevel.Error + 1 });
+    readonly LogRecord log = new();
+
+    public RewardTextTests() => _ = new World(log);
 
     [Theory]
     [InlineData("3-500", RewardType.Wood, 500, -1)]
@@ -33,6 +33,16 @@ public class RewardTextTests
     [InlineData("", 0)]
     public void Reading_stops_at_a_broken_piece(string text, int read) =>
         Assert.Equal(read, RewardText.Parse(text).Count);
+
+    [Theory]
+    [InlineData(new[] { "3-500", "x-2", "5-20" }, new[] { RewardType.Wood }, 1)]
+    [InlineData(new[] { "3-500", "5-20|7", "7-3" }, new[] { RewardType.Wood, RewardType.Diamond }, 1)]
+    [InlineData(new[] { "3-500", "", "7-3" }, new[] { RewardType.Wood, RewardType.FishBone }, 0)]
+    public void An_array_of_rewards_stops_at_its_first_unreadable_one_and_says_so(string[] texts, RewardType[] read, int errors)
+    {
+        Assert.Equal(read, RewardText.Parse(texts).Select(r => r.Type));
+        Assert.Equal(errors, log.Count(LogLevel.Error));
+    }
 
     [Fact]
     public void Reward_records_compare_by_value_and_clone_independently()

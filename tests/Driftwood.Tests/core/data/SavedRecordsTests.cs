@@ -208,7 +208,7 @@ public class SavedRecordsTests
     [InlineData(true)]
     public void A_save_stamps_the_production_rate_of_the_raft_in_play(bool inEvent)
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         FileManager.Instance.Init();
         fx.Build(1, [RaftFixture.Level("crop", "p", isDefault: true, productNum: 5, interval: 10)]);
         var data = GameDataMgr.Instance;

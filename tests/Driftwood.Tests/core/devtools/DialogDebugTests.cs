@@ -1,6 +1,4 @@
-using Driftwood.Engine.Input;
 using Driftwood.Engine.Ui;
-using Driftwood.Tests.Support;
 using Driftwood.Ui;
 
 namespace Driftwood.Tests.Core.Devtools;
@@ -8,39 +6,26 @@ namespace Driftwood.Tests.Core.Devtools;
 public class DialogDebugTests
 {
     /// <summary>A booted game in its first game scene, started with or without the developer option.</summary>
-    sealed class DeveloperRun
+    sealed class DeveloperRun : IDisposable
     {
-        public readonly RecordingLog Log = new();
-        public readonly World World;
-        readonly HeadlessHost host;
+        readonly GameHarness game;
 
-        public DeveloperRun(bool developer = true)
-        {
-            World = new World(Log);
-            World.Application.DeveloperMode = developer;
-            AppGame.Instance.WorkerThreadLimit = 0;
-            World.Scenes.LoadScene(GameSetup.Configure(World));
-            host = new HeadlessHost(World);
-            host.RunSeconds(4);
-        }
+        public DeveloperRun(bool developer = true) => game = GameHarness.Boot(new() { Developer = developer });
 
+        public LogRecord Log => game.Log;
+        public World World => game.World;
         public PlayerData Player => GameDataMgr.Instance.playerData;
         public GameObject? Button => World.Find(DebugButton.ButtonName);
 
-        public void Tap(GameObject target)
-        {
-            var at = target.RectTransform().ScreenRect.Center;
-            World.Input.PushTouch(new Touch(0, at, Vector2.Zero, TouchPhase.Began));
-            host.RunFrames(1);
-            World.Input.PushTouch(new Touch(0, at, Vector2.Zero, TouchPhase.Ended));
-            host.RunFrames(1);
-        }
+        public void Tap(GameObject target) => game.TapUi(target);
+        public void ExpectError(string text) => game.ExpectError(text);
+        public void Dispose() => game.Dispose();
 
         /// <summary>Opens the panel the way a developer does: a tap on the developer button.</summary>
         public DialogDebug Open()
         {
             Tap(Button ?? throw new InvalidOperationException("No developer button"));
-            host.RunFrames(1);
+            game.RunFrames(1);
             return World.Find(DialogDebug.DialogName)?.GetComponent<DialogDebug>() ?? throw new InvalidOperationException("The panel did not open");
         }
 
@@ -53,7 +38,7 @@ public class DialogDebugTests
             for (var step = 0; step <= 10 && !view.Contains(control.RectTransform().ScreenRect.Center); step++)
             {
                 scroll.VerticalNormalizedPosition = 1 - step / 10f;
-                host.RunFrames(1);
+                game.RunFrames(1);
             }
             Tap(control);
         }
@@ -68,7 +53,7 @@ public class DialogDebugTests
     [Fact]
     public void A_normal_run_never_makes_the_developer_button()
     {
-        var run = new DeveloperRun(developer: false);
+        using var run = new DeveloperRun(developer: false);
         Assert.True(GameManager.Instance.bEnterInGame);
         Assert.Null(run.Button);
         Assert.Null(run.World.Find(DebugButton.OverlayName));
@@ -77,7 +62,7 @@ public class DialogDebugTests
     [Fact]
     public void A_developer_run_shows_the_button_in_the_game_scene_and_it_opens_the_panel()
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         Assert.True(run.Button!.ActiveInHierarchy);
         var panel = run.Open();
         Assert.StartsWith("Debug ", panel.txttitle!.Content);
@@ -92,7 +77,7 @@ public class DialogDebugTests
     [InlineData("AddFishBone", "", 300, 0, 1000)]
     public void The_currency_buttons_pay_the_typed_amount_or_the_suggested_one(string command, string typed, float wood, float diamonds, float fishBones)
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         var panel = run.Open();
         panel.inputFieldReward!.Content = typed;
         run.Press(panel, command);
@@ -104,7 +89,8 @@ public class DialogDebugTests
     [Fact]
     public void An_amount_that_is_not_a_number_pays_nothing_and_says_why()
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
+        run.ExpectError("not \"lots\"");
         var panel = run.Open();
         panel.inputFieldReward!.Content = "lots";
         run.Press(panel, "AddWood");
@@ -130,7 +116,7 @@ public class DialogDebugTests
     [MemberData(nameof(Switches))]
     public void Each_switch_starts_fresh_and_its_row_flips_it_both_ways(string command, Func<bool> value, bool fresh)
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         Assert.Equal(fresh, value());
         var panel = run.Open();
         var row = Control(panel, command);
@@ -156,7 +142,7 @@ public class DialogDebugTests
     [Fact]
     public void A_switch_the_game_changes_shows_on_the_open_panel()
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         var panel = run.Open();
         DialogDebug.bSeaMew = true;
         run.Tap(run.Button!);
@@ -166,7 +152,7 @@ public class DialogDebugTests
     [Fact]
     public void Hiding_the_developer_button_leaves_it_unseen_but_still_there()
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         var image = run.Button!.GetComponent<Image>()!;
         Assert.Equal(0.5f, image.Color.A);
         var panel = run.Open();
@@ -182,7 +168,7 @@ public class DialogDebugTests
     [InlineData("E", "E")]
     public void The_branch_button_steps_the_branch_and_always_wipes_the_saved_game(string stored, string next)
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         var panel = run.Open();
         if (stored.Length == 0) run.World.Prefs.DeleteKey(GameDataMgr.PlayerTypeKey);
         else run.World.Prefs.SetString(GameDataMgr.PlayerTypeKey, stored);
@@ -195,7 +181,7 @@ public class DialogDebugTests
     [Fact]
     public void Skipping_time_moves_the_clock_to_the_next_morning()
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         var clock = GameData.Instance;
         var day = clock.dayInGame;
         var panel = run.Open();
@@ -206,7 +192,8 @@ public class DialogDebugTests
     [Fact]
     public void With_the_id_field_empty_survivor_zero_is_tried_and_refused()
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
+        run.ExpectError("输入幸存者id 有误");
         var panel = run.Open();
         run.Press(panel, "AddSurvivor");
         Assert.Contains("输入幸存者id 有误！！！！", string.Join("\n", run.Log.Messages));
@@ -215,7 +202,7 @@ public class DialogDebugTests
     [Fact]
     public void Fish_bait_is_added_one_at_a_time_up_to_five()
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         var panel = run.Open();
         for (var i = 0; i < 7; i++) panel.BtnAddFishBait();
         Assert.Equal(5, GameDataMgr.Instance.eventData.FishBaitCount);
@@ -224,7 +211,7 @@ public class DialogDebugTests
     [Fact]
     public void The_close_button_removes_the_panel_and_the_developer_button_opens_it_again()
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         var panel = run.Open();
         run.Tap(Control(panel, "close"));
         Assert.Null(run.World.Find(DialogDebug.DialogName));
@@ -234,7 +221,7 @@ public class DialogDebugTests
     [Fact]
     public void A_dialog_that_is_not_built_yet_opens_as_the_dialog_managers_stand_in()
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         var panel = run.Open();
         run.Press(panel, "DialogShop");
         Assert.True(DialogManager.Instance.IsOpen("DialogShop"));
@@ -248,7 +235,7 @@ public class DialogDebugTests
     [InlineData("999", 2)]
     public void Going_to_a_map_takes_map_one_when_the_field_is_empty_and_ignores_a_map_without_a_row(string typed, int expected)
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         run.Player.MapId = 2;
         var panel = run.Open();
         panel.inputFieldScene!.Content = typed;
@@ -262,7 +249,7 @@ public class DialogDebugTests
     [InlineData(-1, 10)]
     public void The_language_button_swaps_the_saved_language_between_English_and_Chinese_and_quits(int saved, int next)
     {
-        var run = new DeveloperRun();
+        using var run = new DeveloperRun();
         run.Player.SettingData.Language = saved;
         run.Open().BtnChangeLanguage();
         Assert.Equal(next, run.Player.SettingData.Language);

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using ClosedXML.Excel;
 using Driftwood.Engine.Input;
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Core.Devtools;
 
@@ -14,7 +13,7 @@ public sealed class ExcelTests : IDisposable
     {
         // Shipped files live under the same throwaway root, so the test component cannot write beside the program.
         var root = Path.Combine(Path.GetTempPath(), "driftwood-" + Guid.NewGuid().ToString("N"));
-        world = new World(new RecordingLog(), Folders.Under(root, root));
+        world = new World(new LogRecord(), Folders.Under(root, root));
         dir = world.Folders.PersistentDataPath;
     }
 

@@ -5,7 +5,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_paused_game_stops_the_clock_and_the_clock_runs_again_after()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         game.Game.gamePause = true;
         var paused = GameData.Instance.timeInGame;
         game.Host.RunFrames(30);
@@ -19,7 +19,8 @@ public sealed class GameManagerTests
     [Fact]
     public void A_second_world_is_not_built_over_the_first()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectError("old boat is not Destored");
         var raft = game.Boat;
         game.Game.InitBoat(raft.boatData.boatName);
         Assert.Same(raft, game.Game.Boat);
@@ -29,7 +30,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_built_world_announces_the_raft_and_then_its_tiles()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         var posted = new List<(string, object?[]?)>();
         foreach (var name in new[] { "BOAT_INITED", "BOAT_BLOCK_ADD" })
             MessageManager.Instance.RegistorMessage(name, m => posted.Add((m.MsgName, m.Datas)));
@@ -44,7 +45,7 @@ public sealed class GameManagerTests
     [Fact]
     public void The_review_starts_at_map_two_and_a_map_of_zero_only_records_the_id()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         Assert.Equal(2, game.Game.ReViewMapId);
         var raft = game.Boat;
 
@@ -58,7 +59,8 @@ public sealed class GameManagerTests
     [Fact]
     public void Moving_from_one_review_to_another_keeps_the_time_the_main_voyage_was_left()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectMissingRoute();
         var data = GameDataMgr.Instance;
         var now = new DateTime(2024, 6, 1, 9, 0, 0, DateTimeKind.Utc);
         data.UtcNow = () => now;

@@ -1,23 +1,26 @@
-using Driftwood.Tests.Support;
-
 namespace Driftwood.Tests.Core.Game;
 
-/// <summary>A booted game, driven in headless frames from the first scene into the current map's game scene.</summary>
-public sealed class RunningGame
+/// <summary>The harness's game in the current map's game scene, with what the raft and scene tests read of it.</summary>
+public sealed class RunningGame : IDisposable
 {
-    public readonly RecordingLog Log = new();
-    public readonly World World;
-    public readonly HeadlessHost Host;
+    public readonly GameHarness Harness = GameHarness.Boot();
     readonly List<string> posted = new();
 
-    public RunningGame()
+    public World World => Harness.World;
+    public HeadlessHost Host => Harness.Host;
+    public LogRecord Log => Harness.Log;
+    public void ExpectError(string text) => Harness.ExpectError(text);
+
+    /// <summary>
+    /// A raft past its first phase stands on its map's route, and no route templates ship yet: the raft is placed
+    /// at the start point with these two errors.
+    /// </summary>
+    public void ExpectMissingRoute()
     {
-        World = new World(Log);
-        AppGame.Instance.WorkerThreadLimit = 0;
-        World.Scenes.LoadScene(GameSetup.Configure(World));
-        Host = new HeadlessHost(World);
-        Host.RunSeconds(4);
+        ExpectError("Prefab/Route_");
+        ExpectError("route of map");
     }
+    public void Dispose() => Harness.Dispose();
 
     public GameManager Game => GameManager.Instance;
     public Boat Boat => Game.Boat ?? throw new InvalidOperationException("No raft in play");
@@ -33,8 +36,8 @@ public sealed class RunningGame
     /// <summary>Serves a layout of that name in place of any shipped file, priced by the given floor costs.</summary>
     public void ServeLayout(string name, string json, params int[] floorCosts)
     {
-        var inner = ConfigManager.Instance.TextSource;
-        ConfigManager.Instance.TextSource = path => path.EndsWith("/" + name, StringComparison.Ordinal) ? json : inner(path);
+        // Served under the fallback branch, which every branch reads when it has no file of its own.
+        Harness.Serve(BoatLayouts.BoatFolder + GameDataMgr.FallbackBranch + "/" + name, json);
         var costs = GameDataMgr.Instance.AllBlockCostConfigs;
         for (var i = 0; i < floorCosts.Length; i++)
             costs["Test_" + name + "_" + i] = new BlockCostInfo { id = "Test_" + name + "_" + i, floor = i + 1, own_body = "Boat_" + name, cost_wood = floorCosts[i], complete_val = 1 };

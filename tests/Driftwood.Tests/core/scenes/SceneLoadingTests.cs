@@ -10,7 +10,7 @@ public sealed class SceneLoadingTests
     [Fact]
     public void The_launcher_shows_the_loading_screen_then_the_first_map_builds_its_raft_on_the_sea()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         var manager = GameSceneManager.Instance;
 
         Assert.IsType<GameScene>(manager.CurrentScene);
@@ -30,7 +30,7 @@ public sealed class SceneLoadingTests
     [Fact]
     public void A_tile_is_placed_on_its_cell_and_the_raft_centres_itself_over_its_tiles()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         game.Host.RunSeconds(5);
         var ctrl = game.Boat.blockCtrl;
         var tile = ctrl.blockList[0];
@@ -47,7 +47,8 @@ public sealed class SceneLoadingTests
     [Fact]
     public void Entering_review_saves_disposes_the_old_world_at_once_and_keeps_the_camera_rig()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectMissingRoute();
         var oldRaft = game.Boat;
         var rig = game.World.Find(CameraManager.CameraNodeName)!;
         game.Watch("SCENE_CHANGED");
@@ -75,7 +76,7 @@ public sealed class SceneLoadingTests
     [Fact]
     public void A_scene_asked_for_during_a_load_is_loaded_when_that_load_ends()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         var manager = GameSceneManager.Instance;
         manager.LoadGameScene();
         var second = new GameScene();
@@ -93,7 +94,9 @@ public sealed class SceneLoadingTests
     [Fact]
     public void A_map_without_a_row_returns_to_the_launcher_instead_of_hanging()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectError("Map 99 has no row");
+        game.ExpectError("load scene `game_scene3` failed");
         GameDataMgr.Instance.playerData.MapId = 99;
         GameSceneManager.Instance.LoadGameScene();
         game.Host.RunFrames(3);
@@ -110,7 +113,8 @@ public sealed class SceneLoadingTests
     [Fact]
     public void Moving_past_the_last_map_stays_on_it()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectError("is the last map");
         var last = GameDataMgr.Instance.AllMapConfigs.Keys.Max();
         GameDataMgr.Instance.playerData.MapId = last;
         game.Reenter();
@@ -124,7 +128,7 @@ public sealed class SceneLoadingTests
     [Fact]
     public void A_raft_reset_for_belonging_to_another_map_is_told_once_on_entering()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         GameDataMgr.Instance.IsClearBoatData = true;
         game.Reenter();
 
@@ -135,7 +139,8 @@ public sealed class SceneLoadingTests
     [Fact]
     public void Entering_the_event_tells_the_scene_change_so_and_returning_does_not()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectError("has no event map row");
         var arguments = new List<object?[]?>();
         MessageManager.Instance.RegistorMessage("SCENE_CHANGED", m => arguments.Add(m.Datas));
 
@@ -152,7 +157,8 @@ public sealed class SceneLoadingTests
     [Fact]
     public void An_event_without_its_map_row_shows_the_main_game()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectError("Event 12345 has no event map row");
         Driftwood.Progression.Event.EventMgr.Instance.EventId = 12345;
         game.Game.SwitchEvent(true);
         game.Host.RunFrames(3);

@@ -1,4 +1,3 @@
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Framework.Config;
 
@@ -15,7 +14,7 @@ public class ConfigManagerTests
         public string name = "";
     }
 
-    readonly RecordingLog log = new();
+    readonly LogRecord log = new();
     readonly Dictionary<string, string> assets = new();
     readonly ConfigManager configs;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Driftwood.Engine.Platform;
 using Driftwood.Engine.Assets.Bundles;
-using Driftwood.Tests.framework;
 using VexTemplate;
 
 namespace Driftwood.Tests.framework.files;
@@ -15,7 +14,7 @@ public sealed class FileManagerTests : IDisposable
         public List<int> Items = new();
     }
 
-    readonly LogRecorder log = new();
+    readonly LogRecord log = new();
     readonly World world;
 
     public FileManagerTests()

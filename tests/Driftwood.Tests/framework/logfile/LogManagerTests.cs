@@ -1,10 +1,9 @@
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Framework.Logfile;
 
 public sealed class LogManagerTests : IDisposable
 {
-    readonly World world = new(new RecordingLog());
+    readonly World world = new(new LogRecord());
     readonly LogManager logs = LogManager.Instance;
     readonly string folder;
 

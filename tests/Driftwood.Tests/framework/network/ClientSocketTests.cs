@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Framework.Network;
 
@@ -17,7 +16,7 @@ public sealed class ClientSocketTests : IDisposable
 
     public ClientSocketTests()
     {
-        _ = new World(new RecordingLog());
+        _ = new World(new LogRecord());
         bus = MessageManager.Instance;
         bus.Init();
         server.Start();

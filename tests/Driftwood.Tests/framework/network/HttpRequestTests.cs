@@ -1,12 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Framework.Network;
 
 public sealed class HttpRequestTests : IDisposable
 {
-    readonly World world = new(new RecordingLog());
+    readonly World world = new(new LogRecord());
     readonly NetWorkManager network = NetWorkManager.Instance;
     readonly List<string> outcomes = new();
     readonly HttpListener http = new();

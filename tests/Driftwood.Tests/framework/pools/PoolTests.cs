@@ -1,11 +1,10 @@
-using Driftwood.Tests.Support;
 using Pym;
 
 namespace Driftwood.Tests.Framework.Pools;
 
 public class PoolTests
 {
-    readonly RecordingLog log = new();
+    readonly LogRecord log = new();
     readonly World world;
 
     public PoolTests() => world = new World(log);

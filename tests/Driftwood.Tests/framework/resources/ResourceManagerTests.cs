@@ -1,7 +1,6 @@
 using System.Text;
 using Driftwood.Engine.Assets.Bundles;
 using Driftwood.Engine.Platform;
-using Driftwood.Tests.framework;
 using VexTemplate;
 
 namespace Driftwood.Tests.framework.resources;
@@ -23,7 +22,7 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     readonly string root = Path.Combine(Path.GetTempPath(), "driftwood-res-" + Guid.NewGuid().ToString("N"));
-    readonly LogRecorder log = new();
+    readonly LogRecord log = new();
     readonly FakeTemplates templates = new();
     readonly World world;
 

@@ -1,12 +1,11 @@
 using System.Text;
-using Driftwood.Tests.Support;
 using ICSharpCode.SharpZipLib.Zip;
 
 namespace Driftwood.Tests.Framework.Zip;
 
 public sealed class ZipHelperTests : IDisposable
 {
-    readonly World world = new(new RecordingLog());
+    readonly World world = new(new LogRecord());
     readonly string dir;
 
     public ZipHelperTests() => dir = world.Folders.PersistentDataPath;

@@ -40,7 +40,7 @@ public sealed class BuildOrderTests
     [Fact]
     public void A_saved_frontier_is_rebuilt_complete_and_a_later_phase_tile_stalls_the_order()
     {
-        var game = TinyRaft(new BoatData { blockStep = 3 });
+        using var game = TinyRaft(new BoatData { blockStep = 3 });
         var ctrl = game.Boat.blockCtrl;
 
         foreach (var id in new[] { 1, 2, 3 })
@@ -67,7 +67,7 @@ public sealed class BuildOrderTests
     [Fact]
     public void Paying_ahead_takes_the_wood_shows_dummies_opens_the_cells_hands_out_floor_work_and_posts_the_messages()
     {
-        var game = TinyRaft(new BoatData());
+        using var game = TinyRaft(new BoatData());
         game.AddWood(100);
         game.Watch("PRODUCT_NEW_FLOOR", "BOAT_BLOCK_ADD");
 
@@ -96,7 +96,7 @@ public sealed class BuildOrderTests
     [Fact]
     public void A_built_tile_gets_its_model_a_second_after_completion()
     {
-        var game = TinyRaft(new BoatData());
+        using var game = TinyRaft(new BoatData());
         game.AddWood(100);
         game.Watch("PRODUCT_NEW_FLOOR_COMPLETE");
         BlockOffer.BuyNextBlock(game.Boat);
@@ -117,7 +117,7 @@ public sealed class BuildOrderTests
     [Fact]
     public void Only_builders_still_idle_and_unasked_cheer_when_their_tile_settles()
     {
-        var game = TinyRaft(new BoatData());
+        using var game = TinyRaft(new BoatData());
         game.AddWood(100);
         BlockOffer.BuyNextBlock(game.Boat);
         var tile = Tile(game, 0, 2);
@@ -144,7 +144,7 @@ public sealed class BuildOrderTests
     [Fact]
     public void Newcomers_appear_on_built_water_line_tiles_clear_of_facilities()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         var layout = Tiny.Replace("\"Tiny\"", "\"Lamp\"").Replace(
             "{\"BlockID\":2,\"IsWood\":true,\"location\":{\"x\":0,\"y\":1}}",
             "{\"BlockID\":2,\"IsWood\":true,\"location\":{\"x\":0,\"y\":1},\"FacilityList\":[{\"InfoID\":\"L1\",\"FacilityID\":\"T6101\",\"IsDefault\":true}]}");
@@ -159,7 +159,7 @@ public sealed class BuildOrderTests
     [Fact]
     public void A_tile_behind_an_unbuilt_facility_waits_unsigned_until_the_facility_stands()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         var layout = Tiny.Replace("\"Tiny\"", "\"Gated\"")
             .Replace("\"IsDefault\":true,\"location\":{\"x\":1,\"y\":1}}", "\"IsDefault\":true,\"location\":{\"x\":1,\"y\":1},\"FacilityList\":[{\"InfoID\":\"L1\",\"FacilityID\":\"T6101\"}]}")
             .Replace("{\"BlockID\":2,\"IsWood\":true,", "{\"BlockID\":2,\"IsWood\":true,\"BaseFacility\":\"L1\",");
@@ -185,7 +185,8 @@ public sealed class BuildOrderTests
     [Fact]
     public void A_paid_floor_waits_for_its_stairs_and_then_the_frontier_climbs()
     {
-        var game = TinyRaft(new BoatData { blockStep = 5, currentPhase = 1 });
+        using var game = TinyRaft(new BoatData { blockStep = 5, currentPhase = 1 });
+        game.ExpectMissingRoute();
         var ctrl = game.Boat.blockCtrl;
         Assert.Null(ctrl.nextBlock);
         Assert.False(ctrl.Bamianti.ActiveSelf);
@@ -205,7 +206,7 @@ public sealed class BuildOrderTests
     [Fact]
     public void A_restart_after_paying_but_before_building_rebuilds_the_paid_tiles_complete()
     {
-        var game = TinyRaft(new BoatData());
+        using var game = TinyRaft(new BoatData());
         game.AddWood(100);
         BlockOffer.BuyNextBlock(game.Boat);
         BlockOffer.BuyNextBlock(game.Boat);
@@ -225,7 +226,10 @@ public sealed class BuildOrderTests
     [Fact]
     public void A_floor_without_a_price_offers_nothing_and_says_why()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectError("No block cost for floor 1 of Boat_Unpriced");
+        game.ExpectError("No block cost for floor 2 of Boat_Unpriced");
+        game.ExpectError("Tile 1 of Unpriced has no price");
         game.ServeLayout("Unpriced", Tiny.Replace("\"Tiny\"", "\"Unpriced\""));
         game.Reenter(new BoatData { boatName = "Unpriced" });
         game.AddWood(100);
@@ -239,7 +243,7 @@ public sealed class BuildOrderTests
     [Fact]
     public void A_default_tile_on_an_upper_floor_moves_the_frontier_to_that_floor_from_its_start()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         var layout = Tiny.Replace("\"Tiny\"", "\"Raised\"")
             .Replace("{\"BlockID\":2,\"IsWood\":true,\"location\":{\"x\":0,\"y\":1}}]}]}", "{\"BlockID\":2,\"IsWood\":true,\"IsDefault\":true,\"location\":{\"x\":0,\"y\":1}}]}]}");
         game.ServeLayout("Raised", layout, FloorOneCost, 40);
@@ -252,7 +256,9 @@ public sealed class BuildOrderTests
     [Fact]
     public void Phase_progress_with_nothing_to_build_is_complete_and_an_empty_raft_has_no_centre()
     {
-        var game = TinyRaft(new BoatData { currentPhase = 5 });
+        using var game = TinyRaft(new BoatData { currentPhase = 5 });
+        game.ExpectMissingRoute();
+        game.ExpectError("Phase 5 is past the 3 sail ids");
         Assert.Equal(1f, game.Boat.GetBoatFinishProgress());
         game.Boat.GetCompleteValue(out var current, out var total);
         Assert.Equal((0, 0), (current, total));

@@ -17,7 +17,8 @@ public sealed class ShippedRaftTests
     [MemberData(nameof(Rafts))]
     public void Every_tile_of_a_shipped_raft_can_be_bought_and_walked_to_in_order_phase_by_phase_through_its_stairs(string raft)
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectMissingRoute();
         game.Reenter(new BoatData { boatName = raft });
         game.AddWood(1e7f);
         var boat = game.Boat;
@@ -73,7 +74,7 @@ public sealed class ShippedRaftTests
     [MemberData(nameof(Rafts))]
     public void Every_floor_of_a_shipped_raft_has_its_price_and_numbers_its_tiles_from_one(string raft)
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         game.Reenter(new BoatData { boatName = raft });
         var layout = game.Boat.boatInfo;
         Assert.Equal(raft, layout.BoatName);

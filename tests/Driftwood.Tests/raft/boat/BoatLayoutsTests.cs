@@ -1,10 +1,9 @@
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Raft.Boats;
 
 public class BoatLayoutsTests
 {
-    readonly RecordingLog log = new();
+    readonly LogRecord log = new();
     readonly List<string> asked = new();
     readonly Dictionary<string, string> files = new();
 

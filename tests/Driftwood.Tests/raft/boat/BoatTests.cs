@@ -9,7 +9,7 @@ public sealed class BoatTests
     [Fact]
     public void Sinking_twice_shakes_and_splashes_once_and_lowers_the_raft_one_floor()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         var boat = game.Boat;
         game.Saved.CanSunk = true;
 
@@ -31,7 +31,7 @@ public sealed class BoatTests
     [Fact]
     public void A_raft_saved_sunk_comes_back_lowered_at_once_without_splashes()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         game.Reenter(new BoatData { boatName = "Raft01", beSunk = true });
 
         Assert.Equal(1, game.Boat.waterSurfaceFloorId);
@@ -44,7 +44,8 @@ public sealed class BoatTests
     [InlineData(3, true)]
     public void A_raft_past_its_last_phase_has_sailed_over_and_hides_its_fog(int phase, bool over)
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
+        game.ExpectMissingRoute();
         game.Reenter(new BoatData { boatName = "Raft01", currentPhase = phase });
 
         Assert.Equal(over, game.Boat.IsSailOver);

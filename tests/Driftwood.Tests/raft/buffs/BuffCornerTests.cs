@@ -16,7 +16,7 @@ public class BuffCornerTests
     [InlineData(BuffType.BattleBuff, 0.3f, "+30%", "MainAtlas", "BattleIcon03")]
     public void A_buff_shows_its_signed_whole_percentage_and_the_icon_of_its_kind_at_native_size(BuffType type, float value, string text, string atlas, string sprite)
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         var corner = Badge();
         corner.GameObject.SetActive(false);
 
@@ -34,7 +34,7 @@ public class BuffCornerTests
     [Fact]
     public void No_buff_hides_the_badge_and_an_unknown_kind_leaves_it_as_it_was()
     {
-        _ = new RunningGame();
+        using var game = new RunningGame();
         var corner = Badge();
         corner.initWithBuff(BuffType.ProductNum, 0.5f);
 
@@ -49,7 +49,7 @@ public class BuffCornerTests
     [Fact]
     public void A_facility_that_grants_a_buff_carries_its_badge_over_its_model_until_its_raft_is_gone()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var eye = new GameObject(fx.World, "Main Camera") { Tag = "MainCamera" };
         eye.AddComponent<Camera>();
         BuffManager.Instance.Reset();

@@ -29,7 +29,8 @@ public class BuffManagerTests
     [InlineData(new[] { 1.5f }, new[] { 0f }, 1f)]
     public void Period_factors_multiply(float[] facilityParas, float[] petValues, float expected)
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
+        if (facilityParas.Any(p => p >= 1) || petValues.Any(v => v <= 0)) fx.ExpectError("is ignored; factors must be above 0");
         var buffs = BuffManager.Instance;
         buffs.Reset();
         foreach (var v in petValues) buffs.AddProductBuffWithAnimalInfo(Pet(2, ProductSubType.Crop, v));
@@ -48,7 +49,7 @@ public class BuffManagerTests
     [Fact]
     public void A_level_up_takes_back_the_old_buff_on_its_own_target()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var buffs = BuffManager.Instance;
         buffs.Reset();
         var f = fx.Build(1, [Level("crop", "a", isDefault: true), Buffed("b", BuffType.ProductNum, ProductSubType.Crop, 0.5f),
@@ -66,7 +67,7 @@ public class BuffManagerTests
     [Fact]
     public void Tiles_with_the_same_layout_id_on_two_floors_keep_both_buffs()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var buffs = BuffManager.Instance;
         buffs.Reset();
         var boat = fx.Build(2, [Buffed("a", BuffType.ProductNum, ProductSubType.All, 0.1f)]);
@@ -85,7 +86,7 @@ public class BuffManagerTests
     [InlineData(100f, true, 4f)]
     public void The_boost_rate_is_one_two_or_four(float boost, bool doubled, float rate)
     {
-        _ = new RaftFixture();
+        using var fx = new RaftFixture();
         GameDataMgr.Instance.playerData.BoostRemainTime = boost;
         GameDataMgr.Instance.playerData.giftData.Product_2X = doubled;
         Assert.Equal(rate, BuffManager.Instance.GetBoostValRate());
@@ -94,7 +95,7 @@ public class BuffManagerTests
     [Fact]
     public void The_boost_is_capped_and_the_timers_run_on_real_time()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var clock = GameData.Instance;
         clock.ad_boost_time = 1800;
         clock.ad_boost_maxtime = 1800;
@@ -114,17 +115,12 @@ public class BuffManagerTests
     [Fact]
     public void A_finished_trial_ends_its_privileges_once()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var privileges = fx.Listen(BuffManager.PrivilegeUpdate);
         var gifts = GameDataMgr.Instance.playerData.giftData;
         gifts.Gift_Trail_Time = 0.05f;
         gifts.Remove_ADS_Trail = gifts.Product_2X_Trail = true;
-        for (var i = 0; i < 5; i++)
-        {
-            fx.World.Step(Dt);
-            BuffManager.Instance.Update();
-            MessageManager.Instance.Update();
-        }
+        fx.Frame(5);
         Assert.Single(privileges);
         Assert.Equal(0, gifts.Gift_Trail_Time);
         Assert.False(gifts.Remove_ADS_Trail || gifts.Product_2X_Trail);

@@ -17,13 +17,13 @@ public class FacilityCtrlTests
     [InlineData(Gate.Item, true)]
     public void A_gated_level_stays_unbuildable_until_its_gate_opens(Gate gate, bool signShown)
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var gated = Level("lamp", "gated");
         var first = Level("crop", "first");
         switch (gate)
         {
             case Gate.Prerequisite: gated.BaseFacility = "first"; break;
-            case Gate.Battle: gated.BattleID = 7; GameManager.Instance.isInEvent = true; break;
+            case Gate.Battle: gated.BattleID = 7; fx.EnterEvent(); break;
             case Gate.Item: gated.BaseItem = 31; break;
         }
         var ctrl = fx.Build(1, [first], [gated]).facilityCtrl!;
@@ -44,7 +44,7 @@ public class FacilityCtrlTests
     [Fact]
     public void A_busy_raft_refuses_a_battle_with_a_dialog_whose_button_points_at_the_busy_facilities()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var explore = fx.Listen("EXPLORE_ISLAND");
         var ctrl = fx.Build(1, [Level("crop", "c0")], [Level("lamp", "l0", isDefault: true)]).facilityCtrl!;
         Assert.False(ctrl.CheckAllFacilityIsComplete());
@@ -69,7 +69,7 @@ public class FacilityCtrlTests
     [Fact]
     public void Production_rates_count_a_level_without_interval_at_the_period_it_really_produces_with()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         GameData.Instance.ProductIntervalTime = 20;
         BuffManager.Instance.Reset();
         var ctrl = fx.Build(1, [Level("crop", "zero", isDefault: true, productNum: 10, interval: 0)],
@@ -83,7 +83,7 @@ public class FacilityCtrlTests
     [Fact]
     public void An_item_dropped_while_dismantling_is_wood_when_the_rewards_hold_wood_and_none_without_resources()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var both = Level("lamp", "both", isDefault: true);
         both.RewardList = [Reward(RewardType.FishBone), Reward(RewardType.Wood)];
         var none = Level("lamp", "none", isDefault: true);

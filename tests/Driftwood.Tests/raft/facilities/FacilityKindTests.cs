@@ -24,7 +24,7 @@ public class FacilityKindTests
     [InlineData(0.5f, 5f)]
     public void A_producer_pays_out_every_period_shortened_by_its_buffs(float timeBuff, float period)
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         BuffManager.Instance.Reset();
         var level = Level("crop", "p", isDefault: true, interval: 10);
         level.Addition_Type = (int)BuffType.ProductTime;
@@ -41,7 +41,7 @@ public class FacilityKindTests
     [Fact]
     public void The_first_products_of_a_new_player_come_after_twenty_seconds()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         GameDataMgr.Instance.playerData.FirstCareFacility = true;
         var producer = (ProductFacility)fx.Build(1, [Level("crop", "p", isDefault: true, interval: 60)]).facilityCtrl!.facilityList[0];
         var times = Restarts(fx, producer, 1);
@@ -52,7 +52,8 @@ public class FacilityKindTests
     [Fact]
     public void A_zero_interval_is_logged_and_does_not_produce_every_frame()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
+        fx.ExpectError("has the production interval 0");
         GameData.Instance.ProductIntervalTime = 30;
         var producer = (ProductFacility)fx.Build(1, [Level("crop", "p", isDefault: true, interval: 0)]).facilityCtrl!.facilityList[0];
         var times = Restarts(fx, producer, 2);
@@ -63,7 +64,7 @@ public class FacilityKindTests
     [Fact]
     public void Night_pauses_production_and_morning_resumes_it_except_on_the_first_map()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var producer = (ProductFacility)fx.Build(1, [Level("crop", "p", isDefault: true)]).facilityCtrl!.facilityList[0];
         fx.Frame(10);
         MessageManager.Instance.SendMessage("TIME_INTEGER_POINT", 20);
@@ -85,7 +86,7 @@ public class FacilityKindTests
     [Fact]
     public void Collecting_the_last_product_takes_the_crop_away_and_half_a_period_grows_it_back()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var producer = (ProductFacility)fx.Build(1, [Level("crop", "p", isDefault: true, interval: 10)]).facilityCtrl!.facilityList[0];
         producer.ProductCount = 1;
         producer.subProductCount();
@@ -101,7 +102,7 @@ public class FacilityKindTests
     [Fact]
     public void With_no_manual_sail_the_raft_sets_sail_and_auto_sails_set_their_canvas()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var boat = fx.Build(1, [Level("sail", "s", isDefault: true)]);
         var model = boat.facilityCtrl!.facilityList[0].facilityGameObject!;
         Assert.False(model.Transform.GetChild(1).GameObject.ActiveSelf);
@@ -119,7 +120,7 @@ public class FacilityKindTests
     [Fact]
     public void A_built_manual_sail_waits_for_its_rowers()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var boat = fx.Build(1, [Level("oar", "o", isDefault: true)]);
         boat.facilityCtrl!.StartSail();
         Assert.False(boat.sailCtrl!.mbeginSail);
@@ -130,7 +131,7 @@ public class FacilityKindTests
     [Fact]
     public void Straight_stairs_link_two_floors_once()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var boat = fx.Build(2, [Level("stairs", "s", isDefault: true)], [Level("stairs", "t", isDefault: true)]);
         var (lower, upper) = (boat.boatMap[0], boat.boatMap[1]);
         Assert.Equal((0, 0), (lower.passPoints[1].x, lower.passPoints[1].y));
@@ -143,7 +144,7 @@ public class FacilityKindTests
     [Fact]
     public void Turned_stairs_put_the_pass_point_half_a_cell_behind()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var boat = fx.Build(1, [], [Level("ladder", "s", isDefault: true)]);
         var grid = boat.boatMap[0];
         Assert.Equal(new Vector2(1, -0.5f), grid.passRealPoints[grid.passPoints[1].ToString()]);
@@ -153,7 +154,7 @@ public class FacilityKindTests
     [Fact]
     public void A_swing_offers_a_diamond_after_its_first_completion_and_stops_at_the_daily_limit()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var swing = (LifeFacility)fx.Build(1, [Level("swing", "w")]).facilityCtrl!.facilityList[0];
         swing.SetBuildTag(0, BuildTag.BuildWait);
         swing.BuildOnce();

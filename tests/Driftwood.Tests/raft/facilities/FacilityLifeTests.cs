@@ -10,7 +10,7 @@ public class FacilityLifeTests
     [Fact]
     public void A_level_is_unlocked_paid_built_completed_damaged_and_repaired()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var completions = fx.Listen(BaseFacility.CompleteMessage);
         var f = TwoLevelCrop(fx);
 
@@ -59,7 +59,7 @@ public class FacilityLifeTests
     [Fact]
     public void Damage_while_the_next_level_is_paid_keeps_that_level_waiting_and_its_record()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var f = fx.Build(1, [Level("crop", "c0", isDefault: true), Level("crop", "c1")]).facilityCtrl!.facilityList[0];
         f.SetBuildTag(1, BuildTag.BuildWait);
 
@@ -74,7 +74,7 @@ public class FacilityLifeTests
     [Fact]
     public void A_gain_at_full_health_breaks_nothing_and_a_loss_to_zero_leaves_the_wreck()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var f = fx.Build(1, [Level("crop", "c0", isDefault: true)]).facilityCtrl!.facilityList[0];
 
         f.ChangeFacilityHp(10);
@@ -97,7 +97,7 @@ public class FacilityLifeTests
     [InlineData(0.5f, BuildTag.BuildBroken, 50f, "Prod_T2001")]
     public void A_saved_record_comes_back_at_load(float hp, BuildTag tag, float hitPoints, string model)
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         GameDataMgr.Instance.boatData.AddFacility(new FinishedFacility(0, 0, 1, hp));
         var completions = fx.Listen(BaseFacility.CompleteMessage);
 
@@ -117,7 +117,7 @@ public class FacilityLifeTests
     [Fact]
     public void A_prebuilt_level_stands_at_once_with_its_obstacle_and_height()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var level = Level("lamp", "l0", isDefault: true);
         level.IsBlock = true;
         level.MapHeight = 0.3f;
@@ -135,7 +135,7 @@ public class FacilityLifeTests
     [Fact]
     public void A_board_hidden_by_a_facility_comes_back_when_the_facility_goes()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var f = fx.Build(1, [Level("greatSail", "s0", isDefault: true)]).facilityCtrl!.facilityList[0];
         var tile = new GameObject("tile");
         new GameObject("dummy").Transform.SetParent(tile.Transform);
@@ -160,7 +160,7 @@ public class FacilityLifeTests
     [InlineData("odd", typeof(BaseFacility), (FacilityType)42)]
     public void The_factory_makes_the_class_of_the_last_levels_kind(string lastRow, Type expected, FacilityType kind)
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         var f = fx.Build(1, [Level("lamp", "a"), Level(lastRow, "b")]).facilityCtrl!.facilityList[0];
         Assert.Equal(expected, f.GetType());
         Assert.Equal(kind, f.facilityType);
@@ -169,7 +169,8 @@ public class FacilityLifeTests
     [Fact]
     public void A_missing_table_row_makes_no_facility_and_names_the_row()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
+        fx.ExpectError("nowhere");
         var boat = fx.Build(1, [Level("crop", "a"), Level("nowhere", "b")], [Level("crop", "c")]);
         Assert.Single(boat.facilityCtrl!.facilityList);
         Assert.Equal(0, boat.facilityCtrl.facilityList[0].id);

@@ -1,31 +1,28 @@
-using Driftwood.Tests.Support;
 
 namespace Driftwood.Tests.Raft.Facilities;
 
 /// <summary>
-/// A world with a small raft: one floor of 3 × 3 pre-built tiles, a facility table of one row per kind and
-/// the facilities a test lays on the tiles. Frames run the bus, the engine and the raft like the running game.
+/// The running game with a small raft in place of the map's: floors of 3 × 3 pre-built tiles, a facility table
+/// of one row per kind and the facilities a test lays on the tiles. Frames are the game's own.
 /// </summary>
-public sealed class RaftFixture
+public sealed class RaftFixture : IDisposable
 {
-    public const float Dt = 1 / 30f;
+    public const float Dt = HeadlessHost.FrameStep;
 
-    public readonly World World;
-    public readonly RecordingLog Log = new();
+    readonly GameHarness game = GameHarness.Boot();
     public Boat Boat = null!;
 
     public RaftFixture()
     {
-        World = new World(Log);
-        World.MakeCurrent();
-        GameSetup.Configure(World);
-        var host = new GameObject("host").AddComponent<Host>();
-        CoroutineManager.SetCoroutineHost(host);
+        GameManager.Instance.DestoryBoat();
         var data = GameDataMgr.Instance;
         data._playerType = "A";
         data.playerData.MapId = 2;
         data.playerData.FirstCareFacility = false;
-        data.AllGlobalConstConfigs.Add("build_hp", new GlobalConstInfo { id = "build_hp", param1 = "100" });
+        data.AllGlobalConstConfigs["build_hp"] = new GlobalConstInfo { id = "build_hp", param1 = "100" };
+        data.boatData = new BoatData();
+        // Only the fixture's day: a sleep at eight in the evening and a wake-up at six.
+        data.AllGameTimeTiggerConfigs = new();
         foreach (var (id, prefab, type, sub, auto, board) in new[]
                  {
                      ("crop", "Prod_T2001", 1, 1, 0, 0), ("salt", "Prod_T2101", 1, 2, 0, 0), ("oar", "Sail_T3001", 2, 0, 0, 0),
@@ -33,11 +30,16 @@ public sealed class RaftFixture
                      ("stairs", "Stairs_T7002", 7, 1, 0, 0), ("ladder", "Stairs_T7001", 7, 0, 0, 0), ("rock", "Obstacle_T8001", 8, 0, 0, 0),
                      ("drum", "Drum_T9001", 9, 0, 0, 0), ("odd", "Crate_T9201", 42, 0, 0, 0), ("lamp", "Deco_T6101", 6, 0, 0, 0),
                  })
-            data.AllFacilityConfigs.Add(id, new FacilityInfo { fac_id = id, prefab = prefab, fac_type = type, sub_tybe = sub, auto_enable = auto, replace_board = board });
+            data.AllFacilityConfigs[id] = new FacilityInfo { fac_id = id, prefab = prefab, fac_type = type, sub_tybe = sub, auto_enable = auto, replace_board = board };
         data.AllGameTimeTiggerConfigs.Add(20, new GameTimeTiggerInfo { hour = 20, event_type = "sleep" });
         data.AllGameTimeTiggerConfigs.Add(6, new GameTimeTiggerInfo { hour = 6, event_type = "wakeup" });
         GameManager.Instance.InitGameObjectPool();
     }
+
+    public World World => game.World;
+    public LogRecord Log => game.Log;
+    public void ExpectError(string text) => game.ExpectError(text);
+    public void Dispose() => game.Dispose();
 
     /// <summary>A level of a facility: its table row and layout values.</summary>
     public static FacilityInfoBase Level(string facilityId, string infoId, bool isDefault = false, int price = 10, int productNum = 5,
@@ -60,38 +62,33 @@ public sealed class RaftFixture
             }
             layout.FloorList.Add(floor);
         }
+        // Every tile is laid from the start; a price per floor keeps the raft's shop consistent.
+        for (var f = 1; f <= floors; f++)
+            GameDataMgr.Instance.AllBlockCostConfigs["Test_" + f] = new BlockCostInfo { id = "Test_" + f, floor = f, own_body = "Boat_Test", cost_wood = 10, complete_val = 1 };
         Boat = new Boat(BoatType.Boat, 0) { boatInfo = layout };
         GameManager.Instance.Boat = Boat;
+        GameManager.Instance.InitFloater(Boat);
         Boat.InitBoat();
         Boat.FreshBoat();
         Boat.blockCtrl.StepNextBlock();
         return Boat;
     }
 
+    /// <summary>Plays on in the shipped event, whose map names the boards the raft's floors are made of.</summary>
+    public void EnterEvent()
+    {
+        GameManager.Instance.isInEvent = true;
+        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
+    }
+
     public BaseFacility Facility(int id) => Boat.facilityCtrl!.facilityList[id];
 
-    /// <summary>One frame of the running game: the bus, the engine (routines and tweens) and the raft.</summary>
-    public void Frame(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            GameData.Instance.deltaTime = Dt;
-            MessageManager.Instance.Update();
-            World.Step(Dt);
-            Boat.Update();
-        }
-    }
+    /// <summary>Runs frames of the game.</summary>
+    public void Frame(int count = 1) => game.RunFrames(count);
 
     /// <summary>Runs frames for that many game seconds.</summary>
-    public void Seconds(float seconds) => Frame((int)MathF.Ceiling(seconds / Dt));
+    public void Seconds(float seconds) => game.RunSeconds(seconds);
 
-    /// <summary>Collects the messages of a name as they are dispatched.</summary>
-    public List<object?[]?> Listen(string name)
-    {
-        var got = new List<object?[]?>();
-        MessageManager.Instance.RegistorMessage(name, md => got.Add(md.Datas?.ToArray()));
-        return got;
-    }
-
-    sealed class Host : Behaviour;
+    /// <summary>The arguments of every post of that message from now on.</summary>
+    public IReadOnlyList<object?[]> Listen(string name) => game.Listen(name);
 }

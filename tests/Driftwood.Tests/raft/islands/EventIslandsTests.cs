@@ -52,7 +52,7 @@ public class EventIslandsTests
     [Fact]
     public void Entering_the_event_lays_out_the_first_phases_islands_at_their_anchors()
     {
-        var game = new RunningGame();
+        using var game = new RunningGame();
         EventMgr.Instance.EventId = ShippedEvent;
         game.Game.SwitchEvent(true);
         game.Host.RunFrames(3);

@@ -8,7 +8,7 @@ public class IsLandTests
     /// <summary>An island of one floor: a boulder paying wood and fish bones, and a coral heap behind it.</summary>
     static IsLand Island(RaftFixture fx, string raftPrerequisite = "")
     {
-        GameManager.Instance.isInEvent = true;
+        fx.EnterEvent();
         var boulder = Level("rock", "boulder", isDefault: true);
         boulder.CanRemove = true;
         boulder.CompleteVal = 3;
@@ -32,7 +32,7 @@ public class IsLandTests
     [Fact]
     public void A_dismantled_obstacle_pays_once_frees_its_cell_and_unlocks_the_next()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         fx.Build(1);
         var island = Island(fx);
         var refreshed = fx.Listen(BaseFacility.IslandCompleteRefresh);
@@ -67,9 +67,9 @@ public class IsLandTests
     [Fact]
     public void A_removal_already_paid_is_restored_without_paying_again()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         fx.Build(1);
-        GameManager.Instance.isInEvent = true;
+        fx.EnterEvent();
         GameDataMgr.Instance.GetBoatData(BoatType.Island, 0)!.AddFacility(new FinishedFacility(0, 0, -1) { IsGetReward = true });
         var wood = GameDataMgr.Instance.playerData.GetWoodNum();
 
@@ -83,7 +83,7 @@ public class IsLandTests
     [Fact]
     public void An_obstacle_waiting_for_a_raft_facility_shows_its_hint_but_stays_locked()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         fx.Build(1, [Level("lamp", "raftLamp")]);
         var island = Island(fx, raftPrerequisite: "raftLamp");
         var boulder = island.facilityCtrl!.facilityList[0];
@@ -96,9 +96,9 @@ public class IsLandTests
     [Fact]
     public void An_island_with_nothing_of_value_is_complete()
     {
-        var fx = new RaftFixture();
+        using var fx = new RaftFixture();
         fx.Build(1);
-        GameManager.Instance.isInEvent = true;
+        fx.EnterEvent();
         var island = new IsLand(BoatType.Island, 0) { boatInfo = new BoatInfo() };
         island.InitBoat();
         Assert.Equal(100, island.GetCompletePercent());

@@ -1,7 +1,7 @@
-namespace Driftwood.Tests.Core;
+namespace Driftwood.Testing;
 
 /// <summary>The checked-out source tree, for tests that read what the game ships.</summary>
-static class SourceTree
+public static class SourceTree
 {
     public static readonly string Root = Find();
 

@@ -1,6 +1,6 @@
 
 
-namespace Driftwood.Tests.Raft;
+namespace Driftwood.Tests.Raft.Paths;
 
 public class AStarTests
 {

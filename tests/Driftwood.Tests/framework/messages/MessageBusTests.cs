@@ -1,10 +1,10 @@
 using VexTemplate;
 
-namespace Driftwood.Tests.Framework;
+namespace Driftwood.Tests.Framework.Messages;
 
 public class MessageBusTests
 {
-    readonly LogCapture log = new();
+    readonly LogRecord log = new();
     readonly MessageManager bus;
     readonly List<string> calls = new();
 

@@ -1,4 +1,4 @@
-namespace Driftwood.Tests.Raft;
+namespace Driftwood.Tests.Raft.Layouts;
 
 public class BoatInfoTests
 {

@@ -1,6 +1,6 @@
 using VexTemplate;
 
-namespace Driftwood.Tests.Framework;
+namespace Driftwood.Tests.Framework.States;
 
 public class FMSMachineTests
 {
