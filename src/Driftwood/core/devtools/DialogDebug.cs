@@ -178,7 +178,7 @@ public sealed class DialogDebug : Behaviour
 
     public void StartToSail()
     {
-        MessageManager.Instance.SendMessage("EXPLORE_ISLAND", 0, true);
+        Messages.ExploreIsland.Post(0, true);
         Log.Info("The raft starts to sail");
     }
 
@@ -219,7 +219,7 @@ public sealed class DialogDebug : Behaviour
             GameSceneManager.Instance.LoadEventGameScene();
             data.playerData.SetMainOfflineDate();
         }
-        MessageManager.Instance.SendMessage("SCENE_CHANGED");
+        Messages.SceneChanged.Post();
     }
 
     // ---- saved game and settings
@@ -289,8 +289,8 @@ public sealed class DialogDebug : Behaviour
         World.Destroy(ShowDialog("LoadingLayer", "Prefab/Dialog/LoadingLayer"), LoadingMaskSeconds);
     }
 
-    public void BtnAddTestLifeBar() => MessageManager.Instance.SendMessage("ADD_TEST_LIFEBAR");
-    public void BtnRemoveTestLifeBar() => MessageManager.Instance.SendMessage("REMOVE_TEST_LIFEBAR");
+    public void BtnAddTestLifeBar() => Messages.AddTestLifebar.Post();
+    public void BtnRemoveTestLifeBar() => Messages.RemoveTestLifebar.Post();
 
     public void showAd() => Log.Info("A rewarded video is asked for");
     public void showInterstitial() => Log.Info("An interstitial ad is asked for");

@@ -73,14 +73,14 @@ public sealed class Block
                     break;
                 case BuildTag.BuildComplete:
                     boat.boatData.blockCompleteNum++;
-                    MessageManager.Instance.SendMessage("PRODUCT_NEW_FLOOR_COMPLETE", boat.boatData.blockCompleteNum);
+                    Messages.ProductNewFloorComplete.Post(boat.boatData.blockCompleteNum);
                     boat.blockCtrl.CheckIsComplete();
                     break;
                 case BuildTag.BuildWait:
                     ShowDummy();
                     boat.boatData.blockStep++;
                     boat.blockCtrl.StepNextBlock();
-                    MessageManager.Instance.SendMessage("PRODUCT_NEW_FLOOR");
+                    Messages.ProductNewFloor.Post();
                     Analysis.Instance.SendEvent("raft_completed");
                     var firsts = GameDataMgr.Instance.littleModuleData.firstEventData;
                     if (!firsts.Contains(FirstPaidTileEvent))
@@ -136,7 +136,7 @@ public sealed class Block
         GameManager.ShowOrHideInGameObjcet(inFacilityDetails, dummy);
         var sizeAfter = boat.blockCtrl.GetBlockSize();
         if (!BlockCtrl.SameSize(sizeBefore, sizeAfter) && sizeAfter.X < BlockCtrl.CameraStepLimit && sizeAfter.Y < BlockCtrl.CameraStepLimit)
-            MessageManager.Instance.SendMessage("BOAT_BLOCK_ADD", 1, 0);
+            Messages.BoatBlockAdd.Post(1, 0);
     }
 
     /// <summary>Hands the dummy tile back to the pool.</summary>

@@ -69,8 +69,9 @@ public class Boat
 
     public virtual void InitMessageListerner()
     {
-        blockAddHandler = MessageManager.Instance.RegistorMessage("BOAT_BLOCK_ADD", MoveCenterPoint);
-        sinkHandler = MessageManager.Instance.RegistorMessage("BOAT_SINK", BoatSink);
+        // The centre follows the tiles, whatever the steps the message carries.
+        blockAddHandler = Messages.BoatBlockAdd.Listen((_, _) => MoveCenterPoint());
+        sinkHandler = Messages.BoatSink.Listen(BoatSink);
     }
 
     /// <summary>Builds the raft's object tree and puts it where the voyage stands.</summary>
@@ -82,7 +83,7 @@ public class Boat
         if (Game.isInReView)
         {
             boatData.currentPhase = phases;
-            MessageManager.Instance.SendMessage("ENDING_REWARD", phases);
+            Messages.EndingReward.Post(phases);
         }
         LeaderHead = ResourceManager.LoadAssetPrefab(LeaderHeadTemplate) ?? new GameObject(World.Current, "LeaderHead");
         Fog = LeaderHead.Transform.Find("fog01");
@@ -266,7 +267,7 @@ public class Boat
             t.LocalPosition = Vector3.Lerp(t.LocalPosition, new Vector3(TargetLoacalPoint.X, -boatCenterDepth, TargetLoacalPoint.Z), 1.5f * dt);
     }
 
-    public void MoveCenterPoint(MessageData? data)
+    public void MoveCenterPoint()
     {
         TargetLoacalPoint = (-blockCtrl.GetAverageLocalVector3()) with { Y = 0 };
         if (Game.gamePause && BoatCenter != null)
@@ -274,7 +275,7 @@ public class Boat
     }
 
     /// <summary>Sinks the raft one floor, once: the water line moves up to floor 1 and the raft shakes down.</summary>
-    public void BoatSink(MessageData? data)
+    public void BoatSink()
     {
         if (beSunk) return;
         beSunk = true;
@@ -320,7 +321,7 @@ public class Boat
             if (keep) FloatersCenter!.Transform.SetParent(BoatCenter.Transform, worldPositionStays: true);
         }
         beSunk = true;
-        MessageManager.Instance.SendMessage("BOAT_SINK");
+        Messages.BoatSink.Post();
     }
 
     public void Show(bool show) => BoatCenter?.SetActive(show);

@@ -13,7 +13,6 @@ public sealed class RemoveFacility(int id, Boat boat, List<FacilityInfoBase> lev
     : BaseFacility(id, boat, levels, rows, point, kind, tile)
 {
     public const string BattleLight = "Prefab/Effects/Fx_ShipLight_02";
-    public const string BattleFinish = "BATTLE_FINISH";
 
     public GameObject? battleEffect;
     public GameObject? tmpFacilityGameObject;
@@ -24,7 +23,7 @@ public sealed class RemoveFacility(int id, Boat boat, List<FacilityInfoBase> lev
     public override void Initialize()
     {
         base.Initialize();
-        msgId = MessageManager.Instance.RegistorMessage(BattleFinish, _ => RefreshBattleEffect());
+        msgId = Messages.BattleFinish.Listen(_ => RefreshBattleEffect());
     }
 
     public override void CreateFacilityEntity()

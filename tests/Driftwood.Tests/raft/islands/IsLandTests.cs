@@ -35,7 +35,7 @@ public class IsLandTests
         using var fx = new RaftFixture();
         fx.Build(1);
         var island = Island(fx);
-        var refreshed = fx.Listen(BaseFacility.IslandCompleteRefresh);
+        var refreshed = fx.Listen(Messages.IslandCompleteRefresh.Name);
         var (boulder, coral) = (island.facilityCtrl!.facilityList[0], island.facilityCtrl.facilityList[1]);
         Assert.Equal(RemoveTag.RemovePre, boulder.removeTag);
         Assert.Equal(RemoveTag.None, coral.removeTag);
