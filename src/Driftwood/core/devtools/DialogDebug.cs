@@ -272,21 +272,21 @@ public sealed class DialogDebug : Behaviour
 
     // ---- dialogs, ads and services
 
-    public void RateDialog() => ShowDialog("DialogEventBattleWarn", "Prefab/Dialog/Event/DialogEventBattleWarn");
-    public void DialogSpin() => ShowDialog("DialogSpin", "Prefab/Dialog/Spin/DialogSpin");
-    public void DialogShop() => ShowDialog("DialogShop", "Prefab/Dialog/Shop/DialogShop");
-    public void DialogBattleWin() => ShowDialog("DialogBattleWin", "Prefab/Dialog/Battle/DialogBattleWin");
+    public void RateDialog() => ShowDialog("DialogEventBattleWarn", UiTemplatePaths.EventBattleWarn);
+    public void DialogSpin() => ShowDialog("DialogSpin", UiTemplatePaths.Spin);
+    public void DialogShop() => ShowDialog("DialogShop", UiTemplatePaths.Shop);
+    public void DialogBattleWin() => ShowDialog("DialogBattleWin", UiTemplatePaths.BattleWin);
 
     public void DialogBattleLose()
     {
         Log.Info("The raft progress bar's virtual progress is 0.13");
         close();
-        ShowDialog("DialogBattleLose", "Prefab/Dialog/Battle/DialogBattleLose");
+        ShowDialog("DialogBattleLose", UiTemplatePaths.BattleLose);
     }
 
     public void BtnLoadingClick()
     {
-        World.Destroy(ShowDialog("LoadingLayer", "Prefab/Dialog/LoadingLayer"), LoadingMaskSeconds);
+        World.Destroy(ShowDialog("LoadingLayer", UiTemplatePaths.LoadingLayer), LoadingMaskSeconds);
     }
 
     public void BtnAddTestLifeBar() => Messages.AddTestLifebar.Post();

@@ -2,6 +2,7 @@ using Driftwood.Crew;
 using Driftwood.Engine.Rendering;
 using Driftwood.Progression.Event;
 using Driftwood.Sea;
+using Driftwood.Ui;
 using Pym;
 
 namespace Driftwood.Core;
@@ -216,6 +217,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (id != "rotation" || !on) return;
         var game = GameObject.Find("UI")?.Transform.Find("Game");
-        if (game != null) World.Current.Templates.Instantiate("Prefab/UI/WakeTutorial360", game, worldPositionStays: false);
+        if (game != null) World.Current.Templates.Instantiate(UiTemplatePaths.WakeTutorial360, game, worldPositionStays: false);
     }
 }

@@ -11,10 +11,7 @@ namespace Driftwood.Raft;
 /// </summary>
 public partial class BaseFacility
 {
-    public const string UnitsFolder = "Prefab/Units/";
     public const string WreckModel = "E014";
-    const string LevelUpEffect = "Prefab/Effects/Fx_levelup_01";
-    const string ItemHintArrow = "Prefab/Effects/Jiantou";
     const float JiantouSeconds = 3;
 
     public int id;
@@ -263,7 +260,7 @@ public partial class BaseFacility
         buildTime = needBuildTime;
         DestroyBuildButton();
         HideDummy();
-        effectComplete = Instantiate(LevelUpEffect, CellPosition);
+        effectComplete = Instantiate(RaftTemplatePaths.LevelUpEffect, CellPosition);
     }
 
     IEnumerator CompleteResult()

@@ -11,8 +11,6 @@ namespace Driftwood.Raft;
 /// </summary>
 public sealed class FacilityCtrl
 {
-    const string WoodItem = "Prefab/Items/Wood_01";
-    const string FishBoneItem = "Prefab/Items/FishBone_01";
     public const string BusyDialog = "DialogCommon";
     const int IdleState = 1;
 
@@ -228,8 +226,8 @@ public sealed class FacilityCtrl
         string? wood = null, fishBone = null;
         foreach (var reward in facility.LevelInfo(0)?.RewardList ?? [])
         {
-            if (reward.GetRewardType == RewardType.Wood) wood = WoodItem;
-            else if (reward.GetRewardType == RewardType.FishBone) fishBone = FishBoneItem;
+            if (reward.GetRewardType == RewardType.Wood) wood = RaftTemplatePaths.WoodItem;
+            else if (reward.GetRewardType == RewardType.FishBone) fishBone = RaftTemplatePaths.FishBoneItem;
             else Debugger.Log("错误的效果类型.", reward.GetRewardType);
         }
         return (wood, fishBone);
