@@ -5,14 +5,13 @@ using VexTemplate;
 
 namespace Driftwood.Bench;
 
-/// <summary>The message bus: a frame's worth of posted messages drained to their handlers.</summary>
+/// <summary>The message bus: a frame's worth of typed posts drained to their handlers.</summary>
 [MemoryDiagnoser]
 public class BusBench
 {
-    const int Messages = 100;
+    const int Posts = 100;
     World world = null!;
     MessageManager bus = null!;
-    readonly object?[] arguments = ["wood", 5];
     int received;
 
     [GlobalSetup]
@@ -21,7 +20,7 @@ public class BusBench
         world = new World();
         bus = MessageManager.Instance;
         bus.Init();
-        for (var i = 0; i < 3; i++) bus.RegistorMessage("UI_WOOD_REFRESH", _ => received++);
+        for (var i = 0; i < 3; i++) Messages.UiWoodRefresh.Listen(_ => received++);
         PostAndDrain();
     }
 
@@ -30,7 +29,7 @@ public class BusBench
     public int PostAndDrain()
     {
         world.MakeCurrent();
-        for (var i = 0; i < Messages; i++) bus.SendMessage("UI_WOOD_REFRESH", arguments);
+        for (var i = 0; i < Posts; i++) Messages.UiWoodRefresh.Post("1.5K");
         bus.Update();
         return received;
     }

@@ -11,7 +11,7 @@ namespace Driftwood.Testing;
 /// temporary data folder that goes when the harness does.
 /// <code>
 /// using var game = GameHarness.Boot();            // four game seconds: into the first map's game scene
-/// var built = game.Listen("FACILITY_COMPLETE");   // every post of a message from now on, with its arguments
+/// var built = Heard.Of(Messages.FacilityComplete); // every post of a message from now on, its arguments typed
 /// game.Tap(sign.Transform.Position);              // a world point, through the camera and the mouse's input path
 /// game.TapUi(button);                             // an interface control, at the centre of its screen rectangle
 /// game.RunSeconds(5);
@@ -116,14 +116,6 @@ public sealed class GameHarness : IDisposable
         RunFrames(1);
         World.Input.SetKey(key, false);
         RunFrames(1);
-    }
-
-    /// <summary>The arguments of every post of this message from now on, in the order they were dispatched.</summary>
-    public IReadOnlyList<object?[]> Listen(string name)
-    {
-        var heard = new List<object?[]>();
-        MessageManager.Instance.RegistorMessage(name, message => heard.Add(message.Datas?.ToArray() ?? []));
-        return heard;
     }
 
     /// <summary>Declares that an error containing this text will be logged; the harness fails if it never is.</summary>

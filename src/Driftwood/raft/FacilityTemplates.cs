@@ -6,7 +6,7 @@ using static Driftwood.Raft.ModelKit;
 namespace Driftwood.Raft;
 
 /// <summary>
-/// The facility models, "Prefab/Units/" + the facility table's prefab. Each stands on its tile's top at the origin,
+/// The facility models, <see cref="RaftTemplatePaths.Units"/> + the facility table's prefab. Each stands on its tile's top at the origin,
 /// within one tile. The code looks up: a clip player with "shake" first under a producer and the product's
 /// "grow" (forward on an object named "carrot", backward elsewhere); a life facility's animator parameter "Work"
 /// and its child "targetPos"; an auto sail's child 1 (the set canvas) and its animators; an oar bench's prop;
@@ -14,7 +14,7 @@ namespace Driftwood.Raft;
 /// </summary>
 public static class FacilityTemplates
 {
-    const string Units = "Prefab/Units/";
+    const string Units = RaftTemplatePaths.Units;
 
     // ---- producers ----
 

@@ -26,7 +26,7 @@ public static class RaftTemplates
     static readonly Color Spark = new(1f, 0.9f, 0.4f, 0.8f);
 
     /// <summary>The raft's root: sailing moves it, the child bobs, the grandchild shakes, the centre carries the tiles.</summary>
-    [Template("Prefab/LeaderHead")]
+    [Template(RaftTemplatePaths.LeaderHead)]
     static GameObject LeaderHead(World world)
     {
         var root = new GameObject(world, "LeaderHead");
@@ -53,7 +53,7 @@ public static class RaftTemplates
     }
 
     /// <summary>The tile holder; its first child is the wake, switched off until the raft sails.</summary>
-    [Template("Prefab/Block")]
+    [Template(RaftTemplatePaths.Tile)]
     static GameObject Block(World world)
     {
         var tile = new GameObject(world, "Block");
@@ -66,19 +66,19 @@ public static class RaftTemplates
         return tile;
     }
 
-    [Template("Prefab/Units/" + PlainBoard)]
+    [Template(RaftTemplatePaths.Units + PlainBoard)]
     static GameObject Board01(World world) => Board(world, Wood, WoodDark);
 
-    [Template("Prefab/Units/Board_T1002")]
+    [Template(RaftTemplatePaths.Units + "Board_T1002")]
     static GameObject Board02(World world) => Board(world, WoodLight, Wood);
 
-    [Template("Prefab/Units/Board_T1003")]
+    [Template(RaftTemplatePaths.Units + "Board_T1003")]
     static GameObject Board03(World world) => Board(world, WoodDark, Rope);
 
-    [Template("Prefab/Units/Board_T1004")]
+    [Template(RaftTemplatePaths.Units + "Board_T1004")]
     static GameObject Board04(World world) => Board(world, Driftwood, WoodDark);
 
-    [Template("Prefab/Units/Board_T1008")]
+    [Template(RaftTemplatePaths.Units + "Board_T1008")]
     static GameObject Board08(World world) => Board(world, Wood, Rope);
 
     /// <summary>Three planks lashed by two ropes, one tile wide.</summary>
@@ -93,7 +93,7 @@ public static class RaftTemplates
     }
 
     /// <summary>The paid tile waiting for its builder: a pale board outline.</summary>
-    [Template("Prefab/Units/" + PlainDummy)]
+    [Template(RaftTemplatePaths.Units + PlainDummy)]
     static GameObject Dummy(World world)
     {
         var dummy = new GameObject(world, "dummy");
@@ -105,7 +105,7 @@ public static class RaftTemplates
     /// The build sign over the next tile: a gold badge with a crossed plank, standing upright and centred on
     /// its origin, so the turn about its own z axis spins it in place. Its box can be tapped.
     /// </summary>
-    [Template("Prefab/Units/bamianti_01")]
+    [Template(RaftTemplatePaths.TileSign)]
     static GameObject Sign(World world)
     {
         var sign = new GameObject(world, "bamianti_01");
@@ -122,7 +122,7 @@ public static class RaftTemplates
     }
 
     /// <summary>The burst shown while a built tile settles; child 1 is switched off by the tile.</summary>
-    [Template("Prefab/Effects/Fx_levelup_01")]
+    [Template(RaftTemplatePaths.LevelUpEffect)]
     static GameObject LevelUp(World world)
     {
         var fx = new GameObject(world, "Fx_levelup_01");
@@ -132,7 +132,7 @@ public static class RaftTemplates
     }
 
     /// <summary>A burst of spray thrown up where the sinking raft meets the water.</summary>
-    [Template("Prefab/Effects/Fx_ShipDown")]
+    [Template(RaftTemplatePaths.SinkSplash)]
     static GameObject ShipDown(World world)
     {
         var fx = new GameObject(world, "Fx_ShipDown");

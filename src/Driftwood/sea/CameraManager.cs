@@ -29,9 +29,8 @@ public sealed class CameraManager : Singleton<CameraManager>
         }
         if (handlers.Count == 0)
         {
-            var bus = MessageManager.Instance;
-            handlers.Add(bus.RegistorMessage("BOAT_BLOCK_ADD", _ => FrameRaft()));
-            handlers.Add(bus.RegistorMessage("CAMERA_IN_LAUNCH", _ => FrameRaft()));
+            handlers.Add(Messages.BoatBlockAdd.Listen((_, _) => FrameRaft()));
+            handlers.Add(Messages.CameraInLaunch.Listen(FrameRaft));
         }
         FrameRaft();
         return true;

@@ -23,7 +23,7 @@ public sealed class SailCtrl
     public SailCtrl(Boat boat)
     {
         this.boat = boat;
-        boatInitedHandler = MessageManager.Instance.RegistorMessage("BOAT_INITED", _ => CreateIsLandsByPhase(false));
+        boatInitedHandler = Messages.BoatInited.Listen(() => CreateIsLandsByPhase(false));
     }
 
     public void Update() { }
@@ -55,7 +55,7 @@ public sealed class SailCtrl
                 if (anchor != null) game.InitIsLand(parts[1], anchor);
             }
         }
-        MessageManager.Instance.SendMessage("ISLAND_INITED");
+        Messages.IslandInited.Post();
     }
 
     /// <summary>Destroys the islands of the phase left behind; each only once.</summary>

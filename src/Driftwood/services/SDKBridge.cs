@@ -9,6 +9,6 @@ public sealed class SDKBridge : Behaviour
     protected override void Start()
     {
         EngineObject.DontDestroyOnLoad(GameObject);
-        MessageManager.Instance.SendMessage("SDK_BRIDGE_START_INIT", TrackingStatus);
+        Messages.SdkBridgeStartInit.Post(TrackingStatus);
     }
 }

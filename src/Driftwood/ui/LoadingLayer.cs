@@ -20,7 +20,7 @@ public sealed class LoadingLayer : Behaviour
     Image? bar;
     float shownFor;
 
-    [Template("Prefab/Dialog/LoadingLayer")]
+    [Template(UiTemplatePaths.LoadingLayer)]
     static GameObject Build(World world)
     {
         var canvas = UiObject.CreateCanvas("LoadingLayer", SortingOrder, 0, world);

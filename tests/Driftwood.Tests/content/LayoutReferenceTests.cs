@@ -153,7 +153,7 @@ public class LayoutReferenceTests
             .SelectMany(m => m.GetCustomAttributes<TemplateAttribute>())
             .Select(a => a.Path).ToHashSet();
         var missing = AllLayouts().SelectMany(l => l.Value.FloorList.SelectMany(f => f.BlockList)
-                .Where(b => b.ShowPrefab.Length > 0 && !built.Contains(Block.UnitsFolder + b.ShowPrefab))
+                .Where(b => b.ShowPrefab.Length > 0 && !built.Contains(RaftTemplatePaths.Units + b.ShowPrefab))
                 .Select(b => $"{l.Key}: {b.ShowPrefab}"))
             .Distinct().ToList();
         Assert.Empty(missing);

@@ -31,11 +31,11 @@ public class AppGameTests
     public void The_boot_resets_the_bus_so_numbering_starts_from_one_for_the_managers_after_it()
     {
         var calls = 0;
-        MessageManager.Instance.RegistorMessage("SCENE_CHANGED", _ => calls++);
+        Messages.SceneChanged.Listen(_ => calls++);
 
         AppGame.Instance.Init();
-        var first = MessageManager.Instance.RegistorMessage("SCENE_CHANGED", _ => calls += 10);
-        MessageManager.Instance.SendMessage("SCENE_CHANGED");
+        var first = Messages.SceneChanged.Listen(_ => calls += 10);
+        Messages.SceneChanged.Post();
         AppGame.Instance.Update();
 
         // The sound manager, booted right after the bus, holds number 1 (it stops sounds on a scene change).

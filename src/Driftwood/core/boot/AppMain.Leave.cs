@@ -60,7 +60,7 @@ public sealed partial class AppMain
         GameManager.Instance.SaveGameData();
     }
 
-    public void OnSceneChanged(MessageData message)
+    public void OnSceneChanged(bool enteredEvent)
     {
         if (!GameManager.Instance.isInReView) CoroutineManager.StartCoroutine(DelayShowOfflineDialog());
     }

@@ -66,9 +66,8 @@ public sealed partial class AppMain : Behaviour
 
     protected override void Start()
     {
-        var bus = MessageManager.Instance;
-        listMsg.Add(bus.RegistorMessage("SCENE_CHANGED", OnSceneChanged));
-        listMsg.Add(bus.RegistorMessage("SDK_BRIDGE_START_INIT", SdkBridgeInitFinish));
+        listMsg.Add(Messages.SceneChanged.Listen(OnSceneChanged));
+        listMsg.Add(Messages.SdkBridgeStartInit.Listen(SdkBridgeInitFinish));
     }
 
     protected override void Update()
@@ -109,7 +108,7 @@ public sealed partial class AppMain : Behaviour
     }
 
     /// <summary>Starts the social, analytics and attribution kits and the ads; the message's status is not needed.</summary>
-    public void SdkBridgeInitFinish(MessageData message)
+    public void SdkBridgeInitFinish(string trackingStatus)
     {
         kitsRequested = true;
         kitWaitWarnAt = (float)World.Clock.RealtimeSinceStartup + KitWaitWarningSeconds;

@@ -37,7 +37,7 @@ public sealed partial class GameData
             case "sandstorm": weatherState = WeatherSate.SandStorm; break;
             case "thunderstorm": weatherState = WeatherSate.thunderstorm; break;
         }
-        Bus.SendMessage("WEATHER_CHANGE_EVENT", chosen.rnd_type, chosen.debuff_type);
+        Messages.WeatherChangeEvent.Post(chosen.rnd_type, chosen.debuff_type);
     }
 
     static RandomEventInfo? Roll(List<RandomEventInfo> rows, int roll)

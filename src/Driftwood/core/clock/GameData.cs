@@ -37,7 +37,6 @@ public sealed partial class GameData : Singleton<GameData>
     float nextNewDayCheck;
 
     static GameDataMgr Data => GameDataMgr.Instance;
-    static MessageManager Bus => MessageManager.Instance;
     OrderedDictionary<int, GameTimeTiggerInfo> Hours => Data.AllGameTimeTiggerConfigs;
 
     /// <summary>Setting the hour announces it and runs its triggers.</summary>
@@ -47,7 +46,7 @@ public sealed partial class GameData : Singleton<GameData>
         set
         {
             _timeHourInGame = value;
-            Bus.SendMessage("TIME_INTEGER_POINT", value);
+            Messages.TimeIntegerPoint.Post(value);
             TimeTigger();
         }
     }
@@ -115,11 +114,11 @@ public sealed partial class GameData : Singleton<GameData>
     public void TimeTigger()
     {
         if (!Hours.TryGetValue(_timeHourInGame, out var row)) return;
-        if (row.event_type == Constant.TP_WAKE_UP) Bus.SendMessage("TIME_MORNING");
+        if (row.event_type == Constant.TP_WAKE_UP) Messages.TimeMorning.Post();
         else if (row.event_type == Constant.TP_SLEEP)
         {
-            if (Data.playerData.MapId != 1 || GameManager.Instance.isInEvent) Bus.SendMessage("UI_AD_HANDLER_REFRESH", ADType.Night);
-            Bus.SendMessage("TIME_NIGHT");
+            if (Data.playerData.MapId != 1 || GameManager.Instance.isInEvent) Messages.UiAdHandlerRefresh.Post(ADType.Night);
+            Messages.TimeNight.Post();
         }
         switch (row.lights)
         {
@@ -145,7 +144,7 @@ public sealed partial class GameData : Singleton<GameData>
         else if (weatherState != WeatherSate.Sunny)
         {
             weatherState = WeatherSate.Sunny;
-            Bus.SendMessage("WEATHER_RESET_EVENT");
+            Messages.WeatherResetEvent.Post();
         }
         var next = _timeHourInGame + 1;
         if (next < HoursPerDay && timeInGame >= OneHourTime * next)
@@ -183,7 +182,7 @@ public sealed partial class GameData : Singleton<GameData>
         }
         WeatherTime = 0;
         weatherState = WeatherSate.Sunny;
-        Bus.SendMessage("WEATHER_RESET_EVENT");
+        Messages.WeatherResetEvent.Post();
         dayInGame++;
     }
 

@@ -12,7 +12,7 @@ public sealed partial class GameManager
 {
     public const string FacilityDetailsDialog = "DialogFacilityDetials";
     public const string BlockDetailsDialog = "DialogBlockDetials";
-    public const string SelectionMarkerTemplate = "Prefab/Units/T1013_03";
+    public const string SelectionMarkerTemplate = RaftTemplatePaths.Units + "T1013_03";
     const float TapRayLength = 10000f;
 
     /// <summary>The open facility-details dialog; none when closed.</summary>

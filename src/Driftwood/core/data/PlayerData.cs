@@ -57,7 +57,6 @@ public sealed class PlayerData
     public float IAPRevenueTotal;
 
     static GameManager Game => GameManager.Instance;
-    static MessageManager Bus => MessageManager.Instance;
 
     /// <summary>Gives the nested records and balances that a hand-edited or older file left out their fresh values.</summary>
     public void Repair()
@@ -117,9 +116,9 @@ public sealed class PlayerData
     {
         var total = GetWoodNum() + num;
         SetWoodNum(total);
-        Bus.SendMessage("UI_WOOD_REFRESH", total.ToString());
+        Messages.UiWoodRefresh.Post(total.ToString());
         if (!Game.isInReView && num > 0)
-            Bus.SendMessage("UPDATE_RECORED", Game.isInEvent ? RecordType.EventWoodNums : RecordType.WoodNums, num);
+            Messages.UpdateRecored.Post(Game.isInEvent ? RecordType.EventWoodNums : RecordType.WoodNums, num);
         return total;
     }
 
@@ -131,7 +130,7 @@ public sealed class PlayerData
         if (balance < num) return false;
         var total = balance - num;
         SetWoodNum(total);
-        Bus.SendMessage("UI_WOOD_REFRESH", total.ToString());
+        Messages.UiWoodRefresh.Post(total.ToString());
         return true;
     }
 
@@ -145,7 +144,7 @@ public sealed class PlayerData
     public BigNumber AddDiamond(BigNumber num)
     {
         Diamond += num;
-        Bus.SendMessage("UI_Diamond_REFRESH", Diamond.ToInt());
+        Messages.UiDiamondRefresh.Post(Diamond.ToInt());
         return Diamond;
     }
 
@@ -155,7 +154,7 @@ public sealed class PlayerData
     {
         if (Diamond < num) return false;
         Diamond -= num;
-        Bus.SendMessage("UI_Diamond_REFRESH", Diamond.ToInt());
+        Messages.UiDiamondRefresh.Post(Diamond.ToInt());
         return true;
     }
 
@@ -175,8 +174,8 @@ public sealed class PlayerData
             return FishBoneNum;
         }
         FishBoneNum += num;
-        Bus.SendMessage("UI_FISHBONE_REFRESH", FishBoneNum.ToString());
-        if (num > 0) Bus.SendMessage("UPDATE_RECORED", RecordType.FishBoneNums, num);
+        Messages.UiFishboneRefresh.Post(FishBoneNum.ToString());
+        if (num > 0) Messages.UpdateRecored.Post(RecordType.FishBoneNums, num);
         return FishBoneNum;
     }
 
@@ -186,7 +185,7 @@ public sealed class PlayerData
     {
         if (FishBoneNum < num) return false;
         FishBoneNum -= num;
-        Bus.SendMessage("UI_FISHBONE_REFRESH", FishBoneNum.ToString());
+        Messages.UiFishboneRefresh.Post(FishBoneNum.ToString());
         return true;
     }
 
@@ -211,7 +210,7 @@ public sealed class PlayerData
 
     static BigNumber Refreshed(BigNumber total)
     {
-        Bus.SendMessage("UI_ENERGY_REFRESH", total.ToString());
+        Messages.UiEnergyRefresh.Post(total.ToString());
         return total;
     }
 

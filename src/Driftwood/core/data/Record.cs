@@ -113,7 +113,7 @@ public sealed class Record
 
     bool Changed()
     {
-        MessageManager.Instance.SendMessage("RECORED_UPDATED", CfgId);
+        Messages.RecoredUpdated.Post(CfgId);
         return true;
     }
 }

@@ -1,8 +1,8 @@
 namespace Driftwood.Core;
 
 /// <summary>
-/// The statistics records: created from the record table, counted from "UPDATE_RECORED" (outside the event
-/// and the review), "PRODUCT_NEW_FLOOR" and "SAIL_STOP".
+/// The statistics records: created from the record table, counted from <see cref="Messages.UpdateRecored"/>
+/// (outside the event and the review), <see cref="Messages.ProductNewFloor"/> and <see cref="Messages.SailStop"/>.
 /// </summary>
 public sealed class RecordData
 {
@@ -26,10 +26,9 @@ public sealed class RecordData
         }
         if (updateHandler == 0)
         {
-            var bus = MessageManager.Instance;
-            updateHandler = bus.RegistorMessage("UPDATE_RECORED", OnUpdateRecord);
-            bus.RegistorMessage("PRODUCT_NEW_FLOOR", _ => UpdateByType(RecordType.FloorNums, 1));
-            bus.RegistorMessage("SAIL_STOP", _ => UpdateByType(RecordType.SailTimes, 1));
+            updateHandler = Messages.UpdateRecored.Listen(OnUpdateRecord);
+            Messages.ProductNewFloor.Listen(() => UpdateByType(RecordType.FloorNums, 1));
+            Messages.SailStop.Listen(() => UpdateByType(RecordType.SailTimes, 1));
         }
         return true;
     }
@@ -48,14 +47,12 @@ public sealed class RecordData
         });
     }
 
-    public void OnUpdateRecord(MessageData message)
+    /// <summary>Adds the amount in the form it was sent: an Int record counts ints only, a BigNumber record ints and big numbers.</summary>
+    public void OnUpdateRecord(RecordType type, RecordAmount amount)
     {
         var game = GameManager.Instance;
         if (game.isInEvent || game.isInReView) return;
-        var args = message.Datas;
-        if (args == null || args.Length < 2 || args[0] is not (RecordType or int)) return;
-        var type = (RecordType)Convert.ToInt32(args[0]);
-        switch (args[1])
+        switch (amount.Value)
         {
             case int value: UpdateByType(type, value); break;
             case BigNumber value: UpdateByType(type, value); break;

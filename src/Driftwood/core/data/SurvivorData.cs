@@ -35,7 +35,7 @@ public sealed class SurvivorData
             Array.Resize(ref allSurvivorDatas, allSurvivorDatas.Length + GrowSlots);
         }
         allSurvivorDatas[slot] = s;
-        MessageManager.Instance.SendMessage("UPDATE_RECORED", RecordType.SurvivorNums, 1);
+        Messages.UpdateRecored.Post(RecordType.SurvivorNums, 1);
         return true;
     }
 

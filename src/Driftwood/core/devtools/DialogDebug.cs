@@ -178,7 +178,7 @@ public sealed class DialogDebug : Behaviour
 
     public void StartToSail()
     {
-        MessageManager.Instance.SendMessage("EXPLORE_ISLAND", 0, true);
+        Messages.ExploreIsland.Post(0, true);
         Log.Info("The raft starts to sail");
     }
 
@@ -219,7 +219,7 @@ public sealed class DialogDebug : Behaviour
             GameSceneManager.Instance.LoadEventGameScene();
             data.playerData.SetMainOfflineDate();
         }
-        MessageManager.Instance.SendMessage("SCENE_CHANGED");
+        Messages.SceneChanged.Post();
     }
 
     // ---- saved game and settings
@@ -272,25 +272,25 @@ public sealed class DialogDebug : Behaviour
 
     // ---- dialogs, ads and services
 
-    public void RateDialog() => ShowDialog("DialogEventBattleWarn", "Prefab/Dialog/Event/DialogEventBattleWarn");
-    public void DialogSpin() => ShowDialog("DialogSpin", "Prefab/Dialog/Spin/DialogSpin");
-    public void DialogShop() => ShowDialog("DialogShop", "Prefab/Dialog/Shop/DialogShop");
-    public void DialogBattleWin() => ShowDialog("DialogBattleWin", "Prefab/Dialog/Battle/DialogBattleWin");
+    public void RateDialog() => ShowDialog("DialogEventBattleWarn", UiTemplatePaths.EventBattleWarn);
+    public void DialogSpin() => ShowDialog("DialogSpin", UiTemplatePaths.Spin);
+    public void DialogShop() => ShowDialog("DialogShop", UiTemplatePaths.Shop);
+    public void DialogBattleWin() => ShowDialog("DialogBattleWin", UiTemplatePaths.BattleWin);
 
     public void DialogBattleLose()
     {
         Log.Info("The raft progress bar's virtual progress is 0.13");
         close();
-        ShowDialog("DialogBattleLose", "Prefab/Dialog/Battle/DialogBattleLose");
+        ShowDialog("DialogBattleLose", UiTemplatePaths.BattleLose);
     }
 
     public void BtnLoadingClick()
     {
-        World.Destroy(ShowDialog("LoadingLayer", "Prefab/Dialog/LoadingLayer"), LoadingMaskSeconds);
+        World.Destroy(ShowDialog("LoadingLayer", UiTemplatePaths.LoadingLayer), LoadingMaskSeconds);
     }
 
-    public void BtnAddTestLifeBar() => MessageManager.Instance.SendMessage("ADD_TEST_LIFEBAR");
-    public void BtnRemoveTestLifeBar() => MessageManager.Instance.SendMessage("REMOVE_TEST_LIFEBAR");
+    public void BtnAddTestLifeBar() => Messages.AddTestLifebar.Post();
+    public void BtnRemoveTestLifeBar() => Messages.RemoveTestLifebar.Post();
 
     public void showAd() => Log.Info("A rewarded video is asked for");
     public void showInterstitial() => Log.Info("An interstitial ad is asked for");

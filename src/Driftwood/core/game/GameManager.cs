@@ -2,6 +2,7 @@ using Driftwood.Crew;
 using Driftwood.Engine.Rendering;
 using Driftwood.Progression.Event;
 using Driftwood.Sea;
+using Driftwood.Ui;
 using Pym;
 
 namespace Driftwood.Core;
@@ -14,7 +15,6 @@ public sealed partial class GameManager : Singleton<GameManager>
 {
     const int RemoveAdsSurvivor = 8;
     const int Product2XAnimal = 106;
-    const string UnlockMessage = "UNLOCK_FUNCTION";
 
     /// <summary>False until the first world is built; never cleared.</summary>
     public bool bEnterInGame;
@@ -84,7 +84,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             Debugger.LogError("GameManager::SwitchNewBoat : old boat is not Destored!");
             return;
         }
-        _unlockID = MessageManager.Instance.RegistorMessage(UnlockMessage, UnlockFunction);
+        _unlockID = Messages.UnlockFunction.Listen(UnlockFunction);
         InitGameObjectPool();
         Boat = new Boat(BoatType.Boat, 0);
         Boat.Init(boatName, null);
@@ -92,8 +92,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         CameraManager.Instance.Init();
         InitFloater(Boat);
         InitSurvivor();
-        MessageManager.Instance.SendMessage("BOAT_INITED");
-        MessageManager.Instance.SendMessage("BOAT_BLOCK_ADD", Boat.blockCtrl.upCount, 1);
+        Messages.BoatInited.Post();
+        Messages.BoatBlockAdd.Post(Boat.blockCtrl.upCount, 1);
         bEnterInGame = true;
         if (!isInEvent) GameDataMgr.Instance.CheckPhaseRewards();
         AdHandlerManager.Instance.checkUnlockSpeed2x();
@@ -130,10 +130,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (isInReView && !isInEvent)
         {
-            MessageManager.Instance.SendMessage("CAMERA_IN_LAUNCH");
+            Messages.CameraInLaunch.Post();
             return;
         }
-        MessageManager.Instance.SendMessage("CAMERA_IN_LAUNCH");
+        Messages.CameraInLaunch.Post();
         survivorCtrl.isFisherGiftUnlocked = false;
     }
 
@@ -176,17 +176,17 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void ExitReViewScene() => SwitchMode(() => isInReView = false);
 
     /// <summary>Enters or leaves the event world the same way; only the entry tells the scene change it is the event.</summary>
-    public void SwitchEvent(bool inEvent) => SwitchMode(() => isInEvent = inEvent, inEvent ? true : null);
+    public void SwitchEvent(bool inEvent) => SwitchMode(() => isInEvent = inEvent, enteringEvent: inEvent);
 
     /// <summary>Saves, keeps the camera rig across the load, sets the flag and asks for the new game scene.</summary>
-    void SwitchMode(Action setFlag, object? changedArgument = null)
+    void SwitchMode(Action setFlag, bool enteringEvent = false)
     {
         GameDataMgr.Instance.SaveGameData();
         KeepCameraRig();
         setFlag();
         GameSceneManager.Instance.LoadGameScene();
-        if (changedArgument == null) MessageManager.Instance.SendMessage("SCENE_CHANGED");
-        else MessageManager.Instance.SendMessage("SCENE_CHANGED", changedArgument);
+        if (enteringEvent) Messages.SceneChanged.Post(true);
+        else Messages.SceneChanged.Post();
     }
 
     /// <summary>Keeps the camera rig across the next scene load, where it is now.</summary>
@@ -213,10 +213,10 @@ public sealed partial class GameManager : Singleton<GameManager>
         foreach (var particles in gameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.GameObject.SetActive(isRender);
     }
 
-    public void UnlockFunction(MessageData data)
+    public void UnlockFunction(string id, bool on)
     {
-        if (data.Datas is not [string id, bool on, ..] || id != "rotation" || !on) return;
+        if (id != "rotation" || !on) return;
         var game = GameObject.Find("UI")?.Transform.Find("Game");
-        if (game != null) World.Current.Templates.Instantiate("Prefab/UI/WakeTutorial360", game, worldPositionStays: false);
+        if (game != null) World.Current.Templates.Instantiate(UiTemplatePaths.WakeTutorial360, game, worldPositionStays: false);
     }
 }

@@ -50,7 +50,7 @@ public sealed class GameScene : BaseScene
         if (map != null && map.map_bgm.Length > 0) sound.PlaySoundBGM("Sounds/BGM/" + map.map_bgm);
         sound.PlaySoundUI("Sounds/Natural/environment_sea", true);
         DialogDebug.bSeaMew = false;
-        MessageManager.Instance.SendMessage("GAME_SCENE_LOADED");
+        Messages.GameSceneLoaded.Post();
         if (map == null)
         {
             Log.Error("The game scene has no map row; no raft is built");

@@ -1,11 +1,11 @@
 using System.Collections;
+using Driftwood.Ui;
 
 namespace Driftwood.Core;
 
 /// <summary>The launcher: shows the loading screen, waits a second and asks for the current map's game scene.</summary>
 public sealed class LauncherScene : BaseScene
 {
-    public const string LoadingLayerTemplate = "Prefab/Dialog/LoadingLayer";
     const float WaitSeconds = 1f;
 
     public LauncherScene() => sceneName = GameSceneManager.LaunchScene;
@@ -17,7 +17,7 @@ public sealed class LauncherScene : BaseScene
         BuffManager.Instance.Init();
         Debugger.LogBanner("********** LauncherScene WaitLoadGameScene : start......", now);
         CoroutineManager.StartCoroutine(WaitLoadGameScene());
-        ResourceManager.LoadAssetPrefab(LoadingLayerTemplate);
+        ResourceManager.LoadAssetPrefab(UiTemplatePaths.LoadingLayer);
     }
 
     public IEnumerator WaitLoadGameScene()

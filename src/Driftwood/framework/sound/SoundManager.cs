@@ -38,7 +38,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             EngineObject.DontDestroyOnLoad(_soundPlayer);
             _bgmAS = _soundPlayer.GetComponent<AudioSource>();
         }
-        MessageManager.Instance.RegistorMessage("SCENE_CHANGED", _ => StopAll2D());
+        Messages.SceneChanged.Listen(_ => StopAll2D());
         return true;
     }
 

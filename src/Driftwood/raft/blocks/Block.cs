@@ -9,9 +9,6 @@ namespace Driftwood.Raft;
 /// </summary>
 public sealed class Block
 {
-    public const string TileTemplate = "Prefab/Block";
-    public const string UnitsFolder = "Prefab/Units/";
-    public const string LevelUpEffect = "Prefab/Effects/Fx_levelup_01";
     public const string BlockLayer = "Block";
     const float CompleteSeconds = 1f;
     const string FirstPaidTileEvent = "FirstUnLockRaft";
@@ -73,14 +70,14 @@ public sealed class Block
                     break;
                 case BuildTag.BuildComplete:
                     boat.boatData.blockCompleteNum++;
-                    MessageManager.Instance.SendMessage("PRODUCT_NEW_FLOOR_COMPLETE", boat.boatData.blockCompleteNum);
+                    Messages.ProductNewFloorComplete.Post(boat.boatData.blockCompleteNum);
                     boat.blockCtrl.CheckIsComplete();
                     break;
                 case BuildTag.BuildWait:
                     ShowDummy();
                     boat.boatData.blockStep++;
                     boat.blockCtrl.StepNextBlock();
-                    MessageManager.Instance.SendMessage("PRODUCT_NEW_FLOOR");
+                    Messages.ProductNewFloor.Post();
                     Analysis.Instance.SendEvent("raft_completed");
                     var firsts = GameDataMgr.Instance.littleModuleData.firstEventData;
                     if (!firsts.Contains(FirstPaidTileEvent))
@@ -129,14 +126,14 @@ public sealed class Block
         if (gameObject != null) return;
         var sizeBefore = boat.blockCtrl.GetBlockSize();
         var dummy = GameManager.Instance.BlockDummyPool?.Get()
-                    ?? ResourceManager.LoadAssetPrefab(UnitsFolder + boat.blockCtrl.blockDummy);
+                    ?? ResourceManager.LoadAssetPrefab(RaftTemplatePaths.Units + boat.blockCtrl.blockDummy);
         if (dummy == null) return;
         Place(dummy, "Block" + id);
         gameObject = dummy;
         GameManager.ShowOrHideInGameObjcet(inFacilityDetails, dummy);
         var sizeAfter = boat.blockCtrl.GetBlockSize();
         if (!BlockCtrl.SameSize(sizeBefore, sizeAfter) && sizeAfter.X < BlockCtrl.CameraStepLimit && sizeAfter.Y < BlockCtrl.CameraStepLimit)
-            MessageManager.Instance.SendMessage("BOAT_BLOCK_ADD", 1, 0);
+            Messages.BoatBlockAdd.Post(1, 0);
     }
 
     /// <summary>Hands the dummy tile back to the pool.</summary>
@@ -152,7 +149,7 @@ public sealed class Block
     /// <summary>Makes the finished tile model: the tile holder with the floor's board model under it.</summary>
     public void CreateBlockEntity()
     {
-        var tile = ResourceManager.LoadAssetPrefab(TileTemplate);
+        var tile = ResourceManager.LoadAssetPrefab(RaftTemplatePaths.Tile);
         if (tile == null) return;
         Place(tile, TileName);
         var model = blockPrefab;
@@ -161,7 +158,7 @@ public sealed class Block
             model = blockInfo.ShowPrefab;
             Log.Info("-ShowPrefab-" + model);
         }
-        var board = ResourceManager.LoadAssetPrefab(UnitsFolder + model);
+        var board = ResourceManager.LoadAssetPrefab(RaftTemplatePaths.Units + model);
         board?.Transform.SetParent(tile.Transform, worldPositionStays: false);
         GameManager.ShowOrHideInGameObjcet(inFacilityDetails, tile);
         gameObject = tile;
@@ -186,7 +183,7 @@ public sealed class Block
     {
         if (mBuildTag != BuildTag.BuildEnd) return;
         buildTag = BuildTag.BuildComplete;
-        effectComplete = ResourceManager.LoadAssetPrefab(LevelUpEffect);
+        effectComplete = ResourceManager.LoadAssetPrefab(RaftTemplatePaths.LevelUpEffect);
         if (effectComplete != null)
         {
             if (effectComplete.Transform.ChildCount > 1) effectComplete.Transform.GetChild(1).GameObject.SetActive(false);

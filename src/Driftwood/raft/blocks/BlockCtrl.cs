@@ -8,7 +8,6 @@ namespace Driftwood.Raft;
 /// </summary>
 public sealed class BlockCtrl
 {
-    public const string SignTemplate = "Prefab/Units/bamianti_01";
     /// <summary>The camera steps out only while the raft is smaller than this on both axes.</summary>
     public const float CameraStepLimit = 10f;
     const float FarAway = 99999f;
@@ -140,7 +139,7 @@ public sealed class BlockCtrl
             bamianti = new GameObject(boat.BoatCenter!.World, "Bamianti");
             bamianti.Transform.SetParent(boat.BoatCenter.Transform, worldPositionStays: false);
             bamianti.SetActive(false);
-            var sign = ResourceManager.LoadAssetPrefab(SignTemplate);
+            var sign = ResourceManager.LoadAssetPrefab(RaftTemplatePaths.TileSign);
             if (sign == null) return bamianti;
             sign.Transform.SetParent(bamianti.Transform, worldPositionStays: false);
             Tweens.Sequence()

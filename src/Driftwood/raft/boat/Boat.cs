@@ -11,8 +11,6 @@ namespace Driftwood.Raft;
 /// </summary>
 public class Boat
 {
-    public const string LeaderHeadTemplate = "Prefab/LeaderHead";
-    public const string SinkSplashTemplate = "Prefab/Effects/Fx_ShipDown";
     const int SinkSplashCopies = 10;
     const float SinkSplashSeconds = 5f;
     public const float SunkDepth = AStarMap.FloorHeight;
@@ -69,8 +67,9 @@ public class Boat
 
     public virtual void InitMessageListerner()
     {
-        blockAddHandler = MessageManager.Instance.RegistorMessage("BOAT_BLOCK_ADD", MoveCenterPoint);
-        sinkHandler = MessageManager.Instance.RegistorMessage("BOAT_SINK", BoatSink);
+        // The centre follows the tiles, whatever the steps the message carries.
+        blockAddHandler = Messages.BoatBlockAdd.Listen((_, _) => MoveCenterPoint());
+        sinkHandler = Messages.BoatSink.Listen(BoatSink);
     }
 
     /// <summary>Builds the raft's object tree and puts it where the voyage stands.</summary>
@@ -82,9 +81,9 @@ public class Boat
         if (Game.isInReView)
         {
             boatData.currentPhase = phases;
-            MessageManager.Instance.SendMessage("ENDING_REWARD", phases);
+            Messages.EndingReward.Post(phases);
         }
-        LeaderHead = ResourceManager.LoadAssetPrefab(LeaderHeadTemplate) ?? new GameObject(World.Current, "LeaderHead");
+        LeaderHead = ResourceManager.LoadAssetPrefab(RaftTemplatePaths.LeaderHead) ?? new GameObject(World.Current, "LeaderHead");
         Fog = LeaderHead.Transform.Find("fog01");
         BoatParent = LeaderHead.Transform.Find("ChildOfLeaderHead")?.GameObject;
         ShakePoint = BoatParent?.Transform.Find("Shake")?.GameObject;
@@ -93,7 +92,7 @@ public class Boat
         if (BoatCenter == null)
         {
             // A broken template still gets a centre, so tiles have somewhere to stand.
-            Log.Error($"Template {LeaderHeadTemplate} lacks ChildOfLeaderHead/Shake/BoatCenter");
+            Log.Error($"Template {RaftTemplatePaths.LeaderHead} lacks ChildOfLeaderHead/Shake/BoatCenter");
             BoatCenter = new GameObject(LeaderHead.World, "BoatCenter");
             BoatCenter.Transform.SetParent(LeaderHead.Transform, worldPositionStays: false);
         }
@@ -109,7 +108,7 @@ public class Boat
             ShowFog(false);
             if (!Game.isInReView) IsSailOver = true;
         }
-        var route = map == null || map.boat_route.Length == 0 ? null : ResourceManager.LoadAssetPrefab("Prefab/" + map.boat_route);
+        var route = map == null || map.boat_route.Length == 0 ? null : ResourceManager.LoadAssetPrefab(RaftTemplatePaths.Routes + map.boat_route);
         if (route == null || route.Transform.ChildCount == 0)
         {
             Log.Error($"The route of map {map?.id} is missing; the raft starts at the start point");
@@ -211,7 +210,7 @@ public class Boat
                 facilityCtrl?.CreateFacility(block.blockInfo.FacilityList, block.blockMapPoint, block);
         foreach (var extra in boatInfo.ExtraList)
         {
-            var decoration = ResourceManager.LoadAssetPrefab(Block.UnitsFolder + extra.ExtraPrefab);
+            var decoration = ResourceManager.LoadAssetPrefab(RaftTemplatePaths.Units + extra.ExtraPrefab);
             if (decoration == null) continue;
             decoration.Transform.SetParent(BoatCenter!.Transform, worldPositionStays: false);
             decoration.Transform.LocalPosition = extra.ExtraPos.ToVector3();
@@ -266,7 +265,7 @@ public class Boat
             t.LocalPosition = Vector3.Lerp(t.LocalPosition, new Vector3(TargetLoacalPoint.X, -boatCenterDepth, TargetLoacalPoint.Z), 1.5f * dt);
     }
 
-    public void MoveCenterPoint(MessageData? data)
+    public void MoveCenterPoint()
     {
         TargetLoacalPoint = (-blockCtrl.GetAverageLocalVector3()) with { Y = 0 };
         if (Game.gamePause && BoatCenter != null)
@@ -274,7 +273,7 @@ public class Boat
     }
 
     /// <summary>Sinks the raft one floor, once: the water line moves up to floor 1 and the raft shakes down.</summary>
-    public void BoatSink(MessageData? data)
+    public void BoatSink()
     {
         if (beSunk) return;
         beSunk = true;
@@ -299,7 +298,7 @@ public class Boat
         var random = World.Current.Random;
         for (var i = 0; i <= SinkSplashCopies; i++)
         {
-            var splash = ResourceManager.LoadAssetPrefab(SinkSplashTemplate);
+            var splash = ResourceManager.LoadAssetPrefab(RaftTemplatePaths.SinkSplash);
             if (splash == null) return;
             splash.Transform.SetParent(LeaderHead.Transform, worldPositionStays: i == 0);
             if (i > 0) splash.Transform.LocalPosition = new Vector3(random.Range(-4, 5), random.Range(0f, 1f), random.Range(-4, 5));
@@ -320,7 +319,7 @@ public class Boat
             if (keep) FloatersCenter!.Transform.SetParent(BoatCenter.Transform, worldPositionStays: true);
         }
         beSunk = true;
-        MessageManager.Instance.SendMessage("BOAT_SINK");
+        Messages.BoatSink.Post();
     }
 
     public void Show(bool show) => BoatCenter?.SetActive(show);

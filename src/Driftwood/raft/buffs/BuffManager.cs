@@ -9,10 +9,6 @@ namespace Driftwood.Raft;
 /// </summary>
 public sealed class BuffManager : Singleton<BuffManager>
 {
-    public const string FacilityComplete = "FACILITY_COMPLETE";
-    public const string SpeedUpAdded = "ADDSPEEDUPTIME";
-    public const string PrivilegeUpdate = "PRIVILEGE_UPDATE";
-
     const int ProductAbility = 1;
     const int PeriodAbility = 2;
 
@@ -40,7 +36,7 @@ public sealed class BuffManager : Singleton<BuffManager>
         productBuffTime.Clear();
         battleBuffNum.Clear();
         if (refreshFacility == 0)
-            refreshFacility = MessageManager.Instance.RegistorMessage(FacilityComplete, FacilityCompleteHandle);
+            refreshFacility = Messages.FacilityComplete.Listen(ApplyFacilityBuff);
     }
 
     public override void Destroy()
@@ -50,11 +46,6 @@ public sealed class BuffManager : Singleton<BuffManager>
         BuffList.Clear();
         productBuffNum.Clear();
         productBuffTime.Clear();
-    }
-
-    void FacilityCompleteHandle(MessageData md)
-    {
-        if (md.Datas is [BaseFacility facility, ..]) ApplyFacilityBuff(facility);
     }
 
     /// <summary>Puts the buff of the facility's current level in force in place of the tile's earlier one.</summary>
@@ -172,7 +163,7 @@ public sealed class BuffManager : Singleton<BuffManager>
     public void AddSpeedUpTime()
     {
         CurrentSpeedUpTimeByAD = GameData.Instance.ad_speed_time;
-        MessageManager.Instance.SendMessage(SpeedUpAdded);
+        Messages.AddSpeedUpTime.Post();
         Update();
     }
 
@@ -189,7 +180,7 @@ public sealed class BuffManager : Singleton<BuffManager>
         gifts.Remove_ADS_Trail = false;
         if (!gifts.RemoveADS()) AdMgr.Instance.ShowBannerAD();
         gifts.Product_2X_Trail = false;
-        MessageManager.Instance.SendMessage(PrivilegeUpdate);
+        Messages.PrivilegeUpdate.Post();
     }
 
     /// <summary>A period factor must stay above 0: at 0 or below production would never wait, and taking it back would divide by 0.</summary>

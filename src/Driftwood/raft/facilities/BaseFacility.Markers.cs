@@ -7,12 +7,6 @@ namespace Driftwood.Raft;
 // by path when the pool has none, and goes back to the same pool.
 public partial class BaseFacility
 {
-    public const string PreBuildEffect = "Prefab/Effects/Fx_Noworking_01";
-    public const string BuildSign = "Prefab/Units/bamianti_02";
-    public const string FireEffect = "Prefab/Effects/Fx_ShipOnFire";
-    public const string RemoveHintSign = "Prefab/Units/bamianti_03";
-    public const string DummyObject = "Prefab/DummyObject";
-    public const string Jiantou = "Prefab/Effects/Jiantou";
 
     static GameManager Game => GameManager.Instance;
 
@@ -24,7 +18,7 @@ public partial class BaseFacility
         HideMarker(Game.FacilityBamiantiPool, ref bamianti);
         HideMarker(Game.FacilityRemoveHintPool, ref removeHint);
         HideMarker(Game.FacilityBrokenPool, ref effectBrokenObjectInst);
-        dummyObjectInst ??= ShowMarker(Game.FacilityDummyPool, DummyObject);
+        dummyObjectInst ??= ShowMarker(Game.FacilityDummyPool, RaftTemplatePaths.FacilityDummy);
         dummyObjectInst?.SetActive(true);
     }
 
@@ -33,7 +27,7 @@ public partial class BaseFacility
     public virtual void ShowJiantou()
     {
         if (jianTouObjectInst != null) return;
-        jianTouObjectInst = ShowMarker(Game.FacilityJiantouPool, Jiantou);
+        jianTouObjectInst = ShowMarker(Game.FacilityJiantouPool, RaftTemplatePaths.Jiantou);
         jianTouObjectInst?.SetActive(true);
         var arrow = jianTouObjectInst;
         Tweens.Sequence().AppendInterval(JiantouSeconds).AppendCallback(() =>
@@ -44,12 +38,12 @@ public partial class BaseFacility
 
     public virtual void HideJiantou() => HideMarker(Game.FacilityJiantouPool, ref jianTouObjectInst);
 
-    public void CreateBuildPreEffect() => effectObjectInst ??= ShowMarker(Game.FacilityEffectPool, PreBuildEffect);
+    public void CreateBuildPreEffect() => effectObjectInst ??= ShowMarker(Game.FacilityEffectPool, RaftTemplatePaths.PreBuildEffect);
 
     public void CreateBamianti()
     {
         if (infoIndex != -1 || bamianti != null) return;
-        bamianti = ShowMarker(Game.FacilityBamiantiPool, BuildSign);
+        bamianti = ShowMarker(Game.FacilityBamiantiPool, RaftTemplatePaths.BuildSign);
         if (bamianti == null) return;
         var t = bamianti.Transform;
         var rest = t.LocalPosition.Y;
@@ -63,13 +57,13 @@ public partial class BaseFacility
     public void CreateBuildBrokenEffect()
     {
         HideMarker(Game.FacilityEffectPool, ref effectObjectInst);
-        effectBrokenObjectInst ??= ShowMarker(Game.FacilityBrokenPool, FireEffect);
+        effectBrokenObjectInst ??= ShowMarker(Game.FacilityBrokenPool, RaftTemplatePaths.FireEffect);
     }
 
     public void CreateRemovePreEffect()
     {
         if (removeHint != null) return;
-        removeHint = ShowMarker(Game.FacilityRemoveHintPool, RemoveHintSign);
+        removeHint = ShowMarker(Game.FacilityRemoveHintPool, RaftTemplatePaths.RemoveHintSign);
         if (removeHint == null) return;
         removeHint.Layer = World.Current.Layers.NameToLayer(Block.BlockLayer);
         removeHint.Name = $"{(int)boat.boatType}+{boat.index}+removeHint+{relatedBlock?.id ?? -1}";
@@ -78,7 +72,7 @@ public partial class BaseFacility
     /// <summary>A short-lived arrow over the facility, growing to full size over 7 seconds.</summary>
     public void ShowItemHint()
     {
-        var arrow = Instantiate(ItemHintArrow, CellPosition);
+        var arrow = Instantiate(RaftTemplatePaths.Jiantou, CellPosition);
         if (arrow == null) return;
         arrow.Transform.LocalScale = new Vector3(0.2f);
         arrow.Transform.ScaleTo(1, 7).OnComplete(() => EngineObject.Destroy(arrow));
@@ -122,7 +116,7 @@ public partial class BaseFacility
         var row = CurrentRow;
         if (level == null || row == null) return;
         var tileHeight = boat.blockCtrl?.GetBlockHigh(facilityMapPoint) ?? 0;
-        facilityGameObject = Instantiate(UnitsFolder + row.prefab, CellPosition + level.OffsetPos.ToVector3() + new Vector3(0, tileHeight, 0));
+        facilityGameObject = Instantiate(RaftTemplatePaths.Units + row.prefab, CellPosition + level.OffsetPos.ToVector3() + new Vector3(0, tileHeight, 0));
         if (facilityGameObject != null)
         {
             facilityGameObject.Transform.LocalScale = level.FacilityScale.ToVector3();
@@ -163,7 +157,7 @@ public partial class BaseFacility
         HideMarker(Game.FacilityEffectPool, ref effectObjectInst);
         DestroyObject(ref facilityGameObject);
         var offset = CurrentLevelInfo?.OffsetPos.ToVector3() ?? Vector3.Zero;
-        facilityGameObject = Instantiate(UnitsFolder + WreckModel, CellPosition + offset);
+        facilityGameObject = Instantiate(RaftTemplatePaths.Units + WreckModel, CellPosition + offset);
         if (facilityGameObject == null) return;
         // The flash of later hits shows on the wreck, not on the destroyed model.
         modelCtrl = facilityGameObject.GetComponent<ModelCtrl>() ?? facilityGameObject.AddComponent<ModelCtrl>();

@@ -11,14 +11,7 @@ namespace Driftwood.Raft;
 /// </summary>
 public partial class BaseFacility
 {
-    public const string UnitsFolder = "Prefab/Units/";
     public const string WreckModel = "E014";
-    public const string CompleteMessage = "FACILITY_COMPLETE";
-    public const string CameraMovedMessage = "FACILITY_CAMERA_MOVED";
-    public const string IslandRemoveWait = "ISLAND_REMOVE_WAIT";
-    public const string IslandCompleteRefresh = "ISLAND_COMPLETE_REFRESH";
-    const string LevelUpEffect = "Prefab/Effects/Fx_levelup_01";
-    const string ItemHintArrow = "Prefab/Effects/Jiantou";
     const float JiantouSeconds = 3;
 
     public int id;
@@ -81,7 +74,7 @@ public partial class BaseFacility
     {
         if (facilityInfoBaseList.Count > 0 && facilityInfoBaseList[0].IsDefault) CompleteBuildDefault(false);
         facility_hp = facility_hp_current = GameDataMgr.Instance.GetGlobalConstInt("build_hp", 100);
-        cameraMovedHandler = MessageManager.Instance.RegistorMessage(CameraMovedMessage, MsgFacilityCameraFinish);
+        cameraMovedHandler = Messages.FacilityCameraMoved.Listen(MsgFacilityCameraFinish);
     }
 
     public int floorID => facilityMapPoint.y;
@@ -207,13 +200,13 @@ public partial class BaseFacility
                 case RemoveTag.RemoveWait:
                     ShowDummy();
                     if (relatedBlock != null) boat.boatData.AddFacility(new FinishedFacility(relatedBlock.id, relatedBlock.floorID, -1));
-                    MessageManager.Instance.SendMessage(IslandRemoveWait, boat.index);
+                    Messages.IslandRemoveWait.Post(boat.index);
                     break;
                 case RemoveTag.RemoveComplete:
                     HideDummy();
                     RemoveFacilityEntity();
                     GameManager.Instance.Boat?.facilityCtrl?.RefreshCanBuildFacility();
-                    if (boat.boatType == BoatType.Island) MessageManager.Instance.SendMessage(IslandCompleteRefresh, boat.index);
+                    if (boat.boatType == BoatType.Island) Messages.IslandCompleteRefresh.Post(boat.index);
                     break;
             }
         }
@@ -267,7 +260,7 @@ public partial class BaseFacility
         buildTime = needBuildTime;
         DestroyBuildButton();
         HideDummy();
-        effectComplete = Instantiate(LevelUpEffect, CellPosition);
+        effectComplete = Instantiate(RaftTemplatePaths.LevelUpEffect, CellPosition);
     }
 
     IEnumerator CompleteResult()
@@ -303,12 +296,12 @@ public partial class BaseFacility
     IEnumerator MowFinish()
     {
         yield return new WaitForSeconds(0.1f);
-        MessageManager.Instance.SendMessage(CameraMovedMessage, this);
+        Messages.FacilityCameraMoved.Post(this);
     }
 
     void PostComplete()
     {
-        if (boat.boatType == BoatType.Boat) MessageManager.Instance.SendMessage(CompleteMessage, this);
+        if (boat.boatType == BoatType.Boat) Messages.FacilityComplete.Post(this);
     }
 
     /// <summary>Restores a saved record: levels below built, then the saved level intact, wrecked or damaged.</summary>
@@ -409,9 +402,9 @@ public partial class BaseFacility
         KillBamiantiTweens();
     }
 
-    void MsgFacilityCameraFinish(MessageData md)
+    void MsgFacilityCameraFinish(BaseFacility facility)
     {
-        if (md.Datas is not [BaseFacility facility, ..] || facility != this || DialogDebug.bHideFacilityInfoUI) return;
+        if (facility != this || DialogDebug.bHideFacilityInfoUI) return;
         UICreater.Instance.ShowFacilityInfo(this);
     }
 

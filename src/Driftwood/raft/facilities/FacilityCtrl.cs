@@ -11,9 +11,6 @@ namespace Driftwood.Raft;
 /// </summary>
 public sealed class FacilityCtrl
 {
-    public const string RefreshIslandFacility = "REFRESH_ISLAND_FACILITY";
-    const string WoodItem = "Prefab/Items/Wood_01";
-    const string FishBoneItem = "Prefab/Items/FishBone_01";
     public const string BusyDialog = "DialogCommon";
     const int IdleState = 1;
 
@@ -26,15 +23,14 @@ public sealed class FacilityCtrl
     public FacilityCtrl(Boat boat)
     {
         this.boat = boat;
-        var bus = MessageManager.Instance;
         if (boat.boatType == BoatType.Island)
-            listMsg.Add(bus.RegistorMessage(RefreshIslandFacility, md => RefreshCanRemoveFacility(md.Datas is [int count, ..] ? count : 0)));
+            listMsg.Add(Messages.RefreshIslandFacility.Listen(RefreshCanRemoveFacility));
         else
         {
-            listMsg.Add(bus.RegistorMessage("SAIL_START", _ => StartSail()));
-            listMsg.Add(bus.RegistorMessage("SAIL_STOP", _ => StopSail()));
+            listMsg.Add(Messages.SailStart.Listen(StartSail));
+            listMsg.Add(Messages.SailStop.Listen(StopSail));
         }
-        listMsg.Add(bus.RegistorMessage("TIME_INTEGER_POINT", md => TriggerTimeIntegerPoint(md.Datas is [int hour, ..] ? hour : 0)));
+        listMsg.Add(Messages.TimeIntegerPoint.Listen(TriggerTimeIntegerPoint));
     }
 
     static GameManager Game => GameManager.Instance;
@@ -106,7 +102,7 @@ public sealed class FacilityCtrl
             var itemOwned = record.BaseItem == 0 || GameDataMgr.Instance.GetItem(record.BaseItem) != null;
             if (battleWon && itemOwned) facility.SetBuildTag(next, BuildTag.BuildPre);
         }
-        if (boat.boatType == BoatType.Boat) MessageManager.Instance.SendMessage(RefreshIslandFacility, count);
+        if (boat.boatType == BoatType.Boat) Messages.RefreshIslandFacility.Post(count);
     }
 
     bool BuildPrerequisiteMet(string infoId)
@@ -230,8 +226,8 @@ public sealed class FacilityCtrl
         string? wood = null, fishBone = null;
         foreach (var reward in facility.LevelInfo(0)?.RewardList ?? [])
         {
-            if (reward.GetRewardType == RewardType.Wood) wood = WoodItem;
-            else if (reward.GetRewardType == RewardType.FishBone) fishBone = FishBoneItem;
+            if (reward.GetRewardType == RewardType.Wood) wood = RaftTemplatePaths.WoodItem;
+            else if (reward.GetRewardType == RewardType.FishBone) fishBone = RaftTemplatePaths.FishBoneItem;
             else Debugger.Log("错误的效果类型.", reward.GetRewardType);
         }
         return (wood, fishBone);
@@ -270,7 +266,7 @@ public sealed class FacilityCtrl
             (texts.GetShowContextString("Rate_Btn_Yes"), () =>
             {
                 ctrl.ShowJiantou(busy);
-                MessageManager.Instance.SendMessage("EXPLORE_ISLAND", 0, false);
+                Messages.ExploreIsland.Post(0, false);
                 DialogManager.Instance.HideDialog(BusyDialog);
             }));
         return true;

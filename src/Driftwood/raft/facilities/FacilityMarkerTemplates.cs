@@ -10,7 +10,7 @@ public static class FacilityMarkerTemplates
 {
     static readonly Color Hint = new(0.55f, 0.9f, 1f, 0.55f);
 
-    [Template(BaseFacility.PreBuildEffect)]
+    [Template(RaftTemplatePaths.PreBuildEffect)]
     static GameObject PreBuild(World world)
     {
         var root = new GameObject(world, "Fx_Noworking_01");
@@ -21,7 +21,7 @@ public static class FacilityMarkerTemplates
     }
 
     /// <summary>A golden cog with a hammer, facing forward so it spins like a wheel about its local z.</summary>
-    [Template(BaseFacility.BuildSign)]
+    [Template(RaftTemplatePaths.BuildSign)]
     static GameObject BuildSign(World world)
     {
         var root = new GameObject(world, "bamianti_02");
@@ -37,7 +37,7 @@ public static class FacilityMarkerTemplates
         return root;
     }
 
-    [Template(BaseFacility.FireEffect)]
+    [Template(RaftTemplatePaths.FireEffect)]
     static GameObject Fire(World world)
     {
         var root = new GameObject(world, "Fx_ShipOnFire");
@@ -53,7 +53,7 @@ public static class FacilityMarkerTemplates
     }
 
     /// <summary>A red axe over an obstacle; the tap ray finds it by its box on the "Block" layer.</summary>
-    [Template(BaseFacility.RemoveHintSign)]
+    [Template(RaftTemplatePaths.RemoveHintSign)]
     static GameObject RemoveHint(World world)
     {
         var root = new GameObject(world, "bamianti_03");
@@ -68,7 +68,7 @@ public static class FacilityMarkerTemplates
     }
 
     /// <summary>Scaffolding with a tarp: something is being built or taken down here.</summary>
-    [Template(BaseFacility.DummyObject)]
+    [Template(RaftTemplatePaths.FacilityDummy)]
     static GameObject Scaffold(World world)
     {
         var root = new GameObject(world, "DummyObject");
@@ -86,7 +86,7 @@ public static class FacilityMarkerTemplates
     }
 
     /// <summary>A bobbing arrow pointing down at the facility.</summary>
-    [Template(BaseFacility.Jiantou)]
+    [Template(RaftTemplatePaths.Jiantou)]
     static GameObject Arrow(World world)
     {
         var root = new GameObject(world, "Jiantou");
@@ -97,7 +97,7 @@ public static class FacilityMarkerTemplates
         return root;
     }
 
-    [Template("Prefab/Items/Wood_01")]
+    [Template(RaftTemplatePaths.WoodItem)]
     static GameObject WoodItem(World world)
     {
         var root = new GameObject(world, "Wood_01");
@@ -106,7 +106,7 @@ public static class FacilityMarkerTemplates
         return root;
     }
 
-    [Template("Prefab/Items/FishBone_01")]
+    [Template(RaftTemplatePaths.FishBoneItem)]
     static GameObject FishBoneItem(World world)
     {
         var root = new GameObject(world, "FishBone_01");
@@ -119,7 +119,7 @@ public static class FacilityMarkerTemplates
     }
 
     /// <summary>A pillar of light over an obstacle whose battle is not won yet.</summary>
-    [Template(RemoveFacility.BattleLight)]
+    [Template(RaftTemplatePaths.BattleLight)]
     static GameObject BattleLight(World world)
     {
         var root = new GameObject(world, "Fx_ShipLight_02");

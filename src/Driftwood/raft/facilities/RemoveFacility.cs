@@ -12,8 +12,6 @@ namespace Driftwood.Raft;
 public sealed class RemoveFacility(int id, Boat boat, List<FacilityInfoBase> levels, List<FacilityInfo> rows, BlockPoint point, FacilityType kind, Block? tile)
     : BaseFacility(id, boat, levels, rows, point, kind, tile)
 {
-    public const string BattleLight = "Prefab/Effects/Fx_ShipLight_02";
-    public const string BattleFinish = "BATTLE_FINISH";
 
     public GameObject? battleEffect;
     public GameObject? tmpFacilityGameObject;
@@ -24,7 +22,7 @@ public sealed class RemoveFacility(int id, Boat boat, List<FacilityInfoBase> lev
     public override void Initialize()
     {
         base.Initialize();
-        msgId = MessageManager.Instance.RegistorMessage(BattleFinish, _ => RefreshBattleEffect());
+        msgId = Messages.BattleFinish.Listen(_ => RefreshBattleEffect());
     }
 
     public override void CreateFacilityEntity()
@@ -45,7 +43,7 @@ public sealed class RemoveFacility(int id, Boat boat, List<FacilityInfoBase> lev
         if (infoIndex < 0) yield break;
         var battle = CurrentLevelInfo!.CallBattleID;
         if (battle != 0 && GameManager.Instance.isInEvent && !GameDataMgr.Instance.eventData.BattleGroupList.Contains(battle))
-            battleEffect ??= Instantiate(BattleLight, CellPosition);
+            battleEffect ??= Instantiate(RaftTemplatePaths.BattleLight, CellPosition);
         else DestroyObject(ref battleEffect);
     }
 

@@ -19,7 +19,7 @@ public sealed class IsLand(BoatType type, int index) : Boat(type, index)
     public override void CreateBoatObject()
     {
         if (LeaderHead != null) return;
-        LeaderHead = FacilityAssets.Make(LeaderHeadTemplate) ?? new GameObject(World.Current, "LeaderHead");
+        LeaderHead = FacilityAssets.Make(RaftTemplatePaths.LeaderHead) ?? new GameObject(World.Current, "LeaderHead");
         Fog = LeaderHead.Transform.Find("fog01");
         BoatParent = LeaderHead.Transform.Find("ChildOfLeaderHead")?.GameObject;
         ShakePoint = FirstChild(BoatParent);
@@ -27,7 +27,7 @@ public sealed class IsLand(BoatType type, int index) : Boat(type, index)
         FloatersCenter = FirstChild(BoatCenter);
         if (BoatCenter == null)
         {
-            Log.Error($"Template {LeaderHeadTemplate} lacks the island's centre");
+            Log.Error($"Template {RaftTemplatePaths.LeaderHead} lacks the island's centre");
             BoatCenter = new GameObject(LeaderHead.World, "BoatCenter");
             BoatCenter.Transform.SetParent(LeaderHead.Transform, worldPositionStays: false);
         }
@@ -78,7 +78,7 @@ public sealed class IsLand(BoatType type, int index) : Boat(type, index)
                 facilityCtrl!.CreateFacility(block.blockInfo.FacilityList, block.blockMapPoint, block);
         foreach (var extra in boatInfo.ExtraList)
         {
-            var decoration = FacilityAssets.Make(Block.UnitsFolder + extra.ExtraPrefab);
+            var decoration = FacilityAssets.Make(RaftTemplatePaths.Units + extra.ExtraPrefab);
             if (decoration == null) continue;
             decoration.Transform.SetParent(BoatCenter!.Transform, worldPositionStays: false);
             decoration.Transform.LocalPosition = extra.ExtraPos.ToVector3();

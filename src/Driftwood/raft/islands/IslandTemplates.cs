@@ -13,7 +13,7 @@ public static class IslandTemplates
     static readonly Color SandLight = new(0.93f, 0.85f, 0.62f);
     static readonly Color SandWet = new(0.80f, 0.70f, 0.48f);
 
-    [Template(Block.UnitsFolder + Sand)]
+    [Template(RaftTemplatePaths.Units + Sand)]
     static GameObject SandTile(World world)
     {
         var root = new GameObject(world, Sand);
@@ -24,7 +24,7 @@ public static class IslandTemplates
         return root;
     }
 
-    [Template(Block.UnitsFolder + Rock)]
+    [Template(RaftTemplatePaths.Units + Rock)]
     static GameObject RockTile(World world)
     {
         var root = new GameObject(world, Rock);

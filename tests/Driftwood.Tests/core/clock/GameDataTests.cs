@@ -6,7 +6,18 @@ public class GameDataTests
 {
     const float Step = 0.25f;
 
-    static RecordsWorld Clocked(int dayLength = 720)
+    /// <summary>What the clock announced.</summary>
+    sealed class Announced
+    {
+        public readonly List<int> Hours = Heard.Of(Messages.TimeIntegerPoint);
+        public readonly List<Message> Mornings = Heard.Of(Messages.TimeMorning);
+        public readonly List<Message> Nights = Heard.Of(Messages.TimeNight);
+        public readonly List<ADType> Offers = Heard.Of(Messages.UiAdHandlerRefresh);
+        public readonly List<(string, int)> Weathers = Heard.Of(Messages.WeatherChangeEvent);
+        public readonly List<Message> ClearSkies = Heard.Of(Messages.WeatherResetEvent);
+    }
+
+    static (RecordsWorld, Announced) Clocked(int dayLength = 720)
     {
         var w = new RecordsWorld();
         w.Data.AllGlobalConstConfigs = new() { ["virtual_day"] = new GlobalConstInfo { id = "virtual_day", param1 = dayLength.ToString() } };
@@ -18,10 +29,10 @@ public class GameDataTests
                 event_type = h switch { 6 => "wakeup", 22 => "sleep", _ => "" },
                 lights = h switch { 6 => "morning", 11 => "noon", 15 => "afternoon", 19 => "night", _ => "" },
             });
-        w.Listen("TIME_INTEGER_POINT", "TIME_MORNING", "TIME_NIGHT", "UI_AD_HANDLER_REFRESH", "WEATHER_CHANGE_EVENT", "WEATHER_RESET_EVENT");
+        var said = new Announced();
         GameData.Instance.Init();
         w.Dispatch();
-        return w;
+        return (w, said);
     }
 
     static void Run(RecordsWorld w, float seconds)
@@ -34,26 +45,24 @@ public class GameDataTests
         w.Dispatch();
     }
 
-    static List<int> Hours(RecordsWorld w) => w.ArgsOf("TIME_INTEGER_POINT").Select(a => (int)a[0]!).ToList();
-
     [Fact]
     public void The_clock_starts_at_the_wake_up_hour_and_announces_the_next_hour_on_time()
     {
-        var w = Clocked();
+        var (w, said) = Clocked();
         var clock = GameData.Instance;
         Assert.Equal((30, 180f, 6), (clock.OneHourTime, clock.timeInGame, clock.timeHourInGame));
         Assert.Equal((180, 330, 450, 570), (clock.MorningTime, clock.NoonTime, clock.AfterNoonTime, clock.NightTime));
-        Assert.Single(w.ArgsOf("TIME_MORNING"));
+        Assert.Single(said.Mornings);
         Run(w, 29.5f);
         Assert.Equal(6, clock.timeHourInGame);
         Run(w, 0.5f);
-        Assert.Equal([6, 7], Hours(w));
+        Assert.Equal([6, 7], said.Hours);
     }
 
     [Fact]
     public void A_whole_day_announces_every_hour_once_with_its_triggers_and_light_periods()
     {
-        var w = Clocked();
+        var (w, said) = Clocked();
         w.Player.MapId = 2;
         var clock = GameData.Instance;
         Run(w, 5 * 30);
@@ -61,11 +70,11 @@ public class GameDataTests
         Run(w, 8 * 30);
         Assert.Equal(DayState.Night, clock.dayState);
         Run(w, 11 * 30);
-        Assert.Equal(Enumerable.Range(6, 18).Concat(Enumerable.Range(0, 7)), Hours(w));
+        Assert.Equal(Enumerable.Range(6, 18).Concat(Enumerable.Range(0, 7)), said.Hours);
         Assert.Equal(1, clock.dayInGame);
-        Assert.Equal(2, w.ArgsOf("TIME_MORNING").Count());
-        Assert.Single(w.ArgsOf("TIME_NIGHT"));
-        Assert.Equal(ADType.Night, Assert.Single(w.ArgsOf("UI_AD_HANDLER_REFRESH"))[0]);
+        Assert.Equal(2, said.Mornings.Count);
+        Assert.Single(said.Nights);
+        Assert.Equal(ADType.Night, Assert.Single(said.Offers));
         Assert.Equal(DayState.Morning, clock.dayState);
     }
 
@@ -74,17 +83,17 @@ public class GameDataTests
     [InlineData(true, 1)]
     public void On_map_1_the_night_offer_comes_only_in_the_event(bool inEvent, int offers)
     {
-        var w = Clocked();
+        var (w, said) = Clocked();
         w.Game.isInEvent = inEvent;
         Run(w, 16 * 30);
-        Assert.Single(w.ArgsOf("TIME_NIGHT"));
-        Assert.Equal(offers, w.ArgsOf("UI_AD_HANDLER_REFRESH").Count());
+        Assert.Single(said.Nights);
+        Assert.Equal(offers, said.Offers.Count);
     }
 
     [Fact]
     public void One_step_across_two_hour_ends_advances_one_hour_only()
     {
-        var w = Clocked();
+        var (w, _) = Clocked();
         var clock = GameData.Instance;
         clock.timeInGame = 245;
         w.World.Step(Step);
@@ -98,9 +107,9 @@ public class GameDataTests
     [Fact]
     public void A_day_that_is_not_whole_hours_is_reported_and_the_hour_wraps_instead_of_reaching_24()
     {
-        var w = Clocked(730);
+        var (w, said) = Clocked(730);
         Run(w, 730);
-        Assert.DoesNotContain(24, Hours(w));
+        Assert.DoesNotContain(24, said.Hours);
         Assert.Equal(1, GameData.Instance.dayInGame);
         Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("whole hours"));
     }
@@ -108,7 +117,7 @@ public class GameDataTests
     [Fact]
     public void Skipping_the_night_goes_to_the_next_morning_with_clear_weather()
     {
-        var w = Clocked();
+        var (w, said) = Clocked();
         var clock = GameData.Instance;
         clock.timeInGame = 22 * 30;
         clock.weatherState = WeatherSate.Rain;
@@ -116,27 +125,27 @@ public class GameDataTests
         clock.jumpNight();
         w.Dispatch();
         Assert.Equal((180f, 6, 1, WeatherSate.Sunny, 0f), (clock.timeInGame, clock.timeHourInGame, clock.dayInGame, clock.weatherState, clock.WeatherTime));
-        Assert.Single(w.ArgsOf("WEATHER_RESET_EVENT"));
+        Assert.Single(said.ClearSkies);
     }
 
     [Fact]
     public void A_weather_spell_runs_out_and_the_weather_turns_sunny()
     {
-        var w = Clocked();
+        var (w, said) = Clocked();
         var clock = GameData.Instance;
         w.Player.SpecialWeather.Add(1);
         clock.ChooseWeather([new RandomEventInfo { rnd_type = "Rain", prob = 100, duration = 2, debuff_type = 3 }]);
         Assert.Equal(WeatherSate.Rain, clock.weatherState);
         Run(w, 3);
         Assert.Equal(WeatherSate.Sunny, clock.weatherState);
-        Assert.Equal(["Rain", 3], Assert.Single(w.ArgsOf("WEATHER_CHANGE_EVENT")));
-        Assert.Single(w.ArgsOf("WEATHER_RESET_EVENT"));
+        Assert.Equal(("Rain", 3), Assert.Single(said.Weathers));
+        Assert.Single(said.ClearSkies);
     }
 
     [Fact]
     public void The_weather_roll_walks_the_rows_in_file_order()
     {
-        var w = Clocked();
+        var (w, _) = Clocked();
         var clock = GameData.Instance;
         w.Player.SpecialWeather.Add(1);
         List<RandomEventInfo> rows =
@@ -159,7 +168,7 @@ public class GameDataTests
     [Fact]
     public void A_maps_first_visit_takes_its_first_display_row_without_a_roll()
     {
-        var w = Clocked();
+        var (w, _) = Clocked();
         var clock = GameData.Instance;
         clock.ChooseWeather(
         [
@@ -173,7 +182,7 @@ public class GameDataTests
     [Fact]
     public void Without_a_raft_no_weather_is_chosen_and_with_one_the_map_rows_unlocked_by_its_blocks()
     {
-        var w = Clocked();
+        var (w, _) = Clocked();
         w.Data.AllRandomEventConfigs = new()
         {
             [1] = new RandomEventInfo { ID = 1, sea = 1, unlock_plank = 0 },
@@ -190,7 +199,7 @@ public class GameDataTests
     [Fact]
     public void The_daily_counters_clear_when_the_clock_runs_past_midnight()
     {
-        var w = Clocked();
+        var (w, _) = Clocked();
         w.Player.DailyDataCount.WatchADTimes = 3;
         Run(w, 2);
         Assert.Equal(3, w.Player.DailyDataCount.WatchADTimes);
@@ -218,7 +227,7 @@ public class GameDataTests
     [Fact]
     public void The_heartbeat_sends_its_four_events_with_the_install_id()
     {
-        var w = Clocked();
+        var (w, _) = Clocked();
         var kit = (Driftwood.Engine.Kits.StandInAnalyticsKit)w.World.Kits.Analytics;
         Analysis.Instance.Init();
         GameData.Instance.SendHeartbeat();

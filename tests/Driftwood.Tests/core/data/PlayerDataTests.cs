@@ -1,3 +1,4 @@
+
 namespace Driftwood.Tests.Core.Data;
 
 public class PlayerDataTests
@@ -21,7 +22,8 @@ public class PlayerDataTests
     public void Wood_is_earned_in_the_balance_of_the_mode(bool inEvent, bool inReview, string main, string eventWood, string review, RecordType? record)
     {
         var w = new RecordsWorld();
-        w.Listen("UI_WOOD_REFRESH", "UPDATE_RECORED");
+        var wood = Heard.Of(Messages.UiWoodRefresh);
+        var stats = Heard.Of(Messages.UpdateRecored);
         w.Game.isInEvent = inEvent;
         w.Game.isInReView = inReview;
         w.Game.ReViewMapId = 1;
@@ -33,33 +35,41 @@ public class PlayerDataTests
         Assert.Equal(main, w.Player.WoodNum.ToString());
         Assert.Equal(eventWood, w.Player.EventWoodNum.ToString());
         Assert.Equal(review, w.Player.ReViewWoodNums[1].ToString());
-        Assert.Equal("350", Assert.Single(w.ArgsOf("UI_WOOD_REFRESH"))[0]);
-        var stats = w.ArgsOf("UPDATE_RECORED").ToList();
+        Assert.Equal("350", Assert.Single(wood));
         if (record == null) Assert.Empty(stats);
-        else Assert.Equal(record, Assert.Single(stats)[0]);
+        else
+        {
+            var (kind, amount) = Assert.Single(stats);
+            Assert.Equal((record, "50"), (kind, Assert.IsType<BigNumber>(amount).ToString()));
+        }
     }
 
     [Fact]
     public void Adding_no_wood_refreshes_the_display_but_counts_nothing()
     {
         var w = new RecordsWorld();
-        w.Listen("UI_WOOD_REFRESH", "UPDATE_RECORED");
+        var wood = Heard.Of(Messages.UiWoodRefresh);
+        var stats = Heard.Of(Messages.UpdateRecored);
         w.Player.AddWood(0);
         w.Dispatch();
-        Assert.Single(w.ArgsOf("UI_WOOD_REFRESH"));
-        Assert.Empty(w.ArgsOf("UPDATE_RECORED"));
+        Assert.Single(wood);
+        Assert.Empty(stats);
     }
 
     [Fact]
     public void Spending_more_than_the_balance_changes_nothing_and_posts_nothing()
     {
         var w = new RecordsWorld();
-        w.Listen("UI_WOOD_REFRESH", "UI_Diamond_REFRESH", "UI_FISHBONE_REFRESH");
+        var wood = Heard.Of(Messages.UiWoodRefresh);
+        var diamonds = Heard.Of(Messages.UiDiamondRefresh);
+        var fishBones = Heard.Of(Messages.UiFishboneRefresh);
         Assert.False(w.Player.RemoveWood(301));
         Assert.False(w.Player.RemoveDiamond(1));
         Assert.False(w.Player.RemoveFishBone(1));
         w.Dispatch();
-        Assert.Empty(w.Sent);
+        Assert.Empty(wood);
+        Assert.Empty(diamonds);
+        Assert.Empty(fishBones);
         Assert.True(w.Player.RemoveWood(300));
         Assert.Equal("0", w.Player.WoodNum.ToString());
     }
@@ -68,13 +78,13 @@ public class PlayerDataTests
     public void Spending_in_the_review_posts_the_review_maps_balance()
     {
         var w = new RecordsWorld();
-        w.Listen("UI_WOOD_REFRESH");
+        var wood = Heard.Of(Messages.UiWoodRefresh);
         w.Game.isInReView = true;
         w.Game.ReViewMapId = 2;
         w.Player.SetReViewWoodNum(2, new BigNumber(80));
         Assert.True(w.Player.RemoveWood(30));
         w.Dispatch();
-        Assert.Equal("50", Assert.Single(w.ArgsOf("UI_WOOD_REFRESH"))[0]);
+        Assert.Equal("50", Assert.Single(wood));
         Assert.Equal("300", w.Player.WoodNum.ToString());
     }
 
@@ -82,26 +92,27 @@ public class PlayerDataTests
     public void Diamonds_post_their_balance_as_a_whole_number()
     {
         var w = new RecordsWorld();
-        w.Listen("UI_Diamond_REFRESH");
+        var diamonds = Heard.Of(Messages.UiDiamondRefresh);
         w.Player.AddDiamond(120);
         Assert.True(w.Player.RemoveDiamond(20));
         w.Dispatch();
-        Assert.Equal([120, 100], w.ArgsOf("UI_Diamond_REFRESH").Select(a => a[0]));
+        Assert.Equal([120, 100], diamonds);
     }
 
     [Fact]
     public void A_negative_fish_bone_amount_is_refused_and_logged_and_the_balance_stays()
     {
         var w = new RecordsWorld();
-        w.Listen("UI_FISHBONE_REFRESH", "UPDATE_RECORED");
+        var fishBones = Heard.Of(Messages.UiFishboneRefresh);
+        var stats = Heard.Of(Messages.UpdateRecored);
         w.Player.AddFishBone(10);
         w.Player.AddFishBone(-4);
         w.Dispatch();
         Assert.Equal("10", w.Player.FishBoneNum.ToString());
         Assert.False(w.World.Application.QuitRequested);
         Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("加入的鱼骨的为负"));
-        Assert.Single(w.ArgsOf("UI_FISHBONE_REFRESH"));
-        Assert.Equal(RecordType.FishBoneNums, Assert.Single(w.ArgsOf("UPDATE_RECORED"))[0]);
+        Assert.Single(fishBones);
+        Assert.Equal(RecordType.FishBoneNums, Assert.Single(stats).Kind);
     }
 
     [Theory]

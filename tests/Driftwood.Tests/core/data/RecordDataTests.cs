@@ -19,7 +19,7 @@ public class RecordDataTests
         var r = Started(w);
         Assert.Null(r.GetRecord(13));
         Assert.False(r.GetRecord(12)!.IsActive());
-        MessageManager.Instance.SendMessage("PRODUCT_NEW_FLOOR");
+        Messages.ProductNewFloor.Post();
         w.Dispatch();
         Assert.Equal(0, r.GetRecord(12)!.Value);
     }
@@ -29,13 +29,13 @@ public class RecordDataTests
     {
         var w = new RecordsWorld();
         var r = Started(w);
-        w.Listen("RECORED_UPDATED");
+        var updated = Heard.Of(Messages.RecoredUpdated);
         w.Player.AddWood(40);
         w.Dispatch();
         w.Dispatch();
         Assert.Equal("40", r.GetRecord(3)!.GetBigNumber().ToString());
         Assert.Equal(0, r.GetRecord(4)!.Value);
-        Assert.Equal(3, Assert.Single(w.ArgsOf("RECORED_UPDATED"))[0]);
+        Assert.Equal(3, Assert.Single(updated));
 
         w.Game.isInEvent = true;
         w.Player.AddWood(40);
@@ -49,7 +49,7 @@ public class RecordDataTests
         var w = new RecordsWorld();
         var r = Started(w);
         w.Game.isInEvent = true;
-        MessageManager.Instance.SendMessage("SAIL_STOP");
+        Messages.SailStop.Post();
         w.Dispatch();
         Assert.Equal((1, 1), (r.GetRecord(10)!.Value, r.GetRecord(11)!.Value));
     }

@@ -6,7 +6,6 @@ sealed class RecordsWorld
 {
     public readonly LogRecord Log = new();
     public readonly World World;
-    public readonly List<(string Name, object?[] Args)> Sent = new();
     public DateTime Now = new(2024, 3, 5, 10, 0, 0, DateTimeKind.Utc);
 
     /// <summary>A world over a fresh temporary folder, or over the given one (a second run on the same files).</summary>
@@ -34,14 +33,5 @@ sealed class RecordsWorld
     public GameManager Game => GameManager.Instance;
     public string Folder => World.Folders.PersistentDataPath;
 
-    /// <summary>Records what the bus delivers under these names.</summary>
-    public void Listen(params string[] names)
-    {
-        foreach (var name in names)
-            MessageManager.Instance.RegistorMessage(name, m => Sent.Add((m.MsgName, m.Datas?.ToArray() ?? [])));
-    }
-
     public void Dispatch() => MessageManager.Instance.Update();
-
-    public IEnumerable<object?[]> ArgsOf(string name) => Sent.Where(s => s.Name == name).Select(s => s.Args);
 }

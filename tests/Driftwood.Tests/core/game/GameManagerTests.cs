@@ -31,15 +31,12 @@ public sealed class GameManagerTests
     public void A_built_world_announces_the_raft_and_then_its_tiles()
     {
         using var game = new RunningGame();
-        var posted = new List<(string, object?[]?)>();
-        foreach (var name in new[] { "BOAT_INITED", "BOAT_BLOCK_ADD" })
-            MessageManager.Instance.RegistorMessage(name, m => posted.Add((m.MsgName, m.Datas)));
+        var posted = new List<string>();
+        Messages.BoatInited.Listen(() => posted.Add("raft"));
+        Messages.BoatBlockAdd.Listen((steps, atOnce) => posted.Add($"tiles {steps} {atOnce}"));
         game.Reenter();
 
-        Assert.Equal("BOAT_INITED", posted[0].Item1);
-        Assert.Empty(posted[0].Item2 ?? []);
-        Assert.Equal("BOAT_BLOCK_ADD", posted[1].Item1);
-        Assert.Equal(new object?[] { game.Boat.blockCtrl.upCount, 1 }, posted[1].Item2);
+        Assert.Equal(["raft", $"tiles {game.Boat.blockCtrl.upCount} 1"], posted.Take(2));
     }
 
     [Fact]

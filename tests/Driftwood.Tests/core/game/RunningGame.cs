@@ -4,7 +4,6 @@ namespace Driftwood.Tests.Core.Game;
 public sealed class RunningGame : IDisposable
 {
     public readonly GameHarness Harness = GameHarness.Boot();
-    readonly List<string> posted = new();
 
     public World World => Harness.World;
     public HeadlessHost Host => Harness.Host;
@@ -25,14 +24,6 @@ public sealed class RunningGame : IDisposable
     public GameManager Game => GameManager.Instance;
     public Boat Boat => Game.Boat ?? throw new InvalidOperationException("No raft in play");
     public BoatData Saved => GameDataMgr.Instance.boatData;
-    public IReadOnlyList<string> Posted => posted;
-
-    /// <summary>Notes every post of these messages from now on.</summary>
-    public void Watch(params string[] names)
-    {
-        foreach (var name in names) MessageManager.Instance.RegistorMessage(name, _ => posted.Add(name));
-    }
-
     /// <summary>Serves a layout of that name in place of any shipped file, priced by the given floor costs.</summary>
     public void ServeLayout(string name, string json, params int[] floorCosts)
     {

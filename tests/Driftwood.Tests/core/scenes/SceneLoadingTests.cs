@@ -51,7 +51,7 @@ public sealed class SceneLoadingTests
         game.ExpectMissingRoute();
         var oldRaft = game.Boat;
         var rig = game.World.Find(CameraManager.CameraNodeName)!;
-        game.Watch("SCENE_CHANGED");
+        var changes = Heard.Of(Messages.SceneChanged);
 
         game.Game.EnterReViewScene(1);
 
@@ -63,7 +63,7 @@ public sealed class SceneLoadingTests
         Assert.NotSame(oldRaft, game.Game.Boat);
         Assert.Same(rig, game.World.Find(CameraManager.CameraNodeName));
         Assert.Single(game.World.AllObjects(), o => o.Name == CameraManager.CameraNodeName);
-        Assert.Contains("SCENE_CHANGED", game.Posted);
+        Assert.Equal([false], changes);
         // Review shows the finished raft: every tile built.
         Assert.All(game.Boat.blockCtrl.blockList, b => Assert.Equal(BuildTag.BuildComplete, b.buildTag));
 
@@ -142,7 +142,8 @@ public sealed class SceneLoadingTests
         using var game = new RunningGame();
         game.ExpectError("has no event map row");
         var arguments = new List<object?[]?>();
-        MessageManager.Instance.RegistorMessage("SCENE_CHANGED", m => arguments.Add(m.Datas));
+        // What the bus carries: the flag only on the way into the event.
+        MessageManager.Instance.RegistorMessage(Messages.SceneChanged.Name, m => arguments.Add(m.Datas));
 
         game.Game.SwitchEvent(true);
         game.Host.RunFrames(3);

@@ -1,12 +1,20 @@
 using VexTemplate;
 
-namespace Driftwood.Tests.Framework.Messages;
+// Not "...Framework.Messages": a namespace of that name would hide the list itself.
+namespace Driftwood.Tests.Framework.MessageBus;
 
 public class MessageBusTests
 {
     readonly LogRecord log = new();
     readonly MessageManager bus;
     readonly List<string> calls = new();
+
+    // Messages of these tests alone, so the bus's own rules read apart from any game message.
+    static readonly Message Echo = new("ECHO");
+    static readonly Message Outer = new("OUTER");
+    static readonly Message Inner = new("INNER");
+    static readonly Message StartWorker = new("START_WORKER");
+    const string Raw = "RAW";
 
     public MessageBusTests()
     {
@@ -15,14 +23,14 @@ public class MessageBusTests
         bus.Init();
     }
 
-    uint Listen(string name, string tag, Action<MessageData>? then = null) =>
-        bus.RegistorMessage(name, md => { calls.Add(tag); then?.Invoke(md); });
+    uint Listen(Message message, string tag, Action? then = null) =>
+        message.Listen(() => { calls.Add(tag); then?.Invoke(); });
 
     [Fact]
     public void A_drain_dispatches_only_what_was_queued_when_it_began()
     {
-        Listen("ECHO", "echo", _ => bus.SendMessage("ECHO"));
-        bus.SendMessage("ECHO");
+        Listen(Echo, "echo", Echo.Post);
+        Echo.Post();
 
         bus.Update();
         Assert.Equal(["echo"], calls);
@@ -35,12 +43,12 @@ public class MessageBusTests
     [Fact]
     public void Handlers_run_in_registration_order_and_a_callback_registered_twice_runs_twice()
     {
-        var first = bus.RegistorMessage("SAIL_START", _ => calls.Add("a"));
-        Action<MessageData> twice = _ => calls.Add("b");
-        var second = bus.RegistorMessage("SAIL_START", twice);
-        var third = bus.RegistorMessage("SAIL_START", twice);
+        var first = Messages.SailStart.Listen(() => calls.Add("a"));
+        Action twice = () => calls.Add("b");
+        var second = Messages.SailStart.Listen(twice);
+        var third = Messages.SailStart.Listen(twice);
 
-        bus.SendMessage("SAIL_START");
+        Messages.SailStart.Post();
         bus.Update();
 
         Assert.Equal(["a", "b", "b"], calls);
@@ -50,23 +58,23 @@ public class MessageBusTests
     [Fact]
     public void A_message_posted_before_anyone_listens_reaches_whoever_is_registered_at_dispatch()
     {
-        bus.SendMessage("SDK_BRIDGE_START_INIT");
-        Listen("SDK_BRIDGE_START_INIT", "entry");
+        Messages.SdkBridgeStartInit.Post(SDKBridge.TrackingStatus);
+        Messages.SdkBridgeStartInit.Listen(status => calls.Add("entry " + status));
 
         bus.Update();
 
-        Assert.Equal(["entry"], calls);
+        Assert.Equal(["entry -1"], calls);
     }
 
     [Fact]
     public void A_handler_added_during_a_dispatch_gets_only_later_messages()
     {
-        Listen("BOAT_INITED", "first", _ => Listen("BOAT_INITED", "late"));
-        bus.SendMessage("BOAT_INITED");
+        Listen(Messages.BoatInited, "first", () => Listen(Messages.BoatInited, "late"));
+        Messages.BoatInited.Post();
         bus.Update();
         Assert.Equal(["first"], calls);
 
-        bus.SendMessage("BOAT_INITED");
+        Messages.BoatInited.Post();
         bus.Update();
         Assert.Equal(["first", "first", "late"], calls);
     }
@@ -78,18 +86,18 @@ public class MessageBusTests
     public void Unregistering_handlers_of_the_same_name_during_its_dispatch_runs_each_remaining_handler_once(int[] removed, string expected)
     {
         var ids = new uint[3];
-        ids[0] = Listen("FACILITY_COMPLETE", "a", _ => { foreach (var i in removed) bus.UnRegistorMessage(ids[i]); });
-        ids[1] = Listen("FACILITY_COMPLETE", "b");
-        ids[2] = Listen("FACILITY_COMPLETE", "c");
+        ids[0] = Listen(Messages.PrivilegeUpdate, "a", () => { foreach (var i in removed) bus.UnRegistorMessage(ids[i]); });
+        ids[1] = Listen(Messages.PrivilegeUpdate, "b");
+        ids[2] = Listen(Messages.PrivilegeUpdate, "c");
 
-        bus.SendMessage("FACILITY_COMPLETE");
+        Messages.PrivilegeUpdate.Post();
         bus.Update();
         Assert.Equal(expected.Split(','), calls);
         Assert.Empty(log.Errors);
 
         // The emptied slots are gone afterwards: the next message reaches exactly the survivors.
         calls.Clear();
-        bus.SendMessageImmediately("FACILITY_COMPLETE");
+        Messages.PrivilegeUpdate.PostNow();
         var survivors = new[] { "a", "b", "c" }.Where((_, i) => !removed.Contains(i));
         Assert.Equal(survivors, calls);
     }
@@ -99,18 +107,18 @@ public class MessageBusTests
     {
         uint self = 0, later = 0;
         var nested = false;
-        self = Listen("TIME_NIGHT", "a", _ =>
+        self = Listen(Messages.TimeNight, "a", () =>
         {
             if (nested) return;
             nested = true;
-            bus.SendMessageImmediately("TIME_NIGHT");
+            Messages.TimeNight.PostNow();
             bus.UnRegistorMessage(self);
             bus.UnRegistorMessage(later);
         });
-        later = Listen("TIME_NIGHT", "b");
-        Listen("TIME_NIGHT", "c");
+        later = Listen(Messages.TimeNight, "b");
+        Listen(Messages.TimeNight, "c");
 
-        bus.SendMessageImmediately("TIME_NIGHT");
+        Messages.TimeNight.PostNow();
 
         Assert.Equal(["a", "a", "b", "c", "c"], calls);
     }
@@ -118,14 +126,14 @@ public class MessageBusTests
     [Fact]
     public void Unregistering_an_unknown_number_twice_or_zero_does_nothing()
     {
-        var id = Listen("LEVEL_UP", "a");
+        var id = Listen(Messages.LevelUp, "a");
         bus.UnRegistorMessage(id);
         bus.UnRegistorMessage(id);
         bus.UnRegistorMessage(0);
         bus.UnRegistorMessage(999);
-        Listen("LEVEL_UP", "b");
+        Listen(Messages.LevelUp, "b");
 
-        bus.SendMessageImmediately("LEVEL_UP");
+        Messages.LevelUp.PostNow();
 
         Assert.Equal(["b"], calls);
     }
@@ -133,17 +141,17 @@ public class MessageBusTests
     [Fact]
     public void A_failing_handler_is_logged_and_the_other_handlers_and_messages_still_run()
     {
-        Listen("SAIL_STOP", "before");
-        bus.RegistorMessage("SAIL_STOP", _ => throw new InvalidOperationException("boom"));
-        Listen("SAIL_STOP", "after");
-        Listen("SAIL_START", "next message");
+        Listen(Messages.SailStop, "before");
+        Messages.SailStop.Listen(() => throw new InvalidOperationException("boom"));
+        Listen(Messages.SailStop, "after");
+        Listen(Messages.SailStart, "next message");
 
-        bus.SendMessage("SAIL_STOP");
-        bus.SendMessage("SAIL_START");
+        Messages.SailStop.Post();
+        Messages.SailStart.Post();
         bus.Update();
 
         Assert.Equal(["before", "after", "next message"], calls);
-        Assert.Contains(log.Errors, e => e.Contains("SAIL_STOP") && e.Contains("boom"));
+        Assert.Contains(log.Errors, e => e.Contains(Messages.SailStop.Name) && e.Contains("boom"));
         Assert.Equal(0, bus.QueuedCount);
         Assert.Equal(2, bus.PooledCount);
     }
@@ -152,17 +160,17 @@ public class MessageBusTests
     public void A_dispatched_record_is_reset_and_reused_while_the_senders_arguments_stay_untouched()
     {
         var kept = new List<MessageData>();
-        bus.RegistorMessage("UI_WOOD_REFRESH", md => kept.Add(md));
+        bus.RegistorMessage(Raw, md => kept.Add(md));
         var args = new object?[] { "1.5K", 3 };
 
-        bus.SendMessage("UI_WOOD_REFRESH", args);
+        bus.SendMessage(Raw, args);
         bus.Update();
         var record = Assert.Single(kept);
         Assert.Equal("", record.MsgName);
         Assert.Null(record.Datas);
         Assert.Equal(new object?[] { "1.5K", 3 }, args);
 
-        bus.SendMessage("UI_WOOD_REFRESH", "2K");
+        bus.SendMessage(Raw, "2K");
         bus.Update();
         Assert.Same(record, kept[1]);
         Assert.Equal(1, bus.PooledCount);
@@ -173,9 +181,9 @@ public class MessageBusTests
     {
         object?[]? seen = null;
         int? amount = null;
-        bus.RegistorMessage("UPDATE_RECORED", md => { seen = md.Datas; amount = md.GetData<int>(1); });
+        bus.RegistorMessage(Raw, md => { seen = md.Datas; amount = md.GetData<int>(1); });
 
-        bus.SendMessage("UPDATE_RECORED", 3, 250, null);
+        bus.SendMessage(Raw, 3, 250, null);
         bus.Update();
 
         Assert.Equal(new object?[] { 3, 250, null }, seen);
@@ -186,11 +194,11 @@ public class MessageBusTests
     public void A_reused_protocol_record_does_not_reach_protocol_handlers_as_a_named_message()
     {
         bus.RegistorMessage((short)7, _ => calls.Add("proto"));
-        Listen("SCENE_CHANGED", "named");
+        Listen(Messages.GameSceneLoaded, "named");
 
         bus.SendMessage(7, [1, 2]);
         bus.Update();
-        bus.SendMessage("SCENE_CHANGED");
+        Messages.GameSceneLoaded.Post();
         bus.Update();
 
         Assert.Equal(["proto", "named"], calls);
@@ -200,19 +208,20 @@ public class MessageBusTests
     public void Messages_posted_from_other_threads_all_arrive_and_those_posted_during_a_drain_wait_for_the_next()
     {
         var received = 0;
-        bus.RegistorMessage("TICK", _ => received++);
-        bus.RegistorMessage("START_WORKER", _ =>
+        // Off the main thread no world is current, so the posts go to the bus itself.
+        bus.RegistorMessage(Raw, _ => received++);
+        StartWorker.Listen(() =>
         {
-            var worker = new Thread(() => bus.SendMessage("TICK"));
+            var worker = new Thread(() => bus.SendMessage(Raw));
             worker.Start();
             worker.Join();
         });
 
-        Parallel.For(0, 4, _ => { for (var i = 0; i < 500; i++) bus.SendMessage("TICK"); });
+        Parallel.For(0, 4, _ => { for (var i = 0; i < 500; i++) bus.SendMessage(Raw); });
         bus.Update();
         Assert.Equal(2000, received);
 
-        bus.SendMessage("START_WORKER");
+        StartWorker.Post();
         bus.Update();
         Assert.Equal(2000, received);
         bus.Update();
@@ -222,11 +231,11 @@ public class MessageBusTests
     [Fact]
     public void An_immediate_dispatch_runs_at_once_and_a_nested_one_finishes_before_the_next_outer_handler()
     {
-        Listen("OUTER", "outer 1", _ => bus.SendMessageImmediately("INNER"));
-        Listen("OUTER", "outer 2");
-        Listen("INNER", "inner");
+        Listen(Outer, "outer 1", Inner.PostNow);
+        Listen(Outer, "outer 2");
+        Listen(Inner, "inner");
 
-        bus.SendMessageImmediately("OUTER");
+        Outer.PostNow();
 
         Assert.Equal(["outer 1", "inner", "outer 2"], calls);
         Assert.Equal(0, bus.QueuedCount);
@@ -236,11 +245,11 @@ public class MessageBusTests
     [Fact]
     public void Init_forgets_every_handler_and_numbers_start_again_from_one()
     {
-        Listen("EVENT_START", "old");
+        Listen(Messages.CloudDataUploaded, "old");
         bus.Init();
 
-        var id = Listen("EVENT_START", "new");
-        bus.SendMessageImmediately("EVENT_START");
+        var id = Listen(Messages.CloudDataUploaded, "new");
+        Messages.CloudDataUploaded.PostNow();
 
         Assert.Equal(1u, id);
         Assert.Equal(["new"], calls);
@@ -250,7 +259,7 @@ public class MessageBusTests
     public void A_name_nobody_listens_to_still_returns_its_record_to_the_pool()
     {
         bus.RegistorMessage("", _ => calls.Add("nameless"));
-        bus.SendMessage("TO_BE_CONTINUE");
+        Messages.ToBeContinue.Post();
         bus.SendMessage("");
         bus.Update();
 

@@ -78,7 +78,7 @@ public class SoundManagerTests
         var sea = sound.PlaySoundUI("Sounds/Natural/environment_sea", true);
         sound.PlaySoundUI(Click, false);
 
-        MessageManager.Instance.SendMessageImmediately("SCENE_CHANGED");
+        Messages.SceneChanged.PostNow();
 
         Assert.False(Slot(sea).IsPlaying);
         Assert.False(Slot(sea).isLoop);

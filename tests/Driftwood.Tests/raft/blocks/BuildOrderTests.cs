@@ -69,7 +69,8 @@ public sealed class BuildOrderTests
     {
         using var game = TinyRaft(new BoatData());
         game.AddWood(100);
-        game.Watch("PRODUCT_NEW_FLOOR", "BOAT_BLOCK_ADD");
+        var paid = Heard.Of(Messages.ProductNewFloor);
+        var grown = Heard.Of(Messages.BoatBlockAdd);
 
         Assert.True(BlockOffer.BuyNextBlock(game.Boat));
         Assert.True(BlockOffer.BuyNextBlock(game.Boat));
@@ -88,8 +89,8 @@ public sealed class BuildOrderTests
         var floorCmds = game.Game.WaitingCmds.Concat(game.Game.survivorCtrl.survivorList.SelectMany(s => s.instructCmds))
             .Where(c => c.instructCmdType == InstructCmdType.Floor).Select(c => (c.boat, c.id));
         Assert.Equal([(game.Boat, Tile(game, 0, 2).id), (game.Boat, Tile(game, 0, 3).id)], floorCmds.Order());
-        Assert.Equal(2, game.Posted.Count(p => p == "PRODUCT_NEW_FLOOR"));
-        Assert.Contains("BOAT_BLOCK_ADD", game.Posted);
+        Assert.Equal(2, paid.Count);
+        Assert.NotEmpty(grown);
         Assert.Contains("FirstUnLockRaft", GameDataMgr.Instance.littleModuleData.firstEventData);
     }
 
@@ -98,7 +99,7 @@ public sealed class BuildOrderTests
     {
         using var game = TinyRaft(new BoatData());
         game.AddWood(100);
-        game.Watch("PRODUCT_NEW_FLOOR_COMPLETE");
+        var completed = Heard.Of(Messages.ProductNewFloorComplete);
         BlockOffer.BuyNextBlock(game.Boat);
         var tile = Tile(game, 0, 2);
 
@@ -106,7 +107,7 @@ public sealed class BuildOrderTests
         game.Host.RunFrames(1);
         Assert.Equal(BuildTag.BuildComplete, tile.buildTag);
         Assert.Equal("Block" + tile.id, tile.gameObject!.Name);
-        Assert.Contains("PRODUCT_NEW_FLOOR_COMPLETE", game.Posted);
+        Assert.Equal(game.Saved.blockCompleteNum, Assert.Single(completed));
 
         game.Host.RunSeconds(1.2f);
         Assert.Equal($"0+0+Block+{tile.id} + 2", tile.gameObject!.Name);

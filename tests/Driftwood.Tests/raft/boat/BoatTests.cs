@@ -13,8 +13,8 @@ public sealed class BoatTests
         var boat = game.Boat;
         game.Saved.CanSunk = true;
 
-        MessageManager.Instance.SendMessage("BOAT_SINK");
-        MessageManager.Instance.SendMessage("BOAT_SINK");
+        Messages.BoatSink.Post();
+        Messages.BoatSink.Post();
         game.Host.RunFrames(1);
 
         Assert.True(boat.beSunk);

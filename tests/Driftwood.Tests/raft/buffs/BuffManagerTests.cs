@@ -116,7 +116,7 @@ public class BuffManagerTests
     public void A_finished_trial_ends_its_privileges_once()
     {
         using var fx = new RaftFixture();
-        var privileges = fx.Listen(BuffManager.PrivilegeUpdate);
+        var privileges = Heard.Of(Messages.PrivilegeUpdate);
         var gifts = GameDataMgr.Instance.playerData.giftData;
         gifts.Gift_Trail_Time = 0.05f;
         gifts.Remove_ADS_Trail = gifts.Product_2X_Trail = true;

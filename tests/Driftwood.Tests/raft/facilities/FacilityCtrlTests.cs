@@ -45,7 +45,7 @@ public class FacilityCtrlTests
     public void A_busy_raft_refuses_a_battle_with_a_dialog_whose_button_points_at_the_busy_facilities()
     {
         using var fx = new RaftFixture();
-        var explore = fx.Listen("EXPLORE_ISLAND");
+        var explore = Heard.Of(Messages.ExploreIsland);
         var ctrl = fx.Build(1, [Level("crop", "c0")], [Level("lamp", "l0", isDefault: true)]).facilityCtrl!;
         Assert.False(ctrl.CheckAllFacilityIsComplete());
         Assert.False(DialogManager.Instance.IsOpen(FacilityCtrl.BusyDialog));
@@ -62,7 +62,7 @@ public class FacilityCtrlTests
 
         Assert.NotNull(busy.jianTouObjectInst);
         Assert.Null(ctrl.facilityList[1].jianTouObjectInst);
-        Assert.Equal([0, false], Assert.Single(explore));
+        Assert.Equal((0, false), Assert.Single(explore));
         Assert.False(DialogManager.Instance.IsOpen(FacilityCtrl.BusyDialog));
     }
 

@@ -67,14 +67,14 @@ public class FacilityKindTests
         using var fx = new RaftFixture();
         var producer = (ProductFacility)fx.Build(1, [Level("crop", "p", isDefault: true)]).facilityCtrl!.facilityList[0];
         fx.Frame(10);
-        MessageManager.Instance.SendMessage("TIME_INTEGER_POINT", 20);
+        Messages.TimeIntegerPoint.Post(20);
         fx.Frame();
         var paused = producer.NowTime;
         fx.Frame(30);
         Assert.False(producer.checkCare);
         Assert.Equal(paused, producer.NowTime);
 
-        MessageManager.Instance.SendMessage("TIME_INTEGER_POINT", 6);
+        Messages.TimeIntegerPoint.Post(6);
         fx.Frame(30);
         Assert.True(producer.NowTime > paused);
 
@@ -107,12 +107,12 @@ public class FacilityKindTests
         var model = boat.facilityCtrl!.facilityList[0].facilityGameObject!;
         Assert.False(model.Transform.GetChild(1).GameObject.ActiveSelf);
 
-        MessageManager.Instance.SendMessage("SAIL_START");
+        Messages.SailStart.Post();
         fx.Frame();
         Assert.True(boat.sailCtrl!.mbeginSail);
         Assert.True(model.Transform.GetChild(1).GameObject.ActiveSelf);
 
-        MessageManager.Instance.SendMessage("SAIL_STOP");
+        Messages.SailStop.Post();
         fx.Frame();
         Assert.False(model.Transform.GetChild(1).GameObject.ActiveSelf);
     }

@@ -11,7 +11,7 @@ public class FacilityLifeTests
     public void A_level_is_unlocked_paid_built_completed_damaged_and_repaired()
     {
         using var fx = new RaftFixture();
-        var completions = fx.Listen(BaseFacility.CompleteMessage);
+        var completions = Heard.Of(Messages.FacilityComplete);
         var f = TwoLevelCrop(fx);
 
         Assert.Equal(BuildTag.BuildPre, f.GetBuildTag(0));
@@ -36,7 +36,7 @@ public class FacilityLifeTests
         Assert.NotNull(f.facilityGameObject);
         Assert.Null(f.buildUI);
         Assert.Null(f.dummyObjectInst);
-        Assert.Single(completions);
+        Assert.Same(f, Assert.Single(completions));
         Assert.Equal(BuildTag.BuildPre, f.GetBuildTag(1));
         Assert.Null(f.bamianti); // an upgrade shows only the pre-build effect
 
@@ -99,7 +99,7 @@ public class FacilityLifeTests
     {
         using var fx = new RaftFixture();
         GameDataMgr.Instance.boatData.AddFacility(new FinishedFacility(0, 0, 1, hp));
-        var completions = fx.Listen(BaseFacility.CompleteMessage);
+        var completions = Heard.Of(Messages.FacilityComplete);
 
         var f = fx.Build(1, [Level("crop", "c0"), Level("crop", "c1")]).facilityCtrl!.facilityList[0];
         fx.Frame();
@@ -121,7 +121,7 @@ public class FacilityLifeTests
         var level = Level("lamp", "l0", isDefault: true);
         level.IsBlock = true;
         level.MapHeight = 0.3f;
-        var completions = fx.Listen(BaseFacility.CompleteMessage);
+        var completions = Heard.Of(Messages.FacilityComplete);
         var f = fx.Build(1, [level]).facilityCtrl!.facilityList[0];
         fx.Frame();
 
@@ -129,7 +129,7 @@ public class FacilityLifeTests
         var node = fx.Boat.boatMap[0].GetMapNode(0, 0)!;
         Assert.True(node.IsObstacle);
         Assert.Equal(0.3f, node.height, 4);
-        Assert.Single(completions);
+        Assert.Same(f, Assert.Single(completions));
     }
 
     [Fact]

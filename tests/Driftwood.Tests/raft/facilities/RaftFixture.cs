@@ -88,7 +88,4 @@ public sealed class RaftFixture : IDisposable
 
     /// <summary>Runs frames for that many game seconds.</summary>
     public void Seconds(float seconds) => game.RunSeconds(seconds);
-
-    /// <summary>The arguments of every post of that message from now on.</summary>
-    public IReadOnlyList<object?[]> Listen(string name) => game.Listen(name);
 }

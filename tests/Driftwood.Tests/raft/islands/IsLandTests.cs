@@ -35,7 +35,7 @@ public class IsLandTests
         using var fx = new RaftFixture();
         fx.Build(1);
         var island = Island(fx);
-        var refreshed = fx.Listen(BaseFacility.IslandCompleteRefresh);
+        var refreshed = Heard.Of(Messages.IslandCompleteRefresh);
         var (boulder, coral) = (island.facilityCtrl!.facilityList[0], island.facilityCtrl.facilityList[1]);
         Assert.Equal(RemoveTag.RemovePre, boulder.removeTag);
         Assert.Equal(RemoveTag.None, coral.removeTag);
@@ -56,7 +56,7 @@ public class IsLandTests
         Assert.Equal(wood + new BigNumber(40), GameDataMgr.Instance.playerData.GetWoodNum());
         Assert.Equal(new BigNumber(2), GameDataMgr.Instance.playerData.FishBoneNum);
         Assert.True(island.boatData.GetFacility(0, 0)!.IsGetReward);
-        Assert.Equal([0], refreshed.Select(a => (int)a![0]!));
+        Assert.Equal([0], refreshed);
         Assert.Equal(RemoveTag.RemovePre, coral.removeTag);
         island.GetCompleteValue(out var current, out var total);
         Assert.Equal((3, 5), (current, total));

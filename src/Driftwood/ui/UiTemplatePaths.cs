@@ -1,0 +1,17 @@
+namespace Driftwood.Ui;
+
+/// <summary>
+/// The one home of the interface's template paths that more than one place names: dialogs under
+/// "Prefab/Dialog/", each shown under its template's last name, and HUD pieces under "Prefab/UI/".
+/// Dialogs of later subsystems are listed here until their own folders have them.
+/// </summary>
+public static class UiTemplatePaths
+{
+    public const string LoadingLayer = "Prefab/Dialog/LoadingLayer";
+    public const string EventBattleWarn = "Prefab/Dialog/Event/DialogEventBattleWarn";
+    public const string Spin = "Prefab/Dialog/Spin/DialogSpin";
+    public const string Shop = "Prefab/Dialog/Shop/DialogShop";
+    public const string BattleWin = "Prefab/Dialog/Battle/DialogBattleWin";
+    public const string BattleLose = "Prefab/Dialog/Battle/DialogBattleLose";
+    public const string WakeTutorial360 = "Prefab/UI/WakeTutorial360";  // the hint shown once turning the raft unlocks
+}
