@@ -349,8 +349,12 @@ sealed class Painter(IconSets icons, SKTypeface font)
             }
             case "panel":
             {
+                // Panels stretch far: their centre is one flat colour, the shading stays in the border.
                 var radius = small * 0.2f;
-                Raised(canvas, body, radius, colour, outline);
+                Shadowed(canvas, body, radius, outline);
+                using (var fill = Fill(colour)) canvas.DrawRoundRect(body, radius, radius, fill);
+                Gloss(canvas, new SKRect(body.Left + outline * 1.5f, body.Top + outline * 1.2f, body.Right - outline * 1.5f, body.Top + radius), radius * 0.6f);
+                using (var ink = Stroke(Palette.Ink, outline)) canvas.DrawRoundRect(body, radius, radius, ink);
                 var inner = SKRect.Inflate(body, -outline * 2.2f, -outline * 2.2f);
                 using (var line = Stroke(Palette.Shade(colour, 0.5f).WithAlpha(160), outline * 0.6f))
                     canvas.DrawRoundRect(inner, radius * 0.75f, radius * 0.75f, line);
