@@ -113,8 +113,9 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         if (fan.Count < 3) return;
         var src = texture is { } t && sprite != null ? sprite.TextureRect : default;
         var c = ToRay(tint);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // Begin resets the batch's texture when the drawing mode changes, so the texture is set after it.
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 1; i + 1 < fan.Count; i++)
         {

@@ -6,11 +6,13 @@ namespace Driftwood.Engine.Ui;
 /// <summary>
 /// A screen with one of every interface control, for checking the drawing by eye and the event system in
 /// tests. Objects tests look for: "Clicks" (the counter text), "Press Me" (its button), "Scroll View",
-/// "Content", "Volume" (the slider), "Language" (the dropdown), "Fading Group".
+/// "Content", "Volume" (the slider), "Language" (the dropdown), "Fading Group". Its pictures are the sheet
+/// "Sprites/UiTest/" of the content folder.
 /// </summary>
 public static class UiTestScene
 {
     public const string Name = "ui-test";
+    const string Atlas = "UiTest/";
 
     static readonly Color Panel = new(0.16f, 0.22f, 0.3f);
     static readonly Color Light = new(0.93f, 0.95f, 0.97f);
@@ -80,10 +82,10 @@ public static class UiTestScene
         layout.ChildControlWidth = layout.ChildControlHeight = true;
 
         var sprites = SpriteLibrary.Of(parent.World);
-        Cell(row, "simple", i => { i.Sprite = sprites.Find("Icons/Shell"); i.PreserveAspect = true; });
+        Cell(row, "simple", i => { i.Sprite = sprites.Find(Atlas + "Shell"); i.PreserveAspect = true; });
         Cell(row, "sliced", i =>
         {
-            i.Sprite = new Sprite("Frame", 64, 64, border: new Vector4(16));
+            i.Sprite = sprites.Find(Atlas + "Frame");
             i.Type = ImageType.Sliced;
         });
         Cell(row, "h-fill", i => Fill(i, FillMethod.Horizontal, 0.6f));
@@ -91,13 +93,14 @@ public static class UiTestScene
         Cell(row, "radial", i => { Fill(i, FillMethod.Radial360, 0.7f); i.GameObject.AddComponent<FillSweep>(); });
         Cell(row, "r-90", i => Fill(i, FillMethod.Radial90, 0.5f));
         Cell(row, "r-180", i => Fill(i, FillMethod.Radial180, 0.75f));
-        Cell(row, "grey", i => { i.Sprite = sprites.Find("Icons/Coral"); i.Material = new Material(Color.White, "GreyImage"); });
-        Cell(row, "shadow", i => { i.Sprite = sprites.Find("Icons/Coral"); i.Material = new Material(Color.White, "ShadowImage"); });
+        Cell(row, "grey", i => { i.Sprite = sprites.Find(Atlas + "Coral"); i.Material = new Material(Color.White, "GreyImage"); });
+        Cell(row, "shadow", i => { i.Sprite = sprites.Find(Atlas + "Coral"); i.Material = new Material(Color.White, "ShadowImage"); });
     }
 
     static void Fill(Image image, FillMethod method, float amount)
     {
-        image.Sprite = new Sprite("Fill Gauge", 100, 100);
+        image.Sprite = SpriteLibrary.Of(image.World).Find(Atlas + "Gauge");
+        image.PreserveAspect = true;
         image.Type = ImageType.Filled;
         image.FillMethod = method;
         image.FillAmount = amount;
@@ -120,8 +123,8 @@ public static class UiTestScene
     {
         var button = UiObject.Create<Image>("Press Me", parent);
         At(button.RectTransform, 40, 560, 420, 110);
-        button.Color = Accent;
-        button.Sprite = new Sprite("Button", 64, 64, border: new Vector4(20));
+        button.Color = Color.White;
+        button.Sprite = SpriteLibrary.Of(parent.World).Find(Atlas + "Button");
         button.Type = ImageType.Sliced;
         var b = button.GameObject.AddComponent<Button>();
         UiObject.CreateLabel(button, "Label", "Press me", 44, TextAnchor.MiddleCenter, Color.White).RectTransform.Stretch();
@@ -235,10 +238,10 @@ public static class UiTestScene
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 3;
         grid.ChildAlignment = TextAnchor.UpperCenter;
-        string[] items = ["Wood", "Fish Bone", "Diamond", "Net", "Sail", "Rope"];
+        string[] items = ["Wood", "FishBone", "Diamond", "Net", "Sail", "Rope"];
         var sprites = SpriteLibrary.Of(parent.World);
         foreach (var item in items)
-            Box(area, item, Color.White, sprites.Find("Items/" + item)).PreserveAspect = true;
+            Box(area, item, Color.White, sprites.Find(Atlas + item)).PreserveAspect = true;
     }
 
     static void MaskedArea(RectTransform parent)
@@ -246,7 +249,7 @@ public static class UiTestScene
         var mask = Box(parent, "Masked Area", new Color(0.2f, 0.27f, 0.36f));
         At(mask.RectTransform, 560, 1350, 480, 280);
         mask.GameObject.AddComponent<Mask>();
-        var big = Box(mask, "Big Circle", Accent, new Sprite("Sun Disc", 100, 100));
+        var big = Box(mask, "Big Circle", Color.White, SpriteLibrary.Of(parent.World).Find(Atlas + "SunDisc"));
         big.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(160, -60), new Vector2(420, 420));
         big.RaycastTarget = false;
         var text = UiObject.CreateLabel(mask, "Clipped Text", "Masked: this line runs well past the edge of its box and is cut off", 38, TextAnchor.UpperLeft, Light);

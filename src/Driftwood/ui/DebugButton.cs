@@ -59,6 +59,9 @@ public sealed class DebugButton : Behaviour
     {
         if (image == null) return;
         var inGame = World.HasSingleton<GameManager>() && GameManager.Instance.bEnterInGame;
-        if (image.GameObject.ActiveSelf != inGame) image.GameObject.SetActive(inGame);
+        if (image.GameObject.ActiveSelf == inGame) return;
+        // The button is made before the atlases load, so it takes its picture when it first shows.
+        if (inGame && image.Sprite == null) UiSkin.Sliced(image, (AtlasType.Main, "BtnRed"));
+        image.GameObject.SetActive(inGame);
     }
 }

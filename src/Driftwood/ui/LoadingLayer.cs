@@ -36,9 +36,11 @@ public sealed class LoadingLayer : Behaviour
 
         var track = UiObject.Create<Image>("Bar", canvas);
         track.Color = BarBack;
+        UiSkin.Sliced(track, (AtlasType.Main, "BarFrame"));
         track.RectTransform.Place(new Vector2(0.5f, 0.35f), new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(640, 36));
         var fill = UiObject.Create<Image>("Fill", track);
         fill.Color = BarFill;
+        if (AtlasManager.Instance.GetSpriteFromAtlas(AtlasType.Main, "BarFill") is { } gold) (fill.Sprite, fill.Color) = (gold, Color.White);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;

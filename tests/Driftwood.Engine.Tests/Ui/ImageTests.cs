@@ -73,7 +73,7 @@ public class ImageTests
     {
         var root = Path.Combine(Path.GetTempPath(), "driftwood-sprites-" + Guid.NewGuid().ToString("N"));
         var folder = Directory.CreateDirectory(Path.Combine(root, "Sprites", "Icons")).FullName;
-        File.WriteAllText(Path.Combine(folder, SpriteLibrary.SheetFile),
+        File.WriteAllText(Path.Combine(folder, SpriteSheet.FileName),
             """{"texture":"icons.png","sprites":[{"name":"Shell","x":64,"y":0,"width":32,"height":48,"border":[1,2,3,4]}]}""");
         var world = new World();
         var library = SpriteLibrary.Of(world);

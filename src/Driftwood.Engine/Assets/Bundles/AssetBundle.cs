@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using Driftwood.Engine.Assets.Sprites;
 using Driftwood.Engine.Rendering;
 
 namespace Driftwood.Engine.Assets.Bundles;
@@ -91,11 +92,19 @@ public sealed class AssetBundle
     {
         using var inner = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
         var sprites = new Dictionary<string, SpriteAsset>();
-        foreach (var entry in inner.Entries)
+        if (inner.GetEntry(SpriteSheet.FileName) is { } description)
         {
-            var spriteName = Path.GetFileNameWithoutExtension(entry.FullName);
-            sprites[spriteName] = new SpriteAsset(spriteName, ReadAll(entry));
+            var sheet = SpriteSheet.Parse(Encoding.UTF8.GetString(ReadAll(description)), name + "/" + SpriteSheet.FileName);
+            var texture = inner.GetEntry(sheet.Texture) ?? throw new InvalidDataException($"the sheet's texture \"{sheet.Texture}\" is missing");
+            var picture = ReadAll(texture);
+            foreach (var frame in sheet.Frames) sprites[frame.Name] = new SpriteAsset(frame.Name, picture, frame);
         }
+        else
+            foreach (var entry in inner.Entries)
+            {
+                var spriteName = Path.GetFileNameWithoutExtension(entry.FullName);
+                sprites[spriteName] = new SpriteAsset(spriteName, ReadAll(entry));
+            }
         return new SpriteAtlasAsset(name, sprites);
     }
 

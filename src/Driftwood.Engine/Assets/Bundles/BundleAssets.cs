@@ -1,4 +1,5 @@
 using System.Text;
+using Driftwood.Engine.Assets.Sprites;
 using Driftwood.Engine.Rendering;
 
 namespace Driftwood.Engine.Assets.Bundles;
@@ -41,13 +42,19 @@ public sealed class AudioClipAsset(string name, string format, byte[] data)
     public byte[] Data { get; } = data;
 }
 
-public sealed class SpriteAsset(string name, byte[] png)
+/// <summary>
+/// A packed sprite: its encoded picture and, for a sprite cut from a sheet, its part of it. The sprites of one
+/// sheet share one picture array, so the host makes one texture for all of them.
+/// </summary>
+public sealed class SpriteAsset(string name, byte[] png, SpriteFrame? frame = null)
 {
     public string Name { get; } = name;
     public byte[] Png { get; } = png;
+    /// <summary>The part of the picture; null when the sprite is the whole picture.</summary>
+    public SpriteFrame? Frame { get; } = frame;
 }
 
-/// <summary>A named set of sprites, packed from one folder of pictures.</summary>
+/// <summary>A named set of sprites, packed from one folder: a sheet and its description, or one picture per sprite.</summary>
 public sealed class SpriteAtlasAsset(string name, IReadOnlyDictionary<string, SpriteAsset> sprites)
 {
     public string Name { get; } = name;

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using Driftwood.Engine.Assets.Sprites;
 
 namespace Driftwood.Engine.Assets.Bundles;
 
@@ -13,7 +14,8 @@ public sealed record PackResult(IReadOnlyList<string> Bundles, int AssetCount, I
 /// <summary>
 /// Turns the content folder into enciphered bundles and the enciphered manifest.
 /// One bundle per top folder ("cfg.mc", "src.mc", ...); the pictures under "Sprites/" form one atlas per
-/// sub-folder, all in "atlas.mc"; files at the top go to "common.mc". A sound file also yields the sound
+/// sub-folder (its pictures, or a sheet: "sheet.json" and the picture it cuts), all in "atlas.mc"; files at
+/// the top go to "common.mc". A sound file also yields the sound
 /// template that carries it. "*.templates" files list code-built template paths, one a line, and
 /// "bundles.deps" lists a bundle's dependencies as "name.mc: other.mc more.mc".
 /// </summary>
@@ -68,7 +70,7 @@ public static class BundlePacker
 
     static void Collect(string contentDir, Dictionary<string, Entry> entries, Dictionary<string, List<string>> dependencies, List<string> errors)
     {
-        var atlases = new SortedDictionary<string, List<(string Name, string File)>>(StringComparer.Ordinal);
+        var atlases = new SortedDictionary<string, List<(string Name, string Entry, string File)>>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var relative = Path.GetRelativePath(contentDir, file).Replace('\\', '/');
@@ -80,13 +82,14 @@ public static class BundlePacker
             if (extension == TemplateListExtension) { ReadTemplateList(file, entries, errors); continue; }
 
             var bundle = BundleOf(relative);
-            if (bundle == BundleLayout.AtlasBundle && segments.Length > 2 && PictureExtensions.Contains(extension))
+            if (bundle == BundleLayout.AtlasBundle && segments.Length > 2 && (PictureExtensions.Contains(extension) || segments[^1] == SpriteSheet.FileName))
             {
                 var atlas = "Sprites/" + segments[1];
                 if (!atlases.TryGetValue(atlas, out var list)) atlases[atlas] = list = new();
-                var sprite = Path.GetFileNameWithoutExtension(relative);
+                // A sheet's description is no sprite; its name only has to differ from the pictures' names.
+                var sprite = extension == ".json" ? segments[^1] : Path.GetFileNameWithoutExtension(relative);
                 if (list.Any(s => s.Name == sprite)) errors.Add($"atlas \"{atlas}\" has two sprites named \"{sprite}\"");
-                else list.Add((sprite, file));
+                else list.Add((sprite, Path.GetFileNameWithoutExtension(relative) + extension, file));
                 continue;
             }
 
@@ -188,12 +191,12 @@ public static class BundlePacker
         return buffer.ToArray();
     }
 
-    static byte[] BuildAtlas(List<(string Name, string File)> sprites)
+    static byte[] BuildAtlas(List<(string Name, string Entry, string File)> sprites)
     {
         using var buffer = new MemoryStream();
         using (var archive = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-            foreach (var (name, file) in sprites)
-                WriteEntry(archive, name + Path.GetExtension(file).ToLowerInvariant(), File.ReadAllBytes(file), comment: null);
+            foreach (var (_, entry, file) in sprites)
+                WriteEntry(archive, entry, File.ReadAllBytes(file), comment: null);
         return buffer.ToArray();
     }
 

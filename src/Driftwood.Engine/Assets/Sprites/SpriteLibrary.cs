@@ -1,4 +1,3 @@
-using Driftwood.Engine.Ui;
 using System.Text.Json;
 
 namespace Driftwood.Engine.Assets.Sprites;
@@ -10,7 +9,6 @@ namespace Driftwood.Engine.Assets.Sprites;
 /// </summary>
 public sealed class SpriteLibrary
 {
-    public const string SheetFile = "sheet.json";
     public const float PlaceholderSize = 100;
 
     readonly Dictionary<string, SpriteAtlas> atlases = new(StringComparer.Ordinal);
@@ -63,7 +61,7 @@ public sealed class SpriteLibrary
         var atlas = new SpriteAtlas(atlasName);
         var folder = Path.Combine(ContentRoot, "Sprites", atlasName);
         if (!Directory.Exists(folder)) return atlas;
-        var sheet = Path.Combine(folder, SheetFile);
+        var sheet = Path.Combine(folder, SpriteSheet.FileName);
         try
         {
             if (File.Exists(sheet)) LoadSheet(atlas, folder, sheet);
@@ -81,27 +79,13 @@ public sealed class SpriteLibrary
         return atlas;
     }
 
-    /// <summary>{"texture":"file.png","sprites":[{"name","x","y","width","height","border":[l,b,r,t],"pivot":[x,y]}]}, pixels from the top-left.</summary>
     static void LoadSheet(SpriteAtlas atlas, string folder, string sheetPath)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(sheetPath));
-        var root = doc.RootElement;
-        var texture = Path.Combine(folder, root.GetProperty("texture").GetString() ?? throw new InvalidDataException("sheet has no texture"));
-        foreach (var s in root.GetProperty("sprites").EnumerateArray())
-        {
-            var name = s.GetProperty("name").GetString();
-            if (string.IsNullOrEmpty(name)) { Log.Error($"{sheetPath}: a sprite has no name; skipped"); continue; }
-            var rect = new Rect(Num(s, "x"), Num(s, "y"), Num(s, "width"), Num(s, "height"));
-            var border = Vector4.Zero;
-            if (s.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
-                border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
-            var pivot = new Vector2(0.5f);
-            if (s.TryGetProperty("pivot", out var p) && p.GetArrayLength() == 2) pivot = new Vector2(p[0].GetSingle(), p[1].GetSingle());
-            atlas.Add(new Sprite(name, rect.Width, rect.Height, texture, rect, border, pivot));
-        }
+        var sheet = SpriteSheet.Parse(File.ReadAllText(sheetPath), sheetPath);
+        var texture = Path.Combine(folder, sheet.Texture);
+        foreach (var f in sheet.Frames)
+            atlas.Add(new Sprite(f.Name, f.Rect.Width, f.Rect.Height, texture, f.Rect, f.Border, f.Pivot));
     }
-
-    static float Num(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.GetSingle() : 0;
 
     /// <summary>The width and height from a PNG's header.</summary>
     static (int Width, int Height) PngSize(string file)

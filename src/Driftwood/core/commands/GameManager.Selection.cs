@@ -91,7 +91,7 @@ public sealed partial class GameManager
         var wood = GameDataMgr.Instance.playerData.GetWoodNum();
         DialogManager.Instance.CreateDialog(BlockDetailsDialog,
             $"Tile {next.blockInfo.BlockID} on floor {next.floorID + 1}\nCost: {next.blockCostInfo?.cost_wood ?? 0} wood\nYou have: {wood} wood",
-            ("Build", () => BlockOffer.BuyNextBlock(boat)));
+            ("Build", () => BlockOffer.BuyNextBlock(boat)), (AtlasType.Facility, "icon_T1008"));
     }
 
     /// <summary>Whether the pointer (the first finger, or the mouse) is over an interface element.</summary>

@@ -1,6 +1,7 @@
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
+using Driftwood.Ui;
 
 namespace Driftwood.Core;
 
@@ -38,6 +39,7 @@ public static class DialogDebugTemplate
         var frame = UiObject.Create<Image>("Panel", canvas);
         Inset(frame.RectTransform, Margin, 90, Margin, 60);
         frame.Color = Panel;
+        UiSkin.Sliced(frame, (AtlasType.Main, "PanelDark"));
 
         BuildHeader(frame.RectTransform, panel);
         BuildList(frame.RectTransform, panel);
@@ -54,7 +56,7 @@ public static class DialogDebugTemplate
         panel.txtVersion = UiObject.CreateLabel(frame, "txtVersion", "", TextSize, TextAnchor.MiddleRight, Dim);
         Row(panel.txtVersion.RectTransform, 95, 50, 24, 150);
 
-        var close = Face(frame, "close", "X", Accent, panel.close);
+        var close = Face(frame, "close", "X", Accent, panel.close, (AtlasType.Main, "BtnOrange"));
         close.RectTransform.Place(Vector2.One, Vector2.One, new Vector2(-20, -20), new Vector2(110, 110), Vector2.One);
 
         panel.inputFieldNPC = Entry(frame, "inputFieldNPC", "Survivor / animal id", "0", 170);
@@ -75,14 +77,14 @@ public static class DialogDebugTemplate
         var content = UiObject.CreateScrollColumn(view, new RectOffset(14, 14, 10, 20), 10);
 
         var grid = Section(content, "Currencies and crew");
-        Command(grid, "AddWood", "Add wood", panel.AddWood);
-        Command(grid, "AddDiamond", "Add diamonds", panel.AddDiamond);
-        Command(grid, "AddFishBone", "Add fish bones", panel.AddFishBone);
-        Command(grid, "AddSurvivor", "Add survivor", panel.AddSurvivor);
-        Command(grid, "AddAnimal", "Add animal", panel.AddAnimal);
+        Command(grid, "AddWood", "Add wood", panel.AddWood, (AtlasType.Main, "MainIcon01"));
+        Command(grid, "AddDiamond", "Add diamonds", panel.AddDiamond, (AtlasType.Main, "MainIcon03"));
+        Command(grid, "AddFishBone", "Add fish bones", panel.AddFishBone, (AtlasType.Main, "BoneIcon01"));
+        Command(grid, "AddSurvivor", "Add survivor", panel.AddSurvivor, (AtlasType.Survivor, "CardIcon04"));
+        Command(grid, "AddAnimal", "Add animal", panel.AddAnimal, (AtlasType.Survivor, "CardIcon05"));
         Command(grid, "RemoveNpcAndAnimals", "Remove crew", panel.RemoveNpcAndAnimals);
-        Command(grid, "BtnAddFishBait", "Add fish bait", panel.BtnAddFishBait);
-        Command(grid, "AddADTimes", "Count an ad", panel.AddADTimes);
+        Command(grid, "BtnAddFishBait", "Add fish bait", panel.BtnAddFishBait, (AtlasType.Main, "BaitIcon01"));
+        Command(grid, "AddADTimes", "Count an ad", panel.AddADTimes, (AtlasType.AD, "AdVideo"));
 
         grid = Section(content, "Time, maps and worlds");
         Command(grid, "BtnJumpNight", "Skip to morning", panel.BtnJumpNight);
@@ -142,13 +144,18 @@ public static class DialogDebugTemplate
         return grid;
     }
 
-    static void Command(RectTransform grid, string name, string caption, Action command) =>
-        Face(grid, name, caption, ButtonFace, command);
+    /// <summary>A command button; an icon, when given, shows what the command adds.</summary>
+    static void Command(RectTransform grid, string name, string caption, Action command, (AtlasType, string)? icon = null)
+    {
+        var face = Face(grid, name, caption, ButtonFace, command, (AtlasType.Main, "BtnBlue"));
+        if (icon is { } picture) UiSkin.Icon(face.RectTransform, picture, 64, 18);
+    }
 
-    static Image Face(RectTransform parent, string name, string caption, Color color, Action command)
+    static Image Face(RectTransform parent, string name, string caption, Color color, Action command, (AtlasType, string) sprite)
     {
         var face = UiObject.Create<Image>(name, parent);
         face.Color = color;
+        UiSkin.Sliced(face, sprite);
         face.GameObject.AddComponent<Button>().OnClick.AddListener(command);
         UiObject.CreateLabel(face, "Label", caption, TextSize, TextAnchor.MiddleCenter, Light).RectTransform.Stretch();
         return face;
@@ -162,12 +169,14 @@ public static class DialogDebugTemplate
         var box = UiObject.Create<Image>("Box", item);
         box.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(52, 52), new Vector2(0, 0.5f));
         box.Color = Field;
+        UiSkin.Sliced(box, (AtlasType.Main, "CheckBox"));
         box.RaycastTarget = false;
         var check = UiObject.Create<Image>("Check", box);
         check.RectTransform.Stretch();
-        check.RectTransform.OffsetMin = new Vector2(10, 10);
-        check.RectTransform.OffsetMax = new Vector2(-10, -10);
+        check.RectTransform.OffsetMin = new Vector2(6, 6);
+        check.RectTransform.OffsetMax = new Vector2(-6, -6);
         check.Color = Accent;
+        if (AtlasManager.Instance.GetSpriteFromAtlas(AtlasType.Main, "CheckMark") is { } mark) (check.Sprite, check.Color) = (mark, Color.White);
         check.RaycastTarget = false;
         var label = UiObject.CreateLabel(item, "Label", caption, TextSize, TextAnchor.MiddleLeft, Light);
         label.RectTransform.Stretch();
@@ -193,6 +202,7 @@ public static class DialogDebugTemplate
         var box = UiObject.Create<Image>(name, frame);
         box.RectTransform.Place(new Vector2(0.45f, 1), Vector2.One, new Vector2(0, -top), new Vector2(-24, 84), new Vector2(0, 1));
         box.Color = Field;
+        UiSkin.Sliced(box, (AtlasType.Main, "InputField"));
         var hint = UiObject.CreateLabel(box, "Placeholder", placeholder, TextSize, TextAnchor.MiddleLeft, new Color(0.45f, 0.5f, 0.56f));
         Padded(hint.RectTransform);
         var text = UiObject.CreateLabel(box, "Text", "", TextSize, TextAnchor.MiddleLeft, FieldText);

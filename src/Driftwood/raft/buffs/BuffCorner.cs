@@ -1,6 +1,7 @@
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
+using Driftwood.Ui;
 
 namespace Driftwood.Raft;
 
@@ -55,6 +56,7 @@ public sealed class BuffCorner : Component
         plate.SizeDelta = BadgeSize;
         var backing = root.AddComponent<Image>();
         backing.Color = Backing;
+        UiSkin.Sliced(backing, (AtlasType.Main, "BuffBadge"));
         backing.RaycastTarget = false;
         var corner = root.AddComponent<BuffCorner>();
 

@@ -87,6 +87,37 @@ public sealed class BundlePackerTests : IDisposable
     }
 
     [Fact]
+    public void A_sheet_atlas_packs_to_sprites_that_share_its_one_picture_by_their_rectangles()
+    {
+        Write("Sprites/MainAtlas/MainAtlas.png", [7, 7, 7])
+            .Write("Sprites/MainAtlas/sheet.json", """
+                {"texture":"MainAtlas.png","sprites":[
+                  {"name":"Wood","x":3,"y":3,"width":64,"height":64},
+                  {"name":"Btn","x":70,"y":3,"width":96,"height":96,"border":[30,30,30,30]}]}
+                """);
+        var install = Install();
+        Assert.True(BundlePacker.Pack(content, install, settings).Succeeded);
+
+        var atlas = AssetBundleFile.Open("atlas.mc", install, settings)!.LoadAsset<SpriteAtlasAsset>("Assets/GameResources/Sprites/MainAtlas.spriteatlas")!;
+
+        Assert.Equal(["Btn", "Wood"], atlas.Sprites.Keys.Order());
+        Assert.Same(atlas.GetSprite("Wood")!.Png, atlas.GetSprite("Btn")!.Png);
+        Assert.Equal([7, 7, 7], atlas.GetSprite("Wood")!.Png);
+        Assert.Equal(new Driftwood.Engine.Ui.Rect(70, 3, 96, 96), atlas.GetSprite("Btn")!.Frame!.Rect);
+        Assert.Equal(new Vector4(30), atlas.GetSprite("Btn")!.Frame!.Border);
+    }
+
+    [Fact]
+    public void A_sheet_whose_picture_is_missing_is_a_damaged_asset()
+    {
+        Write("Sprites/MainAtlas/sheet.json", """{"texture":"MainAtlas.png","sprites":[{"name":"Wood","width":8,"height":8}]}""");
+        var install = Install();
+        BundlePacker.Pack(content, install, settings);
+
+        Assert.Null(AssetBundleFile.Open("atlas.mc", install, settings)!.LoadAsset<SpriteAtlasAsset>("Assets/GameResources/Sprites/MainAtlas.spriteatlas"));
+    }
+
+    [Fact]
     public void A_bundle_cache_file_is_the_deciphered_bundle_behind_the_same_header()
     {
         Write("Cfg/A/X.txt", "x").Write("Src/Y.json", "{}");

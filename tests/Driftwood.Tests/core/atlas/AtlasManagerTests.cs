@@ -54,6 +54,42 @@ public class AtlasManagerTests
     }
 
     [Fact]
+    public void The_sprites_of_a_sheet_share_its_picture_and_take_their_rectangles_and_borders()
+    {
+        var picture = Pictures.Png(256, 128);
+        atlases.AddAll([new SpriteAtlasAsset("FacilityAtlas", new Dictionary<string, SpriteAsset>
+        {
+            ["Btn02"] = new("Btn02", picture, new SpriteFrame("Btn02", new Rect(3, 3, 96, 96), new Vector4(34), new Vector2(0.5f))),
+            ["TimeIcon01"] = new("TimeIcon01", picture, new SpriteFrame("TimeIcon01", new Rect(105, 3, 64, 64), Vector4.Zero, new Vector2(0.5f))),
+            ["Outside"] = new("Outside", picture, new SpriteFrame("Outside", new Rect(200, 100, 64, 64), Vector4.Zero, new Vector2(0.5f))),
+        })]);
+
+        var button = atlases.GetSpriteFromAtlas(AtlasType.Facility, "Btn02")!;
+        var clock = atlases.GetSpriteFromAtlas(AtlasType.Facility, "TimeIcon01")!;
+
+        Assert.Same(button.Picture, clock.Picture);
+        Assert.Equal((new Rect(105, 3, 64, 64), new Vector2(64)), (clock.TextureRect, clock.Size));
+        Assert.Equal(new Vector4(34), button.Border);
+        Assert.True(atlases.GetSpriteFromAtlas(AtlasType.Facility, "Outside")!.IsPlaceholder);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"Outside\"") && l.Message.Contains("256 x 128"));
+    }
+
+    [Fact]
+    public void Only_texts_named_after_an_atlas_are_read_as_sprite_lists_and_a_missing_picture_is_logged_once()
+    {
+        atlases.AddAll([new TextAsset("CREDITS", "# Picture credits\nFluent Emoji Flat by Microsoft\n"u8.ToArray())]);
+
+        Assert.False(atlases.AtlasList.ContainsKey("CREDITS"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"MainIcon03\"") && l.Message.Contains("placeholder"));
+    }
+
+    [Fact]
+    public void A_list_line_names_its_sprite_first_and_the_rest_is_how_it_is_drawn()
+    {
+        Assert.Equal(["MainIcon01", "Btn01", "ka1"], SpriteNameList.Parse("# currencies\nMainIcon01  64  icon wood\n\tBtn01\t96 button green # on\n\nka1\n"));
+    }
+
+    [Fact]
     public void A_sprite_is_looked_up_once_and_served_from_the_cache_after()
     {
         var first = atlases.GetSpriteFromAtlas(AtlasType.Main, "MainIcon01");
