@@ -20,6 +20,7 @@ public abstract class LargestRaftBench
     public void Setup()
     {
         game = GameHarness.Boot();
+        game.ExpectMissingRoute();
         var data = GameDataMgr.Instance;
         var largest = data.AllMapConfigs.Values.MaxBy(m => m.id)!;
         data.playerData.MapId = largest.id;

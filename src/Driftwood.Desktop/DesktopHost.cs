@@ -5,7 +5,7 @@ using Driftwood.Engine.Hosting;
 namespace Driftwood.Desktop;
 
 /// <summary>The Raylib window: feeds input, steps the world with the frame's real time, draws and plays it.</summary>
-sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreenPass> screenPasses) : IHost, IDisposable
+sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreenPass> screenPasses, ScriptPlayer? script = null) : IHost, IDisposable
 {
     const int StartWidth = 540;
     const int StartHeight = 960;
@@ -15,7 +15,8 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
     SceneRenderer? scene;
     AudioPlayer? audio;
     bool open;
-    bool quitRequested;
+    // Set from a signal handler's thread.
+    volatile bool quitRequested;
     bool hadFocus = true;
     bool wasAway;
     int frameRate;
@@ -43,7 +44,8 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
     public void Run()
     {
         if (!open) throw new InvalidOperationException("Open the window first");
-        while (!quitRequested && !World.Application.QuitRequested && !Raylib.WindowShouldClose() && (options.Frames <= 0 || FramesRun < options.Frames))
+        while (!quitRequested && !World.Application.QuitRequested && !Raylib.WindowShouldClose() && script?.QuitRequested != true &&
+               (options.Frames <= 0 || FramesRun < options.Frames))
         {
             RunFrame();
             FramesRun++;
@@ -67,6 +69,7 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
         }
         RaylibInput.Feed(World.Input, height);
         SendFocusChanges();
+        var shots = script?.BeforeFrame(World, FramesRun) ?? [];
 
         World.Step(Raylib.GetFrameTime());
         audio?.Update(World);
@@ -75,6 +78,8 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
         scene!.Draw(World, width, height);
         for (var i = 0; i < screenPasses.Count; i++) screenPasses[i].Draw(World, width, height);
         target.End();
+        foreach (var shot in shots)
+            if (target.Export(shot)) Log.Info($"Screenshot \"{shot}\" at frame {FramesRun + 1}");
         target.Present();
     }
 

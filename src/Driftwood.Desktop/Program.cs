@@ -35,33 +35,41 @@ public static class Program
             return BadOptions;
         }
 
+        ScriptPlayer? script = null;
+        try { if (options.ScriptPath != null) script = new ScriptPlayer(HostScript.Load(options.ScriptPath)); }
+        catch (HostScriptException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return BadOptions;
+        }
+
         var world = new World(new ConsoleLogSink(), Folders.Under(dataFolder, AppContext.BaseDirectory));
         options.ApplyTo(world.Application);
         if (!GameBoot.Start(world, ConfigureGame, options.SceneName)) return BadOptions;
-        return options.Headless ? RunHeadless(world, options) : RunWindow(world, options);
+        return options.Headless ? RunHeadless(world, options, script) : RunWindow(world, options, script);
     }
 
     /// <summary>The game's one hook: registers its scenes and names the scene a run starts in.</summary>
     static string ConfigureGame(World world) => GameSetup.Configure(world);
 
-    static int RunHeadless(World world, HostOptions options)
+    static int RunHeadless(World world, HostOptions options, ScriptPlayer? script)
     {
         if (options.ScreenshotPath != null) Console.Error.WriteLine("--screenshot needs a window; ignored with --headless");
-        var host = new HeadlessHost(world, options.Frames);
-        host.Run();
+        var host = new HeadlessHost(world, options.Frames, script);
+        using (QuitSignals.Watch(host)) host.Run();
         Console.WriteLine(host.Summary());
         return 0;
     }
 
-    static int RunWindow(World world, HostOptions options)
+    static int RunWindow(World world, HostOptions options, ScriptPlayer? script)
     {
-        using var host = new DesktopHost(world, options, ScreenPasses.Create());
+        using var host = new DesktopHost(world, options, ScreenPasses.Create(), script);
         if (!host.Open())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplay;
         }
-        host.Run();
+        using (QuitSignals.Watch(host)) host.Run();
         return host.ScreenshotFailed ? 1 : 0;
     }
 }

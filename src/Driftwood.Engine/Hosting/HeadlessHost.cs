@@ -2,11 +2,15 @@ using System.Diagnostics;
 
 namespace Driftwood.Engine.Hosting;
 
-/// <summary>Runs a world with fixed 1/30 s steps as fast as it can: no window, no audio, no frame cap.</summary>
-public sealed class HeadlessHost(World world, int maxFrames = 0) : IHost
+/// <summary>
+/// Runs a world with fixed 1/30 s steps as fast as it can: no window, no audio, no frame cap; a script's input is
+/// played in, and its screenshots are skipped for want of a picture.
+/// </summary>
+public sealed class HeadlessHost(World world, int maxFrames = 0, ScriptPlayer? script = null) : IHost
 {
     public const float FrameStep = 1f / 30f;
-    bool quitRequested;
+    // Set from a signal handler's thread.
+    volatile bool quitRequested;
 
     public World World { get; } = world;
     public int FramesRun { get; private set; }
@@ -15,8 +19,10 @@ public sealed class HeadlessHost(World world, int maxFrames = 0) : IHost
     public void Run()
     {
         var watch = Stopwatch.StartNew();
-        while (!quitRequested && !World.Application.QuitRequested && (maxFrames <= 0 || FramesRun < maxFrames))
+        while (!quitRequested && !World.Application.QuitRequested && script?.QuitRequested != true && (maxFrames <= 0 || FramesRun < maxFrames))
         {
+            if (script != null)
+                foreach (var shot in script.BeforeFrame(World, FramesRun)) Log.Warning($"No window, so no screenshot \"{shot}\"");
             World.Step(FrameStep);
             FramesRun++;
         }

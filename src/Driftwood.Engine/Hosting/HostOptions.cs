@@ -9,7 +9,7 @@ public sealed class HostOptionsException(string message) : Exception(message);
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Driftwood [--data DIR] [--frames N] [--screenshot FILE.png] [--headless] [--scene NAME] [--developer]";
+        "Usage: Driftwood [--data DIR] [--frames N] [--screenshot FILE.png] [--headless] [--scene NAME] [--developer] [--script FILE]";
 
     /// <summary>The save folder; null means the user's data folder for the game.</summary>
     public string? DataFolder { get; init; }
@@ -21,6 +21,8 @@ public sealed record HostOptions
     public string? SceneName { get; init; }
     /// <summary>Shows the game's developer tools.</summary>
     public bool Developer { get; init; }
+    /// <summary>A file of timed taps, drags, keys and screenshots played into the run (<see cref="HostScript"/>).</summary>
+    public string? ScriptPath { get; init; }
 
     public string ResolvedDataFolder => DataFolder ?? DefaultDataFolder;
 
@@ -41,6 +43,7 @@ public sealed record HostOptions
                 "--headless" => options with { Headless = true },
                 "--scene" => options with { SceneName = Value(args, ref i) },
                 "--developer" => options with { Developer = true },
+                "--script" => options with { ScriptPath = Value(args, ref i) },
                 _ => throw new HostOptionsException($"Unknown option \"{name}\""),
             };
         }

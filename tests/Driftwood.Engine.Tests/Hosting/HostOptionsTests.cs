@@ -5,8 +5,8 @@ public class HostOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = HostOptions.Parse(["--frames", "60", "--screenshot", "a.png", "--data", "d", "--headless", "--scene", "engine-test", "--developer"]);
-        Assert.Equal(new HostOptions { Frames = 60, ScreenshotPath = "a.png", DataFolder = "d", Headless = true, SceneName = "engine-test", Developer = true }, options);
+        var options = HostOptions.Parse(["--frames", "60", "--screenshot", "a.png", "--data", "d", "--headless", "--scene", "engine-test", "--developer", "--script", "s.txt"]);
+        Assert.Equal(new HostOptions { Frames = 60, ScreenshotPath = "a.png", DataFolder = "d", Headless = true, SceneName = "engine-test", Developer = true, ScriptPath = "s.txt" }, options);
         Assert.Equal("d", options.ResolvedDataFolder);
     }
 
@@ -31,6 +31,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--data", "--headless" }, "--data needs a value")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--script" }, "--script needs a value")]
     [InlineData(new[] { "--fps", "30" }, "Unknown option \"--fps\"")]
     public void A_bad_option_is_refused_with_a_message_naming_it(string[] args, string message)
     {

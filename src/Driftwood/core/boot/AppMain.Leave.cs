@@ -24,6 +24,7 @@ public sealed partial class AppMain
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus || !isGameAppAvailable) return;
+        GameData.Instance.CheckNewDay();
         var data = GameDataMgr.Instance;
         if (data.IsOpenWeb)
         {

@@ -34,7 +34,6 @@ public sealed partial class GameData : Singleton<GameData>
 
     /// <summary>The calendar date the daily counters belong to.</summary>
     DateTime countersDay;
-    float nextNewDayCheck;
 
     static GameDataMgr Data => GameDataMgr.Instance;
     OrderedDictionary<int, GameTimeTiggerInfo> Hours => Data.AllGameTimeTiggerConfigs;
@@ -59,6 +58,7 @@ public sealed partial class GameData : Singleton<GameData>
         InitializeConstantData();
         InitDailyAnalyseData();
         CoroutineManager.StartCoroutine(Heartbeat());
+        CoroutineManager.StartCoroutine(WatchForNewDay());
         return true;
     }
 
@@ -152,7 +152,6 @@ public sealed partial class GameData : Singleton<GameData>
             timeHourInGame = next;
             AdaptWeather();
         }
-        CheckNewDayNow();
     }
 
     public void addDay()
@@ -209,7 +208,7 @@ public sealed partial class GameData : Singleton<GameData>
 
     /// <summary>
     /// Clears the daily counters once the calendar date has moved on since they were counted; run at start,
-    /// on the clock tick and when the application regains focus.
+    /// every second of real time and when the application regains focus.
     /// </summary>
     public void CheckNewDay()
     {
@@ -220,12 +219,14 @@ public sealed partial class GameData : Singleton<GameData>
         Data.playerData.LastLoginTime = SavedDate.Write(now);
     }
 
-    void CheckNewDayNow()
+    /// <summary>The once-a-second check runs on real time, so midnight is noticed while the game is paused too.</summary>
+    IEnumerator WatchForNewDay()
     {
-        var real = (float)World.Current.Clock.RealtimeSinceStartup;
-        if (real < nextNewDayCheck) return;
-        nextNewDayCheck = real + NewDayCheckSeconds;
-        CheckNewDay();
+        while (true)
+        {
+            yield return new WaitForSecondsRealtime(NewDayCheckSeconds);
+            CheckNewDay();
+        }
     }
 
     // ---- heartbeat

@@ -103,13 +103,13 @@ public sealed class DialogDebug : Behaviour
     public void TogggleBuildAddSpeed()
     {
         bTest = !bTest;
-        Log.Info($"Every survivor on the raft works at speed {(bTest ? 10 : 1)}");
+        DoesNothingYet(nameof(TogggleBuildAddSpeed), $"fast building is {(bTest ? "on" : "off")}, survivors would work at speed {(bTest ? 10 : 1)}", "no survivors, no sailing");
     }
 
     public void TogggleHideUI()
     {
         hideUi = !hideUi;
-        Log.Info($"The HUD's controls are {(hideUi ? "hidden" : "shown")}");
+        DoesNothingYet(nameof(TogggleHideUI), $"the HUD's controls would be {(hideUi ? "hidden" : "shown")}", "no HUD");
     }
 
     public void HideDebugBtn()
@@ -121,7 +121,7 @@ public sealed class DialogDebug : Behaviour
     public void TogggleEnv()
     {
         bNight = !bNight;
-        Log.Info($"The environment turns to {(bNight ? "night" : "day")}");
+        DoesNothingYet(nameof(TogggleEnv), $"the environment would turn to {(bNight ? "night" : "day")}", "no day and night view");
     }
 
     // ---- currencies and crew
@@ -146,7 +146,7 @@ public sealed class DialogDebug : Behaviour
             Debugger.LogError("输入幸存者id 有误！！！！");
             return;
         }
-        Log.Info($"A survivor floater with survivor {id} drifts out");
+        DoesNothingYet(nameof(AddSurvivor), $"a floater with survivor {id} would drift out", "no floaters");
     }
 
     public void AddAnimal()
@@ -157,10 +157,11 @@ public sealed class DialogDebug : Behaviour
             Debugger.LogError("输入动物id 有误！！！！");
             return;
         }
-        Log.Info($"Animal {id} joins at the raft's birth point");
+        DoesNothingYet(nameof(AddAnimal), $"animal {id} would join at the raft's birth point", "no animals");
     }
 
-    public void RemoveNpcAndAnimals() => Log.Info("The raft's animals and every survivor but the first leave the raft");
+    public void RemoveNpcAndAnimals() =>
+        DoesNothingYet(nameof(RemoveNpcAndAnimals), "the raft's animals and every survivor but the first would leave", "no crew");
 
     static string FieldOr(InputField? field, string fallback) => field?.Content is { Length: > 0 } typed ? typed : fallback;
 
@@ -179,7 +180,7 @@ public sealed class DialogDebug : Behaviour
     public void StartToSail()
     {
         Messages.ExploreIsland.Post(0, true);
-        Log.Info("The raft starts to sail");
+        DoesNothingYet(nameof(StartToSail), $"\"{Messages.ExploreIsland}\" is posted, the raft would start to sail", "no sailing");
     }
 
     public void CameraAnimation()
@@ -188,6 +189,7 @@ public sealed class DialogDebug : Behaviour
         var name = string.Format(CultureInfo.InvariantCulture, "Phase_{0:D2}", phase + 1);
         Log.Info("********** [StopSail] Phase name" + name);
         if (World.Find(name) == null) Log.Info($"No scene marker \"{name}\" for the phase's ending");
+        else DoesNothingYet(nameof(CameraAnimation), $"the ending of {name} would play", "no sailing");
     }
 
     public void ChangeScene()
@@ -267,7 +269,7 @@ public sealed class DialogDebug : Behaviour
     public void ToggleEventServerTime()
     {
         EventServerTime = toggelEventServerTime?.IsOn ?? false;
-        Log.Info($"The event follows the {(EventServerTime ? "server" : "device")} time");
+        DoesNothingYet(nameof(ToggleEventServerTime), $"the event would follow the {(EventServerTime ? "server" : "device")} time", "no event clock");
     }
 
     // ---- dialogs, ads and services
@@ -279,7 +281,7 @@ public sealed class DialogDebug : Behaviour
 
     public void DialogBattleLose()
     {
-        Log.Info("The raft progress bar's virtual progress is 0.13");
+        DoesNothingYet(nameof(DialogBattleLose), "the raft progress bar's virtual progress would be 0.13", "no progress bar");
         close();
         ShowDialog("DialogBattleLose", UiTemplatePaths.BattleLose);
     }
@@ -292,9 +294,14 @@ public sealed class DialogDebug : Behaviour
     public void BtnAddTestLifeBar() => Messages.AddTestLifebar.Post();
     public void BtnRemoveTestLifeBar() => Messages.RemoveTestLifebar.Post();
 
-    public void showAd() => Log.Info("A rewarded video is asked for");
-    public void showInterstitial() => Log.Info("An interstitial ad is asked for");
-    public void PayTest() => Log.Info($"The purchase of shop product {ShopTestProduct} starts");
-    public void OpenAppStore() => Log.Info("The game's store page opens");
-    public void BtnLeaderboardClick() => Log.Info("The games service signs in to show the raft-level leaderboard");
+    public void showAd() => DoesNothingYet(nameof(showAd), "a rewarded video would be asked for", "no ads");
+    public void showInterstitial() => DoesNothingYet(nameof(showInterstitial), "an interstitial ad would be asked for", "no ads");
+    public void PayTest() => DoesNothingYet(nameof(PayTest), $"the purchase of shop product {ShopTestProduct} would start", "no shop");
+    public void OpenAppStore() => DoesNothingYet(nameof(OpenAppStore), "the game's store page would open", "no store link");
+    public void BtnLeaderboardClick() =>
+        DoesNothingYet(nameof(BtnLeaderboardClick), "the games service would sign in to show the raft-level leaderboard", "no games service");
+
+    /// <summary>A button whose effect belongs to a subsystem not built yet says so, rather than claim the effect.</summary>
+    static void DoesNothingYet(string command, string effect, string missing) =>
+        Log.Info($"{command}: {effect}; it does nothing yet ({missing})");
 }

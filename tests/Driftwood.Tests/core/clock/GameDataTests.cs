@@ -196,18 +196,49 @@ public class GameDataTests
         Assert.Equal([1, 2], w.Data.GetWeatherInfoByMap(-1).Select(r => r.ID));
     }
 
-    [Fact]
-    public void The_daily_counters_clear_when_the_clock_runs_past_midnight()
+    /// <summary>The running game on a clock that the test moves.</summary>
+    sealed class ClockedGame : IDisposable
     {
-        var (w, _) = Clocked();
-        w.Player.DailyDataCount.WatchADTimes = 3;
-        Run(w, 2);
-        Assert.Equal(3, w.Player.DailyDataCount.WatchADTimes);
-        w.Now = w.Now.AddDays(1);
-        Run(w, 2);
-        Assert.Equal(0, w.Player.DailyDataCount.WatchADTimes);
-        Assert.True(SavedDate.TryReadLocal(w.Player.LastLoginTime, out var last));
-        Assert.Equal(w.Now.ToLocalTime().Date, last.Date);
+        public DateTime Now = new(2024, 3, 5, 10, 0, 0, DateTimeKind.Utc);
+        public readonly GameHarness Game;
+
+        public ClockedGame() => Game = GameHarness.Boot(new() { Prepare = _ => GameDataMgr.Instance.UtcNow = () => Now });
+
+        public DailyData Daily => GameDataMgr.Instance.playerData.DailyDataCount;
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_daily_counters_clear_within_seconds_of_midnight_also_while_the_game_is_paused(bool paused)
+    {
+        using var clock = new ClockedGame();
+        clock.Daily.WatchADTimes = 3;
+        GameManager.Instance.gamePause = paused;
+        clock.Game.RunSeconds(2);
+        Assert.Equal(3, clock.Daily.WatchADTimes);
+
+        clock.Now = clock.Now.AddDays(1);
+        clock.Game.RunSeconds(2);
+        Assert.Equal(0, clock.Daily.WatchADTimes);
+        Assert.True(SavedDate.TryReadLocal(GameDataMgr.Instance.playerData.LastLoginTime, out var last));
+        Assert.Equal(clock.Now.ToLocalTime().Date, last.Date);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_game_after_midnight_finds_the_daily_counters_fresh()
+    {
+        using var clock = new ClockedGame();
+        clock.Daily.SpanCount = 2;
+        clock.Game.World.SendApplicationFocus(false);
+        clock.Game.World.SendApplicationPause(true);
+        clock.Now = clock.Now.AddDays(1);
+
+        clock.Game.World.SendApplicationPause(false);
+        clock.Game.World.SendApplicationFocus(true);
+
+        Assert.Equal(0, clock.Daily.SpanCount);
     }
 
     [Theory]

@@ -199,6 +199,32 @@ public class DialogDebugTests
         Assert.Contains("输入幸存者id 有误！！！！", string.Join("\n", run.Log.Messages));
     }
 
+    [Theory]
+    [InlineData("TogggleBuildAddSpeed")]
+    [InlineData("TogggleHideUI")]
+    [InlineData("TogggleEnv")]
+    [InlineData("AddSurvivor")]
+    [InlineData("AddAnimal")]
+    [InlineData("RemoveNpcAndAnimals")]
+    [InlineData("StartToSail")]
+    [InlineData("ToggleEventServerTime", "toggelEventServerTime")]
+    [InlineData("DialogBattleLose")]
+    [InlineData("showAd")]
+    [InlineData("showInterstitial")]
+    [InlineData("PayTest")]
+    [InlineData("OpenAppStore")]
+    [InlineData("BtnLeaderboardClick")]
+    public void A_button_whose_effect_is_not_built_yet_says_it_does_nothing(string command, string? control = null)
+    {
+        using var run = new DeveloperRun();
+        var panel = run.Open();
+        var data = GameDataMgr.Instance;
+        if (command == "AddSurvivor") panel.inputFieldNPC!.Content = data.AllSurvivorConfigs.Keys.First().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (command == "AddAnimal") panel.inputFieldNPC!.Content = data.AllAnimalConfigs.Keys.First().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        run.Press(panel, control ?? command);
+        Assert.Contains(run.Log.Messages, m => m.StartsWith(command + ": ", StringComparison.Ordinal) && m.Contains("it does nothing yet"));
+    }
+
     [Fact]
     public void Fish_bait_is_added_one_at_a_time_up_to_five()
     {

@@ -10,15 +10,7 @@ public sealed class RunningGame : IDisposable
     public LogRecord Log => Harness.Log;
     public void ExpectError(string text) => Harness.ExpectError(text);
 
-    /// <summary>
-    /// A raft past its first phase stands on its map's route, and no route templates ship yet: the raft is placed
-    /// at the start point with these two errors.
-    /// </summary>
-    public void ExpectMissingRoute()
-    {
-        ExpectError("Prefab/Route_");
-        ExpectError("route of map");
-    }
+    public void ExpectMissingRoute() => Harness.ExpectMissingRoute();
     public void Dispose() => Harness.Dispose();
 
     public GameManager Game => GameManager.Instance;
