@@ -14,8 +14,6 @@ public enum SwimState { None = 0, Ready = 1, Swim = 2 }
 public class Actor
 {
     public const string QueuedVoice = "Sounds/Voice/Voice_tap1";
-    public const string ProgressBarTemplate = "Prefab/UI/ProgressBar";
-    public const string ChatBubbleTemplate = "Prefab/UI/Chat/ChatBubble_1_{0}";
     const float ProgressHeight = 1.6f;
     const float BubbleHeight = 1.2f;
 
@@ -112,7 +110,7 @@ public class Actor
 
     public virtual void CreateProgressUI()
     {
-        progressUI = UICreater.Instance.CreateProgress(ProgressBarTemplate);
+        progressUI = UICreater.Instance.CreateProgress(UiTemplatePaths.ProgressBar);
         if (progressUI == null) return;
         progress = progressUI.GetComponent<SurvivorProgress>();
         GameManager.ShowOrHideInUIObjcet(inFacilityDetails, progressUI);
@@ -136,7 +134,7 @@ public class Actor
     /// <summary>The bubble of that table id, when the game has one; without it the creature never shows a bubble.</summary>
     public void CreateChatBubbleUI(int tableId)
     {
-        var template = string.Format(System.Globalization.CultureInfo.InvariantCulture, ChatBubbleTemplate, tableId);
+        var template = string.Format(System.Globalization.CultureInfo.InvariantCulture, UiTemplatePaths.ChatBubble, tableId);
         chatBubbleUI = UICreater.Instance.CreateProgress(template);
         if (chatBubbleUI == null) return;
         bubble = chatBubbleUI.GetComponent<ChatBubbleUI>();

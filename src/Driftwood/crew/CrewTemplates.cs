@@ -13,7 +13,6 @@ namespace Driftwood.Crew;
 /// </summary>
 public static class CrewTemplates
 {
-    public const string WorkerFamily = "Prefab/Worker/";
     /// <summary>Shapes are laid out for a figure of about 1.1 m; scaled so a castaway stands a little under a tile tall.</summary>
     const float BodyScale = 0.82f;
     /// <summary>The body node sits this high in the model; the bones reach down from it to the model's feet.</summary>
@@ -46,7 +45,7 @@ public static class CrewTemplates
     }
 
     /// <summary>A castaway for a model id "P" and a number; any other id is no model of ours.</summary>
-    [Template(WorkerFamily, Family = true)]
+    [Template(CrewTemplatePaths.Workers, Family = true)]
     static GameObject? Worker(World world, string modelId)
     {
         if (modelId.Length < 2 || modelId[0] != 'P' || !int.TryParse(modelId.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var number))

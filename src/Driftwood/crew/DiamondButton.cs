@@ -1,6 +1,7 @@
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
+using Driftwood.Ui;
 
 namespace Driftwood.Crew;
 
@@ -10,8 +11,6 @@ namespace Driftwood.Crew;
 /// </summary>
 public sealed class DiamondButton : Behaviour
 {
-    public const string Template = "Prefab/UI/DiamondButton";
-
     public BaseFacility? facility;
     public BaseSurvivor? survivor;
 
@@ -30,7 +29,7 @@ public sealed class DiamondButton : Behaviour
         }
     }
 
-    [Template(Template)]
+    [Template(UiTemplatePaths.DiamondButton)]
     static GameObject Build(World world)
     {
         var half = new Vector2(0.5f, 0.5f);

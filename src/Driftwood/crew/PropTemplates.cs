@@ -10,11 +10,10 @@ namespace Driftwood.Crew;
 /// </summary>
 public static class PropTemplates
 {
-    const string Props = SurvivorProp.PropsFolder;
     static readonly Color Foam = new(0.92f, 0.97f, 1f, 0.85f);
     static readonly Color Hurry = new(1f, 0.86f, 0.3f, 0.35f);
 
-    [Template(Props + "Hammer")]
+    [Template(CrewTemplatePaths.Hammer)]
     static GameObject Hammer(World world)
     {
         var root = new GameObject(world, "Hammer");
@@ -24,7 +23,7 @@ public static class PropTemplates
         return root;
     }
 
-    [Template(Props + "Harpoon")]
+    [Template(CrewTemplatePaths.Harpoon)]
     static GameObject Harpoon(World world)
     {
         var root = new GameObject(world, "Harpoon");
@@ -36,10 +35,10 @@ public static class PropTemplates
         return root;
     }
 
-    [Template(Props + "Fx_T1015waterL_01")]
+    [Template(CrewTemplatePaths.SplashLeft)]
     static GameObject SplashLeft(World world) => Splash(world, "Fx_T1015waterL_01", -1);
 
-    [Template(Props + "Fx_T1015waterR_01")]
+    [Template(CrewTemplatePaths.SplashRight)]
     static GameObject SplashRight(World world) => Splash(world, "Fx_T1015waterR_01", 1);
 
     /// <summary>Foam where the oar on that side meets the water, about an arm's length beside the rower.</summary>
@@ -52,7 +51,7 @@ public static class PropTemplates
         return root;
     }
 
-    [Template(Props + "Fx_P1001_Harryup_02")]
+    [Template(CrewTemplatePaths.HurryGlow)]
     static GameObject HurryGlow(World world)
     {
         var root = new GameObject(world, "Fx_P1001_Harryup_02");
@@ -62,7 +61,7 @@ public static class PropTemplates
         return root;
     }
 
-    [Template(Props + "Fx_P1001_Run")]
+    [Template(CrewTemplatePaths.RunDust)]
     static GameObject RunDust(World world)
     {
         var root = new GameObject(world, "Fx_P1001_Run");

@@ -9,7 +9,6 @@ namespace Driftwood.Crew;
 /// </summary>
 public sealed class SurvivorCtrl
 {
-    public const string WorkerFamily = "Prefab/Worker/";
     const int SurvivorKind = 1;
     const int CrewState = 1;
 
@@ -45,9 +44,9 @@ public sealed class SurvivorCtrl
     {
         if (Row(sur.TableID) is not { } row) return null;
         var survivor = new BaseSurvivor(survivorList.Count, boat, row);
-        if (!survivor.CreateSurvivorEntity(WorkerFamily + row.model_id, localV3))
+        if (!survivor.CreateSurvivorEntity(CrewTemplatePaths.Workers + row.model_id, localV3))
         {
-            Log.Error($"Survivor {sur.TableID} has no model \"{WorkerFamily + row.model_id}\"; left out of the crew, its record kept");
+            Log.Error($"Survivor {sur.TableID} has no model \"{CrewTemplatePaths.Workers + row.model_id}\"; left out of the crew, its record kept");
             return null;
         }
         survivor.SetSurvivorData(sur);

@@ -29,7 +29,6 @@ public sealed class SurvivorProp : Behaviour
         "body/Bip001/Bip001 Pelvis/Bip001 Spine/Bip001 Spine1/Bip001 Neck/Bip001 L Clavicle/Bip001 L UpperArm/Bip001 L Forearm/Bip001 L Hand";
     public const string RightHandPath =
         "body/Bip001/Bip001 Pelvis/Bip001 Spine/Bip001 Spine1/Bip001 Neck/Bip001 R Clavicle/Bip001 R UpperArm/Bip001 R Forearm/Bip001 R Hand";
-    public const string PropsFolder = "Prefab/Props/";
     static readonly Vector3 ThrowingPose = new(-0.012f, -0.014f, 0.127f);
     static readonly Vector3 ThrowingAngles = new(198.889f, 105.521f, -93.846f);
     static readonly Vector3 CarryingPose = new(-0.04487748f, -0.001663623f, -0.001402198f);
@@ -40,12 +39,12 @@ public sealed class SurvivorProp : Behaviour
     public GameObject? RightHand;
     public readonly List<PropData> Lt_Props =
     [
-        new(PropsFolder + "Hammer", Vector3.Zero, new Vector3(-180, 180, 90), PropPart.ePart_RH),
-        new(PropsFolder + "Fx_T1015waterL_01", Vector3.Zero, Vector3.Zero, PropPart.ePart_Body),
-        new(PropsFolder + "Fx_T1015waterR_01", Vector3.Zero, Vector3.Zero, PropPart.ePart_Body),
-        new(PropsFolder + "Fx_P1001_Harryup_02", Vector3.Zero, Vector3.Zero, PropPart.ePart_Body),
-        new(PropsFolder + "Fx_P1001_Run", Vector3.Zero, Vector3.Zero, PropPart.ePart_Body),
-        new(PropsFolder + "Harpoon", ThrowingPose, ThrowingAngles, PropPart.ePart_RH),
+        new(CrewTemplatePaths.Hammer, Vector3.Zero, new Vector3(-180, 180, 90), PropPart.ePart_RH),
+        new(CrewTemplatePaths.SplashLeft, Vector3.Zero, Vector3.Zero, PropPart.ePart_Body),
+        new(CrewTemplatePaths.SplashRight, Vector3.Zero, Vector3.Zero, PropPart.ePart_Body),
+        new(CrewTemplatePaths.HurryGlow, Vector3.Zero, Vector3.Zero, PropPart.ePart_Body),
+        new(CrewTemplatePaths.RunDust, Vector3.Zero, Vector3.Zero, PropPart.ePart_Body),
+        new(CrewTemplatePaths.Harpoon, ThrowingPose, ThrowingAngles, PropPart.ePart_RH),
     ];
 
     protected override void Awake()

@@ -13,7 +13,7 @@ public static class FacilityButtons
 
     public static GameObject? CreateBuildButton(this UICreater ui, BaseFacility facility) => Make(BuildButton, facility);
     public static GameObject? CreateRepairButton(this UICreater ui, BaseFacility facility) => Make(BuildButton, facility);
-    public static GameObject? CreateDiamondButton(this UICreater ui, BaseFacility facility) => ui.CreateDiamondButton(Crew.DiamondButton.Template, facility);
+    public static GameObject? CreateDiamondButton(this UICreater ui, BaseFacility facility) => ui.CreateDiamondButton(UiTemplatePaths.DiamondButton, facility);
 
     /// <summary>The facility's information dialog; the dialogs of the raft are not there yet, so nothing opens.</summary>
     public static void ShowFacilityInfo(this UICreater ui, BaseFacility facility) { }

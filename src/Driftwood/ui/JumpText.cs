@@ -62,7 +62,7 @@ public sealed class JumpText : Behaviour
         if (text != null) text.Enabled = show;
     }
 
-    [Template("Prefab/UI/JumpText")]
+    [Template(UiTemplatePaths.JumpText)]
     static GameObject Build(World world)
     {
         var half = new Vector2(0.5f, 0.5f);

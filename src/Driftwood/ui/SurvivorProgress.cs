@@ -7,8 +7,6 @@ namespace Driftwood.Ui;
 /// <summary>The bar over a working creature: the activity's icon and how far it has come.</summary>
 public sealed class SurvivorProgress : Behaviour
 {
-    public const string Template = "Prefab/UI/ProgressBar";
-
     public Image? icon;
     public Image? fill;
     public Text? text;
@@ -26,7 +24,7 @@ public sealed class SurvivorProgress : Behaviour
         text?.GameObject.SetActive(false);
     }
 
-    [Template(Template)]
+    [Template(UiTemplatePaths.ProgressBar)]
     static GameObject Build(World world)
     {
         var root = UiObject.Create("ProgressBar").Place(Half, Half, Vector2.Zero, new Vector2(150, 34));

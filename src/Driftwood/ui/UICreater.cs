@@ -13,7 +13,6 @@ namespace Driftwood.Ui;
 public sealed class UICreater : Singleton<UICreater>
 {
     public const string CanvasName = "UICanvas";
-    public const string JumpTextTemplate = "Prefab/UI/JumpText";
     const int SortingOrder = 20;
 
     Canvas? canvas;
@@ -135,6 +134,6 @@ public sealed class UICreater : Singleton<UICreater>
     public void CreateGainResourceEffect(string text, Vector2 point, int type)
     {
         if (type is not (3 or 4 or 5 or 7)) return;
-        CreateJumpText(JumpTextTemplate, text, point, type, aboveDialog: true);
+        CreateJumpText(UiTemplatePaths.JumpText, text, point, type, aboveDialog: true);
     }
 }

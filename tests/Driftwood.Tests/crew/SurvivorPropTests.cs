@@ -24,7 +24,7 @@ public class SurvivorPropTests
     BaseSurvivor Survivor(string modelId = "P1001")
     {
         var survivor = new BaseSurvivor(3, null, new SurvivorInfo { id = 1, model_id = modelId });
-        Assert.True(survivor.CreateSurvivorEntity(CrewTemplates.WorkerFamily + modelId, Vector3.Zero));
+        Assert.True(survivor.CreateSurvivorEntity(CrewTemplatePaths.Workers + modelId, Vector3.Zero));
         return survivor;
     }
 

@@ -18,9 +18,9 @@ public class WorkerModelTests
 
     static IEnumerable<string> ShippedModels() =>
         File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "content", "Prefab", "crew.templates"))
-            .Where(l => l.StartsWith(CrewTemplates.WorkerFamily, StringComparison.Ordinal));
+            .Where(l => l.StartsWith(CrewTemplatePaths.Workers, StringComparison.Ordinal));
 
-    GameObject Model(string id = "P1001") => world.Templates.Instantiate(CrewTemplates.WorkerFamily + id)!;
+    GameObject Model(string id = "P1001") => world.Templates.Instantiate(CrewTemplatePaths.Workers + id)!;
 
     void Run(float seconds)
     {
