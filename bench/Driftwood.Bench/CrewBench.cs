@@ -28,25 +28,29 @@ public class CrewBench : LargestRaftBench
         Game.RunFrames(2);
 
         var floor0 = Reachable(0);
+        // Far apart tiles of the lowest floor, walked there and back again for longer than any run lasts. One list
+        // serves all: a walk only reads its path, until it reaches the end, which no run does.
         var lap = new List<Vector3>();
-        // Far apart tiles of the lowest floor, walked there and back again, for longer than any run lasts.
         var (a, b) = (floor0.First(), floor0.MaxBy(p => Vector3.Distance(p, floor0.First())));
         var there = game.FindPath(boat.boatMap, a, b);
         var back = game.FindPath(boat.boatMap, b, a);
         if (there.Count == 0 || back.Count == 0) throw new InvalidOperationException("No lap across the lowest floor");
-        for (var i = 0; i < 4000; i++) lap.AddRange(i % 2 == 0 ? there : back);
+        for (var i = 0; i < 200_000; i++) lap.AddRange(i % 2 == 0 ? there : back);
         foreach (var survivor in crew.survivorList)
         {
             var idle = survivor.GetState<IdleState>((int)SurvivorState.Idle)!;
             idle.subState = (int)SurvivorSubIdleState.SubIdleWalk;
             survivor.Update();
+            // Whatever the walk's own first wander found (or asked for when it found nothing) gives way to the lap.
+            idle.subState = 0;
             survivor.transform!.LocalPosition = a;
-            survivor.PathPoints = new List<Vector3>(lap);
+            survivor.PathPoints = lap;
             survivor.SetAnimatorInt("Walk", 1);
             survivor.ShowProgress(true, "icon2");
         }
         Game.RunFrames(30);
-        if (crew.survivorList.Exists(s => s.PathPoints.Count == 0)) throw new InvalidOperationException("A survivor is not walking");
+        if (crew.survivorList.Exists(s => s.PathPoints.Count == 0 || s.GetAnimatorInt("Walk") != 1))
+            throw new InvalidOperationException("A survivor is not walking");
 
         bottom = a;
         top = Reachable(boat.boatMap.Count - 1).First();

@@ -15,6 +15,8 @@ public class BaseSurvivor : Actor
     public const int SwingSleeperId = 13;
     const int MainMapId = 1;
     const int ClimbPose = 3;
+    /// <summary>The hours as the tables write them, made once rather than on every hour of every survivor.</summary>
+    static readonly string[] HourTexts = [.. Enumerable.Range(0, 24).Select(h => h.ToString(CultureInfo.InvariantCulture))];
 
     public readonly SurvivorInfo survivorInfo;
     /// <summary>The saved record, kept by reference.</summary>
@@ -172,7 +174,7 @@ public class BaseSurvivor : Actor
     public void TriggerTimeIntegerPoint(int timePoint)
     {
         if (GameDataMgr.Instance.playerData.MapId == MainMapId && !GameManager.Instance.isInEvent) return;
-        var hour = timePoint.ToString(CultureInfo.InvariantCulture);
+        var hour = timePoint is >= 0 and < 24 ? HourTexts[timePoint] : timePoint.ToString(CultureInfo.InvariantCulture);
         bool? sleeping = null;
         foreach (var h in survivorInfo.wakeup) if (h == hour) sleeping = false;
         foreach (var h in survivorInfo.sleep) if (h == hour) sleeping = true;

@@ -35,6 +35,16 @@ public class CrewSetupTests
     }
 
     [Fact]
+    public void A_save_of_empty_slots_starts_with_the_first_survivor_like_an_empty_crew()
+    {
+        using var game = new RunningGame();
+        GameDataMgr.Instance.survivorData = Crew(new Survivors(), null);
+        game.Reenter();
+        Assert.Equal([1], TableIds(Ctrl.survivorList));
+        Assert.Equal(0, GameDataMgr.Instance.survivorData.GetSurvivorByTableID(1)!.Uid);
+    }
+
+    [Fact]
     public void A_saved_crew_comes_back_with_its_non_worker_left_out_of_the_work_takes_a_paid_tile_and_saves_the_same()
     {
         using var folder = new TempFolder();

@@ -126,9 +126,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>
-    /// The crew of the mode comes aboard, each at a birth point of its own: every saved survivor, or with none
-    /// the first survivor of the mode's table with its notice. A review shows the scene's survivors, unsaved.
-    /// The first login's rescue from the water comes with the tutorial; until then it starts like any empty crew.
+    /// The crew of the mode comes aboard, each at a birth point of its own: every saved survivor, or when none
+    /// comes aboard the first survivor of the mode's table with its notice (a save of empty or broken slots would
+    /// otherwise leave a raft nobody works). A review shows the scene's survivors, unsaved. The first login's
+    /// rescue from the water comes with the tutorial; until then it starts like any empty crew.
     /// </summary>
     public void InitSurvivor()
     {
@@ -141,12 +142,9 @@ public sealed partial class GameManager : Singleton<GameManager>
             return;
         }
         var data = GameDataMgr.Instance;
-        if (data.CurrentCrew.allSurvivorDatas is { Length: > 0 } saved)
-        {
-            foreach (var record in saved)
-                if (record is { IsEmptySlot: false }) survivorCtrl.AddOneSurvivor(raft, raft.birthPoint, record, true, false);
-        }
-        else if (data.GetSurvivorCfgByEventID().Keys.FirstOrDefault() is var first and not 0)
+        foreach (var record in data.CurrentCrew.allSurvivorDatas ?? [])
+            if (record is { IsEmptySlot: false }) survivorCtrl.AddOneSurvivor(raft, raft.birthPoint, record, true, false);
+        if (survivorCtrl.survivorList.Count == 0 && data.GetSurvivorCfgByEventID().Keys.FirstOrDefault() is var first and not 0)
             survivorCtrl.AddOneSurvivorByTableIndex(raft, raft.birthPoint, first, true, false);
         Messages.CameraInLaunch.Post();
         survivorCtrl.isFisherGiftUnlocked = false;
