@@ -11,7 +11,7 @@ namespace Driftwood.Bench;
 [MemoryDiagnoser]
 public abstract class LargestRaftBench
 {
-    GameHarness game = null!;
+    protected GameHarness Game = null!;
 
     /// <summary>Whether every facility stands at its top level, intact and producing.</summary>
     protected abstract bool FacilitiesBuilt { get; }
@@ -19,8 +19,8 @@ public abstract class LargestRaftBench
     [GlobalSetup]
     public void Setup()
     {
-        game = GameHarness.Boot();
-        game.ExpectMissingRoute();
+        Game = GameHarness.Boot();
+        Game.ExpectMissingRoute();
         var data = GameDataMgr.Instance;
         var largest = data.AllMapConfigs.Values.MaxBy(m => m.id)!;
         data.playerData.MapId = largest.id;
@@ -34,17 +34,21 @@ public abstract class LargestRaftBench
         if (FacilitiesBuilt) SaveEveryFacilityBuilt(raft, layout);
         data.boatData = raft;
         GameSceneManager.Instance.LoadGameScene();
-        game.RunFrames(60);
+        Game.RunFrames(60);
         var boat = GameManager.Instance.Boat;
         if (boat?.blockCtrl.GetNowBlockCompleteCount() is not > 0)
             throw new InvalidOperationException("The largest raft was not built");
         if (FacilitiesBuilt && (boat.facilityCtrl?.facilityList ?? []) is var facilities && (facilities.Count == 0 || facilities.Exists(f => !f.IsMaxLevel)))
             throw new InvalidOperationException("The largest raft's facilities were not all built");
+        AfterSetup();
     }
 
     /// <summary>Fails the run when the game logged an error or a behaviour threw while it was measured.</summary>
     [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
+    public void Cleanup() => Game.Dispose();
+
+    /// <summary>What a bench adds to the built raft before its frames are measured.</summary>
+    protected virtual void AfterSetup() { }
 
     /// <summary>Records every facility at its top level, intact, so the raft restores them built.</summary>
     static void SaveEveryFacilityBuilt(BoatData raft, BoatInfo layout)
@@ -65,7 +69,7 @@ public abstract class LargestRaftBench
 
     /// <summary>A whole headless frame: the engine's step with every behaviour, routine and tween in it.</summary>
     [Benchmark]
-    public void WorldFrame() => game.World.Step(HeadlessHost.FrameStep);
+    public void WorldFrame() => Game.World.Step(HeadlessHost.FrameStep);
 }
 
 /// <summary>The largest raft with its tiles only.</summary>

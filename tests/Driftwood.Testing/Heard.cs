@@ -32,6 +32,13 @@ public static class Heard
         return got;
     }
 
+    public static List<(T1, T2, T3)> Of<T1, T2, T3>(Message<T1, T2, T3> message)
+    {
+        var got = new List<(T1, T2, T3)>();
+        message.Listen((a, b, c) => got.Add((a, b, c)));
+        return got;
+    }
+
     /// <summary>The kind and the amount as sent: an int, a big number or a set.</summary>
     public static List<(RecordType Kind, object? Amount)> Of(RecordMessage message)
     {

@@ -7,8 +7,12 @@ public enum ConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
 /// <summary>A test of one parameter; If and IfNot read bools and triggers.</summary>
 public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0);
 
-/// <summary>A named state: how long it lasts and whether it loops.</summary>
-public sealed record AnimatorState(string Name, float Length, bool Loop);
+/// <summary>
+/// A named state: how long it lasts and whether it loops. A state that names a clip plays that clip of the
+/// clip player on the animator's object while it runs, and then lasts as long as the clip. A state that holds
+/// to its end is left by no rule from any state before it has played through (a throw is not cut short).
+/// </summary>
+public sealed record AnimatorState(string Name, float Length, bool Loop, string? Clip = null, bool HoldsToEnd = false);
 
 /// <summary>A rule to change state: from a state (none: from any), when every condition holds, optionally only once the state has played through.</summary>
 public sealed record AnimatorTransition(string? From, string To, AnimatorCondition[] Conditions, bool AtEnd);
@@ -23,10 +27,20 @@ public sealed class AnimatorModel
     public string? DefaultState { get; private set; }
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
     internal IReadOnlyList<(string Name, AnimatorParameterType Type, float Value)> Parameters => parameters;
+    /// <summary>How long a change from one clip state to another blends the two clips.</summary>
+    public float CrossFadeSeconds { get; set; } = 0.15f;
 
     public AnimatorModel State(string name, float length = 1, bool loop = false)
     {
         states[name] = new AnimatorState(name, Math.Max(1e-3f, length), loop);
+        DefaultState ??= name;
+        return this;
+    }
+
+    /// <summary>A state that plays a clip: it loops when the clip does and lasts as long as the clip.</summary>
+    public AnimatorModel State(string name, AnimationClip clip, bool holdsToEnd = false)
+    {
+        states[name] = new AnimatorState(name, Math.Max(1e-3f, clip.Length), clip.WrapMode != ClipWrapMode.Once, clip.Name, holdsToEnd);
         DefaultState ??= name;
         return this;
     }

@@ -52,6 +52,17 @@ public sealed class ClipPlayer : Behaviour
         return true;
     }
 
+    /// <summary>Plays a clip alone from a point of its length, from there again when it runs already; events at that point fire.</summary>
+    public bool Play(string name, float normalizedTime)
+    {
+        var state = Find(name);
+        if (state == null) return false;
+        Disable(state);
+        Play(name);
+        state.NormalizedTime = normalizedTime;
+        return true;
+    }
+
     /// <summary>Fades a clip in over the given seconds while every other playing clip fades out.</summary>
     public bool CrossFade(string name, float fadeSeconds)
     {
@@ -135,15 +146,73 @@ public sealed class ClipPlayer : Behaviour
     void Apply(ClipState s)
     {
         var clip = s.Clip;
-        s.Targets ??= clip.Curves.Select(c => Resolve(c.Path)).ToArray();
+        var b = s.Binding ??= Bind(clip);
         var local = s.LocalTime(s.Time);
+        var weight = s.Weight;
+        for (var g = 0; g < b.Targets.Length; g++)
+        {
+            var target = b.Targets[g];
+            if (target == null || target.IsDestroyed) continue;
+            int from = b.Start[g], to = b.Start[g + 1];
+            if (!b.Turns[g])
+            {
+                for (var k = from; k < to; k++)
+                {
+                    var curve = clip.Curves[b.Order[k]];
+                    ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local), weight);
+                }
+                continue;
+            }
+            // A joint's angles are read back only when something else turned it since this clip did.
+            var angles = b.Written[g] is { } written && target.LocalRotation == written ? b.Angles[g] : target.LocalEulerAngles;
+            for (var k = from; k < to; k++)
+            {
+                var curve = clip.Curves[b.Order[k]];
+                var value = curve.Curve.Evaluate(local);
+                switch (curve.Property)
+                {
+                    case ClipProperty.LocalEulerX: angles.X = ClipTargets.BlendAngle(angles.X, value, weight); break;
+                    case ClipProperty.LocalEulerY: angles.Y = ClipTargets.BlendAngle(angles.Y, value, weight); break;
+                    case ClipProperty.LocalEulerZ: angles.Z = ClipTargets.BlendAngle(angles.Z, value, weight); break;
+                    default: ClipTargets.Write(target, curve.Property, value, weight); break;
+                }
+            }
+            target.LocalEulerAngles = angles;
+            b.Written[g] = target.LocalRotation;
+            b.Angles[g] = angles;
+        }
+    }
+
+    /// <summary>The clip's curves grouped by the transform they drive, so each joint is turned once per step.</summary>
+    ClipBinding Bind(AnimationClip clip)
+    {
+        var groups = new List<(Transform? Target, List<int> Curves)>();
+        var byPath = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < clip.Curves.Count; i++)
         {
-            var target = s.Targets[i];
-            if (target == null || target.IsDestroyed) continue;
-            var curve = clip.Curves[i];
-            ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local), s.Weight);
+            var path = clip.Curves[i].Path;
+            if (!byPath.TryGetValue(path, out var g))
+            {
+                byPath[path] = g = groups.Count;
+                groups.Add((Resolve(path), new List<int>()));
+            }
+            groups[g].Curves.Add(i);
         }
+        var binding = new ClipBinding(groups.Count, clip.Curves.Count);
+        var at = 0;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            binding.Targets[g] = groups[g].Target;
+            binding.Start[g] = at;
+            foreach (var i in groups[g].Curves)
+            {
+                binding.Order[at++] = i;
+                if (clip.Curves[i].Property is ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ)
+                    binding.Turns[g] = true;
+            }
+        }
+        binding.Start[groups.Count] = at;
+        return binding;
     }
 
     Transform? Resolve(string path)
@@ -245,7 +314,7 @@ internal static class ClipTargets
     static float Blend(float current, float value, float weight) => weight >= 1 ? value : current + (value - current) * weight;
 
     // The way round that is shorter, so a fade from 350 to 10 degrees does not spin backwards.
-    static float BlendAngle(float current, float value, float weight)
+    public static float BlendAngle(float current, float value, float weight)
     {
         if (weight >= 1) return value;
         var delta = ((value - current) % 360 + 540) % 360 - 180;

@@ -22,8 +22,8 @@ public sealed class ClipState
     internal float FadeRate;
     /// <summary>Just started: an event at the very start time fires on the first step.</summary>
     internal bool Fresh;
-    /// <summary>The transform each curve drives, found on first use.</summary>
-    internal Transform?[]? Targets;
+    /// <summary>The transforms the curves drive, found on first use.</summary>
+    internal ClipBinding? Binding;
 
     /// <summary>The time within the clip for a running time, by the wrap mode.</summary>
     internal float LocalTime(float time)
@@ -42,4 +42,16 @@ public sealed class ClipState
                 return Math.Clamp(time, 0, length);
         }
     }
+}
+
+/// <summary>A clip's curves bound to their transforms, grouped by transform, with each joint's last written angles.</summary>
+internal sealed class ClipBinding(int groups, int curves)
+{
+    public readonly Transform?[] Targets = new Transform?[groups];
+    /// <summary>Where each group's curves start in <see cref="Order"/>; one more entry closes the last group.</summary>
+    public readonly int[] Start = new int[groups + 1];
+    public readonly int[] Order = new int[curves];
+    public readonly bool[] Turns = new bool[groups];
+    public readonly Quaternion?[] Written = new Quaternion?[groups];
+    public readonly Vector3[] Angles = new Vector3[groups];
 }

@@ -13,8 +13,21 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
     public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
     public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
-    /// <summary>The pivot's offset from the anchor reference point.</summary>
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
+    /// <summary>
+    /// The pivot's offset from the anchor reference point. Moving an object changes no size, so layout runs
+    /// again only when a layout group places this object (and would put it back); widgets that follow the world
+    /// every frame cost no layout.
+    /// </summary>
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set
+        {
+            if (anchoredPosition == value) return;
+            anchoredPosition = value;
+            if (Transform.Parent?.GameObject.GetComponent<LayoutGroup>() != null) MarkChanged();
+        }
+    }
     /// <summary>The size beyond the distance between the anchors.</summary>
     public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
 

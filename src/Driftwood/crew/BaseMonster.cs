@@ -5,5 +5,11 @@ public class BaseMonster : Actor
 {
     public const int FightState = 3;
 
-    public BaseMonster() => fmsMachine.AddState(new MonsterBattleState());
+    public BaseMonster(int id, Boat? boat) : base(id, boat) => fmsMachine.AddState(new MonsterBattleState());
+}
+
+/// <summary>The monster's attack state and the boat it attacks.</summary>
+public sealed class MonsterBattleState() : StateBase(BaseMonster.FightState, nameof(MonsterBattleState))
+{
+    public Boat? targetBoat;
 }

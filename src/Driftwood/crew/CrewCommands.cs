@@ -19,8 +19,15 @@ public static class CrewCommands
     /// <summary>Every command survivor is in that top state on that boat; true for no survivors.</summary>
     public static bool IsAllInOneBoatOneState(int state, BoatType type, int index) => Crew.IsAllInOneBoatOneState(state, type, index);
 
-    /// <summary>A survivor of that table id joins the raft at its birth point; noted until survivors exist.</summary>
-    public static void JoinSurvivor(Boat boat, int tableId) => Debugger.Log("survivor ", tableId, " joins the raft");
+    /// <summary>A survivor of that table id joins the mode's crew and the raft at its birth point, with its notice; one already aboard stays alone.</summary>
+    public static void JoinSurvivor(Boat boat, int tableId) => Crew.AddOneSurvivorByTableIndex(boat, boat.birthPoint, tableId, true, false);
+
+    /// <summary>Every survivor standing on that boat gets that speed multiplier.</summary>
+    public static void SetSpeedOnBoat(Boat boat, float speed)
+    {
+        foreach (var survivor in Crew.survivorList)
+            if (survivor.boat == boat) survivor.speed = speed;
+    }
 
     /// <summary>A pet of that table id joins the raft at its birth point; noted until pets exist.</summary>
     public static void JoinAnimal(Boat boat, int tableId) => Debugger.Log("animal ", tableId, " joins the raft");

@@ -95,4 +95,87 @@ public class AnimatorTests
         world.Step(Frame);
         Assert.Equal(0, animator.CurrentNormalizedTime);
     }
+
+    sealed class Relay : Behaviour
+    {
+        public int Throws;
+        void ThrowBullet() => Throws++;
+    }
+
+    /// <summary>A model whose arm swings while "Walk" is 1 and is lifted by a one-shot "Throw" with an event at its middle.</summary>
+    static (Animator Animator, Transform Arm, Relay Relay) Walker(World world)
+    {
+        var root = new GameObject(world, "worker");
+        var arm = new GameObject(world, "arm");
+        arm.Transform.SetParent(root.Transform);
+        var stand = new AnimationClip("Stand") { WrapMode = ClipWrapMode.Loop }.SetCurve("arm", ClipProperty.LocalEulerX, AnimationCurve.Linear(0, 0, 1, 0));
+        var walk = new AnimationClip("Walk") { WrapMode = ClipWrapMode.Loop }
+            .SetCurve("arm", ClipProperty.LocalEulerX, new AnimationCurve(new Keyframe(0, -30), new Keyframe(0.5f, 30), new Keyframe(1, -30)));
+        var throwing = new AnimationClip("Throw").SetCurve("arm", ClipProperty.LocalPositionY, AnimationCurve.Linear(0, 0, 1, 1)).AddEvent(0.5f, "ThrowBullet");
+        var player = root.AddComponent<ClipPlayer>();
+        foreach (var clip in new[] { stand, walk, throwing }) player.AddClip(clip);
+        var animator = root.AddComponent<Animator>();
+        animator.Model = new AnimatorModel { CrossFadeSeconds = 0 }
+            .State("Idle", stand).State("Walk", walk).State("Throw", throwing)
+            .Parameter("Walk", AnimatorParameterType.Int)
+            .Transition(null, "Walk", new AnimatorCondition("Walk", ConditionMode.Equals, 1))
+            .Transition("Walk", "Idle", new AnimatorCondition("Walk", ConditionMode.NotEqual, 1))
+            .TransitionAtEnd("Throw", "Idle");
+        return (animator, arm.Transform, root.AddComponent<Relay>());
+    }
+
+    [Fact]
+    public void A_parameter_moves_the_model_into_a_state_whose_clip_then_moves_it()
+    {
+        var world = new World();
+        var (animator, arm, _) = Walker(world);
+        world.Step(Frame);
+        Assert.Equal(0, arm.LocalEulerAngles.X, 2);
+
+        animator.SetInteger("Walk", 1);
+        world.Step(Frame);
+        world.Step(Frame);
+        Assert.True(animator.IsInState("Walk"));
+        Assert.NotEqual(0, arm.LocalEulerAngles.X, 0);
+        Assert.Equal(1, animator.CurrentStateLength, 3);
+
+        animator.SetInteger("Walk", 0);
+        world.Step(Frame);
+        world.Step(Frame);
+        Assert.True(animator.IsInState("Idle"));
+        Assert.Equal(0, arm.LocalEulerAngles.X, 2);
+    }
+
+    [Fact]
+    public void The_animator_speed_runs_the_clip_and_zero_holds_the_pose()
+    {
+        var world = new World();
+        var (animator, arm, _) = Walker(world);
+        animator.Play("Throw");
+        animator.Speed = 2;
+        world.Step(Frame);
+        world.Step(Frame);
+        Assert.Equal(0.5f, arm.LocalPosition.Y, 3);
+        animator.Speed = 0;
+        world.Step(Frame);
+        Assert.Equal(0.5f, arm.LocalPosition.Y, 3);
+        Assert.Equal(0.5f, animator.CurrentNormalizedTime, 3);
+    }
+
+    [Fact]
+    public void A_played_state_calls_its_clip_event_by_name_each_time_and_ends_by_its_rule()
+    {
+        var world = new World();
+        var (animator, _, relay) = Walker(world);
+        animator.Play("Throw");
+        for (var i = 0; i < 6; i++) world.Step(Frame);
+        Assert.Equal(1, relay.Throws);
+        // Played again before its end: it starts over and throws again.
+        animator.Play("Throw");
+        for (var i = 0; i < 6; i++) world.Step(Frame);
+        Assert.Equal(2, relay.Throws);
+        for (var i = 0; i < 4; i++) world.Step(Frame);
+        Assert.True(animator.IsInState("Idle"));
+        Assert.Equal(2, relay.Throws);
+    }
 }

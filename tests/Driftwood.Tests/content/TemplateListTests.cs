@@ -34,7 +34,7 @@ public class TemplateListTests
         foreach (var file in Directory.GetFiles(Path.Combine(ContentRoot, "Cfg"), "SurvivorConfig.json", SearchOption.AllDirectories))
             foreach (var row in System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("data").EnumerateArray())
             {
-                var path = Driftwood.Crew.CrewTemplates.WorkerFamily + row.GetProperty("model_id").GetString();
+                var path = Driftwood.Crew.CrewTemplatePaths.Workers + row.GetProperty("model_id").GetString();
                 Assert.Contains(path, listed);
                 Assert.NotNull(World.Current.Templates.Instantiate(path));
             }

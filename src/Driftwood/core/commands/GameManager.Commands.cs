@@ -178,7 +178,7 @@ public sealed partial class GameManager
         work.targetRepairFacility = facility;
         facility.SetBuildTag(facility.infoIndex, BuildTag.BuildLock);
         facility.needBuildTime = facility.buildTime = time;
-        work.subFmsMachine.GetState<SubRepairState>(WorkState.RepairSubState)!.NeedBuildTime = time;
+        work.GetSubState<SubRepairState>((int)SurvivorSubWorkState.SubRepair)!.NeedBuildTime = time;
     }
 
     public void GoKissSurvivor(BaseSurvivor survivor, InstructCmd cmd)

@@ -32,7 +32,8 @@ public sealed partial class GameDataMgr
 
     ItemData CurrentItems => Game.isInEvent ? eventData.itemData : itemData;
     BoatData CurrentRaft => Game.isInEvent ? eventData.boatData : boatData;
-    SurvivorData CurrentCrew => Game.isInEvent ? eventData.survivorData : survivorData;
+    /// <summary>The saved crew of the mode in play: the event's while the event is shown.</summary>
+    public SurvivorData CurrentCrew => Game.isInEvent ? eventData.survivorData : survivorData;
 
     public Item? GetItem(int itemID) => CurrentItems.GetItemByID(itemID);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Driftwood.Crew;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
 using Driftwood.Progression.Event;
@@ -18,6 +19,7 @@ public sealed class DialogDebug : Behaviour
     const int ShopTestProduct = 3002;
     const float LoadingMaskSeconds = 3f;
     const int MaxFishBait = 5;
+    const float FastBuildSpeed = 10;
     // The language switch toggles between these two saved language numbers.
     const int EnglishLanguage = 10;
     const int ChineseLanguage = 6;
@@ -99,11 +101,11 @@ public sealed class DialogDebug : Behaviour
     public void ToggleCameraRotateFree() => bCameraRotateFree = !bCameraRotateFree;
     public void HideFacilityInfoUI() => bHideFacilityInfoUI = !bHideFacilityInfoUI;
 
-    /// <summary>Fast building: the raft sails twice as far per frame and every survivor works at speed 10.</summary>
+    /// <summary>Fast building: the raft sails twice as far per frame and every survivor on it works at speed 10.</summary>
     public void TogggleBuildAddSpeed()
     {
         bTest = !bTest;
-        DoesNothingYet(nameof(TogggleBuildAddSpeed), $"fast building is {(bTest ? "on" : "off")}, survivors would work at speed {(bTest ? 10 : 1)}", "no survivors, no sailing");
+        if (GameManager.Instance.Boat is { } raft) CrewCommands.SetSpeedOnBoat(raft, bTest ? FastBuildSpeed : 1);
     }
 
     public void TogggleHideUI()

@@ -125,17 +125,33 @@ public sealed partial class GameManager : Singleton<GameManager>
         floaterCtrl.Init();
     }
 
-    /// <summary>The crew comes aboard; until survivors exist only the camera is told the game view starts.</summary>
+    /// <summary>
+    /// The crew of the mode comes aboard, each at a birth point of its own: every saved survivor, or when none
+    /// comes aboard the first survivor of the mode's table with its notice (a save of empty or broken slots would
+    /// otherwise leave a raft nobody works). A review shows the scene's survivors, unsaved. The first login's
+    /// rescue from the water comes with the tutorial; until then it starts like any empty crew.
+    /// </summary>
     public void InitSurvivor()
     {
+        if (Boat is not { } raft) return;
         if (isInReView && !isInEvent)
         {
+            if (World.Current.FindAll<MapController>() is [var map, ..])
+                for (var i = 0; i < map.SurvivorNum; i++) survivorCtrl.AddSurvivorByTableIndexInReView(raft, raft.birthPoint, map.SurvivorId);
             Messages.CameraInLaunch.Post();
             return;
         }
+        var data = GameDataMgr.Instance;
+        foreach (var record in data.CurrentCrew.allSurvivorDatas ?? [])
+            if (record is { IsEmptySlot: false }) survivorCtrl.AddOneSurvivor(raft, raft.birthPoint, record, true, false);
+        if (survivorCtrl.survivorList.Count == 0 && data.GetSurvivorCfgByEventID().Keys.FirstOrDefault() is var first and not 0)
+            survivorCtrl.AddOneSurvivorByTableIndex(raft, raft.birthPoint, first, true, false);
         Messages.CameraInLaunch.Post();
         survivorCtrl.isFisherGiftUnlocked = false;
     }
+
+    /// <summary>False until the first login's rescue from the water exists: no survivor is drowning on the way in.</summary>
+    public bool isFirstSurvivor => false;
 
     /// <summary>Tears the world of the game scene down; the flags and the clock go on.</summary>
     public void DestoryBoat()
@@ -205,6 +221,12 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Whether the event battle group of that id has been won in the running event.</summary>
     public bool IsBattleGroupWon(int battleGroupId) => GameDataMgr.Instance.eventData.BattleGroupList.Contains(battleGroupId);
 
+    /// <summary>Sets whether every picture and text under the interface object is drawn.</summary>
+    public static void ShowOrHideInUIObjcet(bool isRender, GameObject gameObject)
+    {
+        foreach (var graphic in gameObject.GetComponentsInChildren<Engine.Ui.Graphic>(includeInactive: true)) graphic.Enabled = isRender;
+    }
+
     /// <summary>Sets whether everything drawn under the object is drawn and whether its active boxes can be hit.</summary>
     public static void ShowOrHideInGameObjcet(bool isRender, GameObject gameObject)
     {
@@ -216,7 +238,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void UnlockFunction(string id, bool on)
     {
         if (id != "rotation" || !on) return;
-        var game = GameObject.Find("UI")?.Transform.Find("Game");
-        if (game != null) World.Current.Templates.Instantiate(UiTemplatePaths.WakeTutorial360, game, worldPositionStays: false);
+        World.Current.Templates.Instantiate(UiTemplatePaths.WakeTutorial360, UICreater.Instance.GameUI.Transform, worldPositionStays: false);
     }
 }

@@ -131,6 +131,17 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     /// <summary>The new instance as T: the object itself, or its component of type T.</summary>
     public static T? LoadAssetPrefab<T>(string name) where T : class => AsInstance<T>(LoadAssetPrefab(name));
 
+    /// <summary>
+    /// A new instance from the bundles when they ship the template, else from the game's own builder of it;
+    /// none, and nothing logged, when neither has it (the caller says what is missing).
+    /// </summary>
+    public static GameObject? TryLoadAssetPrefab(string name)
+    {
+        if (allAssetInfos.GetAssetBundlePath(TemplatePath(name)) != null) return LoadAssetPrefab(name);
+        var templates = World.Current.Templates;
+        return templates.Exists(name) ? templates.Instantiate(name) : null;
+    }
+
     /// <summary>A new instance of the template under parent, named like the template.</summary>
     public static GameObject? LoadResource(string name, Transform parent) => Instance.Instantiate(LoadResource<TemplateAsset>(TemplatePath(name)), parent);
 

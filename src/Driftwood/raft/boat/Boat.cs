@@ -1,6 +1,7 @@
 using Driftwood.Crew;
 using Driftwood.Engine.Animation;
 using Driftwood.Sea;
+using Driftwood.Ui;
 
 namespace Driftwood.Raft;
 
@@ -138,6 +139,7 @@ public class Boat
         blockCtrl.Destroy();
         facilityCtrl?.Destroy();
         if (LeaderHead != null) EngineObject.Destroy(LeaderHead);
+        UICreater.Instance.ClearUI();
     }
 
     /// <summary>Reads the layout and builds the raft from it and the saved state.</summary>

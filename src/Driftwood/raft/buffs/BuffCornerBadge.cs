@@ -38,7 +38,7 @@ public sealed class BuffCornerBadge : Behaviour
 
     static BuffCornerBadge? Create(BaseFacility facility)
     {
-        var made = FacilityAssets.Make(BuffCorner.Template);
+        var made = ResourceManager.TryLoadAssetPrefab(BuffCorner.Template);
         if (made?.GetComponent<BuffCorner>() is not { } corner)
         {
             Log.Error($"Template {BuffCorner.Template} has no buff corner");

@@ -88,7 +88,7 @@ public partial class BaseFacility
 
     GameObject? ShowMarker(GameObjectPool? pool, string path)
     {
-        var marker = pool?.Get() ?? FacilityAssets.Make(path);
+        var marker = pool?.Get() ?? ResourceManager.TryLoadAssetPrefab(path);
         if (marker == null) return null;
         if (boat.BoatCenter != null) marker.Transform.SetParent(boat.BoatCenter.Transform, worldPositionStays: false);
         marker.Transform.LocalPosition = CellPosition;

@@ -418,7 +418,7 @@ public partial class BaseFacility
     /// <summary>An instance of a template under the boat's centre at a local position; none when the template is missing.</summary>
     protected GameObject? Instantiate(string path, Vector3 localPosition)
     {
-        var made = FacilityAssets.Make(path);
+        var made = ResourceManager.TryLoadAssetPrefab(path);
         if (made == null) return null;
         if (boat.BoatCenter != null) made.Transform.SetParent(boat.BoatCenter.Transform, worldPositionStays: false);
         made.Transform.LocalPosition = localPosition;

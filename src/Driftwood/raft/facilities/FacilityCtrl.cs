@@ -213,7 +213,7 @@ public sealed class FacilityCtrl
         var (wood, fishBone) = GetDamageEffectPrefabName(facility);
         var path = wood ?? fishBone;
         if (path == null) return;
-        var item = FacilityAssets.Make(path);
+        var item = ResourceManager.TryLoadAssetPrefab(path);
         if (item == null) return;
         if (boat.BoatCenter != null) item.Transform.SetParent(boat.BoatCenter.Transform, worldPositionStays: true);
         item.Transform.LocalPosition = facility.facilityGameObject?.Transform.LocalPosition ?? facility.CellPosition;
@@ -238,7 +238,7 @@ public sealed class FacilityCtrl
         if (_lt_effectGOs is not { Count: > 0 } items) return;
         foreach (var item in items)
             if (item.targetFacility == facility && item.ItemObject != null)
-                UICreater.Instance.CreateGainResourceEffect(item.ItemObject.Transform.Position, item.rewardType);
+                UICreater.Instance.CreateGainResourceEffect("", item.ItemObject.Transform.Position, (int)item.rewardType);
         items.RemoveAll(item =>
         {
             if (item.targetFacility != facility) return false;

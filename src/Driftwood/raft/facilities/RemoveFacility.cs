@@ -82,7 +82,7 @@ public sealed class RemoveFacility(int id, Boat boat, List<FacilityInfoBase> lev
                     break;
                 case RewardType.Wood or RewardType.EeanPerSecond or RewardType.Diamond or RewardType.FishBone:
                     GameDataMgr.Instance.playerData.AddReward(reward.GetRewardType, new BigNumber(reward.GetRewardCount));
-                    UICreater.Instance.CreateJumpText("+" + reward.GetRewardCount, reward.GetRewardType, above);
+                    UICreater.Instance.CreateJumpText(UiTemplatePaths.JumpText, "+" + reward.GetRewardCount, above, (int)reward.GetRewardType, false);
                     break;
                 case RewardType.Item:
                     GameDataMgr.Instance.AddItem(reward.GetRewardID, reward.GetRewardCount);

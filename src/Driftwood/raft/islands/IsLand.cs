@@ -19,7 +19,7 @@ public sealed class IsLand(BoatType type, int index) : Boat(type, index)
     public override void CreateBoatObject()
     {
         if (LeaderHead != null) return;
-        LeaderHead = FacilityAssets.Make(RaftTemplatePaths.LeaderHead) ?? new GameObject(World.Current, "LeaderHead");
+        LeaderHead = ResourceManager.TryLoadAssetPrefab(RaftTemplatePaths.LeaderHead) ?? new GameObject(World.Current, "LeaderHead");
         Fog = LeaderHead.Transform.Find("fog01");
         BoatParent = LeaderHead.Transform.Find("ChildOfLeaderHead")?.GameObject;
         ShakePoint = FirstChild(BoatParent);
@@ -78,7 +78,7 @@ public sealed class IsLand(BoatType type, int index) : Boat(type, index)
                 facilityCtrl!.CreateFacility(block.blockInfo.FacilityList, block.blockMapPoint, block);
         foreach (var extra in boatInfo.ExtraList)
         {
-            var decoration = FacilityAssets.Make(RaftTemplatePaths.Units + extra.ExtraPrefab);
+            var decoration = ResourceManager.TryLoadAssetPrefab(RaftTemplatePaths.Units + extra.ExtraPrefab);
             if (decoration == null) continue;
             decoration.Transform.SetParent(BoatCenter!.Transform, worldPositionStays: false);
             decoration.Transform.LocalPosition = extra.ExtraPos.ToVector3();

@@ -18,12 +18,13 @@ public class CrewCommandTests
 
     GameManager Game => GameManager.Instance;
 
-    BaseSurvivor Survivor(Boat boat, bool idle, int queued = 0)
+    BaseSurvivor Survivor(Boat boat, bool idle, int queued = 0, int tableId = 1)
     {
-        var s = new BaseSurvivor { boat = boat };
+        var s = new BaseSurvivor(Game.survivorCtrl.survivorList.Count, boat, new SurvivorInfo { id = tableId });
+        s.InitFMS();
         s.fmsMachine.TranslateState(idle ? (int)SurvivorState.Idle : (int)SurvivorState.Work);
         for (var i = 0; i < queued; i++) s.instructCmds.Add(InstructCmd.CreateCareCmd(boat, i));
-        Game.survivorCtrl.AddSurvivor(s);
+        Game.survivorCtrl.Join(s);
         return s;
     }
 
@@ -184,8 +185,7 @@ public class CrewCommandTests
     public void A_chat_and_a_kiss_take_their_partner()
     {
         var s = Survivor(raft, idle: true);
-        var partner = Survivor(raft, idle: true);
-        partner.TableID = 4;
+        var partner = Survivor(raft, idle: true, tableId: 4);
         var chat = InstructCmd.CreateChatCmd(raft, 4);
         chat.data = new TalkData { Target = partner, NeedMove = true };
         Game.ExecuteCmd(s, chat);
@@ -201,7 +201,7 @@ public class CrewCommandTests
     public void A_monster_attacks_the_raft_on_a_battle_command_only()
     {
         Game.Boat = raft;
-        var monster = new BaseMonster();
+        var monster = new BaseMonster(0, raft);
         Game.ExecuteCmdForMonster(monster, InstructCmd.CreateAttackCmd(raft, -1));
         Assert.Equal(0, monster.CurrentState);
         Game.ExecuteCmdForMonster(monster, InstructCmd.CreateFightCmd(raft, -1));

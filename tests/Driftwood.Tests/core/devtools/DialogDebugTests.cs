@@ -200,7 +200,6 @@ public class DialogDebugTests
     }
 
     [Theory]
-    [InlineData("TogggleBuildAddSpeed")]
     [InlineData("TogggleHideUI")]
     [InlineData("TogggleEnv")]
     [InlineData("AddSurvivor")]

@@ -124,7 +124,9 @@ public sealed class BuildOrderTests
         var tile = Tile(game, 0, 2);
         BaseSurvivor Builder(SurvivorState top, SurvivorState pending)
         {
-            var survivor = new BaseSurvivor { CurrentState = (int)pending };
+            var survivor = new BaseSurvivor(0, game.Boat, new SurvivorInfo());
+            survivor.InitFMS();
+            survivor.CurrentState = (int)pending;
             survivor.fmsMachine.currentState = survivor.fmsMachine.stateCache[(int)top];
             tile.buildSurvivors.Add(survivor);
             return survivor;

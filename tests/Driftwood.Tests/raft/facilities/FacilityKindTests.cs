@@ -155,11 +155,7 @@ public class FacilityKindTests
     public void A_swing_offers_a_diamond_after_its_first_completion_and_stops_at_the_daily_limit()
     {
         using var fx = new RaftFixture();
-        var swing = (LifeFacility)fx.Build(1, [Level("swing", "w")]).facilityCtrl!.facilityList[0];
-        swing.SetBuildTag(0, BuildTag.BuildWait);
-        swing.BuildOnce();
-        swing.CompleteBuild();
-        fx.Seconds(1.2f);
+        var swing = fx.FinishedSwing();
         Assert.True(swing.can_get_diamond);
         Assert.True(swing.toolUI!.ActiveSelf);
         Assert.True(swing.IsCanCreateCmd());

@@ -83,6 +83,17 @@ public sealed class RaftFixture : IDisposable
 
     public BaseFacility Facility(int id) => Boat.facilityCtrl!.facilityList[id];
 
+    /// <summary>A raft whose one swing has just been finished and has had a second to settle.</summary>
+    public LifeFacility FinishedSwing()
+    {
+        var swing = (LifeFacility)Build(1, [Level("swing", "w")]).facilityCtrl!.facilityList[0];
+        swing.SetBuildTag(0, BuildTag.BuildWait);
+        swing.BuildOnce();
+        swing.CompleteBuild();
+        Seconds(1.2f);
+        return swing;
+    }
+
     /// <summary>Runs frames of the game.</summary>
     public void Frame(int count = 1) => game.RunFrames(count);
 

@@ -1,0 +1,18 @@
+namespace Driftwood.Crew;
+
+/// <summary>The one home of the crew's template paths: the survivors' models and the props they carry.</summary>
+public static class CrewTemplatePaths
+{
+    /// <summary>The folder of the survivors' models, joined to a survivor row's model_id.</summary>
+    public const string Workers = "Prefab/Worker/";
+
+    /// <summary>The folder of the props in a survivor's hands and at its feet.</summary>
+    public const string Props = "Prefab/Props/";
+
+    public const string Hammer = Props + "Hammer";
+    public const string SplashLeft = Props + "Fx_T1015waterL_01";     // the oar's splash on the left
+    public const string SplashRight = Props + "Fx_T1015waterR_01";    // and on the right
+    public const string HurryGlow = Props + "Fx_P1001_Harryup_02";   // while the advertised speed-up runs
+    public const string RunDust = Props + "Fx_P1001_Run";             // while it runs and the survivor walks
+    public const string Harpoon = Props + "Harpoon";
+}

@@ -1,0 +1,107 @@
+using Driftwood.Crew;
+using Driftwood.Engine.Animation;
+
+namespace Driftwood.Tests.Crew;
+
+/// <summary>The shipped survivor models: their bones, and a pose for every integer the states set.</summary>
+public class WorkerModelTests
+{
+    const float Dt = 1 / 30f;
+    const string LeftThigh = "body/Bip001/Bip001 Pelvis/Bip001 L Thigh";
+    readonly World world;
+
+    public WorkerModelTests()
+    {
+        world = new World(new ConsoleLogSink { Minimum = LogLevel.Warning });
+        world.Templates.Register(typeof(GameSetup).Assembly);
+    }
+
+    static IEnumerable<string> ShippedModels() =>
+        File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "content", "Prefab", "crew.templates"))
+            .Where(l => l.StartsWith(CrewTemplatePaths.Workers, StringComparison.Ordinal));
+
+    GameObject Model(string id = "P1001") => world.Templates.Instantiate(CrewTemplatePaths.Workers + id)!;
+
+    void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Dt) world.Step(Dt);
+    }
+
+    [Fact]
+    public void Every_model_has_its_body_above_its_feet_both_hand_chains_and_every_pose_integer()
+    {
+        foreach (var path in ShippedModels())
+        {
+            var model = world.Templates.Instantiate(path)!;
+            var body = model.Transform.GetChild(0);
+            Assert.Equal(("body", new Vector3(0, 0.2f, 0)), (body.GameObject.Name, body.LocalPosition));
+            Assert.NotNull(model.Transform.Find(SurvivorProp.LeftHandPath));
+            Assert.NotNull(model.Transform.Find(SurvivorProp.RightHandPath));
+            var animator = model.GetComponentInChildren<Animator>()!;
+            Assert.All(WorkerClips.Poses, p => Assert.True(animator.HasParameter(p.Parameter), p.Parameter));
+            Assert.False(animator.HasParameter("Sleep") || animator.HasParameter("Sit"));
+            Assert.NotNull(model.GetComponent<AnimationEvent>());
+        }
+    }
+
+    public static TheoryData<string, int, string> Poses()
+    {
+        var data = new TheoryData<string, int, string>();
+        foreach (var (parameter, value, state) in WorkerClips.Poses) data.Add(parameter, value, state);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void Each_pose_integer_plays_its_own_clip_that_moves_the_body(string parameter, int value, string state)
+    {
+        var model = Model();
+        var animator = model.GetComponent<Animator>()!;
+        Run(0.5f);
+        var standing = Joints(model);
+        animator.SetInteger(parameter, value);
+        Run(0.6f);
+        Assert.Equal(state, animator.CurrentStateName);
+        Assert.True(Joints(model).Zip(standing).Max(p => Quaternion.Dot(p.First, p.Second) is var d ? 1 - MathF.Abs(d) : 0) > 1e-3f,
+            $"{state} looks like standing");
+        animator.SetInteger(parameter, 0);
+        Run(0.1f);
+        Assert.Equal(WorkerClips.Idle, animator.CurrentStateName);
+    }
+
+    static List<Quaternion> Joints(GameObject model) =>
+        model.GetComponentsInChildren<Transform>().Where(t => t.GameObject.Name.StartsWith("Bip001")).Select(t => t.LocalRotation).ToList();
+
+    [Fact]
+    public void A_walk_swings_the_legs_back_and_forth()
+    {
+        var model = Model();
+        model.GetComponent<Animator>()!.SetInteger("Walk", 1);
+        Run(0.3f);
+        var thigh = model.Transform.Find(LeftThigh)!;
+        var angles = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            world.Step(Dt);
+            angles.Add(Euler.ToAngles(thigh.LocalRotation).X is var x && x > 180 ? x - 360 : x);
+        }
+        Assert.True(angles.Max() - angles.Min() > 40, string.Join(" ", angles));
+    }
+
+    [Fact]
+    public void A_throw_runs_to_its_end_from_the_stance_and_walking_wins_over_the_stance()
+    {
+        var animator = Model().GetComponent<Animator>()!;
+        animator.SetInteger("Battle", 1);
+        Run(0.2f);
+        Assert.Equal("Battle_Stand", animator.CurrentStateName);
+        animator.Play(WorkerClips.ThrowHarpoon);
+        Run(0.5f);
+        Assert.Equal(WorkerClips.ThrowHarpoon, animator.CurrentStateName);
+        Run(0.3f);
+        Assert.Equal("Battle_Stand", animator.CurrentStateName);
+        animator.SetInteger("Walk", 1);
+        Run(0.1f);
+        Assert.Equal("Walk", animator.CurrentStateName);
+    }
+}
