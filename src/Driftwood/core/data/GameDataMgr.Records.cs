@@ -288,7 +288,7 @@ public sealed partial class GameDataMgr
     public void SetGameTimes()
     {
         var played = World.Current.Clock.Time;
-        totalADData.TotalGameTime = OriGameTime + played;
-        theADData.TotalGameTime = OritheGameTime + played;
+        totalADData.TotalGameTime = (float)(OriGameTime + played);
+        theADData.TotalGameTime = (float)(OritheGameTime + played);
     }
 }
