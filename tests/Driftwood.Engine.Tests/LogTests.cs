@@ -1,4 +1,3 @@
-using Driftwood.Engine.Tests.Platform;
 
 namespace Driftwood.Engine.Tests;
 
@@ -10,7 +9,7 @@ public class LogTests
     [InlineData("plain text, accents é and 字", "plain text, accents é and 字")]
     public void Control_characters_in_a_message_are_escaped_so_one_call_stays_one_line(string message, string logged)
     {
-        var log = new RecordingLog();
+        var log = new LogRecord();
         _ = new World(log);
         Log.Error(message);
         Assert.Equal(logged, Assert.Single(log.Lines).Message);
@@ -19,7 +18,7 @@ public class LogTests
     [Fact]
     public void An_exception_keeps_its_stack_trace_lines_but_its_message_cannot_start_a_line()
     {
-        var log = new RecordingLog();
+        var log = new LogRecord();
         var world = new World(log);
         try { throw new InvalidOperationException("bad\n[Error] forged"); }
         catch (InvalidOperationException e) { Log.Exception(e, "Loading"); }
