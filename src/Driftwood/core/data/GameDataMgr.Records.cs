@@ -95,8 +95,13 @@ public sealed partial class GameDataMgr
         if (boatData.boatName.Length == 0 || boatData.boatName == map.boat_id) return;
         Log.Warning($"Saved raft \"{boatData.boatName}\" is not the raft of map {playerData.MapId} (\"{map.boat_id}\"); starting that map's raft afresh");
         boatData = new BoatData();
-        Files.SetUserData(boatData, BoatDataFile);
         playerData.AddDiamond(ClearedBoatDiamonds);
+        // The fresh raft and the diamonds paid for the old one stand or fall together.
+        Files.SavePoint(() =>
+        {
+            Files.SetUserData(boatData, BoatDataFile);
+            Files.SetUserData(playerData, PlayerDataFile);
+        });
         IsClearBoatData = true;
         Analysis.Instance.SendEvent("e_gem_get", new JsonObject { ["num"] = ClearedBoatDiamonds.ToString(), ["canal"] = "game" });
     }
@@ -115,26 +120,43 @@ public sealed partial class GameDataMgr
 
     // ---- save points
 
-    /// <summary>Writes every record that changes; nothing after the developer wipe.</summary>
+    /// <summary>
+    /// Writes every record that changed as one save point, all or nothing; nothing after the developer wipe.
+    /// Never throws: a save point that fails is logged once per cause and the next one tries again, so the
+    /// autosave goes on.
+    /// </summary>
     public void SaveGameData()
     {
         if (_bCleared) return;
-        Analysis.Instance.SendEvent("PlayerData", new JsonObject
+        try
         {
-            ["Diamond_Num"] = playerData.Diamond.ToString(),
-            ["Wood_Num"] = playerData.WoodNum.ToString(),
-        });
-        SavePlayerData();
-        SaveRecordData();
-        SaveBoatData();
-        SaveSurvivorsData();
-        SaveAnimalData();
-        SaveEventData();
-        SaveItemData();
-        SavetotalADData();
-        Files.SetUserData(littleModuleData, LittleModuleDataFile);
-        SaveAchievementData();
+            Analysis.Instance.SendEvent("PlayerData", new JsonObject
+            {
+                ["Diamond_Num"] = playerData.Diamond.ToString(),
+                ["Wood_Num"] = playerData.WoodNum.ToString(),
+            });
+            Files.SavePoint(() =>
+            {
+                SavePlayerData();
+                SaveRecordData();
+                SaveBoatData();
+                SaveSurvivorsData();
+                SaveAnimalData();
+                SaveEventData();
+                SaveItemData();
+                SavetotalADData();
+                Files.SetUserData(littleModuleData, LittleModuleDataFile);
+                SaveAchievementData();
+            });
+            saveFailures.Clear();
+        }
+        catch (Exception e)
+        {
+            saveFailures.Exception(e.GetType().FullName + e.Message, e, "The save point failed; the save files still hold the previous one, and the next save point tries again");
+        }
     }
+
+    readonly LogOnce saveFailures = new();
 
     public void SavePlayerData()
     {
@@ -157,7 +179,7 @@ public sealed partial class GameDataMgr
     public void SaveRecordData()
     {
         var clock = GameData.Instance;
-        var total = (int)clock.timeInGame + clock.dayInGame * clock.OneDayTime;
+        var total = clock.ClockTotal();
         var elapsed = total - clock.SavedGameTime;
         if (elapsed > 0)
         {
@@ -194,6 +216,11 @@ public sealed partial class GameDataMgr
     public void ClearGameData()
     {
         _bCleared = true;
+        Files.SavePoint(WriteFreshRecords);
+    }
+
+    void WriteFreshRecords()
+    {
         Files.SetUserData(new PlayerData(), PlayerDataFile);
         Files.SetUserData(new RecordData(), RecordDataFile);
         Files.SetUserData(new BoatData(), BoatDataFile);

@@ -57,16 +57,24 @@ public sealed class FileManagerTests : IDisposable
         Assert.Equal(7, files.GetUserData<SaveRecord>("A.mc")!.WoodNum);
     }
 
+    [Fact]
+    public void No_file_gives_none_quietly()
+    {
+        Assert.Null(FileManager.Instance.GetUserData<SaveRecord>("E.mc"));
+        Assert.Empty(log.Lines);
+    }
+
     [Theory]
-    [InlineData(null)]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, 10 })]
-    public void No_file_or_an_empty_one_gives_none_quietly(byte[]? content)
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, 32, 13, 10, 9, 10 })]
+    public void An_empty_or_blank_file_is_unreadable_kept_aside_and_logged(byte[] content)
     {
-        if (content != null) File.WriteAllBytes(SavePath("E.mc"), content);
+        File.WriteAllBytes(SavePath("PlayerData.mc"), content);
 
-        Assert.Null(FileManager.Instance.GetUserData<SaveRecord>("E.mc"));
-        Assert.Empty(log.Errors);
+        Assert.Null(FileManager.Instance.GetUserData<SaveRecord>("PlayerData.mc"));
+        Assert.Equal(content, File.ReadAllBytes(SavePath("PlayerData.mc.unreadable")));
+        Assert.Contains(log.Errors, e => e.Contains("\"PlayerData.mc\"") && e.Contains("empty"));
     }
 
     [Fact]
