@@ -131,7 +131,7 @@ public class GameDataTests
     [Fact]
     public void The_play_time_statistic_counts_only_time_played_not_the_wake_up_hour_nor_a_skipped_night()
     {
-        var w = Clocked();
+        var (w, _) = Clocked();
         w.Data.recordData.Init();
         var played = w.Data.recordData.GetRecord(1)!;
 
