@@ -62,6 +62,9 @@ public sealed partial class GameDataMgr
     {
         playerData = Read<PlayerData>(PlayerDataFile);
         playerData.Repair();
+        // Read ahead of its turn: the saved map is checked against it before anything sizes by the map.
+        var savedRaft = Read<BoatData>(BoatDataFile);
+        SavedRecordChecks.CheckMap(playerData, savedRaft, AllMapConfigs);
         playerData.InitReViewData();
         playerData.InitOfflineData();
         SoundManager.Instance.SetMusicMute(!playerData.SettingData.OpenBg);
@@ -71,7 +74,12 @@ public sealed partial class GameDataMgr
         recordData.Init();
         eventData = Read<EventData>(EventDataFile);
         eventData.Repair();
-        boatData = Read<BoatData>(BoatDataFile);
+        SavedRecordChecks.CheckTimers(playerData, eventData);
+        SavedRecordChecks.CheckRaft(eventData.boatData, EventDataFile, "the event raft");
+        for (var i = 0; i < eventData.IsLandList.Count; i++)
+            if (eventData.IsLandList[i] is { } island) SavedRecordChecks.CheckRaft(island, EventDataFile, $"island {i}");
+        boatData = savedRaft;
+        SavedRecordChecks.CheckRaft(boatData, BoatDataFile, "the raft");
         CheckBoatBelongsToMap();
         survivorData = Read<SurvivorData>(SurvivorDataFile);
         littleModuleData = Read<LittleModuleData>(LittleModuleDataFile);

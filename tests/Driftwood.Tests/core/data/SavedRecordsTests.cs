@@ -217,4 +217,39 @@ public class SavedRecordsTests
         Assert.Equal(new BigNumber(0.5f), data.playerData.ProductSpeed);
         Assert.Equal(inEvent ? new BigNumber(0.5f) : null, data.playerData.EventProductSpeed);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, "Boat_2", 2)]
+    [InlineData(-5, "", 1)]
+    [InlineData(0, "Boat_9", 1)]
+    public void A_saved_map_outside_the_map_table_is_reset_to_the_saved_rafts_map_logged_and_kept_as_read(int saved, string raft, int expected)
+    {
+        var w = new RecordsWorld();
+        w.Data.AllMapConfigs = new() { [1] = new MapInfo { id = 1, boat_id = "Boat_1" }, [2] = new MapInfo { id = 2, boat_id = "Boat_2" } };
+        FileManager.Instance.SetUserData(new PlayerData { MapId = saved }, "PlayerData.mc");
+        FileManager.Instance.SetUserData(new BoatData { boatName = raft }, "BoatData.mc");
+
+        var loaded = Reloaded(w);
+
+        Assert.Equal(expected, loaded.playerData.MapId);
+        Assert.Equal(expected + 1, loaded.playerData.ReViewWoodNums.Count);
+        Assert.Contains(SecondRunErrors(), e => e.Contains("\"PlayerData.mc\"") && e.Contains($"map {saved} is not in the map table"));
+        Assert.True(File.Exists(Path.Combine(w.Folder, "PlayerData.mc.damaged")));
+    }
+
+    [Fact]
+    public void Negative_build_steps_of_a_saved_raft_are_reset_logged_and_kept_as_read()
+    {
+        var w = new RecordsWorld();
+        FileManager.Instance.SetUserData(new BoatData { boatName = "Boat_1", floorStep = -1, blockStep = -7 }, "BoatData.mc");
+
+        var loaded = Reloaded(w);
+
+        Assert.Equal((0, 0), (loaded.boatData.floorStep, loaded.boatData.blockStep));
+        Assert.Contains(SecondRunErrors(), e => e.Contains("\"BoatData.mc\"") && e.Contains("floorStep -1") && e.Contains("blockStep -7"));
+        Assert.True(File.Exists(Path.Combine(w.Folder, "BoatData.mc.damaged")));
+    }
+
+    /// <summary>The errors of the second run, which logs into the world that is current.</summary>
+    static IEnumerable<string> SecondRunErrors() => ((LogRecord)World.Current.LogSink!).Errors;
 }

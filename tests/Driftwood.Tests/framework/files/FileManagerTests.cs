@@ -238,4 +238,36 @@ public sealed class FileManagerTests : IDisposable
         files.SetUserData(new SaveRecord { WoodNum = 6 }, "R.mc");
         Assert.Equal(6, files.GetUserData<SaveRecord>("R.mc")!.WoodNum);
     }
+
+    [Theory]
+    [InlineData("{\"WoodNux\":300,\"Name\":\"raft\",\"Items\":[1]}", "WoodNux", "WoodNum")]
+    [InlineData("{\"WoodNum\":300,\"Name\":\"raft\",\"ItemLis\":[1]}", "ItemLis", "Items")]
+    [InlineData("{\"WoodNum\":\"lots\",\"Name\":\"raft\",\"Items\":[1]}", "WoodNum (expected", null)]
+    public void A_save_whose_member_was_damaged_is_read_in_part_logged_by_member_and_kept_as_read(string json, string dropped, string? missing)
+    {
+        var files = FileManager.Instance;
+        files.SaveDataToFile(SavePath("PlayerData.mc"), files.EncryptFileData(json));
+        var asRead = File.ReadAllBytes(SavePath("PlayerData.mc"));
+
+        Assert.Equal("raft", files.GetUserData<SaveRecord>("PlayerData.mc")!.Name);
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("\"PlayerData.mc\"", error);
+        Assert.Contains(dropped, error);
+        if (missing != null) Assert.Contains("missing members (defaults kept): " + missing, error);
+        Assert.Equal(asRead, File.ReadAllBytes(SavePath("PlayerData.mc.damaged")));
+    }
+
+    [Fact]
+    public void A_save_that_only_lacks_members_is_read_with_a_warning_and_no_copy()
+    {
+        var files = FileManager.Instance;
+        files.SaveDataToFile(SavePath("PlayerData.mc"), files.EncryptFileData("{\"WoodNum\":4}"));
+
+        Assert.Equal(4, files.GetUserData<SaveRecord>("PlayerData.mc")!.WoodNum);
+
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Warnings, w => w.Contains("\"PlayerData.mc\"") && w.Contains("Items") && w.Contains("Name"));
+        Assert.False(File.Exists(SavePath("PlayerData.mc.damaged")));
+    }
 }
