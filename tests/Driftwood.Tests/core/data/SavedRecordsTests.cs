@@ -225,11 +225,13 @@ public class SavedRecordsTests
     public void A_saved_map_outside_the_map_table_is_reset_to_the_saved_rafts_map_logged_and_kept_as_read(int saved, string raft, int expected)
     {
         var w = new RecordsWorld();
-        w.Data.AllMapConfigs = new() { [1] = new MapInfo { id = 1, boat_id = "Boat_1" }, [2] = new MapInfo { id = 2, boat_id = "Boat_2" } };
         FileManager.Instance.SetUserData(new PlayerData { MapId = saved }, "PlayerData.mc");
         FileManager.Instance.SetUserData(new BoatData { boatName = raft }, "BoatData.mc");
 
-        var loaded = Reloaded(w);
+        var again = new RecordsWorld(w.Folder);
+        again.Data.AllMapConfigs = new() { [1] = new MapInfo { id = 1, boat_id = "Boat_1" }, [2] = new MapInfo { id = 2, boat_id = "Boat_2" } };
+        again.Data.LoadAllDatas();
+        var loaded = again.Data;
 
         Assert.Equal(expected, loaded.playerData.MapId);
         Assert.Equal(expected + 1, loaded.playerData.ReViewWoodNums.Count);
