@@ -67,7 +67,10 @@ static class MutationRun
         foreach (var group in results.Values.GroupBy(r => r.Group).OrderBy(g => g.Key))
             Console.WriteLine($"  {group.Key}: {group.Count()} mutated; " + string.Join(", ", Outcomes.Select(o => $"{group.Count(r => r.Outcome == o)} {o}")));
         foreach (var bad in results.Where(r => r.Value.Outcome is "silent loss" or "crash" or "hang").Take(20))
-            Console.WriteLine($"  #{bad.Key} {bad.Value.What}: {bad.Value.Outcome}: {bad.Value.Detail}");
+            Console.WriteLine($"  #{bad.Key} {bad.Value.What}: {bad.Value.Outcome}: {Short(bad.Value.Detail, 300)}");
+        var all = Path.Combine(work, "results.txt");
+        File.WriteAllLines(all, results.Select(r => $"#{r.Key} {r.Value.Group} {r.Value.What}: {r.Value.Outcome}: {r.Value.Detail}"));
+        Console.WriteLine($"  every result: {all}");
         return results.Values.Any(r => r.Outcome is "silent loss" or "crash" or "hang") ? 1 : 0;
     }
 
@@ -179,12 +182,16 @@ static class MutationRun
         return logged && kept ? ("logged loss", what) : ("silent loss", $"{what} (logged: {logged}, bad bytes kept: {kept})");
     }
 
+    // A raft's completed tiles and phase values are counted afresh whenever it is built: what the file said is not kept, by design.
+    static readonly string[] Recomputed = ["blockCompleteNum", "currentComplete", "totalComplete"];
+
     /// <summary>The values of the mutated file that the game did not keep, leaving out what play changes anyway.</summary>
     static List<string> Lost(Dictionary<string, string>? before, Dictionary<string, string>? after, HashSet<string> natural)
     {
         if (before == null) return ["the whole file (not JSON)"];
         after ??= new();
-        return before.Where(b => b.Value != "null" && !natural.Contains(b.Key) && !(after.TryGetValue(b.Key, out var a) && Same(a, b.Value)))
+        return before.Where(b => b.Value != "null" && !natural.Contains(b.Key) && !Recomputed.Any(r => b.Key.EndsWith(r, StringComparison.Ordinal))
+                && !(after.TryGetValue(b.Key, out var a) && Same(a, b.Value)))
             .Select(b => $"{b.Key}={Short(b.Value)}").ToList();
     }
 
@@ -223,6 +230,6 @@ static class MutationRun
         return FileManager.Instance.Key;
     }
 
-    static string Short(string value) => value.Length > 40 ? value[..40] + "..." : value;
+    static string Short(string value, int length = 40) => value.Length > length ? value[..length] + "..." : value;
     static string Flat(string text) => Log.Escape(text).Replace('|', '/');
 }

@@ -60,7 +60,13 @@ public static class FieldJson
                 error = "the text holds null";
                 return false;
             }
-            if (!TryReadValue(doc.RootElement, ShapeOf(typeof(T)), 0, out var read, out var reason, new Place(report, "")))
+            object? read;
+            string? reason;
+            bool readable;
+            // A member name with half a surrogate pair: the whole text is unusable.
+            try { readable = TryReadValue(doc.RootElement, ShapeOf(typeof(T)), 0, out read, out reason, new Place(report, "")); }
+            catch (InvalidOperationException e) { (readable, read, reason) = (false, null, e.Message); }
+            if (!readable)
             {
                 error = $"{typeof(T).Name}: {reason}";
                 return false;
@@ -83,10 +89,14 @@ public static class FieldJson
             {
                 if (doc!.RootElement.ValueKind == JsonValueKind.Object)
                 {
-                    ReadMembers(doc.RootElement, shape.Object, target, 0, new Place(null, ""));
-                    return true;
+                    try
+                    {
+                        ReadMembers(doc.RootElement, shape.Object, target, 0, new Place(null, ""));
+                        return true;
+                    }
+                    catch (InvalidOperationException e) { error = e.Message; }
                 }
-                error = $"expected an object, found {Describe(doc.RootElement.ValueKind)}";
+                else error = $"expected an object, found {Describe(doc.RootElement.ValueKind)}";
             }
         }
         Log.Error($"{target.GetType().Name} not overwritten: {error}");
@@ -230,8 +240,7 @@ public static class FieldJson
                 value = d;
                 return true;
             case ValueKind.String when kind == JsonValueKind.String:
-                value = json.GetString();
-                return true;
+                return TryReadText(json, out value, out reason);
             case ValueKind.Nullable:
                 return TryReadValue(json, shape.Element!, depth, out value, out reason, place);
             case ValueKind.List or ValueKind.Array when kind == JsonValueKind.Array:
@@ -253,6 +262,15 @@ public static class FieldJson
         }
         reason = $"expected {Expected(shape)}, found {Describe(kind)}";
         return false;
+    }
+
+    static bool TryReadText(JsonElement json, out object? value, out string? reason)
+    {
+        value = reason = null;
+        // An escaped half of a surrogate pair is valid JSON but no text.
+        try { value = json.GetString(); }
+        catch (InvalidOperationException e) { reason = e.Message; }
+        return reason == null;
     }
 
     static bool TryReadList(JsonElement json, ValueShape shape, int depth, out object? value, out string? reason, Place place)

@@ -65,6 +65,7 @@ public sealed partial class GameDataMgr
         // Read ahead of its turn: the saved map is checked against it before anything sizes by the map.
         var savedRaft = Read<BoatData>(BoatDataFile);
         SavedRecordChecks.CheckMap(playerData, savedRaft, AllMapConfigs);
+        SavedRecordChecks.CheckDates(playerData);
         playerData.InitReViewData();
         playerData.InitOfflineData();
         SoundManager.Instance.SetMusicMute(!playerData.SettingData.OpenBg);
@@ -90,7 +91,9 @@ public sealed partial class GameDataMgr
         tutorialData = Read<TutorialData>(TutorialDataFile);
         itemData = Read<ItemData>(ItemDataFile);
         itemData.Init();
-        SettleADData(Files.GetUserData<ADData>(TotalADDataFile), Files.GetUserData<ADData>(TheADDataFile));
+        var today = Files.GetUserData<ADData>(TheADDataFile);
+        SavedRecordChecks.CheckDays(littleModuleData, today);
+        SettleADData(Files.GetUserData<ADData>(TotalADDataFile), today);
     }
 
     static T Read<T>(string file) where T : class, new() => Files.GetUserData<T>(file) ?? new T();
@@ -101,7 +104,7 @@ public sealed partial class GameDataMgr
         boatData.boatName ??= "";
         if (!AllMapConfigs.TryGetValue(playerData.MapId, out var map)) return;
         if (boatData.boatName.Length == 0 || boatData.boatName == map.boat_id) return;
-        Log.Warning($"Saved raft \"{boatData.boatName}\" is not the raft of map {playerData.MapId} (\"{map.boat_id}\"); starting that map's raft afresh");
+        Files.KeepAsRead(BoatDataFile, $"the saved raft \"{boatData.boatName}\" is not the raft of map {playerData.MapId} (\"{map.boat_id}\"); starting that map's raft afresh", LogLevel.Warning);
         boatData = new BoatData();
         playerData.AddDiamond(ClearedBoatDiamonds);
         // The fresh raft and the diamonds paid for the old one stand or fall together.

@@ -61,6 +61,45 @@ public static class SavedRecordChecks
         if (wrong.Count > 0) FileManager.Instance.KeepAsRead(GameDataMgr.EventDataFile, $"{string.Join(", ", wrong)} out of range, reset");
     }
 
+    /// <summary>
+    /// The saved dates read as dates: one that does not has lost its meaning, and is cleared (an offline date:
+    /// no offline time this start; a login date: this start is the first).
+    /// </summary>
+    public static void CheckDates(PlayerData player)
+    {
+        var wrong = new List<string>();
+        player.OffDate = Date(player.OffDate, "OffDate", wrong);
+        player.EventOffDate = Date(player.EventOffDate, "EventOffDate", wrong);
+        player.FirstLoginTime = Date(player.FirstLoginTime, "FirstLoginTime", wrong) ?? "";
+        player.LastLoginTime = Date(player.LastLoginTime, "LastLoginTime", wrong) ?? "";
+        if (wrong.Count > 0) FileManager.Instance.KeepAsRead(GameDataMgr.PlayerDataFile, $"{string.Join(", ", wrong)} not a date, cleared");
+    }
+
+    /// <summary>The saved calendar days read as days; one that does not is cleared, as if never counted.</summary>
+    public static void CheckDays(LittleModuleData modules, ADData? today)
+    {
+        if (Day(modules.lastLoginDay) is { } day)
+        {
+            FileManager.Instance.KeepAsRead(GameDataMgr.LittleModuleDataFile, $"lastLoginDay \"{day}\" not a date, cleared");
+            modules.lastLoginDay = "";
+        }
+        if (today != null && Day(today.theDate) is { } date)
+        {
+            FileManager.Instance.KeepAsRead(GameDataMgr.TheADDataFile, $"theDate \"{date}\" not a date, cleared");
+            today.theDate = "";
+        }
+    }
+
+    static string? Date(string? text, string name, List<string> wrong)
+    {
+        if (string.IsNullOrEmpty(text) || SavedDate.TryReadUtc(text, out _)) return text;
+        wrong.Add($"{name} \"{text}\"");
+        return null;
+    }
+
+    /// <summary>The text when it is neither empty nor a calendar day.</summary>
+    static string? Day(string? text) => string.IsNullOrEmpty(text) || CalendarDay.TryRead(text, out _) ? null : text;
+
     static int NotNegative(int value, string name, List<string> wrong)
     {
         if (value >= 0) return value;

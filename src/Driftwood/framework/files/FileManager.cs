@@ -136,10 +136,12 @@ public sealed class FileManager : Singleton<FileManager>
     /// Says that a record as read had to be mended (a value out of range, reset): logged with the file's name,
     /// and the file as read copied aside once per run, before the next save point writes over it.
     /// </summary>
-    public void KeepAsRead(string filename, string what)
+    public void KeepAsRead(string filename, string what, LogLevel level = LogLevel.Error)
     {
         var kept = CopyAside(filename);
-        Log.Error($"Save file \"{filename}\": {what}{KeptText(kept)}");
+        var message = $"Save file \"{filename}\": {what}{KeptText(kept)}";
+        if (level == LogLevel.Error) Log.Error(message);
+        else Log.Warning(message);
     }
 
     T? ReadInstalled<T>(string filename) where T : class

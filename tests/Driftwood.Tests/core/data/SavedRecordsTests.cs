@@ -252,6 +252,39 @@ public class SavedRecordsTests
         Assert.True(File.Exists(Path.Combine(w.Folder, "BoatData.mc.damaged")));
     }
 
+    [Fact]
+    public void Saved_dates_that_do_not_read_are_cleared_logged_and_kept_as_read()
+    {
+        var w = new RecordsWorld();
+        FileManager.Instance.SetUserData(new PlayerData { OffDate = "../../../etc/passwd", LastLoginTime = "yesterday-ish" }, "PlayerData.mc");
+        FileManager.Instance.SetUserData(new LittleModuleData { lastLoginDay = "\u0000" }, "LittleModuleData.mc");
+
+        var loaded = Reloaded(w);
+
+        Assert.Null(loaded.playerData.OffDate);
+        Assert.Equal("", loaded.littleModuleData.lastLoginDay);
+        Assert.Contains(SecondRunErrors(), e => e.Contains("\"PlayerData.mc\"") && e.Contains("OffDate") && e.Contains("LastLoginTime"));
+        Assert.Contains(SecondRunErrors(), e => e.Contains("\"LittleModuleData.mc\"") && e.Contains("lastLoginDay"));
+        Assert.True(File.Exists(Path.Combine(w.Folder, "PlayerData.mc.damaged")));
+        Assert.True(File.Exists(Path.Combine(w.Folder, "LittleModuleData.mc.damaged")));
+    }
+
+    [Fact]
+    public void A_saved_raft_name_that_would_forge_a_log_line_is_logged_escaped_on_one_line()
+    {
+        var w = new RecordsWorld();
+        FileManager.Instance.SetUserData(new BoatData { boatName = "Raft01\n[Error] forged line\u001b[31m" }, "BoatData.mc");
+
+        var again = new RecordsWorld(w.Folder);
+        again.Data.AllMapConfigs = new() { [1] = new MapInfo { id = 1, boat_id = "Raft01" } };
+        again.Data.LoadAllDatas();
+
+        Assert.All(again.Log.Messages, m => Assert.DoesNotContain('\n', m));
+        Assert.All(again.Log.Messages, m => Assert.DoesNotContain('\u001b', m));
+        Assert.Contains(again.Log.Warnings, m => m.Contains("Raft01\\n[Error] forged line\\u001b[31m"));
+        Assert.Equal("", again.Data.boatData.boatName);
+    }
+
     /// <summary>The errors of the second run, which logs into the world that is current.</summary>
     static IEnumerable<string> SecondRunErrors() => ((LogRecord)World.Current.LogSink!).Errors;
 }
