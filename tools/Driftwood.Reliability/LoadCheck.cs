@@ -6,7 +6,7 @@ namespace Driftwood.Reliability;
 /// </summary>
 static class LoadCheck
 {
-    public sealed record Result(List<string> Problems, bool Torn, bool Unreadable, Dictionary<string, double> Counters);
+    public sealed record Result(List<string> Problems, bool Torn, bool Unreadable, string? Recovered, Dictionary<string, double> Counters);
 
     // What a start after a kill says about finishing or dropping the save point it cut short.
     static readonly string[] RecoveryLines = ["cut short", "never committed"];
@@ -17,9 +17,14 @@ static class LoadCheck
         var run = GameRun.Boot(folder);
         run.Host.RunFrames(1);
         var unreadable = false;
+        string? recovered = null;
         foreach (var line in run.Log.Problems)
         {
-            if (RecoveryLines.Any(line.Contains)) continue;
+            if (RecoveryLines.FirstOrDefault(line.Contains) is { } recovery)
+            {
+                recovered = recovery;
+                continue;
+            }
             problems.Add("logged: " + line);
             unreadable |= line.Contains("Save file", StringComparison.Ordinal) || line.Contains("save point", StringComparison.Ordinal);
         }
@@ -42,7 +47,7 @@ static class LoadCheck
         var played = data.recordData.RecordsList?.FirstOrDefault(r => r.Type == RecordType.GameTimes && r.Active)?.GetValue();
         var torn = played != null && played != modules.chapterOnlineTime;
         if (torn) problems.Add($"torn save point: play-time record {played} s, chapter record {modules.chapterOnlineTime} s");
-        return new Result(problems, torn, unreadable, counters);
+        return new Result(problems, torn, unreadable, recovered, counters);
     }
 
     /// <summary>The counters that went down since the previous check.</summary>

@@ -195,9 +195,10 @@ static class MutationRun
             .Select(b => $"{b.Key}={Short(b.Value)}").ToList();
     }
 
+    // A number read into a float field is kept to a float's precision.
     static bool Same(string a, string b) =>
         a == b || double.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-            && double.TryParse(b, NumberStyles.Float, CultureInfo.InvariantCulture, out var y) && x.Equals(y);
+            && double.TryParse(b, NumberStyles.Float, CultureInfo.InvariantCulture, out var y) && (x.Equals(y) || ((float)x).Equals((float)y));
 
     /// <summary>The values that change in runs of the base folder without any mutation, per file.</summary>
     static Dictionary<string, HashSet<string>> NaturalChanges(string baseFolder, string work)

@@ -65,6 +65,13 @@ static class SaveFolder
                 var i = 0;
                 foreach (var item in e.EnumerateArray()) Walk(item, $"{path}[{i++}]", leaves);
                 break;
+            case JsonValueKind.String:
+                // Text by what it says, not by how it was escaped.
+                string text;
+                try { text = JsonSerializer.Serialize(e.GetString()); }
+                catch (InvalidOperationException) { text = e.GetRawText(); }
+                leaves[path] = text;
+                break;
             default:
                 // A repeated member keeps its last value, as the reader does.
                 leaves[path] = e.GetRawText();
