@@ -35,6 +35,7 @@ public static class Program
     {
         var result = LoadCheck.Run(folder);
         Console.WriteLine(result.Problems.Count == 0 ? "check: ok" : "check: " + string.Join("; ", result.Problems));
+        if (result.Recovered != null) Console.WriteLine($"  the last save point {result.Recovered}");
         foreach (var (name, value) in result.Counters) Console.WriteLine($"  {name} = {value}");
         return result.Problems.Count == 0 ? 0 : 1;
     }
