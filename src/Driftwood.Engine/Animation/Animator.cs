@@ -19,7 +19,7 @@ public sealed class Animator : Behaviour
     Rule[] rules = [];
     AnimatorState? current;
     float currentLength = 1;
-    float stateTime;
+    double stateTime;
     float speed = 1;
     // The rules are read again only when something they test has changed: a parameter, the state, or
     // whether the state has played through. A standing model costs nothing per frame.
@@ -65,7 +65,7 @@ public sealed class Animator : Behaviour
     public string? CurrentStateName => current?.Name;
     public float CurrentStateLength => current == null ? 0 : currentLength;
     /// <summary>Plays through 0 to 1; a looping state keeps counting (2.5 is halfway through its third time).</summary>
-    public float CurrentNormalizedTime => current == null ? 0 : stateTime / currentLength;
+    public float CurrentNormalizedTime => current == null ? 0 : (float)(stateTime / currentLength);
 
     public bool IsInState(string name) => current?.Name == name;
 
@@ -110,7 +110,7 @@ public sealed class Animator : Behaviour
         if (current == null) return;
         if (clipPending) StartClip();
         stateTime += World.Clock.DeltaTime * speed;
-        if (!current.Loop) stateTime = Math.Clamp(stateTime, 0, currentLength);
+        if (!current.Loop) stateTime = Math.Clamp(stateTime, 0, (double)currentLength);
         var atEnd = CurrentNormalizedTime >= 1;
         if (!dirty && atEnd == endSeen) return;
         dirty = false;

@@ -8,7 +8,7 @@ namespace Driftwood.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost(World world, int maxFrames = 0, ScriptPlayer? script = null) : IHost
 {
-    public const float FrameStep = 1f / 30f;
+    public const double FrameStep = 1.0 / 30;
     // Set from a signal handler's thread.
     volatile bool quitRequested;
 
@@ -37,7 +37,7 @@ public sealed class HeadlessHost(World world, int maxFrames = 0, ScriptPlayer? s
     }
 
     /// <summary>Runs frames until this many game seconds have passed; for tests.</summary>
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameStep));
+    public void RunSeconds(float seconds) => RunFrames((int)Math.Ceiling(Math.Round(seconds / FrameStep, 6)));
 
     public void Quit() => quitRequested = true;
 

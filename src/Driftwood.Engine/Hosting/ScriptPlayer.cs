@@ -42,7 +42,8 @@ public sealed class ScriptPlayer(HostScript script)
         while (next < script.Steps.Count && gesture.Count == 0 && !QuitRequested)
         {
             var step = script.Steps[next];
-            if (step.InSeconds ? world.Clock.Time < step.At : framesRun < step.At) return;
+            // Thirty steps of 1/30 s add up to a hair under a second: a microsecond short counts as reached.
+            if (step.InSeconds ? world.Clock.Time + 1e-6 < step.At : framesRun < step.At) return;
             next++;
             switch (step.Action)
             {

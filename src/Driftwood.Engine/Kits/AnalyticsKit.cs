@@ -19,17 +19,26 @@ public static class AnalyticsDependencyStatus
     public const int UnavailableOther = 5;
 }
 
-/// <summary>Desktop stand-in: always available; keeps its settings and the events it was given for inspection.</summary>
+/// <summary>
+/// Desktop stand-in: always available; keeps its settings and the newest events it was given for inspection
+/// (at most <see cref="KeptEvents"/>: a run of weeks sends an event every minute) with a count of all of them.
+/// It sends nothing anywhere.
+/// </summary>
 public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
 {
+    public const int KeptEvents = 1000;
+
     readonly Dictionary<string, string> userProperties = new();
-    readonly List<(string Name, string Parameters)> events = new();
+    readonly Queue<(string Name, string Parameters)> events = new();
 
     public bool CollectionEnabled { get; private set; }
     public TimeSpan SessionTimeout { get; private set; }
     public bool Paused { get; private set; }
     public IReadOnlyDictionary<string, string> UserProperties => userProperties;
-    public IReadOnlyList<(string Name, string Parameters)> Events => events;
+    /// <summary>The newest events, oldest first.</summary>
+    public IReadOnlyList<(string Name, string Parameters)> Events => events.ToList();
+    /// <summary>Every event given since the start, also those no longer kept.</summary>
+    public long EventCount { get; private set; }
 
     public void CheckDependencies(Action<int> onStatus) =>
         KitDelay.Answer(world, () => onStatus(AnalyticsDependencyStatus.Available));
@@ -37,6 +46,13 @@ public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
     public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
     public void SetUserProperty(string name, string value) => userProperties[name] = value;
     public void SetSessionTimeout(TimeSpan timeout) => SessionTimeout = timeout;
-    public void LogEvent(string name, string parametersJson) => events.Add((name, parametersJson));
+
+    public void LogEvent(string name, string parametersJson)
+    {
+        if (events.Count == KeptEvents) events.Dequeue();
+        events.Enqueue((name, parametersJson));
+        EventCount++;
+    }
+
     public void SetPaused(bool paused) => Paused = paused;
 }

@@ -12,6 +12,7 @@ namespace Driftwood.Engine.Platform;
 /// class first; nested objects, lists and arrays; enums as numbers. Dictionaries, sets, properties and fields
 /// marked [NonSerialized] or [NotSaved] are not written. Reading is lenient: missing members keep their
 /// initial values, unknown ones are ignored, and a member of the wrong type keeps its initial value with a warning.
+/// Given a <see cref="FieldReport"/>, a read notes all three in it instead, for a caller that names the file.
 /// </summary>
 public static class FieldJson
 {
@@ -48,7 +49,7 @@ public static class FieldJson
     }
 
     /// <summary>False with the reason when the text is not JSON, is null or is not of T's form; never throws for bad text.</summary>
-    public static bool TryRead<T>(string json, out T value, out string? error)
+    public static bool TryRead<T>(string json, out T value, out string? error, FieldReport? report = null)
     {
         value = default!;
         if (!TryParse(json, out var doc, out error)) return false;
@@ -59,7 +60,13 @@ public static class FieldJson
                 error = "the text holds null";
                 return false;
             }
-            if (!TryReadValue(doc.RootElement, ShapeOf(typeof(T)), 0, out var read, out var reason))
+            object? read;
+            string? reason;
+            bool readable;
+            // A member name with half a surrogate pair: the whole text is unusable.
+            try { readable = TryReadValue(doc.RootElement, ShapeOf(typeof(T)), 0, out read, out reason, new Place(report, "")); }
+            catch (InvalidOperationException e) { (readable, read, reason) = (false, null, e.Message); }
+            if (!readable)
             {
                 error = $"{typeof(T).Name}: {reason}";
                 return false;
@@ -82,10 +89,14 @@ public static class FieldJson
             {
                 if (doc!.RootElement.ValueKind == JsonValueKind.Object)
                 {
-                    ReadMembers(doc.RootElement, shape.Object, target, 0);
-                    return true;
+                    try
+                    {
+                        ReadMembers(doc.RootElement, shape.Object, target, 0, new Place(null, ""));
+                        return true;
+                    }
+                    catch (InvalidOperationException e) { error = e.Message; }
                 }
-                error = $"expected an object, found {Describe(doc.RootElement.ValueKind)}";
+                else error = $"expected an object, found {Describe(doc.RootElement.ValueKind)}";
             }
         }
         Log.Error($"{target.GetType().Name} not overwritten: {error}");
@@ -169,19 +180,39 @@ public static class FieldJson
     // JSON has no NaN or infinity: they are written as these strings and read back from them.
     static string NonFinite(double value) => double.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity";
 
-    static void ReadMembers(JsonElement json, ObjectShape shape, object target, int depth)
+    /// <summary>Where in the text a value is read, and the report that wants to hear of what is left out.</summary>
+    readonly record struct Place(FieldReport? Report, string Path)
     {
+        // Paths are only spelled out for a report.
+        public Place Member(string name) => Report == null ? this : this with { Path = Path.Length == 0 ? name : Path + "." + name };
+        public Place Element() => Report == null ? this : this with { Path = Path + "[]" };
+    }
+
+    static void ReadMembers(JsonElement json, ObjectShape shape, object target, int depth, Place place)
+    {
+        var seen = place.Report == null ? null : new HashSet<string>(StringComparer.Ordinal);
         foreach (var member in json.EnumerateObject())
         {
-            if (!shape.ByName.TryGetValue(member.Name, out var field)) continue;
-            if (TryReadValue(member.Value, field.Value, depth + 1, out var value, out var reason))
+            seen?.Add(member.Name);
+            var at = place.Member(member.Name);
+            if (!shape.ByName.TryGetValue(member.Name, out var field))
+            {
+                place.Report?.NoteUnknown(at.Path);
+                continue;
+            }
+            if (TryReadValue(member.Value, field.Value, depth + 1, out var value, out var reason, at))
                 field.Info.SetValue(target, value);
+            else if (place.Report != null)
+                place.Report.NoteUnreadable(at.Path, reason!);
             else
                 Log.Warning($"{shape.Type.Name}.{field.Name}: {reason}; kept its initial value");
         }
+        if (seen == null) return;
+        foreach (var field in shape.Fields)
+            if (!seen.Contains(field.Name)) place.Report!.NoteMissing(place.Member(field.Name).Path);
     }
 
-    static bool TryReadValue(JsonElement json, ValueShape shape, int depth, out object? value, out string? reason)
+    static bool TryReadValue(JsonElement json, ValueShape shape, int depth, out object? value, out string? reason, Place place)
     {
         value = null;
         reason = null;
@@ -209,12 +240,11 @@ public static class FieldJson
                 value = d;
                 return true;
             case ValueKind.String when kind == JsonValueKind.String:
-                value = json.GetString();
-                return true;
+                return TryReadText(json, out value, out reason);
             case ValueKind.Nullable:
-                return TryReadValue(json, shape.Element!, depth, out value, out reason);
+                return TryReadValue(json, shape.Element!, depth, out value, out reason, place);
             case ValueKind.List or ValueKind.Array when kind == JsonValueKind.Array:
-                return TryReadList(json, shape, depth, out value, out reason);
+                return TryReadList(json, shape, depth, out value, out reason, place);
             case ValueKind.Object when kind == JsonValueKind.Object:
                 if (depth >= MaxDepth)
                 {
@@ -227,14 +257,23 @@ public static class FieldJson
                     reason = $"{shape.Type.Name} cannot be created";
                     return false;
                 }
-                ReadMembers(json, shape.Object, value, depth);
+                ReadMembers(json, shape.Object, value, depth, place);
                 return true;
         }
         reason = $"expected {Expected(shape)}, found {Describe(kind)}";
         return false;
     }
 
-    static bool TryReadList(JsonElement json, ValueShape shape, int depth, out object? value, out string? reason)
+    static bool TryReadText(JsonElement json, out object? value, out string? reason)
+    {
+        value = reason = null;
+        // An escaped half of a surrogate pair is valid JSON but no text.
+        try { value = json.GetString(); }
+        catch (InvalidOperationException e) { reason = e.Message; }
+        return reason == null;
+    }
+
+    static bool TryReadList(JsonElement json, ValueShape shape, int depth, out object? value, out string? reason, Place place)
     {
         var count = json.GetArrayLength();
         var element = shape.Element!;
@@ -244,7 +283,7 @@ public static class FieldJson
         var index = 0;
         foreach (var item in json.EnumerateArray())
         {
-            if (!TryReadValue(item, element, depth + 1, out var read, out reason))
+            if (!TryReadValue(item, element, depth + 1, out var read, out reason, place.Element()))
             {
                 reason = $"element {index}: {reason}";
                 value = null;

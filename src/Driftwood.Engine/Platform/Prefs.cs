@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -12,6 +11,8 @@ namespace Driftwood.Engine.Platform;
 public sealed class Prefs
 {
     public const string FileName = "prefs.json";
+    /// <summary>An unreadable preferences file is kept under its name with this, numbered after the first.</summary>
+    public const string CorruptSuffix = ".corrupt";
 
     enum Kind { Int, Float, String }
 
@@ -102,24 +103,14 @@ public sealed class Prefs
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
-            Log.Error($"Preferences file \"{path}\" is unreadable ({e.Message}); kept as \"{Path.GetFileName(aside)}\", starting empty");
-            TryMove(path, aside);
+            var aside = SetAsideFiles.Keep(path, CorruptSuffix);
+            Log.Error($"Preferences file \"{path}\" is unreadable ({e.Message}); {(aside == null ? "not kept" : $"kept as \"{Path.GetFileName(aside)}\"")}, starting empty");
             return new();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences file \"{path}\" could not be read: {e.Message}");
             return new();
-        }
-    }
-
-    static void TryMove(string from, string to)
-    {
-        try { File.Move(from, to); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not move \"{from}\" aside: {e.Message}");
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class World
     readonly List<GameObject> roots = new();
     readonly List<Behaviour?> behaviours = new();
     readonly List<Behaviour> pendingStart = new();
-    readonly List<(EngineObject Target, float At)> destroyQueue = new();
+    readonly List<(EngineObject Target, double At)> destroyQueue = new();
     readonly ConcurrentQueue<Action> mainThreadQueue = new();
     readonly Dictionary<Type, object> singletons = new();
     bool behavioursHaveGaps;
@@ -68,6 +68,8 @@ public sealed class World
     public PlatformKits Kits { get; }
     /// <summary>Behaviour hooks that threw since the world began; each was logged.</summary>
     public int FailureCount { get; private set; }
+    /// <summary>Exceptions logged since the world began, by a behaviour or anywhere else; none means nothing threw.</summary>
+    public int ExceptionsLogged { get; private set; }
 
     public ListView<GameObject> Roots => new(roots);
 
@@ -99,7 +101,7 @@ public sealed class World
     }
 
     /// <summary>One frame: input, queued work, scene loads, starts, fixed steps, updates, routines and tweens, late updates, destroys.</summary>
-    public void Step(float realDelta)
+    public void Step(double realDelta)
     {
         MakeCurrent();
         Clock.Advance(realDelta);
@@ -211,6 +213,8 @@ public sealed class World
         b.RegistryIndex = -1;
         behavioursHaveGaps = true;
     }
+
+    internal void NoteException() => ExceptionsLogged++;
 
     internal void ReportFailure(Behaviour b, Exception e, string hook)
     {

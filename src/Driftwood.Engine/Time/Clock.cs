@@ -1,26 +1,29 @@
 namespace Driftwood.Engine.Time;
 
-/// <summary>The world's clock: advanced once per frame by the world, read by everything else.</summary>
+/// <summary>
+/// The world's clock: advanced once per frame by the world, read by everything else. Running totals are
+/// doubles: a float total stops taking 1/30 s steps after about twelve days and drifts long before.
+/// </summary>
 public sealed class Clock
 {
     float timeScale = 1f;
     float frameDelta;
 
     /// <summary>Scaled seconds since the world started.</summary>
-    public float Time { get; private set; }
+    public double Time { get; private set; }
     /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
     public float DeltaTime
     {
         get => InFixedStep ? FixedDeltaTime : frameDelta;
         private set => frameDelta = value;
     }
-    public float UnscaledTime { get; private set; }
+    public double UnscaledTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Real seconds since start, as measured by the host (fake in headless runs).</summary>
     public double RealtimeSinceStartup { get; private set; }
     public int FrameCount { get; private set; }
     public float FixedDeltaTime { get; set; } = 0.02f;
-    public float FixedTime { get; private set; }
+    public double FixedTime { get; private set; }
     /// <summary>True while the world runs its fixed steps; DeltaTime then reads the fixed step.</summary>
     public bool InFixedStep { get; internal set; }
     /// <summary>A long hitch is clamped to this many seconds of game time.</summary>
@@ -32,14 +35,16 @@ public sealed class Clock
         set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
-    internal void Advance(float realDelta)
+    internal void Advance(double realDelta)
     {
-        if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
+        if (realDelta < 0 || double.IsNaN(realDelta)) realDelta = 0;
         RealtimeSinceStartup += realDelta;
-        UnscaledDeltaTime = Math.Min(realDelta, MaximumDeltaTime);
-        UnscaledTime += UnscaledDeltaTime;
-        DeltaTime = UnscaledDeltaTime * timeScale;
-        Time += DeltaTime;
+        var unscaled = Math.Min(realDelta, MaximumDeltaTime);
+        var scaled = unscaled * timeScale;
+        UnscaledDeltaTime = (float)unscaled;
+        UnscaledTime += unscaled;
+        DeltaTime = (float)scaled;
+        Time += scaled;
         FrameCount++;
     }
 

@@ -272,7 +272,7 @@ public static class UiTestScene
     {
         protected override void Update()
         {
-            if (GetComponent<CanvasGroup>() is { } g) g.Alpha = 0.65f + 0.35f * MathF.Cos(World.Clock.Time * 2f);
+            if (GetComponent<CanvasGroup>() is { } g) g.Alpha = 0.65f + 0.35f * MathF.Cos((float)(World.Clock.Time * 2));
         }
     }
 
@@ -281,7 +281,7 @@ public static class UiTestScene
     {
         protected override void Update()
         {
-            if (GetComponent<Image>() is { } i) i.FillAmount = 0.7f + 0.3f * MathF.Sin(World.Clock.Time);
+            if (GetComponent<Image>() is { } i) i.FillAmount = 0.7f + 0.3f * MathF.Sin((float)World.Clock.Time);
         }
     }
 }

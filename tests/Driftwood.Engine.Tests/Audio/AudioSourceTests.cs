@@ -4,7 +4,7 @@ namespace Driftwood.Engine.Tests.Audio;
 
 public class AudioSourceTests
 {
-    const float Frame = HeadlessHost.FrameStep;
+    const float Frame = (float)HeadlessHost.FrameStep;
 
     static (World World, HeadlessHost Host, AudioSource Source) Rig(float clipSeconds, bool loop = false)
     {

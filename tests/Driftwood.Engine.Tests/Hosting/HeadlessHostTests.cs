@@ -19,6 +19,23 @@ public class HeadlessHostTests
         Assert.Equal(frames / 30f, world.Clock.Time, 3);
     }
 
+    [Fact]
+    public void Fourteen_days_of_frames_keep_the_clocks_within_a_frame_and_timed_waits_still_end()
+    {
+        // Past 2^20 seconds, where a float total stops taking 1/30 s steps.
+        const int Frames = 14 * 86_400 * 30;
+        var clock = new World().Clock;
+        for (var i = 0; i < Frames; i++) clock.Advance(HeadlessHost.FrameStep);
+        const double expected = Frames / 30.0;
+        Assert.InRange(clock.Time, expected - 1 / 30.0, expected + 1 / 30.0);
+        Assert.InRange(clock.UnscaledTime, expected - 1 / 30.0, expected + 1 / 30.0);
+
+        var wait = new WaitForSeconds(1);
+        var deadline = wait.Begin(clock);
+        for (var i = 0; i < 31; i++) clock.Advance(HeadlessHost.FrameStep);
+        Assert.True(wait.Done(clock, deadline));
+    }
+
     sealed class QuitListener : Behaviour
     {
         public int Quits;

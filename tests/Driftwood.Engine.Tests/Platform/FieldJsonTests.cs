@@ -98,6 +98,7 @@ public class FieldJsonTests
     [InlineData("{\"Ids\":[2,3],\"Count\":99999999999}", 7, "init", "2,3", Mode.Busy, 1)]
     [InlineData("{\"Count\":4, /* authored by hand */ \"Ids\":[],}", 4, "init", "", Mode.Busy, 0)]
     [InlineData("\uFEFF{\"Count\":5}", 5, "init", "1", Mode.Busy, 0)]
+    [InlineData("{\"Count\":6,\"Name\":\"raft\\uD83D\"}", 6, "init", "1", Mode.Busy, 1)]
     public void Reading_is_lenient_about_missing_unknown_and_mistyped_members(
         string json, int count, string name, string ids, Mode state, int warnings)
     {
@@ -119,6 +120,7 @@ public class FieldJsonTests
     [InlineData("{\"Count\":")]
     [InlineData("[1,2]")]
     [InlineData("null")]
+    [InlineData("{\"\\uDC00\":1}")]
     public void Broken_text_is_a_reported_failure_not_a_crash(string json)
     {
         var log = new LogRecord();
@@ -133,6 +135,23 @@ public class FieldJsonTests
         Assert.Null(read);
         Assert.False(overwritten);
         Assert.Equal(2, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_report_hears_of_every_member_left_out_by_path_instead_of_the_log()
+    {
+        var log = new LogRecord();
+        _ = new World(log);
+        var report = new FieldReport();
+
+        Assert.True(FieldJson.TryRead<Record>("{\"Nam\":\"x\",\"Big\":\"lots\",\"Points\":[{\"x\":1,\"z\":2}]}", out _, out _, report));
+
+        Assert.Equal(["Nam", "Points[].z"], report.Unknown);
+        Assert.Contains("Name", report.Missing);
+        Assert.Contains("Points[].y", report.Missing);
+        Assert.Equal(["Big"], report.Unreadable.Keys);
+        Assert.True(report.Dropped);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

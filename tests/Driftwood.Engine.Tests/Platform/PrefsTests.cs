@@ -81,7 +81,7 @@ public class PrefsTests
 
         Assert.Equal(5, prefs.GetInt("LowDevice", 5));
         Assert.Equal(1, log.Count(LogLevel.Error));
-        var aside = Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.corrupt*"));
         Assert.Equal(broken, File.ReadAllText(aside));
 
         prefs.SetInt("LowDevice", 0);

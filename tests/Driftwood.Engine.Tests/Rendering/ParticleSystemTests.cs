@@ -23,7 +23,7 @@ public class ParticleSystemTests
     public void A_system_that_does_not_loop_stops_after_its_duration_and_the_last_specks_life()
     {
         var system = MakeSystem(s => { s.Loop = false; s.Duration = 1f; s.Lifetime = 0.5f; s.EmissionRate = 20; });
-        float? stoppedAt = null;
+        double? stoppedAt = null;
         for (var i = 0; i < 90 && stoppedAt == null; i++)
         {
             world.Step(Frame);

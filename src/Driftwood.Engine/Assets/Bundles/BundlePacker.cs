@@ -12,6 +12,12 @@ public sealed record PackResult(IReadOnlyList<string> Bundles, int AssetCount, I
 }
 
 /// <summary>
+/// A check the packing run makes on every text file under a folder of the content ("Src/Json/BoatInfo/"):
+/// the problem with the file's text, or null when it may ship. A file with a problem stops the run.
+/// </summary>
+public sealed record ContentCheck(string Folder, Func<string, string?> ProblemInText);
+
+/// <summary>
 /// Turns the content folder into enciphered bundles and the enciphered manifest.
 /// One bundle per top folder ("cfg.mc", "src.mc", ...); the pictures under "Sprites/" form one atlas per
 /// sub-folder (its pictures, or a sheet: "sheet.json" and the picture it cuts), all in "atlas.mc"; files at
@@ -35,14 +41,14 @@ public static class BundlePacker
     }
 
     /// <summary>Packs contentDir into the manifest file under folders.DataPath and the bundles under the streaming-assets folder.</summary>
-    public static PackResult Pack(string contentDir, Folders folders, CipherSettings settings)
+    public static PackResult Pack(string contentDir, Folders folders, CipherSettings settings, IReadOnlyList<ContentCheck>? checks = null)
     {
         var errors = new List<string>();
         if (settings.Problem() is { } problem) return Failed(problem);
 
         var entries = new Dictionary<string, Entry>();
         var dependencies = new Dictionary<string, List<string>>();
-        if (Directory.Exists(contentDir)) Collect(contentDir, entries, dependencies, errors);
+        if (Directory.Exists(contentDir)) Collect(contentDir, entries, dependencies, errors, checks ?? []);
 
         var bundles = new SortedSet<string>(StringComparer.Ordinal) { BundleLayout.ShaderBundle, BundleLayout.SceneBundle };
         foreach (var entry in entries.Values) bundles.Add(entry.Bundle);
@@ -68,7 +74,8 @@ public static class BundlePacker
         PackResult Failed(string message) => new([], 0, [message]);
     }
 
-    static void Collect(string contentDir, Dictionary<string, Entry> entries, Dictionary<string, List<string>> dependencies, List<string> errors)
+    static void Collect(string contentDir, Dictionary<string, Entry> entries, Dictionary<string, List<string>> dependencies, List<string> errors,
+        IReadOnlyList<ContentCheck> checks)
     {
         var atlases = new SortedDictionary<string, List<(string Name, string Entry, string File)>>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
@@ -93,6 +100,9 @@ public static class BundlePacker
                 continue;
             }
 
+            foreach (var check in checks)
+                if (relative.StartsWith(check.Folder, StringComparison.Ordinal) && check.ProblemInText(File.ReadAllText(file)) is { } wrong)
+                    errors.Add($"{relative}: {wrong}");
             Add(entries, new Entry(bundle, relative, () => File.ReadAllBytes(file)), errors);
             if (AudioExtensions.Contains(extension))
             {

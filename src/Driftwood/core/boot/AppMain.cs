@@ -26,7 +26,7 @@ public sealed partial class AppMain : Behaviour
     public readonly List<int> LoginDayList = [2, 3, 4];
 
     bool kitsRequested;
-    float kitWaitWarnAt;
+    double kitWaitWarnAt;
 
     /// <summary>How many times the launcher was asked for; once in a run.</summary>
     public int LauncherRequests { get; private set; }
@@ -111,7 +111,7 @@ public sealed partial class AppMain : Behaviour
     public void SdkBridgeInitFinish(string trackingStatus)
     {
         kitsRequested = true;
-        kitWaitWarnAt = (float)World.Clock.RealtimeSinceStartup + KitWaitWarningSeconds;
+        kitWaitWarnAt = World.Clock.RealtimeSinceStartup + KitWaitWarningSeconds;
         var kits = World.Kits;
         kits.Social.Init(() =>
         {
@@ -202,7 +202,7 @@ public sealed partial class AppMain : Behaviour
     void WarnWhileWaitingForKits()
     {
         if (!kitsRequested || LauncherRequests > 0) return;
-        var now = (float)World.Clock.RealtimeSinceStartup;
+        var now = World.Clock.RealtimeSinceStartup;
         if (now < kitWaitWarnAt) return;
         kitWaitWarnAt = now + KitWaitWarningSeconds;
         Log.Warning($"Still waiting for the platform kits: social {(initFacebookFinish ? "ready" : "not ready")}, analytics {(initFirebaseFinish ? "ready" : "not ready")}");

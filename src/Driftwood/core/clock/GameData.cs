@@ -87,14 +87,25 @@ public sealed partial class GameData : Singleton<GameData>
     public void InitCurrentGameTime()
     {
         if (WakeUpRow() is not { } wake) return;
+        var before = ClockTotal();
         if (timeInGame != 0)
         {
             timeInGame = 0;
             AdaptWeather();
         }
         timeInGame = wake.hour * OneHourTime;
+        NotPlayed(before);
         timeHourInGame = wake.hour;
     }
+
+    /// <summary>Whole game seconds on the clock: into the day plus the days passed.</summary>
+    public int ClockTotal() => (int)timeInGame + dayInGame * OneDayTime;
+
+    /// <summary>
+    /// The clock was set rather than run (the wake-up hour at start, a skipped night): the play-time
+    /// statistics count only time played, so the jump moves the total at the last save along with it.
+    /// </summary>
+    void NotPlayed(int totalBefore) => SavedGameTime += ClockTotal() - totalBefore;
 
     public void InitializeTime()
     {
@@ -164,7 +175,7 @@ public sealed partial class GameData : Singleton<GameData>
     /// <summary>The clock total minus the total at the last save, storing the total; 0 when no time passed.</summary>
     public int GetSaveTime()
     {
-        var total = (int)timeInGame + dayInGame * OneDayTime;
+        var total = ClockTotal();
         if (total - SavedGameTime <= 0) return 0;
         var elapsed = total - SavedGameTime;
         SavedGameTime = total;
@@ -174,6 +185,7 @@ public sealed partial class GameData : Singleton<GameData>
     /// <summary>Skips to the next morning with clear weather.</summary>
     public void jumpNight()
     {
+        var before = ClockTotal();
         if (WakeUpRow() is { } wake)
         {
             timeInGame = wake.hour * OneHourTime;
@@ -183,6 +195,7 @@ public sealed partial class GameData : Singleton<GameData>
         weatherState = WeatherSate.Sunny;
         Messages.WeatherResetEvent.Post();
         dayInGame++;
+        NotPlayed(before);
     }
 
     // ---- login days and daily counters

@@ -173,15 +173,29 @@ public sealed partial class GameDataMgr
         return fallback;
     }
 
+    /// <summary>
+    /// The table of the branch, else of branch A. Missing, unreadable or empty, the game still starts with it
+    /// empty, and the error names the file to fix.
+    /// </summary>
     OrderedDictionary<TKey, TRow> LoadTable<TTable, TKey, TRow>()
         where TTable : ConfigTable<TKey, TRow> where TKey : notnull where TRow : class
     {
         var name = typeof(TTable).Name;
-        var table = LoadNeedConfigs<TTable>("Cfg/" + _playerType + "/" + name, "Cfg/" + FallbackBranch + "/" + name);
-        if (table != null) return table.GetDictionary();
-        // The game still starts, with this table empty; the error names the file to fix.
-        Log.Error($"Table Cfg/{FallbackBranch}/{name} is missing or unreadable; it is empty for this run");
-        return new();
+        var path = "Cfg/" + _playerType + "/" + name;
+        var table = ConfigManager.Instance.Load<TTable>(path);
+        if (table == null && _playerType != FallbackBranch)
+        {
+            path = "Cfg/" + FallbackBranch + "/" + name;
+            table = ConfigManager.Instance.Load<TTable>(path);
+        }
+        if (table == null)
+        {
+            Log.Error($"Table {path} is missing or unreadable; it is empty for this run");
+            return new();
+        }
+        var rows = table.GetDictionary();
+        if (rows.Count == 0) Log.Error($"Table {path} has no rows; it is empty for this run");
+        return rows;
     }
 
     static JsonObject LoadBoatScores()

@@ -167,7 +167,9 @@ public sealed partial class GameDataMgr
     public long CalcPlayerRaftScore()
     {
         long sum = 0;
-        for (var k = 1; k < playerData.MapId; k++)
+        // Past the last map of the table there is nothing to score, however large the saved map id.
+        var end = Math.Min(playerData.MapId, AllMapConfigs.Count == 0 ? 1 : AllMapConfigs.Keys.Max() + 1);
+        for (var k = 1; k < end; k++)
         {
             if (GetMapInfo(k) is not { } map)
             {

@@ -62,6 +62,10 @@ public sealed partial class GameDataMgr
     {
         playerData = Read<PlayerData>(PlayerDataFile);
         playerData.Repair();
+        // Read ahead of its turn: the saved map is checked against it before anything sizes by the map.
+        var savedRaft = Read<BoatData>(BoatDataFile);
+        SavedRecordChecks.CheckMap(playerData, savedRaft, AllMapConfigs);
+        SavedRecordChecks.CheckDates(playerData);
         playerData.InitReViewData();
         playerData.InitOfflineData();
         SoundManager.Instance.SetMusicMute(!playerData.SettingData.OpenBg);
@@ -71,7 +75,12 @@ public sealed partial class GameDataMgr
         recordData.Init();
         eventData = Read<EventData>(EventDataFile);
         eventData.Repair();
-        boatData = Read<BoatData>(BoatDataFile);
+        SavedRecordChecks.CheckTimers(playerData, eventData);
+        SavedRecordChecks.CheckRaft(eventData.boatData, EventDataFile, "the event raft");
+        for (var i = 0; i < eventData.IsLandList.Count; i++)
+            if (eventData.IsLandList[i] is { } island) SavedRecordChecks.CheckRaft(island, EventDataFile, $"island {i}");
+        boatData = savedRaft;
+        SavedRecordChecks.CheckRaft(boatData, BoatDataFile, "the raft");
         CheckBoatBelongsToMap();
         survivorData = Read<SurvivorData>(SurvivorDataFile);
         littleModuleData = Read<LittleModuleData>(LittleModuleDataFile);
@@ -82,7 +91,9 @@ public sealed partial class GameDataMgr
         tutorialData = Read<TutorialData>(TutorialDataFile);
         itemData = Read<ItemData>(ItemDataFile);
         itemData.Init();
-        SettleADData(Files.GetUserData<ADData>(TotalADDataFile), Files.GetUserData<ADData>(TheADDataFile));
+        var today = Files.GetUserData<ADData>(TheADDataFile);
+        SavedRecordChecks.CheckDays(littleModuleData, today);
+        SettleADData(Files.GetUserData<ADData>(TotalADDataFile), today);
     }
 
     static T Read<T>(string file) where T : class, new() => Files.GetUserData<T>(file) ?? new T();
@@ -93,10 +104,15 @@ public sealed partial class GameDataMgr
         boatData.boatName ??= "";
         if (!AllMapConfigs.TryGetValue(playerData.MapId, out var map)) return;
         if (boatData.boatName.Length == 0 || boatData.boatName == map.boat_id) return;
-        Log.Warning($"Saved raft \"{boatData.boatName}\" is not the raft of map {playerData.MapId} (\"{map.boat_id}\"); starting that map's raft afresh");
+        Files.KeepAsRead(BoatDataFile, $"the saved raft \"{boatData.boatName}\" is not the raft of map {playerData.MapId} (\"{map.boat_id}\"); starting that map's raft afresh", LogLevel.Warning);
         boatData = new BoatData();
-        Files.SetUserData(boatData, BoatDataFile);
         playerData.AddDiamond(ClearedBoatDiamonds);
+        // The fresh raft and the diamonds paid for the old one stand or fall together.
+        Files.SavePoint(() =>
+        {
+            Files.SetUserData(boatData, BoatDataFile);
+            Files.SetUserData(playerData, PlayerDataFile);
+        });
         IsClearBoatData = true;
         Analysis.Instance.SendEvent("e_gem_get", new JsonObject { ["num"] = ClearedBoatDiamonds.ToString(), ["canal"] = "game" });
     }
@@ -115,26 +131,43 @@ public sealed partial class GameDataMgr
 
     // ---- save points
 
-    /// <summary>Writes every record that changes; nothing after the developer wipe.</summary>
+    /// <summary>
+    /// Writes every record that changed as one save point, all or nothing; nothing after the developer wipe.
+    /// Never throws: a save point that fails is logged once per cause and the next one tries again, so the
+    /// autosave goes on.
+    /// </summary>
     public void SaveGameData()
     {
         if (_bCleared) return;
-        Analysis.Instance.SendEvent("PlayerData", new JsonObject
+        try
         {
-            ["Diamond_Num"] = playerData.Diamond.ToString(),
-            ["Wood_Num"] = playerData.WoodNum.ToString(),
-        });
-        SavePlayerData();
-        SaveRecordData();
-        SaveBoatData();
-        SaveSurvivorsData();
-        SaveAnimalData();
-        SaveEventData();
-        SaveItemData();
-        SavetotalADData();
-        Files.SetUserData(littleModuleData, LittleModuleDataFile);
-        SaveAchievementData();
+            Analysis.Instance.SendEvent("PlayerData", new JsonObject
+            {
+                ["Diamond_Num"] = playerData.Diamond.ToString(),
+                ["Wood_Num"] = playerData.WoodNum.ToString(),
+            });
+            Files.SavePoint(() =>
+            {
+                SavePlayerData();
+                SaveRecordData();
+                SaveBoatData();
+                SaveSurvivorsData();
+                SaveAnimalData();
+                SaveEventData();
+                SaveItemData();
+                SavetotalADData();
+                Files.SetUserData(littleModuleData, LittleModuleDataFile);
+                SaveAchievementData();
+            });
+            saveFailures.Clear();
+        }
+        catch (Exception e)
+        {
+            saveFailures.Exception(e.GetType().FullName + e.Message, e, "The save point failed; the save files still hold the previous one, and the next save point tries again");
+        }
     }
+
+    readonly LogOnce saveFailures = new();
 
     public void SavePlayerData()
     {
@@ -157,7 +190,7 @@ public sealed partial class GameDataMgr
     public void SaveRecordData()
     {
         var clock = GameData.Instance;
-        var total = (int)clock.timeInGame + clock.dayInGame * clock.OneDayTime;
+        var total = clock.ClockTotal();
         var elapsed = total - clock.SavedGameTime;
         if (elapsed > 0)
         {
@@ -194,6 +227,11 @@ public sealed partial class GameDataMgr
     public void ClearGameData()
     {
         _bCleared = true;
+        Files.SavePoint(WriteFreshRecords);
+    }
+
+    void WriteFreshRecords()
+    {
         Files.SetUserData(new PlayerData(), PlayerDataFile);
         Files.SetUserData(new RecordData(), RecordDataFile);
         Files.SetUserData(new BoatData(), BoatDataFile);
@@ -288,7 +326,7 @@ public sealed partial class GameDataMgr
     public void SetGameTimes()
     {
         var played = World.Current.Clock.Time;
-        totalADData.TotalGameTime = OriGameTime + played;
-        theADData.TotalGameTime = OritheGameTime + played;
+        totalADData.TotalGameTime = (float)(OriGameTime + played);
+        theADData.TotalGameTime = (float)(OritheGameTime + played);
     }
 }

@@ -281,8 +281,11 @@ public sealed class PlayerData
         EventEntryData.claimed = false;
     }
 
-    /// <summary>Makes sure every map up to the current one has its review wood.</summary>
-    public void InitReViewData() => ExtendReViewWoodNums(MapId);
+    /// <summary>Makes sure every map up to the current one has its review wood; a map the table lacks has none.</summary>
+    public void InitReViewData()
+    {
+        if (GameDataMgr.Instance.GetMapInfo(MapId) != null) ExtendReViewWoodNums(MapId);
+    }
 
     public void SetReViewWoodNum(int mapId, BigNumber value)
     {

@@ -102,6 +102,7 @@ public sealed class GameSceneManager : Singleton<GameSceneManager>
         Debugger.LogBanner("********** LoadSceneAsync Finished : End......", world.Clock.RealtimeSinceStartup);
         CurrentScene = scene;
         LoadingScene = null;
+        if (scene is GameScene) loadFailures.Clear();
         scene.OnEnter();
         if (PendingLoadScene == null) yield break;
         var next = PendingLoadScene;
@@ -110,7 +111,7 @@ public sealed class GameSceneManager : Singleton<GameSceneManager>
     }
 
     /// <summary>The engine scene to load, or none when a game scene has no map to show.</summary>
-    static string? CheckedSceneName(BaseScene scene)
+    string? CheckedSceneName(BaseScene scene)
     {
         if (scene is not GameScene game || game.CurMapInfo != null) return scene.SceneName;
         var manager = GameManager.Instance;
@@ -121,14 +122,18 @@ public sealed class GameSceneManager : Singleton<GameSceneManager>
             manager.isInEvent = false;
             return game.CurMapInfo != null ? game.SceneName : null;
         }
-        Log.Error($"Map {(manager.isInReView ? manager.ReViewMapId : GameDataMgr.Instance.playerData.MapId)} has no row in the map table");
+        var mapId = manager.isInReView ? manager.ReViewMapId : GameDataMgr.Instance.playerData.MapId;
+        loadFailures.Error("map " + mapId, $"Map {mapId} has no row in the map table");
         return null;
     }
+
+    // The launcher tries the game scene again every second: a failure is reported once until a game scene loads.
+    readonly LogOnce loadFailures = new();
 
     /// <summary>Clears the loading state and goes back to the launcher, unless the launcher itself failed.</summary>
     void LoadFailed(BaseScene scene, string name)
     {
-        Debugger.LogErrorFormat("load scene `{0}` failed", name);
+        loadFailures.Error("scene " + name, $"load scene `{name}` failed");
         LoadingScene = null;
         PendingLoadScene?.Dispose();
         PendingLoadScene = null;

@@ -4,22 +4,29 @@ using Driftwood.Engine.Assets.Bundles;
 namespace VexTemplate;
 
 /// <summary>
-/// The save-file store: each record is one enciphered JSON file in the persistent data folder.
-/// A file is a UTF-8 byte-order mark, the enciphered text and one line feed; it is replaced whole and
-/// atomically, and a file that does not read back is set aside rather than written over.
+/// The save-file store: each record is one enciphered JSON file in the persistent data folder. A file is a
+/// UTF-8 byte-order mark, the enciphered text and one line feed. The records of one save point are put in
+/// place all or nothing (<see cref="SavePoints"/>); a file that does not read back is set aside rather than
+/// written over, and one that reads only in part is reported and copied aside.
 /// </summary>
 public sealed class FileManager : Singleton<FileManager>
 {
-    const string TempSuffix = ".tmp";
-    const string SetAsideSuffix = ".unreadable";
+    const string TempSuffix = SavePoints.TempSuffix;
+    /// <summary>A save that does not read at all is moved aside under its name with this.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+    /// <summary>A save that reads only in part is copied aside, as read, under its name with this.</summary>
+    public const string DamagedSuffix = ".damaged";
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly Dictionary<string, FileData> _dict_filedatas = new();
     readonly Dictionary<string, string> lastWritten = new();
+    readonly HashSet<string> copiedAside = new();
     readonly string assetPath;
     readonly string readablePath;
     readonly string? keyProblem;
-
+    readonly SavePoints savePoints;
+    List<(string Name, string Text)>? staging;
+    bool recovered;
 
     public FileManager() : this(World.Current) { }
 
@@ -27,6 +34,7 @@ public sealed class FileManager : Singleton<FileManager>
     {
         assetPath = FolderPath(world.Folders.DataPath);
         readablePath = FolderPath(world.Folders.PersistentDataPath);
+        savePoints = new SavePoints(readablePath);
         Key = CipherSettings.Of(world).Key;
         keyProblem = CipherSettings.Of(world).KeyProblem();
         if (keyProblem != null) Log.Error($"Save files are disabled: {keyProblem} (setting {CipherSettings.KeyVariable})");
@@ -43,31 +51,144 @@ public sealed class FileManager : Singleton<FileManager>
     /// <summary>False when the configured key was refused; the store then neither reads nor writes saves.</summary>
     public bool KeyAccepted => keyProblem == null;
 
+    /// <summary>
+    /// Runs <paramref name="stage"/>, whose record writes are held back, then puts them all in place as one save
+    /// point; false when it could not be written (logged), the files then holding the previous save point.
+    /// A save point opened inside another joins it.
+    /// </summary>
+    public bool SavePoint(Action stage)
+    {
+        if (staging != null)
+        {
+            stage();
+            return true;
+        }
+        staging = new();
+        List<(string Name, string Text)> staged;
+        try { stage(); }
+        finally
+        {
+            staged = staging;
+            staging = null;
+        }
+        return Commit(staged);
+    }
+
+    /// <summary>Writes the record; inside <see cref="SavePoint"/> it waits for the save point, otherwise it is a save point of one.</summary>
     public void SetUserData<T>(T t, string filename)
     {
         if (!KeyAccepted) { Log.Error($"Not saving \"{filename}\": the file cipher key was refused"); return; }
         var enciphered = EncryptFileData(JSONTool.ToString(t));
         if (enciphered.Length == 0) return;
-        var path = readablePath + filename;
-        // Autosaves rewrite every record; a file already holding this text is left alone.
-        if (lastWritten.TryGetValue(path, out var previous) && previous == enciphered && File.Exists(path)) return;
-        SaveDataToFile(path, enciphered);
-        lastWritten[path] = enciphered;
+        if (staging == null)
+        {
+            Commit([(filename, enciphered)]);
+            return;
+        }
+        staging.RemoveAll(s => s.Name == filename);
+        staging.Add((filename, enciphered));
     }
 
-    /// <summary>The record in the file, or none when there is no usable file. A file that exists but does not parse is set aside.</summary>
+    bool Commit(List<(string Name, string Text)> staged)
+    {
+        EnsureRecovered();
+        // Autosaves rewrite every record; a file already holding its text is left out of the save point.
+        var changed = staged.Where(s => !(lastWritten.TryGetValue(s.Name, out var previous) && previous == s.Text && File.Exists(readablePath + s.Name))).ToList();
+        var placed = savePoints.Commit(changed.Select(s => (s.Name, FileBytes(s.Text))).ToList());
+        foreach (var (name, text) in changed)
+            if (placed.Contains(name)) lastWritten[name] = text;
+        return placed.Count == changed.Count;
+    }
+
+    /// <summary>
+    /// The record in the file, or none when there is no usable file. A file that exists but is empty or does
+    /// not parse is set aside; one that parses but left something out is reported, and copied aside when a
+    /// value was dropped.
+    /// </summary>
     public T? GetUserData<T>(string filename, bool isAssets = false) where T : class
     {
         if (!KeyAccepted) return null;
-        var path = (isAssets ? assetPath : readablePath) + filename;
-        var text = ReadFileSyn(path);
+        if (isAssets) return ReadInstalled<T>(filename);
+        EnsureRecovered();
+        var path = readablePath + filename;
+        if (!File.Exists(path)) return null;
+        string body;
+        try { body = BundleLayout.TrimFinalLineBreak(File.ReadAllText(path, Encoding.UTF8)).ToString(); }
+        catch (Exception e) when (SavePoints.IsFileProblem(e))
+        {
+            Log.Error($"Save file \"{filename}\" could not be read ({e.Message}); starting from defaults");
+            return null;
+        }
+        // The game never writes an empty file: one is the leftover of a crash, not a fresh start.
+        if (string.IsNullOrWhiteSpace(body))
+        {
+            SetAside(path, "the file is empty");
+            return null;
+        }
+        var report = new FieldReport();
+        var record = JSONTool.Parse<T>(XorCipher.Apply(body, Key), out var failure, report);
+        if (record == null) SetAside(path, failure);
+        else if (!report.Clean) ReportLeftOut(filename, report);
+        return record;
+    }
+
+    /// <summary>
+    /// Says that a record as read had to be mended (a value out of range, reset): logged with the file's name,
+    /// and the file as read copied aside once per run, before the next save point writes over it.
+    /// </summary>
+    public void KeepAsRead(string filename, string what, LogLevel level = LogLevel.Error)
+    {
+        var kept = CopyAside(filename);
+        var message = $"Save file \"{filename}\": {what}{KeptText(kept)}";
+        if (level == LogLevel.Error) Log.Error(message);
+        else Log.Warning(message);
+    }
+
+    T? ReadInstalled<T>(string filename) where T : class
+    {
+        var text = ReadFileSyn(assetPath + filename);
         if (text.Length == 0) return null;
         var record = JSONTool.Parse<T>(text, out var failure);
-        if (record != null) return record;
-        // A shipped file is never moved; a save is kept aside so the fresh record cannot replace it.
-        if (isAssets) Log.Error($"\"{filename}\" in the install folder does not read ({failure})");
-        else SetAside(path, failure);
-        return null;
+        // A shipped file is never moved.
+        if (record == null) Log.Error($"\"{filename}\" in the install folder does not read ({failure})");
+        return record;
+    }
+
+    void ReportLeftOut(string filename, FieldReport report)
+    {
+        if (!report.Dropped)
+        {
+            Log.Warning($"Save file \"{filename}\" was read with {report}");
+            return;
+        }
+        var kept = CopyAside(filename);
+        Log.Error($"Save file \"{filename}\" was read in part, {report}{KeptText(kept)}");
+    }
+
+    string? CopyAside(string filename)
+    {
+        var path = readablePath + filename;
+        if (!copiedAside.Add(filename) || !File.Exists(path)) return null;
+        return SetAsideFiles.Keep(path, DamagedSuffix, copy: true);
+    }
+
+    static string KeptText(string? kept) => kept == null ? "" : $"; the file as read is kept as \"{Path.GetFileName(kept)}\"";
+
+    void EnsureRecovered()
+    {
+        if (recovered) return;
+        recovered = true;
+        savePoints.Recover();
+    }
+
+    static byte[] FileBytes(string datastring)
+    {
+        var text = Utf8.GetBytes(datastring);
+        var bytes = new byte[Encoding.UTF8.Preamble.Length + text.Length + 1];
+        Encoding.UTF8.Preamble.CopyTo(bytes);
+        text.CopyTo(bytes, Encoding.UTF8.Preamble.Length);
+        bytes[^1] = (byte)'\n';
+        return bytes;
     }
 
     /// <summary>Writes the byte-order mark, the text and a line feed to a temporary file, then puts it in place at once.</summary>
@@ -78,18 +199,14 @@ public sealed class FileManager : Singleton<FileManager>
         var temp = filename + TempSuffix;
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Encoding.UTF8.Preamble);
-                file.Write(Utf8.GetBytes(datastring));
-                file.WriteByte((byte)'\n');
-                file.Flush(flushToDisk: true);
-            }
+            SavePoints.WriteFlushed(temp, FileBytes(datastring));
             File.Move(temp, filename, overwrite: true);
         }
         catch
         {
-            File.Delete(temp);
+            // The first failure is the one to pass on; a temporary file that cannot go either is left.
+            try { File.Delete(temp); }
+            catch (Exception e) when (SavePoints.IsFileProblem(e)) { }
             throw;
         }
     }
@@ -201,10 +318,8 @@ public sealed class FileManager : Singleton<FileManager>
     /// <summary>Keeps an unreadable save under a new name, so the fresh record written next cannot replace it.</summary>
     static void SetAside(string path, string? failure)
     {
-        var kept = path + SetAsideSuffix;
-        for (var n = 1; File.Exists(kept); n++) kept = $"{path}{SetAsideSuffix}{n}";
-        File.Move(path, kept);
-        Log.Error($"Save file \"{Path.GetFileName(path)}\" does not read back ({failure}); kept as \"{Path.GetFileName(kept)}\", starting from defaults");
+        var kept = SetAsideFiles.Keep(path, UnreadableSuffix);
+        Log.Error($"Save file \"{Path.GetFileName(path)}\" does not read back ({failure}); {(kept == null ? "not kept" : $"kept as \"{Path.GetFileName(kept)}\"")}, starting from defaults");
     }
 
     static string FolderPath(string folder) => folder.Replace('\\', '/').TrimEnd('/') + "/";

@@ -14,10 +14,13 @@ public static class JSONTool
         return parsed;
     }
 
-    /// <summary>As <see cref="Parse{T}(string)"/>, but the caller logs the reason with its own context.</summary>
-    public static T? Parse<T>(string jsonStr, out string? failure) where T : class
+    /// <summary>
+    /// As <see cref="Parse{T}(string)"/>, but the caller logs the reason with its own context; a report, when
+    /// given, hears of every member that was left out instead of the log.
+    /// </summary>
+    public static T? Parse<T>(string jsonStr, out string? failure, FieldReport? report = null) where T : class
     {
-        if (FieldJson.TryRead<T>(jsonStr, out var parsed, out failure)) return parsed;
+        if (FieldJson.TryRead<T>(jsonStr, out var parsed, out failure, report)) return parsed;
         failure = "Json Untility Err Msg :" + failure;
         return null;
     }

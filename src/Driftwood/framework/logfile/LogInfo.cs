@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace VexTemplate;
 
-/// <summary>One line of the log file.</summary>
+/// <summary>One line of the log file; the name and message are escaped so that they stay on it.</summary>
 public sealed class LogInfo
 {
     public LogManager.LogLevel Level;
@@ -18,6 +18,6 @@ public sealed class LogInfo
             LogManager.LogLevel.Level_Warnning => "Warnning:",
             _ => "Normal:",
         };
-        return string.Format(CultureInfo.InvariantCulture, "[{0}] ", Date) + kind + Name + ":" + Msg;
+        return string.Format(CultureInfo.InvariantCulture, "[{0}] ", Date) + kind + Log.Escape(Name) + ":" + Log.Escape(Msg);
     }
 }

@@ -37,6 +37,11 @@ public static class BoatLayouts
             Log.Error($"Layout {path} cannot be read: {failure}");
             return null;
         }
+        if (LayoutLimits.Problem(layout) is { } tooLarge)
+        {
+            Log.Error($"Layout {path} {tooLarge}; it is not built");
+            return null;
+        }
         if (FillGaps(layout)) Log.Error($"Layout {path} has empty entries; they were left out or given their defaults");
         return layout;
     }

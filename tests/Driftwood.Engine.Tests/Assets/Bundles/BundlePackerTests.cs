@@ -165,6 +165,19 @@ public sealed class BundlePackerTests : IDisposable
     }
 
     [Fact]
+    public void A_content_check_that_finds_a_problem_names_the_file_and_writes_nothing()
+    {
+        Write("Src/Json/BoatInfo/A/Huge.json", "huge").Write("Src/Json/BoatInfo/A/Small.json", "small").Write("Cfg/A.txt", "huge");
+        var install = Install();
+        var check = new ContentCheck("Src/Json/BoatInfo/", text => text == "huge" ? "is too large" : null);
+
+        var result = BundlePacker.Pack(content, install, settings, [check]);
+
+        Assert.Equal(["Src/Json/BoatInfo/A/Huge.json: is too large"], result.Errors);
+        Assert.False(File.Exists(BundleLayout.ManifestPath(install)));
+    }
+
+    [Fact]
     public void A_key_that_would_cut_saves_short_is_refused_by_the_packer()
     {
         var result = BundlePacker.Pack(content, Install(), settings with { Key = "pppppppppppppppppppppppp"[..23] });

@@ -129,6 +129,24 @@ public class GameDataTests
     }
 
     [Fact]
+    public void The_play_time_statistic_counts_only_time_played_not_the_wake_up_hour_nor_a_skipped_night()
+    {
+        var (w, _) = Clocked();
+        w.Data.recordData.Init();
+        var played = w.Data.recordData.GetRecord(1)!;
+
+        Run(w, 100);
+        w.Data.SaveRecordData();
+        Assert.Equal(100, played.GetValue());
+
+        GameData.Instance.jumpNight();
+        Run(w, 20);
+        w.Data.SaveRecordData();
+        Assert.Equal(120, played.GetValue());
+        Assert.Equal(120, w.Data.littleModuleData.chapterOnlineTime);
+    }
+
+    [Fact]
     public void A_weather_spell_runs_out_and_the_weather_turns_sunny()
     {
         var (w, said) = Clocked();

@@ -71,13 +71,28 @@ public class TableLoadingTests
     }
 
     [Fact]
-    public void An_empty_data_array_gives_an_empty_table()
+    public void A_table_without_rows_is_empty_and_an_error_names_its_file_once()
     {
-        var fx = new TableFixture().With("Cfg/A/TipsConfig", """{"data":[]}""").With("Cfg/A/ItemConfig", """{"data":null}""");
+        var fx = new TableFixture()
+            .With("Cfg/A/TipsConfig", """{"data":[]}""").With("Cfg/A/ItemConfig", """{"data":null}""").With("Cfg/A/GameTimeTiggerConfig", "{}");
         var data = fx.Init("A");
         Assert.Empty(data.AllTipsConfigs);
         Assert.Empty(data.AllItemConfigs);
-        Assert.Equal([], fx.Errors.Where(e => e.Contains("A/TipsConfig") || e.Contains("A/ItemConfig")));
+        Assert.Empty(data.AllGameTimeTiggerConfigs);
+        foreach (var table in new[] { "Cfg/A/TipsConfig", "Cfg/A/ItemConfig", "Cfg/A/GameTimeTiggerConfig" })
+            Assert.Single(fx.Errors, e => e.Contains(table) && e.Contains("no rows"));
+    }
+
+    [Fact]
+    public void A_cut_map_table_is_reported_once_per_cause_however_long_the_game_runs()
+    {
+        using var game = GameHarness.Boot(new() { Branch = "A", Tables = new Dictionary<string, string> { ["Cfg/A/MapConfig"] = "{\"data\":[{\"id\":1,\"boat" }, Seconds = 0 });
+        game.ExpectError("Cfg/A/MapConfig");
+        game.ExpectError("Map 1 has no row in the map table");
+        game.ExpectError("load scene");
+        game.RunSeconds(100);
+        Assert.All(game.Log.Errors.GroupBy(e => e), g => Assert.Single(g));
+        Assert.Equal(4, game.Log.Errors.Count());
     }
 
     [Fact]

@@ -45,4 +45,25 @@ public class HeadlessSaveTests
         Assert.False(string.IsNullOrEmpty(saved.OffDate));
         Assert.Equal(saved.OffDate, d.playerData.OffDate);
     }
+
+    [Fact]
+    public void An_autosave_that_cannot_write_a_file_is_logged_once_and_the_autosave_goes_on_to_write_the_next_one()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 61 });
+        var played = () => JSONTool.Parse<RecordData>(Deciphered(game.DataFolder, "RecordData.mc"))!.RecordsList!
+            .First(r => r.Type == RecordType.GameTimes).Value;
+        var first = played();
+        var blocker = Path.Combine(game.DataFolder, "RecordData.mc.tmp");
+        Directory.CreateDirectory(blocker);
+
+        game.ExpectError("Could not write \"RecordData.mc\"");
+        game.ExpectError("The save point was not written");
+        game.RunSeconds(120);
+        Assert.Equal(first, played());
+        Assert.Single(game.Log.Errors, e => e.Contains("\"RecordData.mc\""));
+
+        Directory.Delete(blocker);
+        game.RunSeconds(60);
+        Assert.True(played() >= first + 170);
+    }
 }

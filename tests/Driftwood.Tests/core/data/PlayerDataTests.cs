@@ -183,10 +183,16 @@ public class PlayerDataTests
         Assert.Equal(text, PlayerData.FormatTime(seconds));
 
     [Fact]
-    public void Review_wood_covers_every_map_up_to_the_current_one()
+    public void Review_wood_covers_every_map_up_to_the_current_one_and_a_map_the_table_lacks_adds_none()
     {
+        var w = new RecordsWorld();
+        w.Data.AllMapConfigs = new() { [3] = new MapInfo { id = 3 } };
         var p = new PlayerData { MapId = 3 };
         p.InitReViewData();
         Assert.Equal(4, p.ReViewWoodNums.Count);
+
+        var past = new PlayerData { MapId = int.MaxValue };
+        past.InitReViewData();
+        Assert.Empty(past.ReViewWoodNums);
     }
 }

@@ -217,4 +217,74 @@ public class SavedRecordsTests
         Assert.Equal(new BigNumber(0.5f), data.playerData.ProductSpeed);
         Assert.Equal(inEvent ? new BigNumber(0.5f) : null, data.playerData.EventProductSpeed);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, "Boat_2", 2)]
+    [InlineData(-5, "", 1)]
+    [InlineData(0, "Boat_9", 1)]
+    public void A_saved_map_outside_the_map_table_is_reset_to_the_saved_rafts_map_logged_and_kept_as_read(int saved, string raft, int expected)
+    {
+        var w = new RecordsWorld();
+        FileManager.Instance.SetUserData(new PlayerData { MapId = saved }, "PlayerData.mc");
+        FileManager.Instance.SetUserData(new BoatData { boatName = raft }, "BoatData.mc");
+
+        var again = new RecordsWorld(w.Folder);
+        again.Data.AllMapConfigs = new() { [1] = new MapInfo { id = 1, boat_id = "Boat_1" }, [2] = new MapInfo { id = 2, boat_id = "Boat_2" } };
+        again.Data.LoadAllDatas();
+        var loaded = again.Data;
+
+        Assert.Equal(expected, loaded.playerData.MapId);
+        Assert.Equal(expected + 1, loaded.playerData.ReViewWoodNums.Count);
+        Assert.Contains(SecondRunErrors(), e => e.Contains("\"PlayerData.mc\"") && e.Contains($"map {saved} is not in the map table"));
+        Assert.True(File.Exists(Path.Combine(w.Folder, "PlayerData.mc.damaged")));
+    }
+
+    [Fact]
+    public void Negative_build_steps_of_a_saved_raft_are_reset_logged_and_kept_as_read()
+    {
+        var w = new RecordsWorld();
+        FileManager.Instance.SetUserData(new BoatData { boatName = "Boat_1", floorStep = -1, blockStep = -7 }, "BoatData.mc");
+
+        var loaded = Reloaded(w);
+
+        Assert.Equal((0, 0), (loaded.boatData.floorStep, loaded.boatData.blockStep));
+        Assert.Contains(SecondRunErrors(), e => e.Contains("\"BoatData.mc\"") && e.Contains("floorStep -1") && e.Contains("blockStep -7"));
+        Assert.True(File.Exists(Path.Combine(w.Folder, "BoatData.mc.damaged")));
+    }
+
+    [Fact]
+    public void Saved_dates_that_do_not_read_are_cleared_logged_and_kept_as_read()
+    {
+        var w = new RecordsWorld();
+        FileManager.Instance.SetUserData(new PlayerData { OffDate = "../../../etc/passwd", LastLoginTime = "yesterday-ish" }, "PlayerData.mc");
+        FileManager.Instance.SetUserData(new LittleModuleData { lastLoginDay = "\u0000" }, "LittleModuleData.mc");
+
+        var loaded = Reloaded(w);
+
+        Assert.Null(loaded.playerData.OffDate);
+        Assert.Equal("", loaded.littleModuleData.lastLoginDay);
+        Assert.Contains(SecondRunErrors(), e => e.Contains("\"PlayerData.mc\"") && e.Contains("OffDate") && e.Contains("LastLoginTime"));
+        Assert.Contains(SecondRunErrors(), e => e.Contains("\"LittleModuleData.mc\"") && e.Contains("lastLoginDay"));
+        Assert.True(File.Exists(Path.Combine(w.Folder, "PlayerData.mc.damaged")));
+        Assert.True(File.Exists(Path.Combine(w.Folder, "LittleModuleData.mc.damaged")));
+    }
+
+    [Fact]
+    public void A_saved_raft_name_that_would_forge_a_log_line_is_logged_escaped_on_one_line()
+    {
+        var w = new RecordsWorld();
+        FileManager.Instance.SetUserData(new BoatData { boatName = "Raft01\n[Error] forged line\u001b[31m" }, "BoatData.mc");
+
+        var again = new RecordsWorld(w.Folder);
+        again.Data.AllMapConfigs = new() { [1] = new MapInfo { id = 1, boat_id = "Raft01" } };
+        again.Data.LoadAllDatas();
+
+        Assert.All(again.Log.Messages, m => Assert.DoesNotContain('\n', m));
+        Assert.All(again.Log.Messages, m => Assert.DoesNotContain('\u001b', m));
+        Assert.Contains(again.Log.Warnings, m => m.Contains("Raft01\\n[Error] forged line\\u001b[31m"));
+        Assert.Equal("", again.Data.boatData.boatName);
+    }
+
+    /// <summary>The errors of the second run, which logs into the world that is current.</summary>
+    static IEnumerable<string> SecondRunErrors() => ((LogRecord)World.Current.LogSink!).Errors;
 }

@@ -57,16 +57,24 @@ public sealed class FileManagerTests : IDisposable
         Assert.Equal(7, files.GetUserData<SaveRecord>("A.mc")!.WoodNum);
     }
 
+    [Fact]
+    public void No_file_gives_none_quietly()
+    {
+        Assert.Null(FileManager.Instance.GetUserData<SaveRecord>("E.mc"));
+        Assert.Empty(log.Lines);
+    }
+
     [Theory]
-    [InlineData(null)]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, 10 })]
-    public void No_file_or_an_empty_one_gives_none_quietly(byte[]? content)
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, 32, 13, 10, 9, 10 })]
+    public void An_empty_or_blank_file_is_unreadable_kept_aside_and_logged(byte[] content)
     {
-        if (content != null) File.WriteAllBytes(SavePath("E.mc"), content);
+        File.WriteAllBytes(SavePath("PlayerData.mc"), content);
 
-        Assert.Null(FileManager.Instance.GetUserData<SaveRecord>("E.mc"));
-        Assert.Empty(log.Errors);
+        Assert.Null(FileManager.Instance.GetUserData<SaveRecord>("PlayerData.mc"));
+        Assert.Equal(content, File.ReadAllBytes(SavePath("PlayerData.mc.unreadable")));
+        Assert.Contains(log.Errors, e => e.Contains("\"PlayerData.mc\"") && e.Contains("empty"));
     }
 
     [Fact]
@@ -229,5 +237,37 @@ public sealed class FileManagerTests : IDisposable
         File.Delete(path);
         files.SetUserData(new SaveRecord { WoodNum = 6 }, "R.mc");
         Assert.Equal(6, files.GetUserData<SaveRecord>("R.mc")!.WoodNum);
+    }
+
+    [Theory]
+    [InlineData("{\"WoodNux\":300,\"Name\":\"raft\",\"Items\":[1]}", "WoodNux", "WoodNum")]
+    [InlineData("{\"WoodNum\":300,\"Name\":\"raft\",\"ItemLis\":[1]}", "ItemLis", "Items")]
+    [InlineData("{\"WoodNum\":\"lots\",\"Name\":\"raft\",\"Items\":[1]}", "WoodNum (expected", null)]
+    public void A_save_whose_member_was_damaged_is_read_in_part_logged_by_member_and_kept_as_read(string json, string dropped, string? missing)
+    {
+        var files = FileManager.Instance;
+        files.SaveDataToFile(SavePath("PlayerData.mc"), files.EncryptFileData(json));
+        var asRead = File.ReadAllBytes(SavePath("PlayerData.mc"));
+
+        Assert.Equal("raft", files.GetUserData<SaveRecord>("PlayerData.mc")!.Name);
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("\"PlayerData.mc\"", error);
+        Assert.Contains(dropped, error);
+        if (missing != null) Assert.Contains("missing members (defaults kept): " + missing, error);
+        Assert.Equal(asRead, File.ReadAllBytes(SavePath("PlayerData.mc.damaged")));
+    }
+
+    [Fact]
+    public void A_save_that_only_lacks_members_is_read_with_a_warning_and_no_copy()
+    {
+        var files = FileManager.Instance;
+        files.SaveDataToFile(SavePath("PlayerData.mc"), files.EncryptFileData("{\"WoodNum\":4}"));
+
+        Assert.Equal(4, files.GetUserData<SaveRecord>("PlayerData.mc")!.WoodNum);
+
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Warnings, w => w.Contains("\"PlayerData.mc\"") && w.Contains("Items") && w.Contains("Name"));
+        Assert.False(File.Exists(SavePath("PlayerData.mc.damaged")));
     }
 }

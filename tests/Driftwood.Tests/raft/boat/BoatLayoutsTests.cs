@@ -60,4 +60,17 @@ public class BoatLayoutsTests
         Assert.Empty(layout.ExtraList);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("empty entries"));
     }
+
+    [Theory]
+    [InlineData("{\"FloorList\":[{\"FloorID\":1,\"Bound\":{\"x\":100000,\"y\":100000}}]}", "bounds 100000 x 100000")]
+    [InlineData("{\"FloorList\":[{\"FloorID\":1,\"Bound\":{\"x\":0,\"y\":4}}]}", "bounds 0 x 4")]
+    [InlineData("{\"FloorList\":[{\"FloorID\":1,\"Bound\":{\"x\":65,\"y\":1}}]}", "bounds 65 x 1")]
+    public void A_layout_past_the_size_limits_is_not_built_and_the_error_names_the_file(string json, string problem)
+    {
+        files["Src/Json/BoatInfo/A/Raft"] = json;
+
+        Assert.Null(BoatLayouts.Load(BoatLayouts.BoatFolder, "Raft"));
+        Assert.Contains(log.Errors, e => e.Contains("Src/Json/BoatInfo/A/Raft") && e.Contains(problem));
+        Assert.NotNull(LayoutLimits.ProblemInText(json));
+    }
 }

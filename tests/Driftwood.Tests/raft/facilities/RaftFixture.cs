@@ -7,7 +7,7 @@ namespace Driftwood.Tests.Raft.Facilities;
 /// </summary>
 public sealed class RaftFixture : IDisposable
 {
-    public const float Dt = HeadlessHost.FrameStep;
+    public const float Dt = (float)HeadlessHost.FrameStep;
 
     readonly GameHarness game = GameHarness.Boot();
     public Boat Boat = null!;
