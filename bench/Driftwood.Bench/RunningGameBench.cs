@@ -20,7 +20,6 @@ public abstract class LargestRaftBench
     public void Setup()
     {
         Game = GameHarness.Boot();
-        Game.ExpectMissingRoute();
         var data = GameDataMgr.Instance;
         var largest = data.AllMapConfigs.Values.MaxBy(m => m.id)!;
         data.playerData.MapId = largest.id;

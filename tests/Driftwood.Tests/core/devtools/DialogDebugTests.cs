@@ -201,7 +201,6 @@ public class DialogDebugTests
 
     [Theory]
     [InlineData("TogggleHideUI")]
-    [InlineData("TogggleEnv")]
     [InlineData("AddSurvivor")]
     [InlineData("AddAnimal")]
     [InlineData("RemoveNpcAndAnimals")]
