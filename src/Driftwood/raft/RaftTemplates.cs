@@ -53,7 +53,7 @@ public static class RaftTemplates
         var underWater = centre.AddComponent<BoxCollider>();
         underWater.IsTrigger = true;
         underWater.Center = new Vector3(0, Sea.CameraManager.SunkCentreDepth, 0);
-        underWater.Size = new Vector3(60, 17.4f, 60);
+        underWater.Size = new Vector3(60, 19f, 60);
         root.AddComponent<SeaFoam>().Radius = 5.5f;
         return root;
     }
@@ -101,18 +101,19 @@ public static class RaftTemplates
 
     static void Hull(GameObject board)
     {
+        // The wall's origin lies inside its box: the camera's wall check aims at it.
         var hull = Node(board, "hull");
+        hull.Transform.LocalPosition = new Vector3(0, -0.24f, 0);
         hull.Tag = Sea.CameraManager.WallTag;
         hull.Layer = Math.Max(board.World.Layers.NameToLayer(Sea.CameraManager.WallLayer), 0);
         var visible = hull.AddComponent<Sea.CameraVisible>();
         foreach (var x in new[] { -0.3f, 0.3f })
         {
-            var log = Shape(hull, "log", Engine.Rendering.Shape.Cylinder, WoodDark, new Vector3(x, -0.24f, 0), new Vector3(0.3f, Tile - 0.1f, 0.3f));
+            var log = Shape(hull, "log", Engine.Rendering.Shape.Cylinder, WoodDark, new Vector3(x, 0, 0), new Vector3(0.3f, Tile - 0.1f, 0.3f));
             log.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
             visible.List_Children.Add(log);
         }
         var box = hull.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, -0.24f, 0);
         box.Size = new Vector3(Tile - 0.1f, 0.32f, Tile - 0.1f);
     }
 

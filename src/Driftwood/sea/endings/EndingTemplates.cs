@@ -34,10 +34,13 @@ public static class EndingTemplates
         var root = new GameObject(world, name);
         var scene = new Cutscene(name) { Duration = Seconds };
         var focus = landmark(root, scene);
-        // Three cuts: wide from behind, close beside, high over both.
-        AddCamera(root, scene, "CamWide", 0, new Vector3(-6, 5, -14), new Vector3(6, 6, -12), focus);
-        AddCamera(root, scene, "CamClose", 2.6f, focus + new Vector3(-9, 2.5f, -4), focus + new Vector3(-7, 3, 3), focus);
-        AddCamera(root, scene, "CamHigh", 5f, new Vector3(0, 18, -10), new Vector3(4, 16, -6), focus * 0.5f);
+        // Three cuts: from behind the raft toward the landmark, beside the landmark, high over both.
+        var ahead = Vector3.Normalize(focus with { Y = 0 });
+        var side = new Vector3(ahead.Z, 0, -ahead.X);
+        var up = Vector3.UnitY;
+        AddCamera(root, scene, "CamWide", 0, -ahead * 10 + side * 4 + up * 5, -ahead * 8 - side * 4 + up * 6, focus * 0.6f);
+        AddCamera(root, scene, "CamClose", 2.6f, focus - ahead * 17 + side * 8 + up * 3, focus - ahead * 14 + side * 12 + up * 4, focus);
+        AddCamera(root, scene, "CamHigh", 5f, up * 17 - ahead * 9, up * 15 - ahead * 5 + side * 3, focus * 0.45f);
         scene.AddSound(0, "Sounds/Sailing/Voicen_startSail");
         scene.AddSound(2.6f, "Sounds/General/Common_newNPC");
         scene.AddSound(5f, "Sounds/Spin/turntable_win");

@@ -140,6 +140,8 @@ public sealed class WeatherControl : Behaviour
                 singlePostProcess?.SetActive(true);
                 IsthunderstormToRain = false;
                 SoundManager.Instance.PlaySoundUI(ThunderSound, true);
+                // A storm rains all through; only its thunder stops for its last 50 seconds.
+                ShowEffect(ref rainSystem, RainPath);
                 break;
         }
     }

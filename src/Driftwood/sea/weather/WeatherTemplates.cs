@@ -14,7 +14,7 @@ public static class WeatherTemplates
     const int JellyFishLightSlot = 0;
 
     [Template(WeatherControl.RainPath)]
-    static GameObject Rain(World world) => Falling(world, "Rain", new Color(0.78f, 0.85f, 0.95f, 0.55f), rate: 220, speed: 16, life: 1.1f, size: 0.045f, stretch: 14, max: 280);
+    static GameObject Rain(World world) => Falling(world, "Rain", new Color(0.8f, 0.87f, 0.97f, 0.6f), rate: 520, speed: 16, life: 1.1f, size: 0.055f, stretch: 11, max: 600);
 
     [Template(WeatherControl.SnowPath)]
     static GameObject Snow(World world) => Falling(world, "Snow", new Color(1f, 1f, 1f, 0.9f), rate: 70, speed: 1.6f, life: 9, size: 0.13f, stretch: 1, max: 600);
@@ -32,7 +32,7 @@ public static class WeatherTemplates
         return storm;
     }
 
-    static GameObject Falling(World world, string name, Color color, float rate, float speed, float life, float size, float stretch, int max)
+    static GameObject Falling(World world, string name, Color color, float rate, float speed, float life, float size, float stretch, int max, float width = 22)
     {
         var root = new GameObject(world, name);
         root.AddComponent<SnowParticles>();
@@ -41,7 +41,7 @@ public static class WeatherTemplates
         emitter.Transform.LocalPosition = new Vector3(0, 6, 0);
         var system = emitter.AddComponent<ParticleSystem>();
         system.Shape = EmitterShape.Box;
-        system.BoxSize = new Vector3(34, 1, 34);
+        system.BoxSize = new Vector3(width, 1, width);
         system.MaxParticles = max;
         system.EmissionRate = rate;
         system.StartSpeed = speed;
@@ -52,21 +52,20 @@ public static class WeatherTemplates
         return root;
     }
 
-    /// <summary>A few jellyfish drifting up and down under the raft, lighting it from below.</summary>
+    /// <summary>A few jellyfish around the raft, their glowing bells rising and sinking at the water line, lighting the raft from below.</summary>
     [Template(WeatherControl.JellyFishPath)]
     static GameObject JellyFish(World world)
     {
         var school = new GameObject(world, "JellyFish");
-        Vector3[] places = [new(-3.5f, -0.9f, 2.5f), new(3f, -1.2f, -2f), new(0.5f, -1.4f, 4f), new(-2f, -1.1f, -3.5f)];
+        Vector3[] places = [new(-4.5f, -0.35f, 3f), new(4f, -0.4f, -2.5f), new(1f, -0.4f, 5f), new(-3f, -0.35f, -4.5f)];
         for (var i = 0; i < places.Length; i++)
         {
             var jelly = Node(school, "Jelly" + i, places[i]);
             var glow = new Color(0.45f, 0.95f, 0.9f, 0.75f);
-            Glow(Sphere(jelly, "bell", Vector3.Zero, 0.7f, glow), 1.1f);
-            for (var t = 0; t < 3; t++)
-                Glow(Box(jelly, "tentacle", new Vector3(-0.15f + t * 0.15f, -0.45f, 0), new Vector3(0.04f, 0.6f, 0.04f), glow), 0.8f);
+            Glow(Sphere(jelly, "bell", Vector3.Zero, 0.55f, glow), 1.1f);
+            Glow(Part(jelly, "rim", Shape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.62f, 0.05f, 0.62f), glow.WithAlpha(0.5f)), 0.9f);
             var bob = new AnimationClip("bob") { WrapMode = ClipWrapMode.PingPong };
-            bob.SetCurve("", ClipProperty.LocalPositionY, AnimationCurve.EaseInOut(0, places[i].Y, 2.5f + i * 0.4f, places[i].Y + 0.5f));
+            bob.SetCurve("", ClipProperty.LocalPositionY, AnimationCurve.EaseInOut(0, places[i].Y - 0.15f, 2.5f + i * 0.4f, places[i].Y + 0.12f));
             var player = jelly.AddComponent<ClipPlayer>();
             player.AddClip(bob);
             player.Play("bob");
