@@ -28,24 +28,24 @@ public class CameraRigTests
         Assert.True(UICreater.Instance.GetCommonUI().ActiveSelf);
     }
 
-    public static TheoryData<string, CameraStep, bool, float, bool> Steps => new()
+    public static TheoryData<CameraStep, bool, float, bool> Steps => new()
     {
-        // message, step, rotation allowed, pitch, the 20-degree step-out in use
-        { "SAIL_START", CameraStep.Step_Sail, true, 30, false },
-        { "SAIL_STOP", CameraStep.Step_Over, false, 45, false },
-        { "CAMERA_IN_TUTORIAL", CameraStep.Step_Tutorial, false, 45, false },
-        { "CAMERA_IN_LAUNCH", CameraStep.Step_Launcher, false, 20, true },
+        // step (by its message), rotation allowed, pitch, the 20-degree step-out in use
+        { CameraStep.Step_Sail, true, 30, false },
+        { CameraStep.Step_Over, false, 45, false },
+        { CameraStep.Step_Tutorial, false, 45, false },
+        { CameraStep.Step_Launcher, false, 20, true },
     };
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void Each_step_sets_its_pitch_and_what_the_player_may_do_with_the_rig(string message, CameraStep step, bool rotate, float pitch, bool lowStepOut)
+    public void Each_step_sets_its_pitch_and_what_the_player_may_do_with_the_rig(CameraStep step, bool rotate, float pitch, bool lowStepOut)
     {
         using var game = new SeaGame();
         game.IntoPlay();
         var distance = game.Lens.LocalPosition.Length();
 
-        Post(message);
+        PostFor(step);
         game.RunSeconds(2);
 
         var data = game.Rig.CurrentCameraData;
@@ -56,15 +56,17 @@ public class CameraRigTests
         Assert.Equal(lowStepOut ? data.TranslatePerUnit_20 : data.TranslatePerUnit_45, data.TranslatePerUnit);
     }
 
-    static void Post(string message)
+    /// <summary>The message that brings the step: the sail button's, the stop's, the tutorial's, a scene's launch.</summary>
+    static void PostFor(CameraStep step)
     {
-        switch (message)
+        var message = step switch
         {
-            case "SAIL_START": Messages.SailStart.Post(); break;
-            case "SAIL_STOP": Messages.SailStop.Post(); break;
-            case "CAMERA_IN_TUTORIAL": Messages.CameraInTutorial.Post(); break;
-            case "CAMERA_IN_LAUNCH": Messages.CameraInLaunch.Post(); break;
-        }
+            CameraStep.Step_Sail => Messages.SailStart,
+            CameraStep.Step_Over => Messages.SailStop,
+            CameraStep.Step_Tutorial => Messages.CameraInTutorial,
+            _ => Messages.CameraInLaunch,
+        };
+        message.Post();
     }
 
     [Fact]
