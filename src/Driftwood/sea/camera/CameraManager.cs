@@ -20,12 +20,15 @@ public sealed class CameraManager : Singleton<CameraManager>
     public const float SunkCentreDepth = -7.7f;
     const float WallCheckSeconds = 0.2f;
     const float WallRayLength = 200f;
+    const float WallRayMargin = 1f;
 
     public CameraStep CurCameraStep = CameraStep.Step_Unkown;
     public GameObject? CameraNode;
     public CameraNodeCtrl? CameraNodeCtrl;
     /// <summary>The wall parts collected when the raft sank.</summary>
     public readonly List<GameObject> List_AllWalls = new();
+    // The wall part of each collected wall, in the same order, so a tick looks none up.
+    readonly List<CameraVisible> wallParts = new();
     public float UpdateTime = WallCheckSeconds;
     int wallMask;
     uint blockAddHandler, unlockHandler, launchHandler, tutorialHandler, gameHandler, sinkHandler, sailStartHandler, sailStopHandler;
@@ -133,7 +136,10 @@ public sealed class CameraManager : Singleton<CameraManager>
             centre.Center = centre.Center with { Y = SunkCentreDepth };
         foreach (var wall in GameObject.FindGameObjectsWithTag(WallTag))
             foreach (var part in wall.GetComponentsInChildren<CameraVisible>())
+            {
                 List_AllWalls.Add(part.GameObject);
+                wallParts.Add(part);
+            }
     }
 
     /// <summary>After the frame: every 0.2 s, hides the walls the diving camera sees first and shows the others again.</summary>
@@ -147,13 +153,17 @@ public sealed class CameraManager : Singleton<CameraManager>
         var under = CameraNodeCtrl!.CameraCtrl?.IsUnderWater ?? false;
         if (List_AllWalls.Count == 0 || Camera.Main is not { } camera) return;
         if (wallMask == 0) wallMask = world.Layers.GetMask(WallLayer, ObstacleLayer);
-        foreach (var wall in List_AllWalls)
+        var from = camera.Transform.Position;
+        for (var i = 0; i < List_AllWalls.Count; i++)
         {
+            var wall = List_AllWalls[i];
             if (wall.IsDestroyed) continue;
-            var from = camera.Transform.Position;
-            if (!world.Physics.Raycast(new Ray(from, wall.Transform.Position - from), out var hit, WallRayLength, wallMask)) continue;
-            if (wall.GetComponent<CameraVisible>() is not { } part) continue;
-            part.ShowObject(!(hit.GameObject == wall && under));
+            var toWall = wall.Transform.Position - from;
+            // Nothing past the wall can be hit first, so the ray needs to reach no further.
+            var reach = Math.Min(WallRayLength, toWall.Length() + WallRayMargin);
+            if (!world.Physics.Raycast(new Ray(from, toWall), out var hit, reach, wallMask)) continue;
+            if (i >= wallParts.Count || wallParts[i].GameObject != wall) continue;
+            wallParts[i].ShowObject(!(hit.GameObject == wall && under));
         }
     }
 
@@ -198,7 +208,11 @@ public sealed class CameraManager : Singleton<CameraManager>
         ClearWallList();
     }
 
-    public void ClearWallList() => List_AllWalls.Clear();
+    public void ClearWallList()
+    {
+        List_AllWalls.Clear();
+        wallParts.Clear();
+    }
 
     /// <summary>The facility details dialog tells the floor it shows; the camera does nothing with it.</summary>
     public void ChooseFloorNum(int floor) { }
