@@ -28,7 +28,8 @@ sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> renderers = new();
     readonly List<Light> lights = new();
     readonly List<ParticleSystem> particles = new();
-    readonly Texture2D white;
+    // Specks are soft round dots (snow, bubbles, dust); stretched they are rain streaks.
+    readonly Texture2D dotTexture;
     readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
     RayMaterial material;
     RayMaterial seaMaterial;
@@ -40,9 +41,9 @@ sealed class SceneRenderer : IDisposable
         material.Shader = shader.Shader;
         seaMaterial = Raylib.LoadMaterialDefault();
         seaMaterial.Shader = seaShader.Shader;
-        var pixel = Raylib.GenImageColor(1, 1, RayColor.White);
-        white = Raylib.LoadTextureFromImage(pixel);
-        Raylib.UnloadImage(pixel);
+        var dot = Raylib.GenImageGradientRadial(SpeckPixels, SpeckPixels, 0.35f, RayColor.White, new RayColor(255, 255, 255, 0));
+        dotTexture = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
     }
 
     public void Draw(World world, int width, int height)
@@ -215,14 +216,15 @@ sealed class SceneRenderer : IDisposable
         {
             var size = new Vector2(1, Math.Max(system.Stretch, 0.01f));
             foreach (ref readonly var speck in system.Specks)
-                Raylib.DrawBillboardPro(view, white, WholeTexture, Handedness.Point(speck.Position), Vector3.UnitY, size * speck.Size,
+                Raylib.DrawBillboardPro(view, dotTexture, WholeTexture, Handedness.Point(speck.Position), Vector3.UnitY, size * speck.Size,
                     size * speck.Size * 0.5f, 0, ToRay(speck.Color));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    static readonly Rectangle WholeTexture = new(0, 0, 1, 1);
+    const int SpeckPixels = 32;
+    static readonly Rectangle WholeTexture = new(0, 0, SpeckPixels, SpeckPixels);
 
     void Draw(MeshRenderer renderer, EngineMaterial drawn) =>
         DrawShape(renderer.Shape, renderer.Transform.LocalToWorld, drawn.Color, drawn.Emission,
@@ -252,6 +254,6 @@ sealed class SceneRenderer : IDisposable
         seaShader.Dispose();
         meshes.Dispose();
         shader.Dispose();
-        Raylib.UnloadTexture(white);
+        Raylib.UnloadTexture(dotTexture);
     }
 }
