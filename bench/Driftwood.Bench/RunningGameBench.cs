@@ -20,7 +20,6 @@ public abstract class LargestRaftBench
     public void Setup()
     {
         Game = GameHarness.Boot();
-        Game.ExpectMissingRoute();
         var data = GameDataMgr.Instance;
         var largest = data.AllMapConfigs.Values.MaxBy(m => m.id)!;
         data.playerData.MapId = largest.id;
@@ -40,6 +39,7 @@ public abstract class LargestRaftBench
             throw new InvalidOperationException("The largest raft was not built");
         if (FacilitiesBuilt && (boat.facilityCtrl?.facilityList ?? []) is var facilities && (facilities.Count == 0 || facilities.Exists(f => !f.IsMaxLevel)))
             throw new InvalidOperationException("The largest raft's facilities were not all built");
+        SkipEnding();
         AfterSetup();
     }
 
@@ -49,6 +49,18 @@ public abstract class LargestRaftBench
 
     /// <summary>What a bench adds to the built raft before its frames are measured.</summary>
     protected virtual void AfterSetup() { }
+
+    /// <summary>
+    /// A raft past its last phase plays its ending again at load; the measured frames are the raft's own, so the
+    /// cut-scene is put away and the game resumed, without the world map that would move on to the next map.
+    /// </summary>
+    static void SkipEnding()
+    {
+        var endings = Driftwood.Sea.TerminalManager.Instance;
+        if (endings.EndingAnimationObj is { } ending) Driftwood.Engine.Scene.EngineObject.Destroy(ending);
+        endings.EndingAnimationObj = null;
+        endings.Reset();
+    }
 
     /// <summary>Records every facility at its top level, intact, so the raft restores them built.</summary>
     static void SaveEveryFacilityBuilt(BoatData raft, BoatInfo layout)

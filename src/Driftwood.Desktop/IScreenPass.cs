@@ -12,5 +12,5 @@ public interface IScreenPass
 /// <summary>The passes drawn after the scene, first to last.</summary>
 static class ScreenPasses
 {
-    public static IReadOnlyList<IScreenPass> Create() => [new Ui.UiPass()];
+    public static IReadOnlyList<IScreenPass> Create() => [new Rendering.ScreenEffectsPass(), new Ui.UiPass()];
 }

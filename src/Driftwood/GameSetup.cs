@@ -7,6 +7,8 @@ public static class GameSetup
     {
         world.Layers.Define(8, "Block");
         world.Layers.Define(9, "Bamianti");
+        world.Layers.Define(10, Sea.CameraManager.WallLayer);
+        world.Layers.Define(11, Sea.CameraManager.ObstacleLayer);
         world.Templates.Register(typeof(GameSetup).Assembly);
         ConfigManager.Instance.TextSource = BundleTextSource.Read;
         GameScenes.Register(world);

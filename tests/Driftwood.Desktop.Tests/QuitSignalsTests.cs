@@ -10,8 +10,8 @@ public class QuitSignalsTests
 
     /// <summary>Taps the build sign and pays the next tile, then leaves the game running.</summary>
     const string BuyATile = """
-        5s tap 460 435
-        6s tap 370 592
+        8s tap 140 440
+        9s tap 370 592
         """;
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -121,16 +121,6 @@ public sealed class GameHarness : IDisposable
     /// <summary>Declares that an error containing this text will be logged; the harness fails if it never is.</summary>
     public void ExpectError(string text) => expectedErrors.Add(text);
 
-    /// <summary>
-    /// A raft past its first phase stands on its map's route, and no route templates ship until sailing does: the
-    /// raft is placed at the start point with these two errors.
-    /// </summary>
-    public void ExpectMissingRoute()
-    {
-        ExpectError("Prefab/Route_");
-        ExpectError("route of map");
-    }
-
     /// <summary>Removes the data folder it made; throws when a behaviour threw or an error came unexpected.</summary>
     public void Dispose()
     {

@@ -1,8 +1,14 @@
 namespace Driftwood.Desktop.Rendering;
 
-/// <summary>One shader for every shape: Lambert sun plus ambient, emission, linear fog and the material's alpha.</summary>
-sealed class LitShader : IDisposable
+/// <summary>
+/// One shader for every shape: Lambert sun plus ambient, the numbered point lights, snow on upward faces,
+/// emission, linear fog and the material's alpha.
+/// </summary>
+sealed class LitShader : SceneShader
 {
+    /// <summary>How many numbered point lights ("_WorldLightPos0" to "_WorldLightPos7") the shader reads.</summary>
+    public const int PointLights = 8;
+
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -33,12 +39,28 @@ sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform int fogOn;
+        uniform float snow;
+        uniform int pointCount;
+        uniform vec4 pointPos[8];
+        uniform vec4 pointColor[8];
         out vec4 finalColor;
         void main()
         {
             vec3 normal = normalize(fragNormal);
+            vec3 albedo = colDiffuse.rgb;
+            if (snow > 0.0) albedo = mix(albedo, vec3(0.95, 0.97, 1.0), snow * smoothstep(0.35, 0.8, normal.y));
             float lambert = max(dot(normal, -lightDirection), 0.0);
-            vec3 color = colDiffuse.rgb * (ambient + lightColor * lambert) + emission;
+            vec3 light = ambient + lightColor * lambert;
+            for (int i = 0; i < pointCount; i++)
+            {
+                float radius = pointPos[i].w;
+                if (radius <= 0.0) continue;
+                vec3 toLight = pointPos[i].xyz - fragPosition;
+                float reach = clamp(1.0 - length(toLight) / radius, 0.0, 1.0);
+                float facing = 0.35 + 0.65 * max(dot(normal, normalize(toLight)), 0.0);
+                light += pointColor[i].rgb * pointColor[i].w * reach * reach * facing;
+            }
+            vec3 color = albedo * light + emission;
             if (fogOn == 1)
             {
                 float distance = length(fragPosition - viewPosition);
@@ -49,40 +71,34 @@ sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int emission, lightDirection, lightColor, ambient, viewPosition, fogColor, fogRange, fogOn;
+    readonly int emission, snow, pointCount;
+    readonly int[] pointPos = new int[PointLights];
+    readonly int[] pointColor = new int[PointLights];
 
-    public LitShader()
+    public LitShader() : base(Vertex, Fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         emission = Location("emission");
-        lightDirection = Location("lightDirection");
-        lightColor = Location("lightColor");
-        ambient = Location("ambient");
-        viewPosition = Location("viewPosition");
-        fogColor = Location("fogColor");
-        fogRange = Location("fogRange");
-        fogOn = Location("fogOn");
+        snow = Location("snow");
+        pointCount = Location("pointCount");
+        for (var i = 0; i < PointLights; i++)
+        {
+            pointPos[i] = Location($"pointPos[{i}]");
+            pointColor[i] = Location($"pointColor[{i}]");
+        }
     }
 
-    public Shader Shader { get; }
-
-    int Location(string name) => Raylib.GetShaderLocation(Shader, name);
-
-    /// <summary>What stays the same for the whole frame; the direction is where the light travels, in Raylib space.</summary>
-    public void SetFrame(Vector3 lightTravel, Vector3 light, Vector3 ambientLight, Vector3 eye, bool fog, Vector3 fogTint, Vector2 fogStartEnd)
+    /// <summary>The point lights of the frame: position (Raylib space) and radius, colour and intensity; the count in use first.</summary>
+    public void SetPointLights(int count, ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors)
     {
-        Set(lightDirection, lightTravel);
-        Set(lightColor, light);
-        Set(ambient, ambientLight);
-        Set(viewPosition, eye);
-        Raylib.SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
-        Set(fogColor, fogTint);
-        Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.SetShaderValue(Shader, pointPos[i], positions[i], ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, pointColor[i], colors[i], ShaderUniformDataType.Vec4);
+        }
     }
 
     public void SetEmission(Vector3 glow) => Set(emission, glow);
 
-    void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void SetSnow(float cover) => Raylib.SetShaderValue(Shader, snow, cover, ShaderUniformDataType.Float);
 }

@@ -31,6 +31,9 @@ internal readonly struct OrientedBox
     {
         distance = 0;
         var offset = origin - Center;
+        // Cheap reject first: most rays pass nowhere near most boxes, and the sphere around the box says so.
+        var along = -Vector3.Dot(offset, direction);
+        if ((offset + direction * along).LengthSquared() > Radius * Radius || along < -Radius || along > maxDistance + Radius) return false;
         var near = 0f;
         var far = maxDistance;
         for (var i = 0; i < 3; i++)

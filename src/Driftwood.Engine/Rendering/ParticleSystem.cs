@@ -15,9 +15,18 @@ public struct Speck
     public readonly Color Color => StartColor.WithAlpha(StartColor.A * (1 - Math.Clamp(Age / Lifetime, 0, 1)));
 }
 
+/// <summary>Where a particle system gives out its specks.</summary>
+public enum EmitterShape
+{
+    /// <summary>From the object's origin, up along its up axis in a narrow cone.</summary>
+    Cone,
+    /// <summary>From anywhere inside a box around the object, falling along its down axis (rain, snow, dust).</summary>
+    Box,
+}
+
 /// <summary>
 /// A stand-in for a particle effect: it keeps the full play, pause and stop control and simulates a few specks
-/// itself, rising from the object along its up axis in a narrow cone and advancing with scaled time.
+/// itself, from its emitter shape, advancing with scaled time.
 /// A system that does not loop emits for its duration, then stops once its last speck has died.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
@@ -27,7 +36,7 @@ public sealed class ParticleSystem : Behaviour
 
     enum State { Stopped, Playing, Paused }
 
-    readonly Speck[] specks = new Speck[MaxSpecks];
+    Speck[] specks = new Speck[MaxSpecks];
     readonly GameRandom random = new();
     int count;
     State state;
@@ -49,6 +58,24 @@ public sealed class ParticleSystem : Behaviour
     public float Lifetime { get; set; } = 1f;
     /// <summary>Plays on the first frame, and again from the start whenever the object is activated.</summary>
     public bool PlayOnAwake { get; set; } = true;
+    public EmitterShape Shape { get; set; } = EmitterShape.Cone;
+    /// <summary>The box a <see cref="EmitterShape.Box"/> emitter fills, in the object's local units.</summary>
+    public Vector3 BoxSize { get; set; } = Vector3.One;
+    /// <summary>How much taller than wide a speck is drawn: 1 a square, more a streak (rain).</summary>
+    public float Stretch { get; set; } = 1f;
+
+    /// <summary>How many specks can be out at once; changing it clears the live ones.</summary>
+    public int MaxParticles
+    {
+        get => specks.Length;
+        set
+        {
+            var size = Math.Max(1, value);
+            if (size == specks.Length) return;
+            specks = new Speck[size];
+            count = 0;
+        }
+    }
 
     public bool IsPlaying => state == State.Playing;
     public bool IsPaused => state == State.Paused;
@@ -137,17 +164,26 @@ public sealed class ParticleSystem : Behaviour
 
     void Spawn()
     {
-        if (count == MaxSpecks) return;
+        if (count == specks.Length) return;
+        if (Shape == EmitterShape.Box)
+        {
+            var half = BoxSize * 0.5f;
+            var at = new Vector3(random.Range(-half.X, half.X), random.Range(-half.Y, half.Y), random.Range(-half.Z, half.Z));
+            specks[count++] = NewSpeck(Transform.TransformPoint(at), Transform.TransformDirection(-Vector3.UnitY) * StartSpeed);
+            return;
+        }
         var tilt = random.Range(0f, ConeHalfAngle);
         var turn = random.Range(0f, 2 * MathF.PI);
         var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(turn), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(turn));
-        specks[count++] = new Speck
-        {
-            Position = Transform.Position,
-            Velocity = Transform.TransformDirection(local) * StartSpeed,
-            Lifetime = Math.Max(Lifetime, 1e-3f),
-            Size = StartSize,
-            StartColor = StartColor,
-        };
+        specks[count++] = NewSpeck(Transform.Position, Transform.TransformDirection(local) * StartSpeed);
     }
+
+    Speck NewSpeck(Vector3 position, Vector3 velocity) => new()
+    {
+        Position = position,
+        Velocity = velocity,
+        Lifetime = Math.Max(Lifetime, 1e-3f),
+        Size = StartSize,
+        StartColor = StartColor,
+    };
 }

@@ -125,6 +125,7 @@ public sealed class GameObject : EngineObject
     /// <summary>The first active object with this name in the current world.</summary>
     public static GameObject? Find(string name) => World.Current.Find(name);
     public static GameObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => World.Current.FindGameObjectsWithTag(tag);
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 

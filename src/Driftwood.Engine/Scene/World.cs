@@ -58,6 +58,8 @@ public sealed class World
     public Screen Screen { get; } = new();
     public Application Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+    /// <summary>Named values every shader reads (the numbered point lights).</summary>
+    public ShaderGlobals Shaders { get; } = new();
     /// <summary>Every camera of the world, in the order they were made.</summary>
     internal List<Camera> Cameras { get; } = new();
     public Folders Folders { get; }
@@ -164,6 +166,15 @@ public sealed class World
         foreach (var b in AllObjects())
             if (b.ActiveInHierarchy && b.Tag == tag) return b;
         return null;
+    }
+
+    /// <summary>Every active object with this tag, in hierarchy order.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var obj in AllObjects())
+            if (obj.ActiveInHierarchy && obj.Tag == tag) found.Add(obj);
+        return found;
     }
 
     /// <summary>Every live object, roots first, depth first.</summary>

@@ -359,6 +359,12 @@ public static class FacilityTemplates
         Box(lamp, "cap", new Vector3(0, 0.12f, 0), new Vector3(0.2f, 0.04f, 0.2f), Metal);
         Box(lamp, "base", new Vector3(0, -0.11f, 0), new Vector3(0.18f, 0.03f, 0.18f), Metal);
         root.AddComponent<Light>().Color = new Color(1, 0.8f, 0.45f);
+        // The shaders' point light of the lantern: the deck around it glows warm at night.
+        var shine = lamp.AddComponent<Sea.ObjectLighting>();
+        shine.LightIndex = 6;
+        shine.LightRadius = 3.5f;
+        shine.LightColor = new Color(1, 0.75f, 0.4f);
+        shine.LightIntensity = 0.8f;
         return root;
     }
 

@@ -49,6 +49,12 @@ public static class RaftTemplates
         var shake = Node(bob, "Shake");
         var centre = Node(shake, "BoatCenter");
         Node(centre, "FloatersCenter");
+        // The box the camera dives into once the raft is sunk: everything under the water line around the raft.
+        var underWater = centre.AddComponent<BoxCollider>();
+        underWater.IsTrigger = true;
+        underWater.Center = new Vector3(0, Sea.CameraManager.SunkCentreDepth, 0);
+        underWater.Size = new Vector3(60, 19f, 60);
+        root.AddComponent<SeaFoam>().Radius = 5.5f;
         return root;
     }
 
@@ -81,7 +87,7 @@ public static class RaftTemplates
     [Template(RaftTemplatePaths.Units + "Board_T1008")]
     static GameObject Board08(World world) => Board(world, Wood, Rope);
 
-    /// <summary>Three planks lashed by two ropes, one tile wide.</summary>
+    /// <summary>Three planks lashed by two ropes, one tile wide, on a float of logs: the hull, a wall the diving camera sees through.</summary>
     static GameObject Board(World world, Color plank, Color lashing)
     {
         var board = new GameObject(world, "board");
@@ -89,7 +95,26 @@ public static class RaftTemplates
             Shape(board, "plank", Engine.Rendering.Shape.Box, plank, new Vector3(i * Tile / 3, 0, 0), new Vector3(Tile / 3 - 0.03f, 0.16f, Tile - 0.02f));
         foreach (var z in new[] { -0.3f, 0.3f })
             Shape(board, "rope", Engine.Rendering.Shape.Box, lashing, new Vector3(0, 0.085f, z), new Vector3(Tile - 0.02f, 0.02f, 0.06f));
+        Hull(board);
         return board;
+    }
+
+    static void Hull(GameObject board)
+    {
+        // The wall's origin lies inside its box: the camera's wall check aims at it.
+        var hull = Node(board, "hull");
+        hull.Transform.LocalPosition = new Vector3(0, -0.24f, 0);
+        hull.Tag = Sea.CameraManager.WallTag;
+        hull.Layer = Math.Max(board.World.Layers.NameToLayer(Sea.CameraManager.WallLayer), 0);
+        var visible = hull.AddComponent<Sea.CameraVisible>();
+        foreach (var x in new[] { -0.3f, 0.3f })
+        {
+            var log = Shape(hull, "log", Engine.Rendering.Shape.Cylinder, WoodDark, new Vector3(x, 0, 0), new Vector3(0.3f, Tile - 0.1f, 0.3f));
+            log.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+            visible.List_Children.Add(log);
+        }
+        var box = hull.AddComponent<BoxCollider>();
+        box.Size = new Vector3(Tile - 0.1f, 0.32f, Tile - 0.1f);
     }
 
     /// <summary>The paid tile waiting for its builder: a pale board outline.</summary>

@@ -41,6 +41,17 @@ public sealed class DialogManager : Singleton<DialogManager>
         return dialog;
     }
 
+    /// <summary>Shows a dialog made from its own template under that name, over the other dialogs.</summary>
+    public void ShowDialog(string name, GameObject dialog)
+    {
+        if (open.Remove(name, out var shown) && shown != dialog) EngineObject.Destroy(shown);
+        dialog.Name = name;
+        dialog.Transform.SetParent(Canvas().Transform, worldPositionStays: false);
+        dialog.Transform.SetAsLastSibling();
+        open[name] = dialog;
+        Log.Info($"Dialog {name}");
+    }
+
     public void HideDialog(string name)
     {
         if (!open.Remove(name, out var dialog)) return;

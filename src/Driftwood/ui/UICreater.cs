@@ -10,7 +10,7 @@ namespace Driftwood.Ui;
 /// over the world, "UI" for the HUD, "AniUI" for effects above the dialogs), world-to-canvas points, the
 /// widgets over survivors and facilities, and the pooled rising texts.
 /// </summary>
-public sealed class UICreater : Singleton<UICreater>
+public sealed partial class UICreater : Singleton<UICreater>
 {
     public const string CanvasName = "UICanvas";
     const int SortingOrder = 20;

@@ -134,4 +134,30 @@ public class ParticleSystemTests
         Frames(10);
         Assert.Equal(frozen, system.Specks.ToArray());
     }
+
+    [Fact]
+    public void A_box_emitter_gives_out_its_specks_inside_its_box_falling_along_its_down_axis()
+    {
+        var system = MakeSystem(s =>
+        {
+            s.Shape = EmitterShape.Box;
+            s.BoxSize = new Vector3(10, 0, 4);
+            s.StartSpeed = 3;
+            s.EmissionRate = 300;
+            s.MaxParticles = 200;
+            s.Lifetime = 5;
+        });
+        system.Transform.Position = new Vector3(0, 8, 0);
+
+        Frames(30);
+
+        Assert.Equal(200, system.SpeckCount);
+        foreach (var s in system.Specks)
+        {
+            Assert.InRange(s.Position.X, -5, 5);
+            Assert.InRange(s.Position.Z, -2, 2);
+            Assert.True(s.Position.Y < 8);
+            Assert.Equal(new Vector3(0, -3, 0), s.Velocity);
+        }
+    }
 }

@@ -81,7 +81,6 @@ public class CrewSetupTests
     public void A_save_that_missed_its_phase_reward_loads_with_that_survivor_aboard()
     {
         using var game = new RunningGame();
-        game.ExpectMissingRoute();
         GameDataMgr.Instance.survivorData = Crew(Record(0, 1));
         // The first map's first phase pays survivor 2.
         game.Reenter(new BoatData { boatName = game.Saved.boatName, currentPhase = 1 });

@@ -3,6 +3,7 @@ using Driftwood.Crew;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
 using Driftwood.Progression.Event;
+using Driftwood.Sea;
 using Driftwood.Ui;
 
 namespace Driftwood.Core;
@@ -123,7 +124,7 @@ public sealed class DialogDebug : Behaviour
     public void TogggleEnv()
     {
         bNight = !bNight;
-        DoesNothingYet(nameof(TogggleEnv), $"the environment would turn to {(bNight ? "night" : "day")}", "no day and night view");
+        EnvCtrl.ChangeEnviroment(bNight);
     }
 
     // ---- currencies and crew
@@ -185,13 +186,13 @@ public sealed class DialogDebug : Behaviour
         DoesNothingYet(nameof(StartToSail), $"\"{Messages.ExploreIsland}\" is posted, the raft would start to sail", "no sailing");
     }
 
+    /// <summary>Plays the ending of the phase after the raft's; without its anchor it plays where its cut-scene stands.</summary>
     public void CameraAnimation()
     {
-        var phase = GameManager.Instance.Boat?.boatData.currentPhase ?? 0;
-        var name = string.Format(CultureInfo.InvariantCulture, "Phase_{0:D2}", phase + 1);
+        var phase = (GameManager.Instance.Boat?.boatData.currentPhase ?? 0) + 1;
+        var name = CameraManager.PhaseAnchorName(phase);
         Log.Info("********** [StopSail] Phase name" + name);
-        if (World.Find(name) == null) Log.Info($"No scene marker \"{name}\" for the phase's ending");
-        else DoesNothingYet(nameof(CameraAnimation), $"the ending of {name} would play", "no sailing");
+        TerminalManager.Instance.OnPlayEndingAnimation(World.Find(name)?.Transform, phase, SceneMapInfo.Current.PhaseCount);
     }
 
     public void ChangeScene()
@@ -199,7 +200,7 @@ public sealed class DialogDebug : Behaviour
         if (!ReadId(FieldOr(inputFieldScene, "1"), "map", out var mapId)) return;
         var data = GameDataMgr.Instance;
         if (data.GetMapInfo(mapId) == null) return;
-        GameManager.KeepCameraRig();
+        CameraManager.Instance.ResetCameraNode();
         data.playerData.MapId = mapId;
         data.SaveGameDataNextScene();
         GameSceneManager.Instance.LoadGameScene();
@@ -210,7 +211,7 @@ public sealed class DialogDebug : Behaviour
         var game = GameManager.Instance;
         var data = GameDataMgr.Instance;
         data.SaveGameData();
-        GameManager.KeepCameraRig();
+        CameraManager.Instance.ResetCameraNode();
         if (game.isInEvent)
         {
             game.isInEvent = false;

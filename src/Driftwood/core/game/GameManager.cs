@@ -198,20 +198,11 @@ public sealed partial class GameManager : Singleton<GameManager>
     void SwitchMode(Action setFlag, bool enteringEvent = false)
     {
         GameDataMgr.Instance.SaveGameData();
-        KeepCameraRig();
+        CameraManager.Instance.ResetCameraNode();
         setFlag();
         GameSceneManager.Instance.LoadGameScene();
         if (enteringEvent) Messages.SceneChanged.Post(true);
         else Messages.SceneChanged.Post();
-    }
-
-    /// <summary>Keeps the camera rig across the next scene load, where it is now.</summary>
-    public static void KeepCameraRig()
-    {
-        var rig = Camera.Main?.GameObject.Transform.Parent;
-        if (rig == null) return;
-        rig.SetParent(null, worldPositionStays: true);
-        EngineObject.DontDestroyOnLoad(rig.GameObject);
     }
 
     public bool IsInEvent() => isInEvent;

@@ -17,8 +17,10 @@ public sealed class GameSceneManager : Singleton<GameSceneManager>
     public BaseScene? LoadingScene;
     public BaseScene? PendingLoadScene;
 
+    readonly Sea.SceneMapInfo sceneMapInfo = new();
+
     /// <summary>The map record of the current scene while it is a game scene.</summary>
-    public EventMapInfo? CurrentSceneMapInfo => (CurrentScene as GameScene)?.CurMapInfo;
+    public Sea.SceneMapInfo CurrentSceneMapInfo => sceneMapInfo;
 
     public override void Update() => CurrentScene?.OnUpdate();
 

@@ -8,7 +8,6 @@ public static class GameScenes
 {
     public const string Init = "init";
     public const string Launch = GameSceneManager.LaunchScene;
-    public const string MainCameraTag = "MainCamera";
 
     public static void Register(World world)
     {
@@ -21,6 +20,9 @@ public static class GameScenes
     {
         if (name.Length > 0 && !world.Scenes.IsRegistered(name)) world.Scenes.Register(name, BuildGame);
     }
+
+    /// <summary>The height of the sea: the raft's deck rides a little above it, its float of logs in it.</summary>
+    public const float SeaLevel = 1.1f;
 
     /// <summary>The first scene: the entry component, the start-up bridge and the attribution kit's object.</summary>
     static void BuildInit(World world)
@@ -35,11 +37,15 @@ public static class GameScenes
         new GameObject(world, "Launcher");
     }
 
-    /// <summary>The open sea under a sky with fog, a sun, and the camera rig unless one was kept from the last scene.</summary>
+    /// <summary>
+    /// The open sea under a sky with fog, a sun, the camera rig unless one was kept from the last scene, and the
+    /// map's anchors and scenery along its route.
+    /// </summary>
     static void BuildGame(World world)
     {
         var settings = world.RenderSettings;
         settings.SeaVisible = true;
+        settings.SeaLevel = SeaLevel;
         settings.Fog = true;
         settings.FogStart = 40f;
         settings.FogEnd = 160f;
@@ -48,14 +54,11 @@ public static class GameScenes
         sun.GameObject.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
         new GameObject(world, "DeveloperKeys").AddComponent<DeveloperKeys>();
         if (GameManager.Instance.isInEvent) BuildIslandAnchors(world);
-        if (world.Find(CameraManager.CameraNodeName) != null) return;
-        var node = new GameObject(world, CameraManager.CameraNodeName);
-        var camera = new GameObject(world, "Main Camera") { Tag = MainCameraTag };
-        camera.Transform.SetParent(node.Transform, worldPositionStays: false);
-        camera.AddComponent<Camera>().FieldOfView = 50f;
+        var rig = world.Find(CameraManager.CameraNodeName)?.GetComponent<CameraNodeCtrl>() ?? CameraRig.Build(world);
+        MapScenery.Build(world, GameScene.ComputeMapInfo(), rig.WeatherCtrl);
     }
 
-    const float IslandHeight = 0.4f;
+    const float IslandHeight = SeaLevel + 0.1f;
 
     /// <summary>Where the event map's islands are laid out, numbered as the event map names them: ahead of the raft, left and right, inside a portrait view.</summary>
     static void BuildIslandAnchors(World world)

@@ -18,6 +18,7 @@ public class DialogDebugTests
         public GameObject? Button => World.Find(DebugButton.ButtonName);
 
         public void Tap(GameObject target) => game.TapUi(target);
+        public void Frames(int count) => game.RunFrames(count);
         public void ExpectError(string text) => game.ExpectError(text);
         public void Dispose() => game.Dispose();
 
@@ -201,7 +202,6 @@ public class DialogDebugTests
 
     [Theory]
     [InlineData("TogggleHideUI")]
-    [InlineData("TogggleEnv")]
     [InlineData("AddSurvivor")]
     [InlineData("AddAnimal")]
     [InlineData("RemoveNpcAndAnimals")]
@@ -222,6 +222,36 @@ public class DialogDebugTests
         if (command == "AddAnimal") panel.inputFieldNPC!.Content = data.AllAnimalConfigs.Keys.First().ToString(System.Globalization.CultureInfo.InvariantCulture);
         run.Press(panel, control ?? command);
         Assert.Contains(run.Log.Messages, m => m.StartsWith(command + ": ", StringComparison.Ordinal) && m.Contains("it does nothing yet"));
+    }
+
+    [Fact]
+    public void The_environment_switch_turns_the_scene_to_night_colours_and_back()
+    {
+        using var run = new DeveloperRun();
+        var panel = run.Open();
+        var look = run.World.RenderSettings;
+
+        run.Press(panel, "TogggleEnv");
+        Assert.Equal(Driftwood.Engine.Rendering.Color.FromBytes(0x0b, 0x14, 0x30), look.SkyTop);
+
+        run.Press(panel, "TogggleEnv");
+        Assert.Equal(Driftwood.Engine.Rendering.Color.FromBytes(0x5a, 0x9e, 0xe6), look.SkyTop);
+    }
+
+    [Fact]
+    public void The_phase_ending_button_plays_the_ending_of_the_next_phase_at_its_anchor_and_the_sea_mew_switch_brings_the_birds()
+    {
+        using var run = new DeveloperRun();
+        var panel = run.Open();
+
+        run.Press(panel, "CameraAnimation");
+        var ending = Driftwood.Sea.TerminalManager.Instance.EndingAnimationObj;
+        Assert.Equal("EndingAnimation_01", ending?.Name);
+        Assert.Equal(run.World.Find("Phase_01")!.Transform.Position, ending!.Transform.Position);
+
+        run.Press(panel, "ToggleSeaMew");
+        run.Frames(2);
+        Assert.Equal(3, GameManager.Instance.Boat!.otherCtrl!.SeaMews.Count);
     }
 
     [Fact]

@@ -57,7 +57,6 @@ public sealed class GameManagerTests
     public void Moving_from_one_review_to_another_keeps_the_time_the_main_voyage_was_left()
     {
         using var game = new RunningGame();
-        game.ExpectMissingRoute();
         var data = GameDataMgr.Instance;
         var now = new DateTime(2024, 6, 1, 9, 0, 0, DateTimeKind.Utc);
         data.UtcNow = () => now;

@@ -10,7 +10,6 @@ public sealed class RunningGame : IDisposable
     public LogRecord Log => Harness.Log;
     public void ExpectError(string text) => Harness.ExpectError(text);
 
-    public void ExpectMissingRoute() => Harness.ExpectMissingRoute();
     public void Dispose() => Harness.Dispose();
 
     public GameManager Game => GameManager.Instance;

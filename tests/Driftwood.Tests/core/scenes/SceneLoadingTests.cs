@@ -48,7 +48,6 @@ public sealed class SceneLoadingTests
     public void Entering_review_saves_disposes_the_old_world_at_once_and_keeps_the_camera_rig()
     {
         using var game = new RunningGame();
-        game.ExpectMissingRoute();
         var oldRaft = game.Boat;
         var rig = game.World.Find(CameraManager.CameraNodeName)!;
         var changes = Heard.Of(Messages.SceneChanged);

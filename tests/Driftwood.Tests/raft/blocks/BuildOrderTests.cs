@@ -189,7 +189,6 @@ public sealed class BuildOrderTests
     public void A_paid_floor_waits_for_its_stairs_and_then_the_frontier_climbs()
     {
         using var game = TinyRaft(new BoatData { blockStep = 5, currentPhase = 1 });
-        game.ExpectMissingRoute();
         var ctrl = game.Boat.blockCtrl;
         Assert.Null(ctrl.nextBlock);
         Assert.False(ctrl.Bamianti.ActiveSelf);
@@ -260,8 +259,8 @@ public sealed class BuildOrderTests
     public void Phase_progress_with_nothing_to_build_is_complete_and_an_empty_raft_has_no_centre()
     {
         using var game = TinyRaft(new BoatData { currentPhase = 5 });
-        game.ExpectMissingRoute();
         game.ExpectError("Phase 5 is past the 3 sail ids");
+        game.ExpectError("phase 5 is past the 3 phases of its map");
         Assert.Equal(1f, game.Boat.GetBoatFinishProgress());
         game.Boat.GetCompleteValue(out var current, out var total);
         Assert.Equal((0, 0), (current, total));

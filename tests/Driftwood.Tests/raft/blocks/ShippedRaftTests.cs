@@ -18,7 +18,6 @@ public sealed class ShippedRaftTests
     public void Every_tile_of_a_shipped_raft_can_be_bought_and_walked_to_in_order_phase_by_phase_through_its_stairs(string raft)
     {
         using var game = new RunningGame();
-        game.ExpectMissingRoute();
         game.Reenter(new BoatData { boatName = raft });
         game.AddWood(1e7f);
         var boat = game.Boat;

@@ -45,7 +45,6 @@ public sealed class BoatTests
     public void A_raft_past_its_last_phase_has_sailed_over_and_hides_its_fog(int phase, bool over)
     {
         using var game = new RunningGame();
-        game.ExpectMissingRoute();
         game.Reenter(new BoatData { boatName = "Raft01", currentPhase = phase });
 
         Assert.Equal(over, game.Boat.IsSailOver);

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Driftwood.Sea;
+
+/// <summary>
+/// Makes its object a point light of the game's shaders: every frame it publishes the light's world position
+/// and radius as "_WorldLightPos" + slot and its colour and intensity as "_WorldLightColor" + slot; disabled,
+/// it darkens the slot.
+/// </summary>
+public sealed class ObjectLighting : Behaviour
+{
+    public const string PositionPrefix = "_WorldLightPos";
+    public const string ColorPrefix = "_WorldLightColor";
+
+    public Transform? LightSource;
+    public float LightRadius = 6f;
+    public Engine.Rendering.Color LightColor = Engine.Rendering.Color.White;
+    public float LightIntensity = 1f;
+    public int LightIndex;
+    public Vector3 mPosition;
+    public string posID = "", colorID = "";
+    int namedIndex = -1;
+
+    protected override void Update()
+    {
+        mPosition = (LightSource is { IsDestroyed: false } source ? source : Transform).Position;
+        NameSlot();
+        World.Shaders.SetVector(posID, new Vector4(mPosition, LightRadius));
+        World.Shaders.SetVector(colorID, new Vector4(LightColor.R, LightColor.G, LightColor.B, LightIntensity));
+    }
+
+    protected override void OnDisable()
+    {
+        NameSlot();
+        World.Shaders.SetVector(posID, Vector4.Zero);
+        World.Shaders.SetVector(colorID, Vector4.Zero);
+    }
+
+    // The names are made again only when the slot changes, so a steady frame allocates nothing.
+    void NameSlot()
+    {
+        if (namedIndex == LightIndex) return;
+        namedIndex = LightIndex;
+        var slot = LightIndex.ToString(CultureInfo.InvariantCulture);
+        posID = PositionPrefix + slot;
+        colorID = ColorPrefix + slot;
+    }
+}
