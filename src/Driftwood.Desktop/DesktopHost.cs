@@ -1,11 +1,15 @@
+using System.Diagnostics;
 using Driftwood.Desktop.Audio;
 using Driftwood.Desktop.Rendering;
 using Driftwood.Engine.Hosting;
 
 namespace Driftwood.Desktop;
 
-/// <summary>The Raylib window: feeds input, steps the world with the frame's real time, draws and plays it.</summary>
-sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreenPass> screenPasses, ScriptPlayer? script = null) : IHost, IDisposable
+/// <summary>
+/// The Raylib window: feeds input, steps the world with the frame's real time, draws and plays it, at the game's
+/// frame rate unless the options set one; a frame log, when given, gets each frame's times.
+/// </summary>
+sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreenPass> screenPasses, ScriptPlayer? script = null, FrameLog? frameLog = null) : IHost, IDisposable
 {
     const int StartWidth = 540;
     const int StartHeight = 960;
@@ -19,7 +23,7 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
     volatile bool quitRequested;
     bool hadFocus = true;
     bool wasAway;
-    int frameRate;
+    int frameRate = -1;
 
     public World World { get; } = world;
     public int FramesRun { get; private set; }
@@ -58,14 +62,17 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
 
     void RunFrame()
     {
+        frameLog?.BeginFrame();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         World.Screen.Width = width;
         World.Screen.Height = height;
-        if (World.Application.TargetFrameRate != frameRate)
+        var wanted = options.FrameRate ?? (World.Application.TargetFrameRate > 0 ? World.Application.TargetFrameRate : DefaultFrameRate);
+        if (wanted != frameRate)
         {
-            frameRate = World.Application.TargetFrameRate;
-            Raylib.SetTargetFPS(frameRate > 0 ? frameRate : DefaultFrameRate);
+            // 0 is no cap: the frame time is then the cost of the step and the drawing.
+            frameRate = wanted;
+            Raylib.SetTargetFPS(frameRate);
         }
         RaylibInput.Feed(World.Input, height);
         SendFocusChanges();
@@ -80,7 +87,9 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
         target.End();
         foreach (var shot in shots)
             if (target.Export(shot)) Log.Info($"Screenshot \"{shot}\" at frame {FramesRun + 1}");
+        var handOver = Stopwatch.GetTimestamp();
         target.Present();
+        frameLog?.Shown(handOver, World.Scenes.ActiveSceneName);
     }
 
     /// <summary>
@@ -109,6 +118,7 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
 
     public void Dispose()
     {
+        frameLog?.Dispose();
         if (!open) return;
         open = false;
         audio?.Dispose();

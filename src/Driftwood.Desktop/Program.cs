@@ -45,9 +45,10 @@ public static class Program
 
         var world = new World(new ConsoleLogSink(), Folders.Under(dataFolder, AppContext.BaseDirectory));
         options.ApplyTo(world.Application);
-        if (!GameBoot.Start(world, ConfigureGame, options.SceneName)) return BadOptions;
         return options.Headless ? RunHeadless(world, options, script) : RunWindow(world, options, script);
     }
+
+    static bool Boot(World world, HostOptions options) => GameBoot.Start(world, ConfigureGame, options.SceneName);
 
     /// <summary>The game's one hook: registers its scenes and names the scene a run starts in.</summary>
     static string ConfigureGame(World world) => GameSetup.Configure(world);
@@ -55,6 +56,9 @@ public static class Program
     static int RunHeadless(World world, HostOptions options, ScriptPlayer? script)
     {
         if (options.ScreenshotPath != null) Console.Error.WriteLine("--screenshot needs a window; ignored with --headless");
+        if (options.FrameLogPath != null) Console.Error.WriteLine("--frame-log needs a window; ignored with --headless");
+        if (options.FrameRate != null) Console.Error.WriteLine("--fps needs a window; headless frames are never capped");
+        if (!Boot(world, options)) return BadOptions;
         var host = new HeadlessHost(world, options.Frames, script);
         using (QuitSignals.Watch(host)) host.Run();
         Console.WriteLine(host.Summary());
@@ -63,12 +67,25 @@ public static class Program
 
     static int RunWindow(World world, HostOptions options, ScriptPlayer? script)
     {
-        using var host = new DesktopHost(world, options, ScreenPasses.Create(), script);
-        if (!host.Open())
+        var frameLog = options.FrameLogPath == null ? null : FrameLog.Open(options.FrameLogPath);
+        if (options.FrameLogPath != null && frameLog == null) return BadOptions;
+        using var host = new DesktopHost(world, options, ScreenPasses.Create(), script, frameLog);
+        // The game boots on a worker while the window opens: the two longest waits of a start share nothing, and
+        // the window wants the main thread. The world is handed back to the main thread before its first frame.
+        var boot = Task.Run(() =>
+        {
+            world.MakeCurrent();
+            return Boot(world, options);
+        });
+        var opened = host.Open();
+        var booted = boot.GetAwaiter().GetResult();
+        world.MakeCurrent();
+        if (!opened)
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplay;
         }
+        if (!booted) return BadOptions;
         using (QuitSignals.Watch(host)) host.Run();
         return host.ScreenshotFailed ? 1 : 0;
     }

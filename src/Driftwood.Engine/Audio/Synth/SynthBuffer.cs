@@ -1,8 +1,9 @@
 namespace Driftwood.Engine.Audio.Synth;
 
 /// <summary>
-/// Mono samples being written by mixing tones and noise into them; <see cref="ToClip"/> turns the mix into a
-/// clip whose loudest sample is the requested peak, so every made sound is equally gentle whatever it mixed.
+/// Mono samples written by mixing tones and noise into them; <see cref="ToClip"/> turns the mix into a clip whose
+/// loudest sample is the requested peak, so every made sound is equally gentle whatever it mixed. The parts are
+/// noted and mixed, in order, only when the samples are first read: a clip nobody plays costs nothing.
 /// </summary>
 public sealed class SynthBuffer
 {
@@ -10,6 +11,7 @@ public sealed class SynthBuffer
 
     readonly float[] samples;
     readonly Random random;
+    readonly List<Action> parts = new();
 
     public SynthBuffer(float seconds, int seed = 1, int sampleRate = DefaultSampleRate)
     {
@@ -21,14 +23,41 @@ public sealed class SynthBuffer
 
     public int SampleRate { get; }
     public float Seconds => samples.Length / (float)SampleRate;
-    public ReadOnlySpan<float> Samples => samples;
+
+    public ReadOnlySpan<float> Samples
+    {
+        get
+        {
+            Mix();
+            return samples;
+        }
+    }
+
+    SynthBuffer Add(Action part)
+    {
+        parts.Add(part);
+        return this;
+    }
+
+    void Mix()
+    {
+        lock (parts)
+        {
+            foreach (var part in parts) part();
+            parts.Clear();
+        }
+    }
 
     /// <summary>
     /// A tone from start for duration seconds, its pitch gliding from freq to endFreq, with a linear attack and
     /// an exponential fall to silence by its end.
     /// </summary>
     public SynthBuffer Tone(float start, float duration, float freq, float endFreq, float gain,
-        Waveform wave = Waveform.Sine, float attack = 0.005f, float vibrato = 0)
+        Waveform wave = Waveform.Sine, float attack = 0.005f, float vibrato = 0) =>
+        Add(() => MixTone(start, duration, freq, endFreq, gain, wave, attack, vibrato));
+
+    void MixTone(float start, float duration, float freq, float endFreq, float gain,
+        Waveform wave, float attack, float vibrato)
     {
         var (from, to) = Span(start, duration);
         var phase = 0.0;
@@ -42,11 +71,13 @@ public sealed class SynthBuffer
             phase += f / SampleRate;
             samples[from + i] += gain * Envelope(t, progress, attack) * Wave(wave, phase);
         }
-        return this;
     }
 
     /// <summary>A pad note: slow swell in and out, for chords that fade into one another.</summary>
-    public SynthBuffer Pad(float start, float duration, float freq, float gain, Waveform wave = Waveform.Sine)
+    public SynthBuffer Pad(float start, float duration, float freq, float gain, Waveform wave = Waveform.Sine) =>
+        Add(() => MixPad(start, duration, freq, gain, wave));
+
+    void MixPad(float start, float duration, float freq, float gain, Waveform wave)
     {
         var (from, to) = Span(start, duration);
         var phase = 0.0;
@@ -59,11 +90,13 @@ public sealed class SynthBuffer
             var window = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * progress);
             samples[from + i] += gain * window * Wave(wave, phase);
         }
-        return this;
     }
 
     /// <summary>Noise through a low-pass filter whose corner glides from cutoff to endCutoff (Hz), shaped like a tone.</summary>
-    public SynthBuffer Noise(float start, float duration, float gain, float cutoff, float endCutoff, float attack = 0.003f)
+    public SynthBuffer Noise(float start, float duration, float gain, float cutoff, float endCutoff, float attack = 0.003f) =>
+        Add(() => MixNoise(start, duration, gain, cutoff, endCutoff, attack));
+
+    void MixNoise(float start, float duration, float gain, float cutoff, float endCutoff, float attack)
     {
         var (from, to) = Span(start, duration);
         var count = to - from;
@@ -75,14 +108,16 @@ public sealed class SynthBuffer
             low += LowPassStep(cutoff * MathF.Pow(endCutoff / cutoff, progress)) * (White() - low);
             samples[from + i] += gain * Envelope(t, progress, attack) * low;
         }
-        return this;
     }
 
     /// <summary>
     /// Deep noise whose loudness and brightness swell with the period (seconds): waves on a shore. It spans the
     /// whole buffer and fades its own tail into its head, so the buffer loops without a seam.
     /// </summary>
-    public SynthBuffer Swell(float gain, float period, float cutoff)
+    public SynthBuffer Swell(float gain, float period, float cutoff) =>
+        Add(() => MixSwell(gain, period, cutoff));
+
+    void MixSwell(float gain, float period, float cutoff)
     {
         var fade = Math.Min(samples.Length / 4, SampleRate);
         var length = samples.Length + fade;
@@ -103,12 +138,14 @@ public sealed class SynthBuffer
             made[i] = made[i] * w + made[samples.Length + i] * (1 - w);
         }
         for (var i = 0; i < samples.Length; i++) samples[i] += made[i];
-        return this;
     }
 
     /// <summary>The mix as a clip, scaled so its loudest sample is peak (0 to 1); silence stays silence.</summary>
-    public AudioClip ToClip(string name, float peak)
+    public AudioClip ToClip(string name, float peak) => AudioClip.Made(name, samples.Length, SampleRate, () => Scaled(peak));
+
+    float[] Scaled(float peak)
     {
+        Mix();
         var max = 0f;
         foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
         var copy = (float[])samples.Clone();
@@ -117,7 +154,7 @@ public sealed class SynthBuffer
             var scale = Math.Clamp(peak, 0, 1) / max;
             for (var i = 0; i < copy.Length; i++) copy[i] *= scale;
         }
-        return AudioClip.FromSamples(name, copy, SampleRate);
+        return copy;
     }
 
     (int From, int To) Span(float start, float duration)
