@@ -13,6 +13,7 @@ namespace Driftwood.Bench;
 /// <code>
 /// boot [RUNS]      seconds from launch to the first game-scene frame, and from the boot call
 /// warmup [RUNS]    mean µs per frame over frames 1-3,000, 3,001-30,000 and 30,001-60,000; the autosave frames
+/// built-raft DIR   saves and preferences of the fully built first raft into DIR, for a window run (--data DIR)
 /// </code>
 /// </summary>
 static class ColdStart
@@ -22,7 +23,7 @@ static class ColdStart
     const int WarmingRun = 30_000;
     const int WarmRun = 60_000;
 
-    public static readonly string[] Commands = ["boot", "warmup", "boot-once", "warmup-once"];
+    public static readonly string[] Commands = ["boot", "warmup", "built-raft", "boot-once", "warmup-once"];
 
     public static int Run(string[] args)
     {
@@ -38,6 +39,10 @@ static class ColdStart
                     SaveBuiltFirstRaft(fixture.Path);
                     Report("warmup", Runs(), _ => [fixture.Path], ["frames 1-3,000 µs", "frames 3,001-30,000 µs", "frames 30,001-60,000 µs", "first autosave frame ms", "later autosave frames ms"]);
                 }
+                return 0;
+            case "built-raft":
+                Directory.CreateDirectory(args[1]);
+                SaveBuiltFirstRaft(args[1]);
                 return 0;
             case "boot-once":
                 BootOnce();
