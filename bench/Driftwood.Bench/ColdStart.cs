@@ -12,7 +12,8 @@ namespace Driftwood.Bench;
 /// the fully built first raft. Every run is a new process of this program; the figures are medians over the runs.
 /// <code>
 /// boot [RUNS]      seconds from launch to the first game-scene frame, and from the boot call
-/// warmup [RUNS]    mean µs per frame over frames 1-3,000, 3,001-30,000 and 30,001-60,000; the autosave frames
+/// warmup [RUNS]    mean µs per frame over frames 1-3,000, 3,001-30,000 and 30,001-60,000 (autosaves included),
+///                  the median of the last span (the steady frame), and the autosave frames
 /// built-raft DIR   saves and preferences of the fully built first raft into DIR, for a window run (--data DIR)
 /// </code>
 /// </summary>
@@ -37,7 +38,8 @@ static class ColdStart
                 using (var fixture = new TempFolder())
                 {
                     SaveBuiltFirstRaft(fixture.Path);
-                    Report("warmup", Runs(), _ => [fixture.Path], ["frames 1-3,000 µs", "frames 3,001-30,000 µs", "frames 30,001-60,000 µs", "first autosave frame ms", "later autosave frames ms"]);
+                    Report("warmup", Runs(), _ => [fixture.Path],
+                        ["frames 1-3,000 µs", "frames 3,001-30,000 µs", "frames 30,001-60,000 µs", "warm median frame µs", "first autosave frame ms", "later autosave frames ms"]);
                 }
                 return 0;
             case "built-raft":
@@ -132,7 +134,8 @@ static class ColdStart
         if (saves.Count < 2) throw new InvalidOperationException("The run saved fewer than two times");
         double MeanMicros(int from, int to) => Enumerable.Range(from, to - from).Average(i => frames[i]) * 1e6 / Stopwatch.Frequency;
         double Millis(int i) => frames[i] * 1e3 / Stopwatch.Frequency;
-        Print(MeanMicros(0, ShortRun), MeanMicros(ShortRun, WarmingRun), MeanMicros(WarmingRun, WarmRun),
+        var warm = frames[WarmingRun..].Order().ToArray();
+        Print(MeanMicros(0, ShortRun), MeanMicros(ShortRun, WarmingRun), MeanMicros(WarmingRun, WarmRun), warm[warm.Length / 2] * 1e6 / Stopwatch.Frequency,
             Millis(saves[0]), saves.Skip(1).Average(Millis));
     }
 }

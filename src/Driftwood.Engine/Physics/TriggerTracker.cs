@@ -119,7 +119,7 @@ internal sealed class TriggerTracker
             var (a, b) = pair;
             var gone = a.Tracked.SweepIndex < 0 || b.Tracked.SweepIndex < 0;
             var seen = a.Tracked.SeenStep == step || b.Tracked.SeenStep == step;
-            if (!gone && (!seen || Touch(a, b))) continue;
+            if (!gone && (!seen || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
             ended.Add(pair);
             touching.Remove(Key(a, b));
         }
@@ -134,11 +134,17 @@ internal sealed class TriggerTracker
             var other = sweep[i];
             var o = other.Tracked;
             if (o.Min.X > t.Max.X) break;
-            if (other == c || o.Max.X < t.Min.X || o.Max.Y < t.Min.Y || o.Min.Y > t.Max.Y || o.Max.Z < t.Min.Z || o.Min.Z > t.Max.Z) continue;
-            if (!Touch(c, other) || !touching.Add(Key(c, other))) continue;
+            if (other == c || !BoundsMeet(t, o)) continue;
+            // A pair already touching was checked again with the ended ones.
+            var key = Key(c, other);
+            if (touching.Contains(key) || !Touch(c, other)) continue;
+            touching.Add(key);
             began.Add(c.Slot < other.Slot ? (c, other) : (other, c));
         }
     }
+
+    static bool BoundsMeet(TrackedCollider x, TrackedCollider y) =>
+        x.Max.X >= y.Min.X && x.Min.X <= y.Max.X && x.Max.Y >= y.Min.Y && x.Min.Y <= y.Max.Y && x.Max.Z >= y.Min.Z && x.Min.Z <= y.Max.Z;
 
     /// <summary>A trigger pair of two objects whose boxes overlap, tested from the earlier collider's side as a full scan does.</summary>
     static bool Touch(Collider a, Collider b)

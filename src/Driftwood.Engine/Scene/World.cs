@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Driftwood.Engine.Animation;
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Input;
@@ -87,22 +88,28 @@ public sealed class World
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 
     /// <summary>The one instance of T in this world, created under a lock on first use.</summary>
-    public T Singleton<T>(Func<T> create) where T : class => GetOrMake(create, static (make, _) => make());
+    public T Singleton<T>(Func<T> create) where T : class => FindSingleton<T>() ?? GetOrMake(create, static (make, _) => make());
 
     /// <summary>As above, for a maker that needs the world; a static lambda keeps the frequent lookups free of allocation.</summary>
-    public T Singleton<T>(Func<World, T> create) where T : class => GetOrMake(create, static (make, world) => make(world));
+    public T Singleton<T>(Func<World, T> create) where T : class => FindSingleton<T>() ?? GetOrMake(create, static (make, world) => make(world));
+
+    /// <summary>The instance of T if this world has made one; no lock, no allocation, for lookups every frame.</summary>
+    public T? FindSingleton<T>() where T : class
+    {
+        // A slot is written once, under the lock, with a T; a stale table only sends the caller the slow way.
+        var slots = Volatile.Read(ref singletonSlots);
+        var slot = SingletonSlot<T>.Index;
+        return slot < slots.Length ? Unsafe.As<T>(slots[slot]) : null;
+    }
 
     T GetOrMake<T, TMaker>(TMaker maker, Func<TMaker, World, T> make) where T : class
     {
-        var slots = Volatile.Read(ref singletonSlots);
-        var slot = SingletonSlot<T>.Index;
-        if (slot < slots.Length && slots[slot] is T found) return found;
         lock (singletons)
         {
             if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
             var made = make(maker, this);
             singletons[typeof(T)] = made;
-            Keep(slot, made);
+            Keep(SingletonSlot<T>.Index, made);
             return made;
         }
     }

@@ -9,7 +9,9 @@ public sealed class SynthBuffer
 {
     public const int DefaultSampleRate = 22050;
 
-    readonly float[] samples;
+    readonly int length;
+    // Made with the mix: a clip nobody plays never holds its samples.
+    float[] samples = [];
     readonly Random random;
     readonly List<Action> parts = new();
 
@@ -17,12 +19,12 @@ public sealed class SynthBuffer
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
         SampleRate = sampleRate;
-        samples = new float[Math.Max(1, (int)(seconds * sampleRate))];
+        length = Math.Max(1, (int)(seconds * sampleRate));
         random = new Random(seed);
     }
 
     public int SampleRate { get; }
-    public float Seconds => samples.Length / (float)SampleRate;
+    public float Seconds => length / (float)SampleRate;
 
     public ReadOnlySpan<float> Samples
     {
@@ -43,6 +45,7 @@ public sealed class SynthBuffer
     {
         lock (parts)
         {
+            if (samples.Length == 0) samples = new float[length];
             foreach (var part in parts) part();
             parts.Clear();
         }
@@ -119,12 +122,11 @@ public sealed class SynthBuffer
 
     void MixSwell(float gain, float period, float cutoff)
     {
-        var fade = Math.Min(samples.Length / 4, SampleRate);
-        var length = samples.Length + fade;
-        var made = new float[length];
+        var fade = Math.Min(length / 4, SampleRate);
+        var made = new float[length + fade];
         var low = 0f;
         var lower = 0f;
-        for (var i = 0; i < length; i++)
+        for (var i = 0; i < made.Length; i++)
         {
             var t = i / (float)SampleRate;
             var wave = 0.55f + 0.45f * MathF.Sin(2 * MathF.PI * t / period) * MathF.Sin(2 * MathF.PI * t / (period * 2.7f) + 1);
@@ -141,7 +143,7 @@ public sealed class SynthBuffer
     }
 
     /// <summary>The mix as a clip, scaled so its loudest sample is peak (0 to 1); silence stays silence.</summary>
-    public AudioClip ToClip(string name, float peak) => AudioClip.Made(name, samples.Length, SampleRate, () => Scaled(peak));
+    public AudioClip ToClip(string name, float peak) => AudioClip.Made(name, length, SampleRate, () => Scaled(peak));
 
     float[] Scaled(float peak)
     {
@@ -159,8 +161,8 @@ public sealed class SynthBuffer
 
     (int From, int To) Span(float start, float duration)
     {
-        var from = Math.Clamp((int)(start * SampleRate), 0, samples.Length);
-        var to = Math.Clamp((int)((start + duration) * SampleRate), from, samples.Length);
+        var from = Math.Clamp((int)(start * SampleRate), 0, length);
+        var to = Math.Clamp((int)((start + duration) * SampleRate), from, length);
         return (from, to);
     }
 
