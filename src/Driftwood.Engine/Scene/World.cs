@@ -84,6 +84,18 @@ public sealed class World
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>
+    /// Runs work on the calling thread with this world as its current one, for a worker doing this world's work
+    /// (its log lines reach this world's log), then gives the thread its own world back.
+    /// </summary>
+    public void RunAsCurrent(Action work)
+    {
+        var previous = current;
+        current = this;
+        try { work(); }
+        finally { current = previous; }
+    }
+
     /// <summary>Runs on the main thread at the start of the next frame; safe from any thread.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 
