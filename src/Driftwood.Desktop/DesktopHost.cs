@@ -1,56 +1,35 @@
-using Driftwood.Desktop.Audio;
-using Driftwood.Desktop.Rendering;
+using System.Diagnostics;
 using Driftwood.Engine.Hosting;
 
 namespace Driftwood.Desktop;
 
-/// <summary>The Raylib window: feeds input, steps the world with the frame's real time, draws and plays it.</summary>
-sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreenPass> screenPasses, ScriptPlayer? script = null) : IHost, IDisposable
+/// <summary>
+/// Runs a world in the window: feeds input, steps the world with the frame's real time, draws and plays it, at the
+/// game's frame rate unless the options set one; a frame log, when given, gets each frame's times.
+/// </summary>
+sealed class DesktopHost(World world, DesktopWindow window, HostOptions options, IReadOnlyList<IScreenPass> screenPasses,
+    ScriptPlayer? script = null, FrameLog? frameLog = null) : IHost
 {
-    const int StartWidth = 540;
-    const int StartHeight = 960;
     const int DefaultFrameRate = 30;
-
-    FrameTarget? target;
-    SceneRenderer? scene;
-    AudioPlayer? audio;
-    bool open;
     // Set from a signal handler's thread.
     volatile bool quitRequested;
     bool hadFocus = true;
     bool wasAway;
-    int frameRate;
+    int frameRate = -1;
 
     public World World { get; } = world;
     public int FramesRun { get; private set; }
     public bool ScreenshotFailed { get; private set; }
 
-    /// <summary>Opens the window; false when no window could be made.</summary>
-    public bool Open()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, "Driftwood");
-        if (!Raylib.IsWindowReady()) return false;
-        open = true;
-        // Escape is the game's back key; only the window's close button quits.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        target = new FrameTarget();
-        scene = new SceneRenderer();
-        audio = AudioPlayer.TryStart();
-        return true;
-    }
-
     public void Run()
     {
-        if (!open) throw new InvalidOperationException("Open the window first");
         while (!quitRequested && !World.Application.QuitRequested && !Raylib.WindowShouldClose() && script?.QuitRequested != true &&
                (options.Frames <= 0 || FramesRun < options.Frames))
         {
             RunFrame();
             FramesRun++;
         }
-        if (options.ScreenshotPath != null) ScreenshotFailed = !target!.Export(options.ScreenshotPath);
+        if (options.ScreenshotPath != null) ScreenshotFailed = !window.Target.Export(options.ScreenshotPath);
         World.SendApplicationQuit();
     }
 
@@ -58,29 +37,35 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
 
     void RunFrame()
     {
+        frameLog?.BeginFrame();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         World.Screen.Width = width;
         World.Screen.Height = height;
-        if (World.Application.TargetFrameRate != frameRate)
+        var wanted = options.FrameRate ?? (World.Application.TargetFrameRate > 0 ? World.Application.TargetFrameRate : DefaultFrameRate);
+        if (wanted != frameRate)
         {
-            frameRate = World.Application.TargetFrameRate;
-            Raylib.SetTargetFPS(frameRate > 0 ? frameRate : DefaultFrameRate);
+            // 0 is no cap: the frame time is then the cost of the step and the drawing.
+            frameRate = wanted;
+            Raylib.SetTargetFPS(frameRate);
         }
         RaylibInput.Feed(World.Input, height);
         SendFocusChanges();
         var shots = script?.BeforeFrame(World, FramesRun) ?? [];
 
         World.Step(Raylib.GetFrameTime());
-        audio?.Update(World);
+        window.Audio?.Update(World);
 
-        target!.Begin(width, height);
-        scene!.Draw(World, width, height);
+        var target = window.Target;
+        target.Begin(width, height);
+        window.Scene.Draw(World, width, height);
         for (var i = 0; i < screenPasses.Count; i++) screenPasses[i].Draw(World, width, height);
         target.End();
         foreach (var shot in shots)
             if (target.Export(shot)) Log.Info($"Screenshot \"{shot}\" at frame {FramesRun + 1}");
+        var handOver = Stopwatch.GetTimestamp();
         target.Present();
+        frameLog?.Shown(handOver, World.Scenes.ActiveSceneName);
     }
 
     /// <summary>
@@ -105,15 +90,5 @@ sealed class DesktopHost(World world, HostOptions options, IReadOnlyList<IScreen
     {
         hadFocus = focused;
         World.SendApplicationFocus(focused);
-    }
-
-    public void Dispose()
-    {
-        if (!open) return;
-        open = false;
-        audio?.Dispose();
-        scene?.Dispose();
-        target?.Dispose();
-        Raylib.CloseWindow();
     }
 }

@@ -43,32 +43,50 @@ public static class Program
             return BadOptions;
         }
 
-        var world = new World(new ConsoleLogSink(), Folders.Under(dataFolder, AppContext.BaseDirectory));
+        return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+    }
+
+    /// <summary>A new world on this thread, the game booted in it; false when the start scene is unknown.</summary>
+    static (World World, bool Booted) Boot(HostOptions options)
+    {
+        var world = new World(new ConsoleLogSink(), Folders.Under(options.ResolvedDataFolder, AppContext.BaseDirectory));
         options.ApplyTo(world.Application);
-        if (!GameBoot.Start(world, ConfigureGame, options.SceneName)) return BadOptions;
-        return options.Headless ? RunHeadless(world, options, script) : RunWindow(world, options, script);
+        return (world, GameBoot.Start(world, ConfigureGame, options.SceneName));
     }
 
     /// <summary>The game's one hook: registers its scenes and names the scene a run starts in.</summary>
     static string ConfigureGame(World world) => GameSetup.Configure(world);
 
-    static int RunHeadless(World world, HostOptions options, ScriptPlayer? script)
+    static int RunHeadless(HostOptions options, ScriptPlayer? script)
     {
         if (options.ScreenshotPath != null) Console.Error.WriteLine("--screenshot needs a window; ignored with --headless");
+        if (options.FrameLogPath != null) Console.Error.WriteLine("--frame-log needs a window; ignored with --headless");
+        if (options.FrameRate != null) Console.Error.WriteLine("--fps needs a window; headless frames are never capped");
+        var (world, booted) = Boot(options);
+        if (!booted) return BadOptions;
         var host = new HeadlessHost(world, options.Frames, script);
         using (QuitSignals.Watch(host)) host.Run();
         Console.WriteLine(host.Summary());
         return 0;
     }
 
-    static int RunWindow(World world, HostOptions options, ScriptPlayer? script)
+    static int RunWindow(HostOptions options, ScriptPlayer? script)
     {
-        using var host = new DesktopHost(world, options, ScreenPasses.Create(), script);
-        if (!host.Open())
+        using var frameLog = options.FrameLogPath == null ? null : FrameLog.Open(options.FrameLogPath);
+        if (options.FrameLogPath != null && frameLog == null) return BadOptions;
+        // The game boots on a worker while the window opens: the two longest waits of a start share nothing, and the
+        // window wants the main thread. The world is handed over to the main thread before its first frame.
+        var boot = Task.Run(() => Boot(options));
+        using var window = DesktopWindow.Open();
+        var (world, booted) = boot.GetAwaiter().GetResult();
+        world.MakeCurrent();
+        if (window == null)
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplay;
         }
+        if (!booted) return BadOptions;
+        var host = new DesktopHost(world, window, options, ScreenPasses.Create(), script, frameLog);
         using (QuitSignals.Watch(host)) host.Run();
         return host.ScreenshotFailed ? 1 : 0;
     }

@@ -11,6 +11,7 @@ public static class GameSetup
         world.Layers.Define(11, Sea.CameraManager.ObstacleLayer);
         world.Templates.Register(typeof(GameSetup).Assembly);
         ConfigManager.Instance.TextSource = BundleTextSource.Read;
+        ConfigManager.Instance.TableShapes = TableShapes.Shared;
         GameScenes.Register(world);
         Ui.DebugButton.Register(world);
         InitializeOnLoad.RunAfterFirstScene(world);

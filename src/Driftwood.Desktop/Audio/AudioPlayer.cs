@@ -52,7 +52,7 @@ sealed class AudioPlayer : IDisposable
         PlayNewOneShots(source, voice);
 
         var clip = source.IsPlaying ? source.Clip : null;
-        if (clip != voice.Clip) voice.Switch(clips, clip);
+        if (clip != voice.Clip || (clip != null && !voice.HasSound && clips.IsMaking(clip))) voice.Switch(clips, clip);
         if (clip == null || !voice.HasSound) return;
 
         Raylib.SetSoundVolume(voice.Sound, source.EffectiveVolume);
@@ -142,7 +142,8 @@ sealed class AudioPlayer : IDisposable
             Clip = clip;
             Paused = false;
             PlaySerial = -1;
-            if (clip != null && clips.TryGet(clip, out var sound))
+            // A source's clip may still be in the making: the voice starts a frame or two later.
+            if (clip != null && clips.TryGet(clip, out var sound, wait: false))
             {
                 Sound = Raylib.LoadSoundAlias(sound);
                 HasSound = true;

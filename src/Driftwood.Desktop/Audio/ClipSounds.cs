@@ -2,21 +2,38 @@ using Driftwood.Engine.Audio;
 
 namespace Driftwood.Desktop.Audio;
 
-/// <summary>Each clip loaded into a device sound once; a clip that can't be loaded is reported once and stays silent.</summary>
+/// <summary>
+/// Each clip loaded into a device sound once; a clip that can't be loaded is reported once and stays silent. A clip
+/// made in code can be made on a worker first, so a long music bed never holds up a frame.
+/// </summary>
 sealed class ClipSounds : IDisposable
 {
     readonly Dictionary<AudioClip, Sound?> sounds = new();
+    readonly HashSet<AudioClip> making = new();
 
-    public bool TryGet(AudioClip clip, out Sound sound)
+    /// <summary>
+    /// The clip's device sound. Unless told to wait, a made clip not made yet is handed to a worker and false comes
+    /// back until it is done (<see cref="IsMaking"/>); ask again on a later frame.
+    /// </summary>
+    public bool TryGet(AudioClip clip, out Sound sound, bool wait = true)
     {
+        sound = default;
         if (!sounds.TryGetValue(clip, out var cached))
         {
+            if (!wait && !clip.SamplesReady)
+            {
+                if (making.Add(clip)) ThreadPool.QueueUserWorkItem(static c => _ = c.Samples, clip, preferLocal: false);
+                return false;
+            }
+            making.Remove(clip);
             cached = Load(clip);
             sounds[clip] = cached;
         }
         sound = cached.GetValueOrDefault();
         return cached.HasValue;
     }
+
+    public bool IsMaking(AudioClip clip) => making.Contains(clip);
 
     static Sound? Load(AudioClip clip)
     {

@@ -3,9 +3,10 @@ using Driftwood.Engine.Ui;
 namespace Driftwood.Desktop.Ui;
 
 /// <summary>
-/// The shipped sans font (regular and bold) at each pixel size drawn, with the glyphs of Latin, Latin-1,
-/// Latin Extended-A, Greek and Cyrillic, plus any other code point a text asks for (the fonts are loaded
-/// again with it on the next frame). Every font name draws with it. Also the metrics layout measures with.
+/// The shipped sans font (regular and bold) at each pixel size drawn, with the glyphs of ASCII, Latin-1 and the
+/// common punctuation, plus any other code point a text asks for (the fonts are loaded again with it on the next
+/// frame): every size holds only what the texts use, which keeps the atlases small and quick to make. Every font
+/// name draws with it. Also the metrics layout measures with.
 /// </summary>
 sealed class UiFonts : IFontMetrics
 {
@@ -15,8 +16,7 @@ sealed class UiFonts : IFontMetrics
     const string FontFile = "DejaVuSans.ttf";
     const string BoldFontFile = "DejaVuSans-Bold.ttf";
 
-    static readonly (int From, int To)[] BaseRanges =
-        [(0x20, 0x7E), (0xA0, 0xFF), (0x100, 0x17F), (0x370, 0x3FF), (0x400, 0x4FF), (0x2010, 0x2027), (0x2030, 0x20AC)];
+    static readonly (int From, int To)[] BaseRanges = [(0x20, 0x7E), (0xA0, 0xFF), (0x2010, 0x2027), (0x2030, 0x203A), (0x20AC, 0x20AC)];
 
     readonly byte[]? regularBytes, boldBytes;
     readonly SortedSet<int> codePoints = new();

@@ -1,13 +1,18 @@
 namespace Driftwood.Engine.Audio;
 
-/// <summary>A sound: mono PCM samples made in code, or a sound file the host loads. Immutable once made.</summary>
+/// <summary>
+/// A sound: mono PCM samples, given or made in code on first read, or a sound file the host loads. Immutable once
+/// made: its length and rate are known at once, its samples are the same whenever they are read.
+/// </summary>
 public sealed class AudioClip
 {
-    AudioClip(string name, float length, float[]? samples, int sampleRate, string? filePath)
+    readonly Lazy<float[]>? samples;
+
+    AudioClip(string name, float length, Lazy<float[]>? samples, int sampleRate, string? filePath)
     {
         Name = name;
         Length = length;
-        Samples = samples;
+        this.samples = samples;
         SampleRate = sampleRate;
         FilePath = filePath;
     }
@@ -15,8 +20,10 @@ public sealed class AudioClip
     public string Name { get; }
     /// <summary>Seconds.</summary>
     public float Length { get; }
-    /// <summary>Mono samples in [-1, 1], or null for a file clip.</summary>
-    public float[]? Samples { get; }
+    /// <summary>Mono samples in [-1, 1], made on the first read of a made clip; null for a file clip. Safe from any thread.</summary>
+    public float[]? Samples => samples?.Value;
+    /// <summary>False while a made clip's samples have not been made yet.</summary>
+    public bool SamplesReady => samples is not { IsValueCreated: false };
     public int SampleRate { get; }
     /// <summary>The sound file, or null for a PCM clip.</summary>
     public string? FilePath { get; }
@@ -25,7 +32,18 @@ public sealed class AudioClip
     {
         ArgumentNullException.ThrowIfNull(samples);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
-        return new AudioClip(name, samples.Length / (float)sampleRate, samples, sampleRate, null);
+        return new AudioClip(name, samples.Length / (float)sampleRate, new Lazy<float[]>(samples), sampleRate, null);
+    }
+
+    /// <summary>
+    /// A clip of sampleCount samples that make() writes when they are first read: a sound made in code costs
+    /// nothing until a host plays it, so a run without sound never makes it.
+    /// </summary>
+    public static AudioClip Made(string name, int sampleCount, int sampleRate, Func<float[]> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        return new AudioClip(name, sampleCount / (float)sampleRate, new Lazy<float[]>(make, LazyThreadSafetyMode.ExecutionAndPublication), sampleRate, null);
     }
 
     /// <summary>A clip backed by a sound file; its length is given, since the engine does not decode files.</summary>

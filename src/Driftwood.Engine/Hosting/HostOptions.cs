@@ -9,7 +9,7 @@ public sealed class HostOptionsException(string message) : Exception(message);
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Driftwood [--data DIR] [--frames N] [--screenshot FILE.png] [--headless] [--scene NAME] [--developer] [--script FILE]";
+        "Usage: Driftwood [--data DIR] [--frames N] [--screenshot FILE.png] [--headless] [--scene NAME] [--developer] [--script FILE] [--fps N] [--frame-log FILE]";
 
     /// <summary>The save folder; null means the user's data folder for the game.</summary>
     public string? DataFolder { get; init; }
@@ -23,6 +23,10 @@ public sealed record HostOptions
     public bool Developer { get; init; }
     /// <summary>A file of timed taps, drags, keys and screenshots played into the run (<see cref="HostScript"/>).</summary>
     public string? ScriptPath { get; init; }
+    /// <summary>The window's frame cap in place of the game's own; 0 draws as fast as it can. Null keeps the game's.</summary>
+    public int? FrameRate { get; init; }
+    /// <summary>Where the window writes each frame's times, for the benchmarks to read.</summary>
+    public string? FrameLogPath { get; init; }
 
     public string ResolvedDataFolder => DataFolder ?? DefaultDataFolder;
 
@@ -44,6 +48,8 @@ public sealed record HostOptions
                 "--scene" => options with { SceneName = Value(args, ref i) },
                 "--developer" => options with { Developer = true },
                 "--script" => options with { ScriptPath = Value(args, ref i) },
+                "--fps" => options with { FrameRate = Count(name, Value(args, ref i), allowZero: true) },
+                "--frame-log" => options with { FrameLogPath = Value(args, ref i) },
                 _ => throw new HostOptionsException($"Unknown option \"{name}\""),
             };
         }
@@ -63,10 +69,10 @@ public sealed record HostOptions
         return value;
     }
 
-    static int Count(string name, string text)
+    static int Count(string name, string text, bool allowZero = false)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
-            throw new HostOptionsException($"{name} wants a whole number above 0, not \"{text}\"");
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < (allowZero ? 0 : 1))
+            throw new HostOptionsException($"{name} wants a whole number {(allowZero ? "from 0 up" : "above 0")}, not \"{text}\"");
         return n;
     }
 }

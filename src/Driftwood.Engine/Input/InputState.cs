@@ -37,6 +37,8 @@ public sealed class InputState
     readonly bool[] previousButtons = new bool[MouseButtons];
     readonly bool[] keys = new bool[KeyCount];
     readonly bool[] previousKeys = new bool[KeyCount];
+    // Keys changed since the snapshot last matched the raw state; while false, the frames skip the key copies.
+    bool keysMoving;
     readonly List<Touch> touches = new();
     Vector2 previousPointer;
 
@@ -64,7 +66,12 @@ public sealed class InputState
     public void SetPointer(Vector2 screenPoint) => rawPointer = screenPoint;
     public void SetMouseButton(int button, bool down) { if (button is >= 0 and < MouseButtons) rawButtons[button] = down; }
     public void AddScroll(float notches) => rawScroll += notches;
-    public void SetKey(KeyCode key, bool down) => rawKeys[(int)key] = down;
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (rawKeys[(int)key] == down) return;
+        rawKeys[(int)key] = down;
+        keysMoving = true;
+    }
     /// <summary>Adds a typed character (a Unicode code point) to the next frame's text; control characters are dropped.</summary>
     public void AddTypedCharacter(int codePoint)
     {
@@ -79,10 +86,20 @@ public sealed class InputState
     {
         Array.Copy(buttons, previousButtons, MouseButtons);
         Array.Copy(rawButtons, buttons, MouseButtons);
-        Array.Copy(keys, previousKeys, KeyCount);
-        Array.Copy(rawKeys, keys, KeyCount);
         AnyKeyDown = false;
-        for (var i = 0; i < KeyCount; i++) AnyKeyDown |= keys[i] && !previousKeys[i];
+        if (keysMoving)
+        {
+            Array.Copy(keys, previousKeys, KeyCount);
+            Array.Copy(rawKeys, keys, KeyCount);
+            var changed = false;
+            for (var i = 0; i < KeyCount; i++)
+            {
+                AnyKeyDown |= keys[i] && !previousKeys[i];
+                changed |= keys[i] != previousKeys[i];
+            }
+            // A change takes one more frame to reach the previous keys; after that they all agree.
+            keysMoving = changed;
+        }
 
         previousPointer = MousePosition;
         MousePosition = rawPointer;

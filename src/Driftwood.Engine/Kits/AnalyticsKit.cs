@@ -41,7 +41,7 @@ public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
     public long EventCount { get; private set; }
 
     public void CheckDependencies(Action<int> onStatus) =>
-        KitDelay.Answer(world, () => onStatus(AnalyticsDependencyStatus.Available));
+        KitAnswer.NextFrame(world, () => onStatus(AnalyticsDependencyStatus.Available));
 
     public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
     public void SetUserProperty(string name, string value) => userProperties[name] = value;

@@ -8,13 +8,13 @@ public interface ISocialKit
     void ActivateApp();
 }
 
-/// <summary>Desktop stand-in: reports started shortly after being asked, on the main thread.</summary>
+/// <summary>Desktop stand-in: reports started on the next frame after being asked, on the main thread.</summary>
 public sealed class StandInSocialKit(World world) : ISocialKit
 {
     public bool IsInitialized { get; private set; }
     public int Activations { get; private set; }
 
-    public void Init(Action onInitialized) => KitDelay.Answer(world, () =>
+    public void Init(Action onInitialized) => KitAnswer.NextFrame(world, () =>
     {
         IsInitialized = true;
         onInitialized();

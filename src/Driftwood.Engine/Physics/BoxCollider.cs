@@ -15,13 +15,13 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { center = value; cacheValid = false; }
+        set { center = value; cacheValid = false; Changed(); }
     }
 
     public Vector3 Size
     {
         get => size;
-        set { size = value; cacheValid = false; }
+        set { size = value; cacheValid = false; Changed(); }
     }
 
     internal override OrientedBox WorldBox

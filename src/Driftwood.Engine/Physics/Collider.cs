@@ -3,20 +3,61 @@ namespace Driftwood.Engine.Physics;
 /// <summary>A shape that ray casts hit and trigger volumes test; it joins its world's physics when attached.</summary>
 public abstract class Collider : Component
 {
-    public bool Enabled { get; set; } = true;
+    bool enabled = true;
+    bool isTrigger;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Changed();
+        }
+    }
+
     /// <summary>A trigger reports overlaps and is skipped by ray casts unless they ask for triggers.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Changed();
+        }
+    }
 
     /// <summary>Takes part in ray casts and overlaps: enabled, not destroyed, its object active.</summary>
-    public bool IsLive => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsLive => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>Unique within the world for its whole life; keys the trigger pairs.</summary>
     internal int Id;
     internal int Slot = -1;
+    /// <summary>What the trigger tracker keeps of this collider between its steps.</summary>
+    internal readonly TrackedCollider Tracked = new();
 
     /// <summary>The collider in world space.</summary>
     internal abstract OrientedBox WorldBox { get; }
 
-    internal override void OnAttached() => World.Physics.Add(this);
-    internal override void OnDetached() => World.Physics.Remove(this);
+    /// <summary>The shape, its place or its liveness changed: the trigger tracker looks at it again on its next step.</summary>
+    protected void Changed()
+    {
+        if (Slot >= 0) World.Physics.Changed(this);
+    }
+
+    internal override void OnAttached()
+    {
+        Transform.ColliderCount++;
+        World.Physics.Add(this);
+    }
+
+    internal override void OnDetached()
+    {
+        Transform.ColliderCount--;
+        World.Physics.Remove(this);
+    }
+
+    internal override void OnHierarchyActiveChanged() => Changed();
 }

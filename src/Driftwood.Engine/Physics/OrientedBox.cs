@@ -66,44 +66,45 @@ internal readonly struct OrientedBox
         if (between.LengthSquared() > reach * reach) return false;
 
         // Rotation of the other box in this box's frame; the epsilon keeps near-parallel edge axes from lying.
-        Span<float> r = stackalloc float[9];
-        Span<float> absR = stackalloc float[9];
-        for (var i = 0; i < 3; i++)
-        for (var j = 0; j < 3; j++)
-        {
-            r[i * 3 + j] = Vector3.Dot(Axis(i), other.Axis(j));
-            absR[i * 3 + j] = MathF.Abs(r[i * 3 + j]) + ParallelEpsilon;
-        }
-        var t = new Vector3(Vector3.Dot(between, AxisX), Vector3.Dot(between, AxisY), Vector3.Dot(between, AxisZ));
+        var r00 = Vector3.Dot(AxisX, other.AxisX);
+        var r01 = Vector3.Dot(AxisX, other.AxisY);
+        var r02 = Vector3.Dot(AxisX, other.AxisZ);
+        var r10 = Vector3.Dot(AxisY, other.AxisX);
+        var r11 = Vector3.Dot(AxisY, other.AxisY);
+        var r12 = Vector3.Dot(AxisY, other.AxisZ);
+        var r20 = Vector3.Dot(AxisZ, other.AxisX);
+        var r21 = Vector3.Dot(AxisZ, other.AxisY);
+        var r22 = Vector3.Dot(AxisZ, other.AxisZ);
+        var q00 = MathF.Abs(r00) + ParallelEpsilon;
+        var q01 = MathF.Abs(r01) + ParallelEpsilon;
+        var q02 = MathF.Abs(r02) + ParallelEpsilon;
+        var q10 = MathF.Abs(r10) + ParallelEpsilon;
+        var q11 = MathF.Abs(r11) + ParallelEpsilon;
+        var q12 = MathF.Abs(r12) + ParallelEpsilon;
+        var q20 = MathF.Abs(r20) + ParallelEpsilon;
+        var q21 = MathF.Abs(r21) + ParallelEpsilon;
+        var q22 = MathF.Abs(r22) + ParallelEpsilon;
+        var t0 = Vector3.Dot(between, AxisX);
+        var t1 = Vector3.Dot(between, AxisY);
+        var t2 = Vector3.Dot(between, AxisZ);
         var a = Half;
         var b = other.Half;
-
-        for (var i = 0; i < 3; i++)
-        {
-            var ra = a[i];
-            var rb = b.X * absR[i * 3] + b.Y * absR[i * 3 + 1] + b.Z * absR[i * 3 + 2];
-            if (MathF.Abs(t[i]) > ra + rb) return false;
-        }
-        for (var j = 0; j < 3; j++)
-        {
-            var ra = a.X * absR[j] + a.Y * absR[3 + j] + a.Z * absR[6 + j];
-            var rb = b[j];
-            var tj = t.X * r[j] + t.Y * r[3 + j] + t.Z * r[6 + j];
-            if (MathF.Abs(tj) > ra + rb) return false;
-        }
-        // Cross products of one axis of each box.
-        for (var i = 0; i < 3; i++)
-        {
-            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
-            for (var j = 0; j < 3; j++)
-            {
-                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
-                var ra = a[i1] * absR[i2 * 3 + j] + a[i2] * absR[i1 * 3 + j];
-                var rb = b[j1] * absR[i * 3 + j2] + b[j2] * absR[i * 3 + j1];
-                var tij = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
-                if (MathF.Abs(tij) > ra + rb) return false;
-            }
-        }
+        // This box's faces, then the other's, then the cross products of one axis of each.
+        if (MathF.Abs(t0) > a.X + (b.X * q00 + b.Y * q01 + b.Z * q02)) return false;
+        if (MathF.Abs(t1) > a.Y + (b.X * q10 + b.Y * q11 + b.Z * q12)) return false;
+        if (MathF.Abs(t2) > a.Z + (b.X * q20 + b.Y * q21 + b.Z * q22)) return false;
+        if (MathF.Abs(t0 * r00 + t1 * r10 + t2 * r20) > a.X * q00 + a.Y * q10 + a.Z * q20 + b.X) return false;
+        if (MathF.Abs(t0 * r01 + t1 * r11 + t2 * r21) > a.X * q01 + a.Y * q11 + a.Z * q21 + b.Y) return false;
+        if (MathF.Abs(t0 * r02 + t1 * r12 + t2 * r22) > a.X * q02 + a.Y * q12 + a.Z * q22 + b.Z) return false;
+        if (MathF.Abs(t2 * r10 - t1 * r20) > (a.Y * q20 + a.Z * q10) + (b.Y * q02 + b.Z * q01)) return false;
+        if (MathF.Abs(t2 * r11 - t1 * r21) > (a.Y * q21 + a.Z * q11) + (b.Z * q00 + b.X * q02)) return false;
+        if (MathF.Abs(t2 * r12 - t1 * r22) > (a.Y * q22 + a.Z * q12) + (b.X * q01 + b.Y * q00)) return false;
+        if (MathF.Abs(t0 * r20 - t2 * r00) > (a.Z * q00 + a.X * q20) + (b.Y * q12 + b.Z * q11)) return false;
+        if (MathF.Abs(t0 * r21 - t2 * r01) > (a.Z * q01 + a.X * q21) + (b.Z * q10 + b.X * q12)) return false;
+        if (MathF.Abs(t0 * r22 - t2 * r02) > (a.Z * q02 + a.X * q22) + (b.X * q11 + b.Y * q10)) return false;
+        if (MathF.Abs(t1 * r00 - t0 * r10) > (a.X * q10 + a.Y * q00) + (b.Y * q22 + b.Z * q21)) return false;
+        if (MathF.Abs(t1 * r01 - t0 * r11) > (a.X * q11 + a.Y * q01) + (b.Z * q20 + b.X * q22)) return false;
+        if (MathF.Abs(t1 * r02 - t0 * r12) > (a.X * q12 + a.Y * q02) + (b.X * q21 + b.Y * q20)) return false;
         return true;
     }
 }

@@ -14,6 +14,8 @@ public sealed class PhysicsWorld
 
     /// <summary>Colliders attached in this world and not destroyed, live or not.</summary>
     public int ColliderCount => colliders.Count;
+    /// <summary>The same colliders, in the order trigger pairs are listed by.</summary>
+    internal IReadOnlyList<Collider> Colliders => colliders;
 
     /// <summary>
     /// The nearest collider the ray meets within maxDistance on the mask's layers. Triggers are skipped unless
@@ -65,6 +67,7 @@ public sealed class PhysicsWorld
         c.Id = ++nextId;
         c.Slot = colliders.Count;
         colliders.Add(c);
+        triggers.Changed(c);
     }
 
     internal void Remove(Collider c)
@@ -72,11 +75,17 @@ public sealed class PhysicsWorld
         if (c.Slot < 0) return;
         var last = colliders[^1];
         colliders[c.Slot] = last;
+        // The last collider takes the gap, which reorders the pairs a scan of the colliders would find.
+        if (last != c) triggers.Reordered();
         last.Slot = c.Slot;
         colliders.RemoveAt(colliders.Count - 1);
         c.Slot = -1;
+        triggers.Changed(c);
     }
 
+    /// <summary>The collider moved, changed shape, or came or went; only such colliders cost the next trigger step.</summary>
+    internal void Changed(Collider c) => triggers.Changed(c);
+
     /// <summary>One fixed step: trigger enter and exit.</summary>
-    internal void Step() => triggers.Step(colliders);
+    internal void Step() => triggers.Step();
 }

@@ -1,64 +1,219 @@
 namespace Driftwood.Engine.Physics;
 
+/// <summary>What the trigger tracker knows of one collider: its box and bounds as last seen, and its place in the sweep.</summary>
+internal sealed class TrackedCollider
+{
+    /// <summary>Waiting for the next step to be looked at again.</summary>
+    public bool Queued;
+    /// <summary>The step that last looked at it.</summary>
+    public long SeenStep = -1;
+    /// <summary>Its index in the sweep order while it is live; -1 while it is not.</summary>
+    public int SweepIndex = -1;
+    public bool Trigger;
+    public OrientedBox Box;
+    public Vector3 Min, Max;
+}
+
 /// <summary>
-/// Finds the overlapping pairs with a trigger each fixed step and tells both objects' listeners what began and
-/// what ended. The sets are kept and reused, so a steady scene steps without allocating.
+/// Tells both objects' listeners which overlaps with a trigger began and which ended, each fixed step. Only
+/// colliders that moved, changed or came and went since the step before are looked at: their bounds are kept in
+/// order along X, so one finds the few it may touch without testing the rest, and a resting scene costs nothing.
+/// The callbacks and their order are those of testing every pair afresh: exits first, in the order the pairs were
+/// last found, then entries, both in the order of the colliders in their world.
 /// </summary>
 internal sealed class TriggerTracker
 {
+    static readonly Comparison<(Collider A, Collider B)> BySlots = static (x, y) =>
+        x.A.Slot != y.A.Slot ? x.A.Slot.CompareTo(y.A.Slot) : x.B.Slot.CompareTo(y.B.Slot);
+
     readonly World world;
-    readonly List<Collider> live = new();
-    readonly List<OrientedBox> boxes = new();
-    HashSet<long> touching = new();
-    HashSet<long> wasTouching = new();
-    List<(Collider A, Collider B)> pairs = new();
-    List<(Collider A, Collider B)> previousPairs = new();
+    List<Collider> queued = new();
+    List<Collider> looking = new();
+    Collider[] sweep = new Collider[16];
+    int swept;
+    /// <summary>At least the widest box along X among those in the sweep, so a search can start far enough back.</summary>
+    float widest;
+    int liveTriggers;
+    bool reordered;
+    long step;
+
+    readonly HashSet<long> touching = new();
+    readonly List<(Collider A, Collider B)> pairs = new();
+    readonly List<(Collider A, Collider B)> kept = new();
+    readonly List<(Collider A, Collider B)> began = new();
+    readonly List<(Collider A, Collider B)> ended = new();
 
     public TriggerTracker(World world) => this.world = world;
 
-    public void Step(List<Collider> colliders)
+    /// <summary>The collider is looked at again on the next step.</summary>
+    public void Changed(Collider c)
     {
-        CollectLive(colliders);
-        (touching, wasTouching) = (wasTouching, touching);
-        (pairs, previousPairs) = (previousPairs, pairs);
-        touching.Clear();
-        pairs.Clear();
-        FindPairs();
+        if (c.Tracked.Queued) return;
+        c.Tracked.Queued = true;
+        queued.Add(c);
+    }
 
-        // Listeners run only after both sets are final; what they change shows on the next step.
-        foreach (var (a, b) in previousPairs)
-            if (!touching.Contains(Key(a, b))) Tell(a, b, entered: false);
+    /// <summary>The colliders' order in their world changed, and with it the order of the pairs.</summary>
+    public void Reordered() => reordered = true;
+
+    public void Step()
+    {
+        if (queued.Count == 0 && !reordered) return;
+        step++;
+        // What changes from here on, listeners included, waits for the next step.
+        (queued, looking) = (looking, queued);
+        foreach (var c in looking)
+        {
+            c.Tracked.Queued = false;
+            c.Tracked.SeenStep = step;
+            Refresh(c);
+        }
+        FindEnded();
+        foreach (var c in looking)
+            if (c.Tracked.SweepIndex >= 0 && (c.Tracked.Trigger || liveTriggers > 0)) FindBegun(c);
+        looking.Clear();
+
+        if (began.Count > 0 || ended.Count > 0 || reordered) Reorder();
+        reordered = false;
+        if (began.Count == 0 && ended.Count == 0) return;
+        // Listeners run only after the pairs are final; what they change shows on the next step.
+        foreach (var (a, b) in ended) Tell(a, b, entered: false);
+        foreach (var (a, b) in began) Tell(a, b, entered: true);
+        began.Clear();
+        ended.Clear();
+    }
+
+    /// <summary>Takes the collider's liveness, trigger flag and box as they are now, and its place in the sweep.</summary>
+    void Refresh(Collider c)
+    {
+        var t = c.Tracked;
+        var live = c.Slot >= 0 && c.IsLive;
+        if (t.SweepIndex >= 0 && t.Trigger) liveTriggers--;
+        if (!live)
+        {
+            if (t.SweepIndex >= 0) Leave(c);
+            return;
+        }
+        t.Trigger = c.IsTrigger;
+        if (t.Trigger) liveTriggers++;
+        t.Box = c.WorldBox;
+        (t.Min, t.Max) = Bounds(t.Box);
+        widest = MathF.Max(widest, t.Max.X - t.Min.X);
+        if (t.SweepIndex < 0) Enter(c);
+        else Resort(t.SweepIndex);
+    }
+
+    /// <summary>Axis-aligned bounds around the box, a hair wider so they never miss a touch the exact test sees.</summary>
+    static (Vector3 Min, Vector3 Max) Bounds(in OrientedBox box)
+    {
+        var reach = Vector3.Abs(box.AxisX) * box.Half.X + Vector3.Abs(box.AxisY) * box.Half.Y + Vector3.Abs(box.AxisZ) * box.Half.Z;
+        reach += new Vector3(1e-4f + 1e-5f * reach.Length());
+        return (box.Center - reach, box.Center + reach);
+    }
+
+    /// <summary>Pairs that no longer hold: a side went, or a side that was looked at again no longer touches the other.</summary>
+    void FindEnded()
+    {
+        foreach (var pair in pairs)
+        {
+            var (a, b) = pair;
+            var gone = a.Tracked.SweepIndex < 0 || b.Tracked.SweepIndex < 0;
+            var seen = a.Tracked.SeenStep == step || b.Tracked.SeenStep == step;
+            if (!gone && (!seen || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
+            ended.Add(pair);
+            touching.Remove(Key(a, b));
+        }
+    }
+
+    /// <summary>The pairs that begin with this collider, among the few whose bounds reach its own.</summary>
+    void FindBegun(Collider c)
+    {
+        var t = c.Tracked;
+        for (var i = FirstReaching(t.Min.X - widest); i < swept; i++)
+        {
+            var other = sweep[i];
+            var o = other.Tracked;
+            if (o.Min.X > t.Max.X) break;
+            if (other == c || !BoundsMeet(t, o)) continue;
+            // A pair already touching was checked again with the ended ones.
+            var key = Key(c, other);
+            if (touching.Contains(key) || !Touch(c, other)) continue;
+            touching.Add(key);
+            began.Add(c.Slot < other.Slot ? (c, other) : (other, c));
+        }
+    }
+
+    static bool BoundsMeet(TrackedCollider x, TrackedCollider y) =>
+        x.Max.X >= y.Min.X && x.Min.X <= y.Max.X && x.Max.Y >= y.Min.Y && x.Min.Y <= y.Max.Y && x.Max.Z >= y.Min.Z && x.Min.Z <= y.Max.Z;
+
+    /// <summary>A trigger pair of two objects whose boxes overlap, tested from the earlier collider's side as a full scan does.</summary>
+    static bool Touch(Collider a, Collider b)
+    {
+        var (x, y) = (a.Tracked, b.Tracked);
+        if (!x.Trigger && !y.Trigger) return false;
+        if (a.GameObject == b.GameObject) return false;
+        return a.Slot < b.Slot ? x.Box.Overlaps(y.Box) : y.Box.Overlaps(x.Box);
+    }
+
+    /// <summary>The pairs as a full scan would list them: each from its earlier collider, in the colliders' order.</summary>
+    void Reorder()
+    {
+        kept.Clear();
         foreach (var (a, b) in pairs)
-            if (!wasTouching.Contains(Key(a, b))) Tell(a, b, entered: true);
+            if (a.Tracked.SweepIndex >= 0 && b.Tracked.SweepIndex >= 0 && touching.Contains(Key(a, b)))
+                kept.Add(a.Slot < b.Slot ? (a, b) : (b, a));
+        kept.AddRange(began);
+        kept.Sort(BySlots);
+        pairs.Clear();
+        pairs.AddRange(kept);
+        began.Sort(BySlots);
     }
 
-    void CollectLive(List<Collider> colliders)
+    int FirstReaching(float x)
     {
-        live.Clear();
-        boxes.Clear();
-        foreach (var c in colliders)
+        int low = 0, high = swept;
+        while (low < high)
         {
-            if (!c.IsLive) continue;
-            live.Add(c);
-            boxes.Add(c.WorldBox);
+            var mid = (low + high) >>> 1;
+            if (sweep[mid].Tracked.Min.X < x) low = mid + 1;
+            else high = mid;
         }
+        return low;
     }
 
-    void FindPairs()
+    void Enter(Collider c)
     {
-        for (var i = 0; i < live.Count; i++)
-        {
-            var a = live[i];
-            var boxA = boxes[i];
-            for (var j = i + 1; j < live.Count; j++)
-            {
-                var b = live[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.GameObject == b.GameObject) continue;
-                if (!boxA.Overlaps(boxes[j])) continue;
-                if (touching.Add(Key(a, b))) pairs.Add((a, b));
-            }
-        }
+        if (swept == sweep.Length) Array.Resize(ref sweep, swept * 2);
+        sweep[swept] = c;
+        c.Tracked.SweepIndex = swept++;
+        Resort(swept - 1);
+    }
+
+    void Leave(Collider c)
+    {
+        var at = c.Tracked.SweepIndex;
+        Array.Copy(sweep, at + 1, sweep, at, swept - at - 1);
+        sweep[--swept] = null!;
+        for (var i = at; i < swept; i++) sweep[i].Tracked.SweepIndex = i;
+        c.Tracked.SweepIndex = -1;
+        widest = 0;
+        for (var i = 0; i < swept; i++) widest = MathF.Max(widest, sweep[i].Tracked.Max.X - sweep[i].Tracked.Min.X);
+    }
+
+    /// <summary>Moves the entry at i to its place by its bounds' low X; a collider that moved a little moves a place or two.</summary>
+    void Resort(int i)
+    {
+        var c = sweep[i];
+        var x = c.Tracked.Min.X;
+        while (i > 0 && sweep[i - 1].Tracked.Min.X > x) Place(sweep[i - 1], i--);
+        while (i < swept - 1 && sweep[i + 1].Tracked.Min.X < x) Place(sweep[i + 1], i++);
+        Place(c, i);
+    }
+
+    void Place(Collider c, int i)
+    {
+        sweep[i] = c;
+        c.Tracked.SweepIndex = i;
     }
 
     static long Key(Collider a, Collider b)

@@ -21,6 +21,8 @@ public sealed class Transform : Component
 
     /// <summary>Bumped on every change of this node's world pose; renderers and colliders cache against it.</summary>
     public int Version { get; private set; }
+    /// <summary>Colliders on this object, told when its pose changes so resting ones cost the trigger tracker nothing.</summary>
+    internal int ColliderCount;
 
     public Transform? Parent => parent;
     public ListView<Transform> Children => new(children);
@@ -221,10 +223,19 @@ public sealed class Transform : Component
     void MarkDirty()
     {
         Version++;
+        // A clean node's colliders were last seen at this pose; a dirty one's were told when it got dirty.
         if (worldDirty) return;
+        if (ColliderCount > 0) TellColliders();
         worldDirty = true;
         inverseDirty = true;
         foreach (var child in children) child.MarkDirty();
+    }
+
+    void TellColliders()
+    {
+        var physics = GameObject.World.Physics;
+        foreach (var c in GameObject.Components)
+            if (c is Physics.Collider collider) physics.Changed(collider);
     }
 
     void Refresh()

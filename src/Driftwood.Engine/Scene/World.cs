@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Driftwood.Engine.Animation;
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Input;
@@ -19,10 +20,16 @@ public sealed class World
 
     readonly List<GameObject> roots = new();
     readonly List<Behaviour?> behaviours = new();
+    // The behaviours with a body for each frame hook, in the order they were made; compacted with the list above.
+    readonly List<Behaviour> updating = new();
+    readonly List<Behaviour> lateUpdating = new();
+    readonly List<Behaviour> fixedUpdating = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<(EngineObject Target, double At)> destroyQueue = new();
     readonly ConcurrentQueue<Action> mainThreadQueue = new();
     readonly Dictionary<Type, object> singletons = new();
+    // The same singletons by each type's slot, read without the lock: a slot is written once, under it.
+    object?[] singletonSlots = new object?[64];
     bool behavioursHaveGaps;
     float fixedAccumulator;
 
@@ -77,14 +84,35 @@ public sealed class World
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>
+    /// Runs work on the calling thread with this world as its current one, for a worker doing this world's work
+    /// (its log lines reach this world's log), then gives the thread its own world back.
+    /// </summary>
+    public void RunAsCurrent(Action work)
+    {
+        var previous = current;
+        current = this;
+        try { work(); }
+        finally { current = previous; }
+    }
+
     /// <summary>Runs on the main thread at the start of the next frame; safe from any thread.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 
     /// <summary>The one instance of T in this world, created under a lock on first use.</summary>
-    public T Singleton<T>(Func<T> create) where T : class => GetOrMake(create, static (make, _) => make());
+    public T Singleton<T>(Func<T> create) where T : class => FindSingleton<T>() ?? GetOrMake(create, static (make, _) => make());
 
     /// <summary>As above, for a maker that needs the world; a static lambda keeps the frequent lookups free of allocation.</summary>
-    public T Singleton<T>(Func<World, T> create) where T : class => GetOrMake(create, static (make, world) => make(world));
+    public T Singleton<T>(Func<World, T> create) where T : class => FindSingleton<T>() ?? GetOrMake(create, static (make, world) => make(world));
+
+    /// <summary>The instance of T if this world has made one; no lock, no allocation, for lookups every frame.</summary>
+    public T? FindSingleton<T>() where T : class
+    {
+        // A slot is written once, under the lock, with a T; a stale table only sends the caller the slow way.
+        var slots = Volatile.Read(ref singletonSlots);
+        var slot = SingletonSlot<T>.Index;
+        return slot < slots.Length ? Unsafe.As<T>(slots[slot]) : null;
+    }
 
     T GetOrMake<T, TMaker>(TMaker maker, Func<TMaker, World, T> make) where T : class
     {
@@ -93,8 +121,21 @@ public sealed class World
             if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
             var made = make(maker, this);
             singletons[typeof(T)] = made;
+            Keep(SingletonSlot<T>.Index, made);
             return made;
         }
+    }
+
+    void Keep(int slot, object made)
+    {
+        var slots = singletonSlots;
+        if (slot >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
+            slots[slot] = made;
+            Volatile.Write(ref singletonSlots, slots);
+        }
+        else slots[slot] = made;
     }
 
     public bool HasSingleton<T>() where T : class
@@ -112,10 +153,10 @@ public sealed class World
         Scenes.ProcessPending();
         RunPendingStarts();
         RunFixedSteps();
-        ForEachStarted(static b => b.RunUpdate());
+        Walk(updating, FrameHook.Update);
         Routines.Tick();
         Tweens.Tick();
-        ForEachStarted(static b => b.RunLateUpdate());
+        Walk(lateUpdating, FrameHook.LateUpdate);
         Routines.EndOfFrame();
         FlushDestroys();
         CompactBehaviours();
@@ -215,6 +256,10 @@ public sealed class World
         b.RegistryIndex = behaviours.Count;
         behaviours.Add(b);
         pendingStart.Add(b);
+        var hooks = FrameHooks.Of(b.GetType());
+        if ((hooks & FrameHook.Update) != 0) updating.Add(b);
+        if ((hooks & FrameHook.LateUpdate) != 0) lateUpdating.Add(b);
+        if ((hooks & FrameHook.FixedUpdate) != 0) fixedUpdating.Add(b);
     }
 
     internal void Unregister(Behaviour b)
@@ -287,21 +332,27 @@ public sealed class World
             fixedAccumulator -= step;
             steps++;
             Clock.AdvanceFixed();
-            ForEachStarted(static b => b.RunFixedUpdate());
+            Walk(fixedUpdating, FrameHook.FixedUpdate);
             Physics.Step();
         }
         if (steps == 8) fixedAccumulator = 0;
         Clock.InFixedStep = false;
     }
 
-    void ForEachStarted(Action<Behaviour> call)
+    static void Walk(List<Behaviour> walked, FrameHook hook)
     {
         // Count taken up front: what is made during the walk waits for the next frame.
-        var count = behaviours.Count;
+        var count = walked.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b is { Started: true, IsDestroyed: false } && b.IsActiveAndEnabled) call(b);
+            var b = walked[i];
+            if (!b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
+            switch (hook)
+            {
+                case FrameHook.Update: b.RunUpdate(); break;
+                case FrameHook.LateUpdate: b.RunLateUpdate(); break;
+                default: b.RunFixedUpdate(); break;
+            }
         }
     }
 
@@ -352,8 +403,23 @@ public sealed class World
     void CompactBehaviours()
     {
         if (!behavioursHaveGaps) return;
-        behaviours.RemoveAll(b => b == null);
+        behaviours.RemoveAll(static b => b == null);
         for (var i = 0; i < behaviours.Count; i++) behaviours[i]!.RegistryIndex = i;
+        updating.RemoveAll(static b => b.RegistryIndex < 0);
+        lateUpdating.RemoveAll(static b => b.RegistryIndex < 0);
+        fixedUpdating.RemoveAll(static b => b.RegistryIndex < 0);
         behavioursHaveGaps = false;
     }
+}
+
+/// <summary>Each singleton type's slot in every world's table, handed out once per type for the process.</summary>
+static class SingletonSlot
+{
+    static int next = -1;
+    public static int Take() => Interlocked.Increment(ref next);
+}
+
+static class SingletonSlot<T>
+{
+    public static readonly int Index = SingletonSlot.Take();
 }

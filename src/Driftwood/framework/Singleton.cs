@@ -9,7 +9,14 @@ namespace VexTemplate;
 /// </summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
-    public static T Instance => World.Current.Singleton(Create);
+    public static T Instance
+    {
+        get
+        {
+            var world = World.Current;
+            return world.FindSingleton<T>() ?? world.Singleton(Create);
+        }
+    }
 
     public virtual bool Init() => false;
     public virtual void Update() { }

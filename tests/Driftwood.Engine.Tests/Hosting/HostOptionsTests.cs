@@ -5,8 +5,12 @@ public class HostOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = HostOptions.Parse(["--frames", "60", "--screenshot", "a.png", "--data", "d", "--headless", "--scene", "engine-test", "--developer", "--script", "s.txt"]);
-        Assert.Equal(new HostOptions { Frames = 60, ScreenshotPath = "a.png", DataFolder = "d", Headless = true, SceneName = "engine-test", Developer = true, ScriptPath = "s.txt" }, options);
+        var options = HostOptions.Parse(["--frames", "60", "--screenshot", "a.png", "--data", "d", "--headless", "--scene", "engine-test", "--developer", "--script", "s.txt", "--fps", "0", "--frame-log", "f.csv"]);
+        Assert.Equal(new HostOptions
+        {
+            Frames = 60, ScreenshotPath = "a.png", DataFolder = "d", Headless = true, SceneName = "engine-test", Developer = true,
+            ScriptPath = "s.txt", FrameRate = 0, FrameLogPath = "f.csv",
+        }, options);
         Assert.Equal("d", options.ResolvedDataFolder);
     }
 
@@ -18,6 +22,8 @@ public class HostOptionsTests
         Assert.False(options.Headless);
         Assert.Null(options.SceneName);
         Assert.False(options.Developer);
+        Assert.Null(options.FrameRate);
+        Assert.Null(options.FrameLogPath);
         Assert.Equal("Driftwood", Path.GetFileName(options.ResolvedDataFolder));
         Assert.True(Path.IsPathRooted(options.ResolvedDataFolder));
     }
@@ -32,7 +38,10 @@ public class HostOptionsTests
     [InlineData(new[] { "--data", "--headless" }, "--data needs a value")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value")]
     [InlineData(new[] { "--script" }, "--script needs a value")]
-    [InlineData(new[] { "--fps", "30" }, "Unknown option \"--fps\"")]
+    [InlineData(new[] { "--fps", "-1" }, "--fps wants a whole number from 0 up, not \"-1\"")]
+    [InlineData(new[] { "--fps" }, "--fps needs a value")]
+    [InlineData(new[] { "--frame-log", "--headless" }, "--frame-log needs a value")]
+    [InlineData(new[] { "--speed", "30" }, "Unknown option \"--speed\"")]
     public void A_bad_option_is_refused_with_a_message_naming_it(string[] args, string message)
     {
         var error = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));

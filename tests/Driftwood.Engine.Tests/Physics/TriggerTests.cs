@@ -99,3 +99,106 @@ public class TriggerTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+/// <summary>
+/// The tracker looks only at what changed; these runs check, step by step, that it tells exactly what testing every
+/// pair afresh would tell, in the same order, through moves, resizes, flag changes, deactivation, destruction and
+/// new colliders.
+/// </summary>
+public class TriggerTrackerAgreementTests
+{
+    const float Step = 1 / 30f;
+
+    sealed class Log : Behaviour, ITriggerListener
+    {
+        public List<string> Heard = null!;
+        public void OnTriggerEnter(Collider other) => Heard.Add($"{Name} enter {other.Name}");
+        public void OnTriggerExit(Collider other) => Heard.Add($"{Name} exit {other.Name}");
+    }
+
+    /// <summary>Before each physics step, what a fresh test of every live pair says the listeners will hear.</summary>
+    sealed class Referee : Behaviour
+    {
+        public readonly List<string> Expected = new();
+        readonly List<(Collider A, Collider B)> previous = new();
+
+        protected override void FixedUpdate()
+        {
+            var live = World.Physics.Colliders.Where(c => c.IsLive).ToList();
+            var now = new List<(Collider A, Collider B)>();
+            for (var i = 0; i < live.Count; i++)
+            for (var j = i + 1; j < live.Count; j++)
+            {
+                var (a, b) = (live[i], live[j]);
+                if ((a.IsTrigger || b.IsTrigger) && a.GameObject != b.GameObject && a.WorldBox.Overlaps(b.WorldBox)) now.Add((a, b));
+            }
+            static bool Same((Collider A, Collider B) x, (Collider A, Collider B) y) => (x.A == y.A && x.B == y.B) || (x.A == y.B && x.B == y.A);
+            foreach (var pair in previous.Where(p => !now.Exists(n => Same(n, p)))) Tell(pair, "exit");
+            foreach (var pair in now.Where(n => !previous.Exists(p => Same(n, p)))) Tell(pair, "enter");
+            previous.Clear();
+            previous.AddRange(now);
+        }
+
+        void Tell((Collider A, Collider B) pair, string what)
+        {
+            foreach (var (own, other) in new[] { (pair.A, pair.B), (pair.B, pair.A) })
+                foreach (var c in own.GameObject.Components)
+                    if (c is Log { IsDestroyed: false } log) Expected.Add($"{log.Name} {what} {other.Name}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_step_tells_what_a_fresh_test_of_every_pair_would_in_the_same_order(int seed)
+    {
+        var world = new World();
+        world.Clock.FixedDeltaTime = Step;
+        var random = new Random(seed);
+        var heard = new List<string>();
+        var referee = new GameObject(world, "referee").AddComponent<Referee>();
+        var bodies = new List<BoxCollider>();
+        var holder = new GameObject(world, "holder");
+        var made = 0;
+
+        Vector3 Somewhere() => new((float)random.NextDouble() * 6, (float)random.NextDouble() * 2, (float)random.NextDouble() * 6);
+        void Make()
+        {
+            var obj = new GameObject(world, "b" + made++);
+            if (random.Next(4) == 0) obj.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            obj.Transform.Position = Somewhere();
+            obj.AddComponent<Log>().Heard = heard;
+            var collider = obj.AddComponent<BoxCollider>();
+            collider.IsTrigger = random.Next(2) == 0;
+            // Now and then a second box on the same object, which must never pair with the first.
+            if (random.Next(5) == 0) obj.AddComponent<BoxCollider>().IsTrigger = true;
+            bodies.Add(collider);
+        }
+
+        for (var i = 0; i < 24; i++) Make();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            for (var change = 0; change < 4; change++)
+            {
+                var body = bodies[random.Next(bodies.Count)];
+                if (body.IsDestroyed) continue;
+                switch (random.Next(10))
+                {
+                    case 0 or 1 or 2: body.Transform.Position += (Somewhere() - new Vector3(3, 1, 3)) * 0.3f; break;
+                    case 3: body.Enabled = !body.Enabled; break;
+                    case 4: body.IsTrigger = !body.IsTrigger; break;
+                    case 5: body.GameObject.SetActive(!body.GameObject.ActiveSelf); break;
+                    case 6: body.Size = Vector3.One * (0.5f + (float)random.NextDouble()); break;
+                    case 7: body.Transform.EulerAngles = new Vector3(0, random.Next(360), random.Next(90)); break;
+                    case 8: if (random.Next(3) == 0) EngineObject.Destroy(random.Next(2) == 0 ? body : body.GameObject); else Make(); break;
+                    default: holder.Transform.Position = Somewhere() - new Vector3(3, 1, 3); break;
+                }
+            }
+            world.Step(Step);
+            Assert.Equal(referee.Expected, heard);
+        }
+        Assert.True(heard.Count > 100, $"only {heard.Count} callbacks; the runs should cross often");
+    }
+}

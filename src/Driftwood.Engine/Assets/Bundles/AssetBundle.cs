@@ -83,7 +83,7 @@ public sealed class AssetBundle
 
     static TemplateAsset? DecodeTemplate(string name, byte[] bytes)
     {
-        var entry = JsonSerializer.Deserialize<TemplateEntry>(bytes);
+        var entry = JsonSerializer.Deserialize(bytes, BundleJson.Default.TemplateEntry);
         if (entry == null || string.IsNullOrEmpty(entry.Template)) return null;
         return new TemplateAsset(name, entry.Template, entry.Clip);
     }
@@ -110,7 +110,7 @@ public sealed class AssetBundle
 
     static Material? DecodeMaterial(byte[] bytes)
     {
-        var entry = JsonSerializer.Deserialize<MaterialEntry>(bytes);
+        var entry = JsonSerializer.Deserialize(bytes, BundleJson.Default.MaterialEntry);
         if (entry == null || !Color.TryParseHex(entry.Color, out var color)) return null;
         return new Material(color, entry.Shader);
     }

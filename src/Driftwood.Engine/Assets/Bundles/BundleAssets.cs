@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Serialization;
 using Driftwood.Engine.Assets.Sprites;
 using Driftwood.Engine.Rendering;
 
@@ -74,3 +75,8 @@ public interface ITemplateSource
 internal sealed record MaterialEntry(string Shader, string Color);
 
 internal sealed record TemplateEntry(string Template, string? Clip);
+
+/// <summary>The JSON shapes of the bundle entries, generated at build time: opening a bundle reflects and emits nothing.</summary>
+[JsonSerializable(typeof(MaterialEntry))]
+[JsonSerializable(typeof(TemplateEntry))]
+internal sealed partial class BundleJson : JsonSerializerContext;

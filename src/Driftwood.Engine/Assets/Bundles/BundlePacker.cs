@@ -116,7 +116,7 @@ public static class BundlePacker
     }
 
     static Entry TemplateEntryFor(string templatePath, string? clip) =>
-        new(BundleOf(templatePath), templatePath + ".prefab", () => JsonSerializer.SerializeToUtf8Bytes(new TemplateEntry(templatePath, clip)));
+        new(BundleOf(templatePath), templatePath + ".prefab", () => JsonSerializer.SerializeToUtf8Bytes(new TemplateEntry(templatePath, clip), BundleJson.Default.TemplateEntry));
 
     static void ReadTemplateList(string file, Dictionary<string, Entry> entries, List<string> errors)
     {

@@ -1,34 +1,66 @@
 namespace Driftwood.Engine.Audio.Synth;
 
 /// <summary>
-/// Mono samples being written by mixing tones and noise into them; <see cref="ToClip"/> turns the mix into a
-/// clip whose loudest sample is the requested peak, so every made sound is equally gentle whatever it mixed.
+/// Mono samples written by mixing tones and noise into them; <see cref="ToClip"/> turns the mix into a clip whose
+/// loudest sample is the requested peak, so every made sound is equally gentle whatever it mixed. The parts are
+/// noted and mixed, in order, only when the samples are first read: a clip nobody plays costs nothing.
 /// </summary>
 public sealed class SynthBuffer
 {
     public const int DefaultSampleRate = 22050;
 
-    readonly float[] samples;
+    readonly int length;
+    // Made with the mix: a clip nobody plays never holds its samples.
+    float[] samples = [];
     readonly Random random;
+    readonly List<Action> parts = new();
 
     public SynthBuffer(float seconds, int seed = 1, int sampleRate = DefaultSampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
         SampleRate = sampleRate;
-        samples = new float[Math.Max(1, (int)(seconds * sampleRate))];
+        length = Math.Max(1, (int)(seconds * sampleRate));
         random = new Random(seed);
     }
 
     public int SampleRate { get; }
-    public float Seconds => samples.Length / (float)SampleRate;
-    public ReadOnlySpan<float> Samples => samples;
+    public float Seconds => length / (float)SampleRate;
+
+    public ReadOnlySpan<float> Samples
+    {
+        get
+        {
+            Mix();
+            return samples;
+        }
+    }
+
+    SynthBuffer Add(Action part)
+    {
+        parts.Add(part);
+        return this;
+    }
+
+    void Mix()
+    {
+        lock (parts)
+        {
+            if (samples.Length == 0) samples = new float[length];
+            foreach (var part in parts) part();
+            parts.Clear();
+        }
+    }
 
     /// <summary>
     /// A tone from start for duration seconds, its pitch gliding from freq to endFreq, with a linear attack and
     /// an exponential fall to silence by its end.
     /// </summary>
     public SynthBuffer Tone(float start, float duration, float freq, float endFreq, float gain,
-        Waveform wave = Waveform.Sine, float attack = 0.005f, float vibrato = 0)
+        Waveform wave = Waveform.Sine, float attack = 0.005f, float vibrato = 0) =>
+        Add(() => MixTone(start, duration, freq, endFreq, gain, wave, attack, vibrato));
+
+    void MixTone(float start, float duration, float freq, float endFreq, float gain,
+        Waveform wave, float attack, float vibrato)
     {
         var (from, to) = Span(start, duration);
         var phase = 0.0;
@@ -42,11 +74,13 @@ public sealed class SynthBuffer
             phase += f / SampleRate;
             samples[from + i] += gain * Envelope(t, progress, attack) * Wave(wave, phase);
         }
-        return this;
     }
 
     /// <summary>A pad note: slow swell in and out, for chords that fade into one another.</summary>
-    public SynthBuffer Pad(float start, float duration, float freq, float gain, Waveform wave = Waveform.Sine)
+    public SynthBuffer Pad(float start, float duration, float freq, float gain, Waveform wave = Waveform.Sine) =>
+        Add(() => MixPad(start, duration, freq, gain, wave));
+
+    void MixPad(float start, float duration, float freq, float gain, Waveform wave)
     {
         var (from, to) = Span(start, duration);
         var phase = 0.0;
@@ -59,11 +93,13 @@ public sealed class SynthBuffer
             var window = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * progress);
             samples[from + i] += gain * window * Wave(wave, phase);
         }
-        return this;
     }
 
     /// <summary>Noise through a low-pass filter whose corner glides from cutoff to endCutoff (Hz), shaped like a tone.</summary>
-    public SynthBuffer Noise(float start, float duration, float gain, float cutoff, float endCutoff, float attack = 0.003f)
+    public SynthBuffer Noise(float start, float duration, float gain, float cutoff, float endCutoff, float attack = 0.003f) =>
+        Add(() => MixNoise(start, duration, gain, cutoff, endCutoff, attack));
+
+    void MixNoise(float start, float duration, float gain, float cutoff, float endCutoff, float attack)
     {
         var (from, to) = Span(start, duration);
         var count = to - from;
@@ -75,21 +111,22 @@ public sealed class SynthBuffer
             low += LowPassStep(cutoff * MathF.Pow(endCutoff / cutoff, progress)) * (White() - low);
             samples[from + i] += gain * Envelope(t, progress, attack) * low;
         }
-        return this;
     }
 
     /// <summary>
     /// Deep noise whose loudness and brightness swell with the period (seconds): waves on a shore. It spans the
     /// whole buffer and fades its own tail into its head, so the buffer loops without a seam.
     /// </summary>
-    public SynthBuffer Swell(float gain, float period, float cutoff)
+    public SynthBuffer Swell(float gain, float period, float cutoff) =>
+        Add(() => MixSwell(gain, period, cutoff));
+
+    void MixSwell(float gain, float period, float cutoff)
     {
-        var fade = Math.Min(samples.Length / 4, SampleRate);
-        var length = samples.Length + fade;
-        var made = new float[length];
+        var fade = Math.Min(length / 4, SampleRate);
+        var made = new float[length + fade];
         var low = 0f;
         var lower = 0f;
-        for (var i = 0; i < length; i++)
+        for (var i = 0; i < made.Length; i++)
         {
             var t = i / (float)SampleRate;
             var wave = 0.55f + 0.45f * MathF.Sin(2 * MathF.PI * t / period) * MathF.Sin(2 * MathF.PI * t / (period * 2.7f) + 1);
@@ -103,12 +140,14 @@ public sealed class SynthBuffer
             made[i] = made[i] * w + made[samples.Length + i] * (1 - w);
         }
         for (var i = 0; i < samples.Length; i++) samples[i] += made[i];
-        return this;
     }
 
     /// <summary>The mix as a clip, scaled so its loudest sample is peak (0 to 1); silence stays silence.</summary>
-    public AudioClip ToClip(string name, float peak)
+    public AudioClip ToClip(string name, float peak) => AudioClip.Made(name, length, SampleRate, () => Scaled(peak));
+
+    float[] Scaled(float peak)
     {
+        Mix();
         var max = 0f;
         foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
         var copy = (float[])samples.Clone();
@@ -117,13 +156,13 @@ public sealed class SynthBuffer
             var scale = Math.Clamp(peak, 0, 1) / max;
             for (var i = 0; i < copy.Length; i++) copy[i] *= scale;
         }
-        return AudioClip.FromSamples(name, copy, SampleRate);
+        return copy;
     }
 
     (int From, int To) Span(float start, float duration)
     {
-        var from = Math.Clamp((int)(start * SampleRate), 0, samples.Length);
-        var to = Math.Clamp((int)((start + duration) * SampleRate), from, samples.Length);
+        var from = Math.Clamp((int)(start * SampleRate), 0, length);
+        var to = Math.Clamp((int)((start + duration) * SampleRate), from, length);
         return (from, to);
     }
 

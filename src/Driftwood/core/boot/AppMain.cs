@@ -234,7 +234,8 @@ public sealed partial class AppMain : Behaviour
         while (true)
         {
             yield return new WaitForSeconds(AutosaveSeconds);
-            GameManager.Instance.SaveGameData();
+            // The records are taken in this frame; the files are put in place on a worker, off the frame.
+            GameManager.Instance.SaveGameData(inBackground: true);
         }
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class GameData : Singleton<GameData>
     const int DefaultDayLength = 720;
     const float HeartbeatSeconds = 60f;
     const float NewDayCheckSeconds = 1f;
+    // One wait for every check: a second's frame makes no garbage for it.
+    static readonly WaitForSecondsRealtime NewDayCheck = new(NewDayCheckSeconds);
 
     /// <summary>The frame's time step as of the last clock step.</summary>
     public float deltaTime;
@@ -237,7 +239,7 @@ public sealed partial class GameData : Singleton<GameData>
     {
         while (true)
         {
-            yield return new WaitForSecondsRealtime(NewDayCheckSeconds);
+            yield return NewDayCheck;
             CheckNewDay();
         }
     }

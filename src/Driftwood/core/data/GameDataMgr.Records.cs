@@ -136,7 +136,11 @@ public sealed partial class GameDataMgr
     /// Never throws: a save point that fails is logged once per cause and the next one tries again, so the
     /// autosave goes on.
     /// </summary>
-    public void SaveGameData()
+    /// <summary>
+    /// Writes every record as one save point; in the background (the minute's autosave) the records are taken now
+    /// and written on a worker, so the frame does not wait for the disk.
+    /// </summary>
+    public void SaveGameData(bool inBackground = false)
     {
         if (_bCleared) return;
         try
@@ -158,7 +162,7 @@ public sealed partial class GameDataMgr
                 SavetotalADData();
                 Files.SetUserData(littleModuleData, LittleModuleDataFile);
                 SaveAchievementData();
-            });
+            }, inBackground);
             saveFailures.Clear();
         }
         catch (Exception e)

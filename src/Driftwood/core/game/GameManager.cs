@@ -175,7 +175,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         CameraManager.Instance.Clear();
     }
 
-    public void SaveGameData() => GameDataMgr.Instance.SaveGameData();
+    public void SaveGameData(bool inBackground = false) => GameDataMgr.Instance.SaveGameData(inBackground);
 
     /// <summary>Shows a finished map; a map id of 0 or less only records the id.</summary>
     public void EnterReViewScene(int mapId)

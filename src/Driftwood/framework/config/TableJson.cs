@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace VexTemplate;
 
@@ -11,7 +12,10 @@ namespace VexTemplate;
 /// </summary>
 public static class TableJson
 {
-    static readonly JsonSerializerOptions Options = new()
+    static readonly JsonSerializerOptions Options = NewOptions();
+
+    /// <summary>The lenient reading options; a set of generated table shapes is made on a copy of its own.</summary>
+    public static JsonSerializerOptions NewOptions() => new()
     {
         IncludeFields = true,
         AllowTrailingCommas = true,
@@ -25,12 +29,17 @@ public static class TableJson
         },
     };
 
-    /// <summary>The record parsed from text, or null (logged) when the text is not a JSON object of that shape.</summary>
-    public static T? Parse<T>(string text, string name) where T : class
+    /// <summary>
+    /// The record parsed from text, or null (logged) when the text is not a JSON object of that shape. Shapes
+    /// generated ahead of time are used when they know T; otherwise T's shape is found by reflection.
+    /// </summary>
+    public static T? Parse<T>(string text, string name, JsonSerializerContext? shapes = null) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options);
+            return shapes?.GetTypeInfo(typeof(T)) is JsonTypeInfo<T> shape
+                ? JsonSerializer.Deserialize(text, shape)
+                : JsonSerializer.Deserialize<T>(text, Options);
         }
         catch (JsonException e)
         {

@@ -27,6 +27,9 @@ public sealed class FileManager : Singleton<FileManager>
     readonly SavePoints savePoints;
     List<(string Name, string Text)>? staging;
     bool recovered;
+    // Save points put in place on a worker, one after the other; everything else that touches the files waits.
+    readonly object writing = new();
+    Task pendingWrites = Task.CompletedTask;
 
     public FileManager() : this(World.Current) { }
 
@@ -56,7 +59,14 @@ public sealed class FileManager : Singleton<FileManager>
     /// point; false when it could not be written (logged), the files then holding the previous save point.
     /// A save point opened inside another joins it.
     /// </summary>
-    public bool SavePoint(Action stage)
+    public bool SavePoint(Action stage) => SavePoint(stage, inBackground: false);
+
+    /// <summary>
+    /// As <see cref="SavePoint(Action)"/>; in the background the records are made now, as they are in this frame,
+    /// and put in place on a worker, so the disk never holds a frame: true then means only that they were handed
+    /// over (a failure is logged as ever, and the files keep the previous save point whole).
+    /// </summary>
+    public bool SavePoint(Action stage, bool inBackground)
     {
         if (staging != null)
         {
@@ -71,7 +81,29 @@ public sealed class FileManager : Singleton<FileManager>
             staged = staging;
             staging = null;
         }
-        return Commit(staged);
+        if (!inBackground)
+        {
+            WaitForWrites();
+            return Commit(staged);
+        }
+        var world = World.Current;
+        lock (writing)
+            pendingWrites = pendingWrites.ContinueWith(_ => world.RunAsCurrent(() => CommitOnWorker(staged)), TaskScheduler.Default);
+        return true;
+    }
+
+    void CommitOnWorker(List<(string Name, string Text)> staged)
+    {
+        try { Commit(staged); }
+        catch (Exception e) { Log.Exception(e, "Putting a save point in place"); }
+    }
+
+    /// <summary>Returns once every save point handed to the worker is in place (or has failed, logged).</summary>
+    public void WaitForWrites()
+    {
+        Task pending;
+        lock (writing) pending = pendingWrites;
+        pending.Wait();
     }
 
     /// <summary>Writes the record; inside <see cref="SavePoint"/> it waits for the save point, otherwise it is a save point of one.</summary>
@@ -82,6 +114,7 @@ public sealed class FileManager : Singleton<FileManager>
         if (enciphered.Length == 0) return;
         if (staging == null)
         {
+            WaitForWrites();
             Commit([(filename, enciphered)]);
             return;
         }
@@ -109,6 +142,7 @@ public sealed class FileManager : Singleton<FileManager>
     {
         if (!KeyAccepted) return null;
         if (isAssets) return ReadInstalled<T>(filename);
+        WaitForWrites();
         EnsureRecovered();
         var path = readablePath + filename;
         if (!File.Exists(path)) return null;
@@ -168,6 +202,7 @@ public sealed class FileManager : Singleton<FileManager>
     string? CopyAside(string filename)
     {
         var path = readablePath + filename;
+        WaitForWrites();
         if (!copiedAside.Add(filename) || !File.Exists(path)) return null;
         return SetAsideFiles.Keep(path, DamagedSuffix, copy: true);
     }
@@ -194,6 +229,7 @@ public sealed class FileManager : Singleton<FileManager>
     /// <summary>Writes the byte-order mark, the text and a line feed to a temporary file, then puts it in place at once.</summary>
     public void SaveDataToFile(string filename, string datastring)
     {
+        WaitForWrites();
         var folder = Path.GetDirectoryName(filename);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temp = filename + TempSuffix;
@@ -213,6 +249,7 @@ public sealed class FileManager : Singleton<FileManager>
 
     public string ReadFileSyn(string filename)
     {
+        WaitForWrites();
         var request = new FileData(filename, null);
         OnReadFileAsyn(request);
         return request.Content;

@@ -25,10 +25,12 @@ public class AppMainTests
         using var game = Boot();
         var world = game.World;
         var app = world.Find("AppMain")!.GetComponent<AppMain>()!;
-        game.RunFrames(3);
+        // The first frame asks the kits; their answers come on the next one.
+        game.RunFrames(1);
         Assert.True(app.isGameAppAvailable);
         Assert.Equal(0, app.LauncherRequests);
         Assert.Equal(2, app.listMsg.Count);
+        Assert.Equal(GameScenes.Init, world.Scenes.ActiveSceneName);
 
         game.RunSeconds(3);
         Assert.Equal(1, app.LauncherRequests);

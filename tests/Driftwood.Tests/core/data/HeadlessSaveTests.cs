@@ -50,8 +50,12 @@ public class HeadlessSaveTests
     public void An_autosave_that_cannot_write_a_file_is_logged_once_and_the_autosave_goes_on_to_write_the_next_one()
     {
         using var game = GameHarness.Boot(new() { Seconds = 61 });
-        var played = () => JSONTool.Parse<RecordData>(Deciphered(game.DataFolder, "RecordData.mc"))!.RecordsList!
-            .First(r => r.Type == RecordType.GameTimes).Value;
+        int played()
+        {
+            // The autosave writes on a worker: the disk is read once it is done.
+            game.World.RunAsCurrent(() => FileManager.Instance.WaitForWrites());
+            return JSONTool.Parse<RecordData>(Deciphered(game.DataFolder, "RecordData.mc"))!.RecordsList!.First(r => r.Type == RecordType.GameTimes).Value;
+        }
         var first = played();
         var blocker = Path.Combine(game.DataFolder, "RecordData.mc.tmp");
         Directory.CreateDirectory(blocker);

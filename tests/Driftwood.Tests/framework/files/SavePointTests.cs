@@ -38,6 +38,24 @@ public sealed class SavePointTests : IDisposable
 
     static readonly string[] Names = ["PlayerData.mc", "RecordData.mc", "BoatData.mc"];
 
+    [Fact]
+    public void Save_points_handed_to_the_worker_land_whole_and_in_order_before_anything_reads_or_saves_again()
+    {
+        var files = FileManager.Instance;
+        for (var value = 1; value <= 20; value++)
+            files.SavePoint(() =>
+            {
+                foreach (var name in Names) files.SetUserData(new Counter { Value = value }, name);
+            }, inBackground: true);
+        Assert.Equal([20, 20, 20], Read(files));
+
+        files.SavePoint(() => files.SetUserData(new Counter { Value = 21 }, "PlayerData.mc"), inBackground: true);
+        Save(files, 22);
+        Assert.Equal([22, 22, 22], Read(NewRun()));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+        Assert.Empty(log.Errors);
+    }
+
     static int[] Read(FileManager files) => Names.Select(f => files.GetUserData<Counter>(f)!.Value).ToArray();
 
     /// <summary>Leaves the second save point as a run killed during its renames would: new twins, the record, and some renamed.</summary>

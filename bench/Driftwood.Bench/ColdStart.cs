@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Globalization;
+using Driftwood.Core;
+using Driftwood.Engine.Hosting;
+using Driftwood.Engine.Kits;
+using Driftwood.Testing;
+
+namespace Driftwood.Bench;
+
+/// <summary>
+/// What only a fresh process shows: boot to the first game-scene frame, and the warm-up curve of a headless run on
+/// the fully built first raft. Every run is a new process of this program; the figures are medians over the runs.
+/// <code>
+/// boot [RUNS]      seconds from launch to the first game-scene frame, and from the boot call
+/// warmup [RUNS]    mean µs per frame over frames 1-3,000, 3,001-30,000 and 30,001-60,000 (autosaves included),
+///                  the median of the last span (the steady frame), and the autosave frames
+/// built-raft DIR   saves and preferences of the fully built first raft into DIR, for a window run (--data DIR)
+/// </code>
+/// </summary>
+static class ColdStart
+{
+    const int DefaultRuns = 7;
+    const int ShortRun = 3_000;
+    const int WarmingRun = 30_000;
+    const int WarmRun = 60_000;
+
+    public static readonly string[] Commands = ["boot", "warmup", "built-raft", "boot-once", "warmup-once"];
+
+    public static int Run(string[] args)
+    {
+        int Runs() => args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultRuns;
+        switch (args[0])
+        {
+            case "boot":
+                Report("boot", Runs(), _ => [], ["since launch s", "since boot call s"]);
+                return 0;
+            case "warmup":
+                using (var fixture = new TempFolder())
+                {
+                    SaveBuiltFirstRaft(fixture.Path);
+                    Report("warmup", Runs(), _ => [fixture.Path],
+                        ["frames 1-3,000 µs", "frames 3,001-30,000 µs", "frames 30,001-60,000 µs", "warm median frame µs", "first autosave frame ms", "later autosave frames ms"]);
+                }
+                return 0;
+            case "built-raft":
+                Directory.CreateDirectory(args[1]);
+                SaveBuiltFirstRaft(args[1]);
+                return 0;
+            case "boot-once":
+                BootOnce();
+                return 0;
+            case "warmup-once":
+                WarmupOnce(args[1]);
+                return 0;
+            default:
+                return 1;
+        }
+    }
+
+    /// <summary>Runs the command in fresh processes and prints each figure's median, minimum and maximum.</summary>
+    static void Report(string command, int runs, Func<int, string[]> extra, string[] figures)
+    {
+        var results = new List<double[]>();
+        for (var i = 0; i < runs; i++) results.Add(Child(command + "-once", extra(i)));
+        Console.WriteLine($"{command}: {runs} fresh processes (median, min, max)");
+        for (var f = 0; f < figures.Length; f++)
+        {
+            var values = results.Select(r => r[f]).Order().ToArray();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {figures[f],-28} {values[values.Length / 2],10:0.000} {values[0],10:0.000} {values[^1],10:0.000}"));
+        }
+    }
+
+    static double[] Child(string command, string[] extra)
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(ColdStart).Assembly.Location);
+        start.ArgumentList.Add(command);
+        foreach (var e in extra) start.ArgumentList.Add(e);
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var last = output.TrimEnd().Split('\n')[^1];
+        if (child.ExitCode != 0 || !last.StartsWith("figures ", StringComparison.Ordinal))
+            throw new InvalidOperationException($"{command} failed ({child.ExitCode}):\n{output}");
+        return last["figures ".Length..].Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+    }
+
+    static void Print(params double[] figures) =>
+        Console.WriteLine("figures " + string.Join(' ', figures.Select(f => f.ToString("R", CultureInfo.InvariantCulture))));
+
+    /// <summary>A fresh game up to the end of its first game-scene frame.</summary>
+    static void BootOnce()
+    {
+        var call = Stopwatch.StartNew();
+        using var game = GameHarness.Boot(new BootOptions { Seconds = 0 });
+        while (GameSceneManager.Instance.CurrentScene is not GameScene) game.RunFrames(1);
+        var sinceCall = call.Elapsed.TotalSeconds;
+        Print(LaunchClock.Seconds, sinceCall);
+    }
+
+    /// <summary>Plays the fully built first raft long enough to save it, then keeps its saves and preferences.</summary>
+    static void SaveBuiltFirstRaft(string folder)
+    {
+        using var game = GameHarness.Boot(new BootOptions { DataFolder = folder });
+        BuiltRaft.Enter(game, BuiltRaft.FirstMap, facilitiesBuilt: true);
+        game.World.SendApplicationQuit();
+    }
+
+    /// <summary>A headless run from its first frame on a copy of the saved raft, timed frame by frame.</summary>
+    static void WarmupOnce(string fixture)
+    {
+        using var folder = new TempFolder();
+        foreach (var file in Directory.GetFiles(fixture, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder.Path, Path.GetRelativePath(fixture, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        using var game = GameHarness.Boot(new BootOptions { DataFolder = folder.Path, Seconds = 0 });
+        var analytics = (StandInAnalyticsKit)game.World.Kits.Analytics;
+        var frames = new long[WarmRun];
+        var saves = new List<int>();
+        for (var i = 0; i < WarmRun; i++)
+        {
+            var events = analytics.Events.Count;
+            var start = Stopwatch.GetTimestamp();
+            game.RunFrames(1);
+            frames[i] = Stopwatch.GetTimestamp() - start;
+            if (analytics.Events.Count > events && analytics.Events[^1].Name == "PlayerData") saves.Add(i);
+        }
+        if (GameManager.Instance.Boat?.facilityCtrl?.facilityList is not { Count: > 0 } built || built.Exists(f => !f.IsMaxLevel))
+            throw new InvalidOperationException("The saved first raft did not come back built");
+        if (saves.Count < 2) throw new InvalidOperationException("The run saved fewer than two times");
+        double MeanMicros(int from, int to) => Enumerable.Range(from, to - from).Average(i => frames[i]) * 1e6 / Stopwatch.Frequency;
+        double Millis(int i) => frames[i] * 1e3 / Stopwatch.Frequency;
+        var warm = frames[WarmingRun..].Order().ToArray();
+        Print(MeanMicros(0, ShortRun), MeanMicros(ShortRun, WarmingRun), MeanMicros(WarmingRun, WarmRun), warm[warm.Length / 2] * 1e6 / Stopwatch.Frequency,
+            Millis(saves[0]), saves.Skip(1).Average(Millis));
+    }
+}
