@@ -75,7 +75,6 @@ public sealed class BuildOrderTests
         Assert.True(BlockOffer.BuyNextBlock(game.Boat));
         Assert.True(BlockOffer.BuyNextBlock(game.Boat));
         Assert.False(BlockOffer.BuyNextBlock(game.Boat));
-        game.Host.RunFrames(1);
 
         Assert.Equal(100 - 2 * FloorOneCost, game.Wood, 3);
         Assert.Equal(3, game.Saved.blockStep);
@@ -89,6 +88,7 @@ public sealed class BuildOrderTests
         var floorCmds = game.Game.WaitingCmds.Concat(game.Game.survivorCtrl.survivorList.SelectMany(s => s.instructCmds))
             .Where(c => c.instructCmdType == InstructCmdType.Floor).Select(c => (c.boat, c.id));
         Assert.Equal([(game.Boat, Tile(game, 0, 2).id), (game.Boat, Tile(game, 0, 3).id)], floorCmds.Order());
+        game.Host.RunFrames(1);
         Assert.Equal(2, paid.Count);
         Assert.NotEmpty(grown);
         Assert.Contains("FirstUnLockRaft", GameDataMgr.Instance.littleModuleData.firstEventData);
