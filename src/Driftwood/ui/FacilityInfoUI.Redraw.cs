@@ -60,9 +60,11 @@ public sealed partial class FacilityInfoUI
     // What the row shows now, so that a frame writes only what changed.
     int shownCountA = int.MinValue, shownCountB = int.MinValue, shownPercent = int.MinValue, shownErrorPercent = int.MinValue;
     int shownStopSeconds = int.MinValue, shownRepairPercent = int.MinValue, shownIncomeLevel = int.MinValue, shownBlockCount = int.MinValue;
-    float shownCost = float.NaN;
+    float shownCost = float.NaN, shownBlockPrice = float.NaN;
+    BigNumber? blockPrice;
     string? shownFacilityIcon, shownErrorIcon, shownButtonKey;
-    bool? shownAffordable;
+    bool? shownAffordable, shownSpendInBones;
+    Sprite? wreck;
 
     protected override void Start()
     {
@@ -90,15 +92,19 @@ public sealed partial class FacilityInfoUI
             return;
         }
         if (IsRemove || (!IsWood && CurFacility == null)) return;
-        Show(Mask, false);
-        Show(RepairPanel, false);
-        Show(Desc_Text, true);
-        // While a copy of the icon stands in for it (a silhouette, or grey), the icon itself stays under it unseen.
-        Show(Icon_Image, ShadowImage == null);
-        Show(Income_Text, false);
+        // What the state wants is settled first and shown once, so nothing is hidden and shown again in one frame.
+        (maskWanted, repairWanted, descWanted, incomeWanted) = (false, false, true, false);
         if (IsWood) RedrawBlock();
         else RedrawFacility(CurFacility!);
+        Show(Mask, maskWanted);
+        Show(RepairPanel, repairWanted);
+        Show(Desc_Text, descWanted);
+        Show(Income_Text, incomeWanted);
+        // While a copy of the icon stands in for it (a silhouette, or grey), the icon itself stays under it unseen.
+        Show(Icon_Image, ShadowImage == null);
     }
+
+    bool maskWanted, repairWanted, descWanted, incomeWanted;
 
     void RedrawFacility(BaseFacility facility)
     {
@@ -112,7 +118,7 @@ public sealed partial class FacilityInfoUI
         switch (tag)
         {
             case BuildTag.None:
-                Show(Mask, true);
+                maskWanted = true;
                 LevelCounter(facility);
                 panel = Panel.CannotBuild;
                 ShowReasons(Blocked(facility));
@@ -124,13 +130,13 @@ public sealed partial class FacilityInfoUI
                 break;
             case BuildTag.BuildWait or BuildTag.BuildLock:
                 LevelCounter(facility);
-                Show(Desc_Text, false);
+                descWanted = false;
                 panel = Panel.Build;
                 WriteProgress(Progress_Slider, TimeLeft_Text, ref shownPercent, Done(facility, 0));
                 break;
             case BuildTag.Building:
                 LevelCounter(facility);
-                Show(Desc_Text, false);
+                descWanted = false;
                 if (facility.buildSpeed < 1)
                 {
                     panel = Panel.Error;
@@ -145,7 +151,7 @@ public sealed partial class FacilityInfoUI
                 }
                 break;
             case BuildTag.BuildStop:
-                Show(Desc_Text, false);
+                descWanted = false;
                 LevelCounter(facility);
                 panel = Panel.Error;
                 WriteStopTime(facility.buildTime);
@@ -155,21 +161,21 @@ public sealed partial class FacilityInfoUI
                 break;
             case BuildTag.BuildEnd:
                 panel = Panel.End;
-                Show(Desc_Text, false);
+                descWanted = false;
                 LevelCounter(facility);
                 break;
             case BuildTag.BuildComplete:
                 var levels = facility.GetFacilityCount();
                 WriteCount(levels, levels, levels > 1);
                 panel = Panel.Complete;
-                Show(Mask, true);
+                maskWanted = true;
                 break;
             case BuildTag.BuildBroken or BuildTag.BuildDestroyed:
                 Damaged(facility, tag == BuildTag.BuildDestroyed);
                 break;
         }
         SetPanels(panel);
-        if (Desc_Text != null && Desc_Text.GameObject.ActiveSelf) IncomeToBuild(facility);
+        if (descWanted) IncomeToBuild(facility);
     }
 
     /// <summary>
@@ -206,7 +212,7 @@ public sealed partial class FacilityInfoUI
                 }
             }
             if (Desc_Text != null) Write(Desc_Text, LanguageManager.Instance.GetShowContextString(ItemHintKey));
-            Show(Mask, false);
+            maskWanted = false;
             return Reason.Item;
         }
         if ((boat?.blockCtrl.GetCurBlockCount() ?? 0) < level.UnlockBlock)
@@ -246,16 +252,16 @@ public sealed partial class FacilityInfoUI
     /// <summary>Broken or destroyed: the icon stands greyed (the wreck's for a destroyed level), with the hit points and the repair.</summary>
     void Damaged(BaseFacility facility, bool destroyed)
     {
-        var look = destroyed ? FacilitySprite(WreckIcon) : Icon_Image?.Sprite;
+        var look = destroyed ? wreck ??= FacilitySprite(WreckIcon) : Icon_Image?.Sprite;
         if (ShadowImage == null) MakeShadow(look, GreyMat);
         else if (ShadowImage.Sprite != look) ShadowImage.Sprite = look;
         LevelCounter(facility);
         var hp = facility.GetHpProgress();
         if (Repair_Progress_Slider != null) Repair_Progress_Slider.Value = hp;
-        Show(Desc_Text, false);
+        descWanted = false;
         if (destroyed) Write(Repair_Progress_Text, "Destoryed");
         else WriteRepairPercent((int)MathF.Round(hp * 100, MidpointRounding.ToEven));
-        Show(RepairPanel, true);
+        repairWanted = true;
     }
 
     void RedrawBlock()
@@ -267,7 +273,7 @@ public sealed partial class FacilityInfoUI
         if (paid >= needed)
         {
             SetPanels(Panel.Complete);
-            Show(Mask, true);
+            maskWanted = true;
             WriteCount(needed, needed, true);
             return;
         }
@@ -280,12 +286,13 @@ public sealed partial class FacilityInfoUI
             Show(Wood_Panel, cost > 0);
             WriteCost(cost, false);
             Show(FreeText, cost < 1);
-            SetAffordable(GameDataMgr.Instance.playerData.GetWoodNum() >= cost);
+            if (blockPrice == null || cost != shownBlockPrice) (blockPrice, shownBlockPrice) = (new BigNumber(cost), cost);
+            SetAffordable(GameDataMgr.Instance.playerData.WoodEnough(blockPrice));
             SetButtonText(BuildKey);
             return;
         }
         SetPanels(Panel.CannotBuild);
-        Show(Mask, true);
+        maskWanted = true;
         if (next != null && RaftPrerequisite(next.blockInfo.BaseFacility) is var (owner, index) && owner.GetBuildTag(index) != BuildTag.BuildComplete)
         {
             ShowReasons(Reason.Facility);
@@ -304,7 +311,7 @@ public sealed partial class FacilityInfoUI
     {
         if (CurbaseInfo is not { } next) return;
         if (next.ProductNum < 1 && next.Addition_Num == 0) return;
-        Show(Income_Text, true);
+        incomeWanted = true;
         if (shownIncomeLevel == facility.infoIndex) return;
         shownIncomeLevel = facility.infoIndex;
         var built = facility.CurrentLevelInfo;
@@ -321,20 +328,25 @@ public sealed partial class FacilityInfoUI
                 text = string.Format(inv, "{0}{1}%<color=#009102>→{2}{3}%</color>", s, before, s, v);
             }
             else text = string.Format(inv, "<color=#009102>{0}{1}%</color>", s, v);
-            ShowIncome(BufferSprite(next.Addition_Type), text);
+            WriteIncome(BufferSprite(next.Addition_Type), text);
         }
         else
         {
             var text = built == null
                 ? string.Format(inv, "<color=#009102> +{0}</color>", next.ProductNum)
                 : string.Format(inv, "{0}<color=#009102> →{1}</color>", built.ProductNum, next.ProductNum);
-            ShowIncome(ProductSprite(facility.facilityType), text);
+            WriteIncome(ProductSprite(facility.facilityType), text);
         }
     }
 
     void ShowIncome(Sprite? icon, string text)
     {
         Show(Income_Text, true);
+        WriteIncome(icon, text);
+    }
+
+    void WriteIncome(Sprite? icon, string text)
+    {
         if (Imcome_Image != null) Imcome_Image.Sprite = icon;
         if (Income_Text != null) Income_Text.Content = text;
     }
@@ -352,7 +364,7 @@ public sealed partial class FacilityInfoUI
         shownStopSeconds = shownRepairPercent = shownIncomeLevel = shownBlockCount = int.MinValue;
         shownCost = float.NaN;
         shownFacilityIcon = shownErrorIcon = shownButtonKey = null;
-        shownAffordable = null;
+        shownAffordable = shownSpendInBones = null;
     }
 
     static void Show(Component? part, bool shown)
@@ -384,10 +396,10 @@ public sealed partial class FacilityInfoUI
 
     void ShowReasons(Reason shown)
     {
-        Show(BlockReason, shown.HasFlag(Reason.Block));
-        Show(FacilityReason, shown.HasFlag(Reason.Facility));
-        Show(ItemReason, shown.HasFlag(Reason.Item));
-        Show(BattleReason, shown.HasFlag(Reason.Battle));
+        Show(BlockReason, (shown & Reason.Block) != 0);
+        Show(FacilityReason, (shown & Reason.Facility) != 0);
+        Show(ItemReason, (shown & Reason.Item) != 0);
+        Show(BattleReason, (shown & Reason.Battle) != 0);
     }
 
     /// <summary>"(a/b)" on the level counter, shown or not.</summary>
@@ -438,10 +450,10 @@ public sealed partial class FacilityInfoUI
             shownCost = amount;
             Write(Wood_Text, new BigNumber(amount).ToString());
         }
-        if (Build_Spend_Icon != null)
+        if (Build_Spend_Icon != null && shownSpendInBones != inFishBones)
         {
-            var icon = SpendSprite(inFishBones);
-            if (Build_Spend_Icon.Sprite != icon) Build_Spend_Icon.Sprite = icon;
+            shownSpendInBones = inFishBones;
+            Build_Spend_Icon.Sprite = SpendSprite(inFishBones);
         }
     }
 

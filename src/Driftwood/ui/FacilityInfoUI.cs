@@ -75,7 +75,8 @@ public sealed partial class FacilityInfoUI : Behaviour
 
         FillNameAndIcon();
         if (IsComplete) FillComplete();
-        else if (IsRemove && facility != null) FillObstacle(facility);
+        // An obstacle stands finished, at full health: the obstacle's own look comes over the finished one.
+        if (IsRemove && facility != null) FillObstacle(facility);
 
         if (facility != null && redDot != null)
             redDot.SetKey(string.Format(CultureInfo.InvariantCulture, "Facility.{0}.{1}", facility.floorID + 1, facility.id));

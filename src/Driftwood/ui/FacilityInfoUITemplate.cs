@@ -95,7 +95,7 @@ public static class FacilityInfoUITemplate
         free.FontStyle = FontStyle.Bold;
         free.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(StateWidth, 64), new Vector2(0.5f, 1));
         row.FreeText = free.GameObject;
-        row.Build_Button = UiSkin.Button(panel, "Build_Button", "BtnGreen", "Building_Btn_Text_Build", 42, null);
+        row.Build_Button = UiSkin.Button(panel, "Build_Button", "BtnGreen", "Building_Btn_Text_Build", 42, null, codeWritesLabel: true);
         row.Build_Button.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(290, 104), new Vector2(0.5f, 0));
         var tag = UiSkin.Panel(root, "Recommend", "RecommendTag", new Color(0.96f, 0.55f, 0.15f));
         tag.RaycastTarget = false;

@@ -62,11 +62,16 @@ public static class UiSkin
         return label;
     }
 
-    /// <summary>A button of that face with a label in the language's words, bold and stretched over it.</summary>
-    public static Button Button(Component parent, string name, string face, string labelKey, int fontSize, Action? onClick)
+    /// <summary>
+    /// A button of that face with a label in the language's words, bold and stretched over it. A label the code
+    /// rewrites is written once, not bound to its key, so showing the button again keeps what the code wrote.
+    /// </summary>
+    public static Button Button(Component parent, string name, string face, string labelKey, int fontSize, Action? onClick, bool codeWritesLabel = false)
     {
         var image = Panel(parent, name, face, new Color(0.96f, 0.62f, 0.22f));
-        var label = Words(image, "Text", labelKey, fontSize, TextAnchor.MiddleCenter, Light);
+        var label = codeWritesLabel
+            ? UiObject.CreateLabel(image, "Text", LanguageManager.Instance.GetShowContextString(labelKey), fontSize, TextAnchor.MiddleCenter, Light)
+            : Words(image, "Text", labelKey, fontSize, TextAnchor.MiddleCenter, Light);
         label.FontStyle = FontStyle.Bold;
         label.RectTransform.Stretch();
         var button = image.GameObject.AddComponent<Button>();

@@ -305,10 +305,8 @@ public sealed class FacilityCtrl
     public BaseFacility? GetFacilityById(string infoId, out int level)
     {
         foreach (var facility in facilityList)
-        {
-            level = facility.facilityInfoBaseList.FindIndex(l => l.InfoID == infoId);
-            if (level >= 0) return facility;
-        }
+            for (level = 0; level < facility.facilityInfoBaseList.Count; level++)
+                if (facility.facilityInfoBaseList[level].InfoID == infoId) return facility;
         level = 0;
         return null;
     }

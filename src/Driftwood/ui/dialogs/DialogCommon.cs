@@ -61,8 +61,8 @@ public sealed class DialogCommon : Behaviour
         var (box, panel, title) = DialogFrame.Build<DialogCommon>(DialogName, new Vector2(880, 640), "");
         box.mTitle = title;
         box.mContent = DialogFrame.Body(panel, "Content", "", 110, 190);
-        box.mLeftButton = DialogFrame.Action(panel, "LeftButton", "BtnOrange", "", -ButtonX, box.OnLeftClicked);
-        box.mRightButton = DialogFrame.Action(panel, "RightButton", "BtnGrey", "", ButtonX, box.OnRightClicked);
+        box.mLeftButton = DialogFrame.Action(panel, "LeftButton", "BtnOrange", "", -ButtonX, box.OnLeftClicked, codeWritesLabel: true);
+        box.mRightButton = DialogFrame.Action(panel, "RightButton", "BtnGrey", "", ButtonX, box.OnRightClicked, codeWritesLabel: true);
         return box.GameObject;
     }
 }

@@ -37,9 +37,9 @@ public static class DialogFrame
     }
 
     /// <summary>A button on the panel's lower edge, at x from the middle.</summary>
-    public static Button Action(Image panel, string name, string face, string labelKey, float x, Action? onClick)
+    public static Button Action(Image panel, string name, string face, string labelKey, float x, Action? onClick, bool codeWritesLabel = false)
     {
-        var button = UiSkin.Button(panel, name, face, labelKey, 46, onClick);
+        var button = UiSkin.Button(panel, name, face, labelKey, 46, onClick, codeWritesLabel);
         button.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x, 50), new Vector2(360, 120), new Vector2(0.5f, 0));
         return button;
     }
