@@ -10,9 +10,9 @@ namespace Driftwood.Ui;
 /// </summary>
 public static class FacilityUITemplate
 {
-    const float SheetHeight = 1060;
-    const float HeaderHeight = 100;
-    const float TabsHeight = 110;
+    const float SheetHeight = 1000;
+    const float HeaderHeight = 80;
+    const float TabsHeight = 104;
     const float CellHeight = 220, CellSpace = 20;
 
     static readonly Vector2 Mid = new(0.5f, 0.5f);

@@ -55,9 +55,13 @@ public sealed class UI : Behaviour
         face.RaycastTarget = true;
         if (face.Sprite == null) face.Color = new Color(0.6f, 0.42f, 0.24f);
         face.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-36, 150), new Vector2(190, 190), new Vector2(1, 0));
-        var label = UiSkin.Words(face, "Text", "Building_Btn_Text_Build", 40, TextAnchor.MiddleCenter, UiSkin.Light);
+        // The label sits on a dark plate, so it reads over any sea and sky.
+        var plate = UiSkin.Panel(face, "Plate", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(170, 60), new Vector2(0.5f, 1));
+        var label = UiSkin.Words(plate, "Text", "Building_Btn_Text_Build", 38, TextAnchor.MiddleCenter, UiSkin.Light);
         label.FontStyle = FontStyle.Bold;
-        label.RectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, -10), new Vector2(40, 56), new Vector2(0.5f, 1));
+        label.RectTransform.Stretch();
         face.GameObject.AddComponent<Button>().OnClick.AddListener(OpenFacility);
         return face.GameObject;
     }
