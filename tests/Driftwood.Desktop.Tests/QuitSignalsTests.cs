@@ -11,7 +11,7 @@ public class QuitSignalsTests
     /// <summary>Taps the build sign and pays the next tile, then leaves the game running.</summary>
     const string BuyATile = """
         8s tap 140 440
-        9s tap 370 592
+        9s tap 433 736
         """;
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

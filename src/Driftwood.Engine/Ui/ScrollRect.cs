@@ -16,6 +16,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     Vector2 pointerStart, contentStart, previousPosition, springVelocity;
     Rect previousView, previousContent;
     bool dragging;
+    // The layout version at which the content last came to rest inside the view; -1 while it moves.
+    int restVersion = -1;
 
     public RectTransform? Content { get; set; }
     public RectTransform? Viewport { get; set; }
@@ -165,7 +167,11 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     protected override void LateUpdate()
     {
         if (Content == null) return;
-        UiSystem.Of(World).EnsureLayout();
+        var ui = UiSystem.Of(World);
+        ui.EnsureLayout();
+        // At rest, with no rectangle changed since: nothing moves and nothing is reported, so nothing is measured.
+        if (restVersion == ui.Version && !dragging && Velocity == Vector2.Zero && Content.AnchoredPosition == previousPosition) return;
+        restVersion = -1;
         var dt = World.Clock.UnscaledDeltaTime;
         var offset = ToContentUnits(Offset(Vector2.Zero));
         if (!dragging && dt > 0 && (offset != Vector2.Zero || Velocity != Vector2.Zero))
@@ -214,6 +220,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             previousContent = contentNow;
         }
         previousPosition = Content.AnchoredPosition;
+        if (!dragging && Velocity == Vector2.Zero && Offset(Vector2.Zero) == Vector2.Zero) restVersion = ui.Version;
     }
 
     static void SetComponent(ref Vector2 v, int axis, float x)

@@ -127,8 +127,13 @@ public class Actor
     /// <summary>The first value is the fill; a fill of 1 or more leaves the bar as it was.</summary>
     public virtual void RefreshProgressUI(params object?[] values)
     {
-        if (values is not [float fraction, ..] || fraction >= 1) return;
-        progress?.SetProgressValue(fraction);
+        if (values is [float fraction, ..]) RefreshProgressUI(fraction);
+    }
+
+    /// <summary>The fill alone, for a state that refreshes every frame without boxing its values.</summary>
+    public void RefreshProgressUI(float fraction)
+    {
+        if (fraction < 1) progress?.SetProgressValue(fraction);
     }
 
     /// <summary>The bubble of that table id, when the game has one; without it the creature never shows a bubble.</summary>

@@ -61,6 +61,8 @@ public abstract class PhaseMapDialog : Behaviour
     {
         var dialog = ResourceManager.LoadAssetPrefab(templatePath);
         if (dialog == null) return null;
+        // Its close button hides it under the name it was shown with.
+        dialog.Name = dialogName;
         DialogManager.Instance.ShowDialog(dialogName, dialog);
         return dialog.GetComponent<T>();
     }

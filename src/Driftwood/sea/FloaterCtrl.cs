@@ -4,6 +4,16 @@ namespace Driftwood.Sea;
 public sealed class FloaterCtrl(Boat boat)
 {
     public readonly Boat boat = boat;
+    /// <summary>The living floaters, in creation order; nothing spawns one yet.</summary>
+    public readonly List<BaseFloater> listFloater = new();
+
+    /// <summary>The floater with that entity id, or none.</summary>
+    public BaseFloater? getFloaterByID(int id)
+    {
+        foreach (var floater in listFloater)
+            if (floater.index == id) return floater;
+        return null;
+    }
 
     public void Init() { }
 

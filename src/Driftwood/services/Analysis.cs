@@ -21,6 +21,15 @@ public sealed class Analysis : Singleton<Analysis>
         catch (Exception e) { Debugger.LogError("Analytics back-end failed on ", eventName, ": ", e.Message); }
     }
 
+    /// <summary>An event sent once for the player, ever: its name is kept with the saved module data.</summary>
+    public void SendFirstEvent(string eventName)
+    {
+        var firsts = GameDataMgr.Instance.littleModuleData.firstEventData;
+        if (firsts.Contains(eventName)) return;
+        firsts.Add(eventName);
+        SendEvent(eventName);
+    }
+
     /// <summary>Tells every back-end that the application paused or resumed.</summary>
     public void OnPause(bool paused) => World.Current.Kits.Analytics.SetPaused(paused);
 

@@ -1,121 +1,242 @@
-using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
 
 namespace Driftwood.Ui;
 
 /// <summary>
-/// Shows and hides the dialogs by name. Until the dialogs themselves exist, a dialog is a plain panel with its
-/// name, a few lines about what it shows and a close button, so a tap visibly reaches what it opens.
+/// Owns every dialog from show to hide. An opener instantiates and fills its dialog, then hands it over by name;
+/// the manager wraps it in a shell under the canvas's "Dialog" root, keeps the stack of open names (the last is
+/// the top, a low-level dialog sits at the bottom) and decides which one is visible. Showing and hiding only
+/// queue a command, and the frame step runs at most one a frame, so callers never change dialogs mid-frame;
+/// only <see cref="HideAllDialog"/> acts at once. The banner ad follows: it comes back 60 frames after the last
+/// dialog closed.
 /// </summary>
 public sealed class DialogManager : Singleton<DialogManager>
 {
-    public const string CanvasName = "DialogCanvas";
-    const int DialogSortingOrder = 100;
-    static readonly Color PanelColor = new(0.12f, 0.18f, 0.26f, 0.94f);
-    static readonly Color TextColor = new(0.93f, 0.95f, 0.97f);
-    static readonly Color CloseColor = new(0.45f, 0.52f, 0.6f);
-    static readonly Color ActionColor = new(0.96f, 0.62f, 0.22f);
-    const float IconSize = 160;
+    public const string DialogPrefabPath = "Prefab/Dialog/";
+    public const string OpenSound = "Sounds/General/Common_page";
+    const string ButtonSound = "Sounds/General/Common_button";
+    const int BannerFrames = 60;
 
-    readonly Dictionary<string, GameObject> open = new();
-    Canvas? canvas;
+    /// <summary>The shell of every dialog shown and not yet hidden.</summary>
+    public readonly Dictionary<string, BaseDialog> mDialogCache = new();
+    /// <summary>The stack of open names, the top last; a name stands once.</summary>
+    public readonly List<string> mDialogList = new();
+    public readonly List<DialogCommand?> mCmdList = new();
+    public int delayCount;
 
-    public bool IsOpen(string name) => open.TryGetValue(name, out var dialog) && dialog.IsAlive();
+    /// <summary>Queues the dialog to be shown with the default parameters.</summary>
+    public void ShowDialog(string dialogName, GameObject? dialogObject) => mCmdList.Add(DialogCommand.ShowCmd(dialogName, dialogObject));
 
-    /// <summary>
-    /// Shows the dialog of that name, or refreshes its lines when it is already open. An action, when given,
-    /// is a second button beside the close button; the dialog closes after it runs. An icon, when given, heads
-    /// the lines.
-    /// </summary>
-    public GameObject CreateDialog(string name, string details = "", (string Label, Action Run)? action = null, (AtlasType Atlas, string Name)? icon = null)
+    public void ShowDialog(string dialogName, GameObject? dialogObject, DialogCommandParams commandParams) =>
+        mCmdList.Add(DialogCommand.ShowCmd(dialogName, dialogObject, commandParams));
+
+    /// <summary>Queues the dialog's closing, with the button sound.</summary>
+    public void HideDialog(string dialogName)
     {
-        Log.Info($"Dialog {name}{(details.Length > 0 ? ": " + details.Replace('\n', ' ') : "")}");
-        if (open.TryGetValue(name, out var shown) && shown.IsAlive())
+        SoundManager.Instance.PlaySoundUI(ButtonSound, false);
+        mCmdList.Add(DialogCommand.HideCmd(dialogName, false));
+    }
+
+    /// <summary>The back key: queues the top dialog's closing, which also gets its back-key event.</summary>
+    public void HideTopDialog()
+    {
+        if (mDialogList.Count == 0) return;
+        SoundManager.Instance.PlaySoundUI(ButtonSound, false);
+        mCmdList.Add(DialogCommand.HideCmd(mDialogList[^1], true));
+    }
+
+    /// <summary>At once: every shown dialog hides and goes. Commands already queued stay queued.</summary>
+    public void HideAllDialog()
+    {
+        foreach (var shell in mDialogCache.Values)
         {
-            var lines = shown.Transform.Find("Details")?.GameObject.GetComponent<Text>();
-            if (lines != null) lines.Content = details;
-            return shown;
+            shell.Hide(false);
+            EngineObject.Destroy(shell.GameObject);
         }
-        var dialog = BuildPanel(name, details, action, icon);
-        open[name] = dialog;
+        mDialogList.Clear();
+        mDialogCache.Clear();
+    }
+
+    /// <summary>Instantiates the dialog of that name from the dialog folder and queues it with these parameters (the defaults when none).</summary>
+    public GameObject? CreateDialog(string dialogName, DialogCommandParams? commandParams = null)
+    {
+        var dialog = ResourceManager.LoadAssetPrefab(DialogPrefabPath + dialogName);
+        SoundManager.Instance.PlaySoundUI(OpenSound, false);
+        ShowDialog(dialogName, dialog, commandParams ?? new DialogCommandParams());
         return dialog;
     }
 
-    /// <summary>Shows a dialog made from its own template under that name, over the other dialogs.</summary>
-    public void ShowDialog(string name, GameObject dialog)
+    public string GetTopDialogName() => mDialogList.Count == 0 ? "" : mDialogList[^1];
+
+    public int GetDialogNum() => mDialogList.Count;
+
+    /// <summary>Whether the named dialog is shown and not yet hidden for good (it may be hidden under another).</summary>
+    public bool IsOpen(string dialogName) => mDialogCache.ContainsKey(dialogName);
+
+    public void CacheDialog(BaseDialog? shell)
     {
-        if (open.Remove(name, out var shown) && shown != dialog) EngineObject.Destroy(shown);
-        dialog.Name = name;
-        dialog.Transform.SetParent(Canvas().Transform, worldPositionStays: false);
-        dialog.Transform.SetAsLastSibling();
-        open[name] = dialog;
-        Log.Info($"Dialog {name}");
+        if (shell != null) mDialogCache[shell.mDialogName] = shell;
     }
 
-    public void HideDialog(string name)
+    public void RemoveDialog(BaseDialog? shell)
     {
-        if (!open.Remove(name, out var dialog)) return;
-        EngineObject.Destroy(dialog);
+        if (shell != null) mDialogCache.Remove(shell.mDialogName);
     }
 
+    /// <summary>One queued command, then the banner rule.</summary>
     public override void Update()
     {
-        foreach (var (name, dialog) in open)
-            if (!dialog.IsAlive()) { open.Remove(name); break; }
+        if (mCmdList.Count > 0)
+        {
+            var cmd = mCmdList[0];
+            if (cmd?.mCmdType == DialogCommand.CmdType.Show) _ShowDialog(cmd);
+            else if (cmd?.mCmdType == DialogCommand.CmdType.Hide) _HideDialog(cmd);
+            mCmdList.RemoveAt(0);
+        }
+        UpdateBanner();
     }
 
-    GameObject BuildPanel(string name, string details, (string Label, Action Run)? action, (AtlasType Atlas, string Name)? icon)
+    /// <summary>After 60 frames in a row of the banner not matching the dialogs, it is made to match.</summary>
+    void UpdateBanner()
     {
-        var panel = UiObject.Create<Image>(name, Canvas());
-        panel.Color = PanelColor;
-        UiSkin.Sliced(panel, (AtlasType.Main, "PanelDark"));
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 640));
-        UiObject.CreateLabel(panel, "Title", name, 52, TextAnchor.UpperCenter, TextColor).RectTransform
-            .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -30), new Vector2(-60, 80), new Vector2(0.5f, 1));
-        var lines = UiObject.CreateLabel(panel, "Details", details, 40, TextAnchor.UpperLeft, TextColor).RectTransform;
-        lines.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -140), new Vector2(-80, 320), new Vector2(0.5f, 1));
-        if (icon is { } picture)
+        var ads = AdMgr.Instance;
+        var dialogsOpen = mDialogList.Count > 0;
+        if (dialogsOpen == ads.isShowBanner)
         {
-            // The icon stands left of the lines, which move over to make room.
-            UiSkin.Icon(panel.RectTransform, picture, IconSize, 50).RectTransform.AnchoredPosition = new Vector2(50, 80);
-            lines.OffsetMin += new Vector2(IconSize + 40, 0);
+            if (++delayCount < BannerFrames) return;
+            delayCount = 0;
+            if (dialogsOpen) ads.HideBannerAD();
+            else ads.ShowBannerAD();
+        }
+        else delayCount = 0;
+    }
+
+    void _ShowDialog(DialogCommand cmd)
+    {
+        var p = cmd.mParams;
+        if (!p.LowLevel && mDialogList.Count > 0 && mDialogCache.TryGetValue(mDialogList[^1], out var previous)
+            && p.HidePre && !previous.commandParams.Retain)
+            previous.Hide(false);
+
+        if (mDialogCache.TryGetValue(cmd.mDialogName, out var cached))
+        {
+            if (p.LowLevel && mDialogList.Exists(n => n != cmd.mDialogName)) cached.Hide(false);
+            else cached.Open();
+            // A second copy of a dialog already shown is not used: the shown one keeps its content.
+            if (cmd.mDialogObject != null && cmd.mDialogObject != cached.mDialog) EngineObject.Destroy(cmd.mDialogObject);
+            cmd.mDialogObject = null;
+        }
+        else if (!BuildShell(cmd)) return;
+
+        if (mDialogList.Contains(cmd.mDialogName)) return;
+        if (p.LowLevel) mDialogList.Insert(0, cmd.mDialogName);
+        else mDialogList.Add(cmd.mDialogName);
+    }
+
+    /// <summary>Wraps the command's dialog in a new shell; false (and nothing kept) without a root or a dialog.</summary>
+    bool BuildShell(DialogCommand cmd)
+    {
+        var root = UICreater.Instance.GetDialogRoot();
+        if (root == null || cmd.mDialogObject == null)
+        {
+            Log.Warning($"Dialog {cmd.mDialogName} not shown: {(root == null ? "no dialog root" : "no dialog object")}");
+            return false;
+        }
+        var p = cmd.mParams;
+        var shellObject = ResourceManager.LoadAssetPrefab(BaseDialog.TemplatePath);
+        if (shellObject?.GetComponent<BaseDialog>() is not { } shell)
+        {
+            EngineObject.Destroy(cmd.mDialogObject);
+            return false;
+        }
+        shellObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        if (shell.Mask is { } mask)
+        {
+            mask.Enabled = p.Shade;
+            mask.Color = mask.Color.WithAlpha(p.Alpha);
+        }
+        shell.mDialogName = cmd.mDialogName;
+        shell.AddChild(cmd.mDialogObject, p);
+        cmd.mDialogObject = null;
+        if (p.LowLevel && mDialogList.Count > 0) shell.Hide(false);
+        else shell.Open();
+        CacheDialog(shell);
+        return true;
+    }
+
+    void _HideDialog(DialogCommand cmd)
+    {
+        if (mDialogCache.Remove(cmd.mDialogName, out var shell))
+        {
+            shell.Hide(cmd.keyCodeBack);
+            EngineObject.Destroy(shell.GameObject);
+        }
+        if (mDialogList.Count > 0 && mDialogList[^1] == cmd.mDialogName)
+        {
+            mDialogList.RemoveAt(mDialogList.Count - 1);
+            if (mDialogList.Count > 0 && mDialogCache.TryGetValue(mDialogList[^1], out var top)) top.Open();
+        }
+        else mDialogList.Remove(cmd.mDialogName);
+    }
+
+    /// <summary>One queued show or hide.</summary>
+    public sealed class DialogCommand
+    {
+        public enum CmdType { Show = 0, Hide = 1 }
+
+        public CmdType mCmdType;
+        public string mDialogName;
+        /// <summary>A hide that comes from the back key.</summary>
+        public bool keyCodeBack;
+        public DialogCommandParams mParams = new();
+        /// <summary>The dialog of a show, until a shell takes it.</summary>
+        public GameObject? mDialogObject;
+
+        public DialogCommand(CmdType type, string name, GameObject? dialogObject)
+        {
+            mCmdType = type;
+            mDialogName = name;
+            mDialogObject = dialogObject;
         }
 
-        var closeX = action == null ? 0f : -200f;
-        PanelButton(panel, "Close", "Close", CloseColor, closeX, (AtlasType.Main, "BtnGrey")).OnClick.AddListener(() => HideDialog(name));
-        if (action is { } act)
-            PanelButton(panel, "Action", act.Label, ActionColor, 200f, (AtlasType.Main, "BtnOrange")).OnClick.AddListener(() =>
-            {
-                act.Run();
-                HideDialog(name);
-            });
-        return panel.GameObject;
+        public DialogCommand(CmdType type, string name, GameObject? dialogObject, DialogCommandParams commandParams) : this(type, name, dialogObject) =>
+            mParams = commandParams;
+
+        public DialogCommand(CmdType type, string name, bool keyCodeBack) : this(type, name, null) => this.keyCodeBack = keyCodeBack;
+
+        public static DialogCommand ShowCmd(string name, GameObject? dialogObject) => new(CmdType.Show, name, dialogObject);
+
+        public static DialogCommand ShowCmd(string name, GameObject? dialogObject, DialogCommandParams commandParams) =>
+            new(CmdType.Show, name, dialogObject, commandParams);
+
+        public static DialogCommand HideCmd(string name, bool keyCodeBack) => new(CmdType.Hide, name, keyCodeBack);
     }
 
-    static Button PanelButton(Image panel, string name, string label, Color color, float x, (AtlasType, string) face)
+    /// <summary>How one dialog is shown.</summary>
+    public sealed class DialogCommandParams
     {
-        var image = UiObject.Create<Image>(name, panel);
-        image.Color = color;
-        UiSkin.Sliced(image, face);
-        image.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x, 40), new Vector2(360, 110), new Vector2(0.5f, 0));
-        UiObject.CreateLabel(image, "Label", label, 44, TextAnchor.MiddleCenter, TextColor).RectTransform.Stretch();
-        return image.GameObject.AddComponent<Button>();
-    }
+        public const float DefaultAlpha = 150 / 255f;
 
+        /// <summary>Showing it hides the dialog on top, unless that one is <see cref="Retain"/>.</summary>
+        public bool HidePre = true;
+        /// <summary>It stays visible when another dialog is shown over it.</summary>
+        public bool Retain;
+        /// <summary>A tap on the mask closes it.</summary>
+        public bool TouchHide;
+        /// <summary>The dark mask behind it is on; without it nothing catches taps outside the dialog.</summary>
+        public bool Shade = true;
+        /// <summary>The mask's alpha; at 0 it is invisible but still catches taps.</summary>
+        public float Alpha = DefaultAlpha;
+        /// <summary>It waits at the bottom of the stack, hidden, until it is the last dialog left.</summary>
+        public bool LowLevel;
 
-    /// <summary>The dialogs' canvas, kept across scene loads, with an event system for their buttons.</summary>
-    Canvas Canvas()
-    {
-        if (canvas.IsAlive()) return canvas!;
-        var world = World.Current;
-        canvas = UiObject.CreateCanvas(CanvasName, DialogSortingOrder, 0, world);
-        EngineObject.DontDestroyOnLoad(canvas.GameObject);
-        if (EventSystem.Current == null)
+        public DialogCommandParams() { }
+        public DialogCommandParams(float alpha) => Alpha = alpha;
+
+        public DialogCommandParams(bool hidePre, float alpha)
         {
-            var events = new GameObject(world, "EventSystem");
-            events.AddComponent<EventSystem>();
-            EngineObject.DontDestroyOnLoad(events);
+            HidePre = hidePre;
+            Alpha = alpha;
         }
-        return canvas;
     }
 }

@@ -7,8 +7,8 @@ namespace Driftwood.Ui;
 
 /// <summary>
 /// The interface factory: the canvas that lives for the whole run with its roots ("Game" for widgets anchored
-/// over the world, "UI" for the HUD, "AniUI" for effects above the dialogs), world-to-canvas points, the
-/// widgets over survivors and facilities, and the pooled rising texts.
+/// over the world, "UI" for the HUD, "Dialog" for the dialog manager's shells, "AniUI" for effects above the
+/// dialogs), world-to-canvas points, the widgets over survivors and facilities, and the pooled rising texts.
 /// </summary>
 public sealed partial class UICreater : Singleton<UICreater>
 {
@@ -16,16 +16,24 @@ public sealed partial class UICreater : Singleton<UICreater>
     const int SortingOrder = 20;
 
     Canvas? canvas;
-    GameObject? gameUI, commonUI, aniUI;
+    GameObject? gameUI, commonUI, dialogUI, aniUI;
     GameObjectPool? myJumpTexts;
 
-    public override bool Init() => true;
+    /// <summary>The canvas and its roots, with the HUD, from the start of the run.</summary>
+    public override bool Init()
+    {
+        Canvas();
+        return true;
+    }
 
     /// <summary>World-anchored widgets: bars, bubbles and buttons over the raft.</summary>
     public GameObject GameUI => Root(ref gameUI, "Game");
 
-    /// <summary>The HUD root.</summary>
+    /// <summary>The HUD root, which carries the HUD's <see cref="UI"/>.</summary>
     public GameObject GetCommonUI() => Root(ref commonUI, "UI");
+
+    /// <summary>The root of the dialog shells.</summary>
+    public GameObject? GetDialogRoot() => Root(ref dialogUI, "Dialog");
 
     /// <summary>Gain effects and rising texts that show above dialogs.</summary>
     public GameObject AniUI => Root(ref aniUI, "AniUI");
@@ -33,7 +41,10 @@ public sealed partial class UICreater : Singleton<UICreater>
     GameObject Root(ref GameObject? root, string name)
     {
         if (root is { IsDestroyed: false }) return root;
-        var rt = UiObject.Create(name, Canvas());
+        var canvas = Canvas();
+        // A new canvas makes all its roots in their drawing order, this one among them.
+        if (root is { IsDestroyed: false }) return root;
+        var rt = UiObject.Create(name, canvas);
         rt.Stretch();
         rt.Pivot = new Vector2(0.5f, 0.5f);
         root = rt.GameObject;
@@ -50,7 +61,8 @@ public sealed partial class UICreater : Singleton<UICreater>
             new GameObject(world, "EventSystem").AddComponent<EventSystem>().Transform.SetParent(canvas.Transform, false);
         // The roots draw in this order whatever is asked for first.
         Root(ref gameUI, "Game");
-        Root(ref commonUI, "UI");
+        Root(ref commonUI, "UI").AddComponent<UI>();
+        Root(ref dialogUI, "Dialog");
         Root(ref aniUI, "AniUI");
         return canvas;
     }

@@ -8,6 +8,14 @@ namespace Driftwood.Ui;
 public static class UiTemplatePaths
 {
     public const string LoadingLayer = "Prefab/Dialog/LoadingLayer";
+    public const string DialogCommon = "Prefab/Dialog/DialogCommon";
+    public const string DialogExit = "Prefab/Dialog/DialogExit";
+    public const string DialogCheckBoat = "Prefab/Dialog/DialogCheckBoat";
+    public const string DialogOffline = "Prefab/Dialog/DialogOffline";
+    public const string FacilityDetails = "Prefab/Dialog/DialogFacilityDetials";
+    public const string BlockDetails = "Prefab/Dialog/DialogBlockDetials";
+    public const string FacilityUI = "Prefab/UI/FacilityUI";            // the build panel
+    public const string FacilityInfoItem = "Prefab/UI/FacilityInfoItem"; // one row of it
     public const string EventBattleWarn = "Prefab/Dialog/Event/DialogEventBattleWarn";
     public const string Spin = "Prefab/Dialog/Spin/DialogSpin";
     public const string Shop = "Prefab/Dialog/Shop/DialogShop";

@@ -63,7 +63,7 @@ public class CrewSetupTests
             Assert.All(Ctrl.survivorList, s => Assert.True(s.IsIdle));
 
             GameDataMgr.Instance.playerData.WoodNum = new BigNumber(1000);
-            Assert.True(BlockOffer.BuyNextBlock(GameManager.Instance.Boat!));
+            Assert.True(FacilityInfoUI.BuildNextBlock(GameManager.Instance.Boat!));
             var queued = Ctrl.cmdSurvivorList.SelectMany(s => s.instructCmds).ToList();
             Assert.Equal(InstructCmdType.Floor, Assert.Single(queued).instructCmdType);
             Assert.Empty(GameManager.Instance.WaitingCmds);

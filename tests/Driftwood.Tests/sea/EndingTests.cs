@@ -128,6 +128,8 @@ public class EndingTests
         game.Boat.boatData.currentPhase = 1;
 
         Endings.OnPlayEndingAnimation(Anchor(1), 1, 3);
+        // The dialog manager shows a queued dialog on its next frame.
+        game.RunFrames(1);
 
         Assert.Null(Endings.EndingAnimationObj);
         Assert.True(DialogManager.Instance.IsOpen(EventMapUI.DialogName));
@@ -164,6 +166,7 @@ public class EndingTests
         GameDataMgr.Instance.AllSailRewardConfigs[101].ending_anim = "99";
 
         ReachPhase(game, 1);
+        game.RunFrames(1);
 
         Assert.True(DialogManager.Instance.IsOpen(WorldMapUI.DialogName));
         Assert.Equal(CameraRig.MainCameraName, Camera.Main?.Name);

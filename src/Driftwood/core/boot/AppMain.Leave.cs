@@ -8,7 +8,7 @@ namespace Driftwood.Core;
 /// <summary>Leaving and coming back: saves, the time away, the offline income offer and the reminders.</summary>
 public sealed partial class AppMain
 {
-    public const string OfflineDialog = "DialogOffline";
+    public const string OfflineDialog = DialogOfflineScript.DialogName;
     /// <summary>An absence must last longer than this for the offline offer.</summary>
     static readonly TimeSpan ShortestAbsence = TimeSpan.FromSeconds(5);
     const double OfflineOfferSeconds = 30;

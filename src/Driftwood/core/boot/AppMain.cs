@@ -181,13 +181,8 @@ public sealed partial class AppMain : Behaviour
         analysis.SendEvent("LoadGameModuleFinish", new JsonObject { ["Day"] = day, ["branch"] = branch });
         if (LoginDayList.Contains(day)) analysis.SendEvent("LoginGame_Day" + day.ToString(CultureInfo.InvariantCulture));
         analysis.SendEvent("ABTest", new JsonObject { ["branch"] = branch });
-        var modules = data.littleModuleData;
-        if (!modules.firstEventData.Contains("NewUserEnterGame"))
-        {
-            modules.firstEventData.Add("NewUserEnterGame");
-            analysis.SendEvent("NewUserEnterGame");
-        }
-        modules.chapterLoginCount++;
+        analysis.SendFirstEvent("NewUserEnterGame");
+        data.littleModuleData.chapterLoginCount++;
     }
 
     /// <summary>Calendar days from the first login to this one, counting both.</summary>

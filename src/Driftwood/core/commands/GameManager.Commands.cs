@@ -101,10 +101,11 @@ public sealed partial class GameManager
 
     static BaseFacility? FacilityOf(InstructCmd cmd) => cmd.id == -1 ? null : cmd.boat?.facilityCtrl?.GetFacilityById(cmd.id);
 
+    /// <summary>A paid tile still waiting for its builder; one already laid (by another builder) is left alone.</summary>
     public void GoFloorBlock(BaseSurvivor survivor, InstructCmd cmd)
     {
         var block = cmd.boat?.blockCtrl.GetBlockByIndex(cmd.id);
-        if (block == null) return;
+        if (block is not { buildTag: BuildTag.BuildWait }) return;
         Request(survivor, SurvivorState.Work);
         block.buildTag = BuildTag.BuildLock;
         block.buildSpeed = survivor.speed;

@@ -10,8 +10,8 @@ namespace Driftwood.Core;
 /// <summary>Taps on the raft: a facility opens its details (or sends a survivor), the build sign opens the next tile.</summary>
 public sealed partial class GameManager
 {
-    public const string FacilityDetailsDialog = "DialogFacilityDetials";
-    public const string BlockDetailsDialog = "DialogBlockDetials";
+    public const string FacilityDetailsDialog = DialogFacilityDetailsScript.DialogName;
+    public const string BlockDetailsDialog = DialogBlockDetailsScript.DialogName;
     public const string SelectionMarkerTemplate = RaftTemplatePaths.Units + "T1013_03";
     const float TapRayLength = 10000f;
 
@@ -47,7 +47,7 @@ public sealed partial class GameManager
 
         if (facility.IsCanClick())
         {
-            facilityDeilts = DialogManager.Instance.CreateDialog(FacilityDetailsDialog, Describe(facility));
+            ShowFacilityDetails(facility);
             var marker = NowSeleclGameObject;
             if (marker != null)
             {
@@ -62,12 +62,27 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>The first tap opens the details; while they are open, a tap shows another facility in them.</summary>
+    void ShowFacilityDetails(BaseFacility facility)
+    {
+        if (facilityDeilts.IsAlive() && facilityDeilts!.GetComponent<DialogFacilityDetailsScript>() is { } open)
+        {
+            open.SetData(facility);
+            return;
+        }
+        var details = ResourceManager.LoadAssetPrefab<DialogFacilityDetailsScript>(UiTemplatePaths.FacilityDetails);
+        if (details == null) return;
+        facilityDeilts = details.GameObject;
+        details.SetData(facility);
+        DialogManager.Instance.ShowDialog(DialogFacilityDetailsScript.DialogName, details.GameObject, DialogFacilityDetailsScript.ShowParams);
+    }
+
     /// <summary>Once the facility-details dialog has closed, its marker goes too.</summary>
     void ForgetClosedDetails()
     {
-        if (facilityDeilts == null || facilityDeilts.IsAlive()) return;
+        if (facilityDeilts.IsAlive()) return;
         facilityDeilts = null;
-        if (nowSeleclGameObject.IsAlive()) nowSeleclGameObject!.SetActive(false);
+        if (nowSeleclGameObject.IsAlive() && nowSeleclGameObject!.ActiveSelf) nowSeleclGameObject.SetActive(false);
     }
 
     /// <summary>A tap on the build sign opens the details of the next tile to lay.</summary>
@@ -79,19 +94,12 @@ public sealed partial class GameManager
         ShowNextBlockDetails(Boat);
     }
 
-    // Apart from the tap test, so the frame's check allocates nothing for the dialog's button.
     static void ShowNextBlockDetails(Boat? boat)
     {
-        var next = boat?.blockCtrl.nextBlock;
-        if (boat == null || next == null)
-        {
-            DialogManager.Instance.CreateDialog(BlockDetailsDialog, "Every tile is laid");
-            return;
-        }
-        var wood = GameDataMgr.Instance.playerData.GetWoodNum();
-        DialogManager.Instance.CreateDialog(BlockDetailsDialog,
-            $"Tile {next.blockInfo.BlockID} on floor {next.floorID + 1}\nCost: {next.blockCostInfo?.cost_wood ?? 0} wood\nYou have: {wood} wood",
-            ("Build", () => BlockOffer.BuyNextBlock(boat)), (AtlasType.Facility, "icon_T1008"));
+        var details = ResourceManager.LoadAssetPrefab<DialogBlockDetailsScript>(UiTemplatePaths.BlockDetails);
+        if (details == null) return;
+        details.SetData(boat?.blockCtrl.nextBlock);
+        DialogManager.Instance.ShowDialog(DialogBlockDetailsScript.DialogName, details.GameObject, DialogBlockDetailsScript.ShowParams);
     }
 
     /// <summary>Whether the pointer (the first finger, or the mouse) is over an interface element.</summary>
@@ -136,12 +144,6 @@ public sealed partial class GameManager
             boat = islands[islandIndex];
         }
         return boat?.blockCtrl.GetBlockByIndex(blockIndex);
-    }
-
-    static string Describe(BaseFacility facility)
-    {
-        var row = facility.CurrentRow ?? (facility.facilityInfoList.Count > 0 ? facility.facilityInfoList[0] : null);
-        return $"{row?.fac_name ?? "Facility"} ({row?.fac_id ?? "?"})\nLevel {facility.infoIndex + 1} of {facility.facilityInfoBaseList.Count}";
     }
 
     [Engine.Assets.Template(SelectionMarkerTemplate)]

@@ -28,7 +28,12 @@ public sealed class ItemData
         return true;
     }
 
-    public Item? GetItemByID(int id) => List.Find(i => i.CfgId == id);
+    public Item? GetItemByID(int id)
+    {
+        foreach (var item in List)
+            if (item.CfgId == id) return item;
+        return null;
+    }
 
     public void AddItem(int id, int count)
     {

@@ -78,16 +78,20 @@ public sealed class DialogDebug : Behaviour
             open.SetActive(true);
             return open.GetComponent<DialogDebug>();
         }
-        return ShowDialog(DialogName, TemplatePath).GetComponent<DialogDebug>();
+        var panel = ResourceManager.LoadAssetPrefab(TemplatePath);
+        if (panel != null) panel.Name = DialogName;
+        return panel?.GetComponent<DialogDebug>();
     }
 
-    /// <summary>Makes a dialog from its template under its name; a dialog not built yet shows as the dialog manager's stand-in.</summary>
-    static GameObject ShowDialog(string name, string path)
+    /// <summary>Shows a dialog from its template through the dialog manager; a dialog not built yet says so.</summary>
+    void ShowDialog(string name, string path)
     {
-        var dialog = World.Current.Templates.Exists(path) ? ResourceManager.LoadAssetPrefab(path) : null;
-        if (dialog == null) return DialogManager.Instance.CreateDialog(name, "Opened from the developer panel");
-        dialog.Name = name;
-        return dialog;
+        if (!World.Templates.Exists(path))
+        {
+            DoesNothingYet(name, $"the dialog \"{name}\" would open", "the dialog is not built yet");
+            return;
+        }
+        DialogManager.Instance.ShowDialog(name, ResourceManager.LoadAssetPrefab(path));
     }
 
     public void close() => World.Destroy(GameObject);
@@ -291,7 +295,7 @@ public sealed class DialogDebug : Behaviour
 
     public void BtnLoadingClick()
     {
-        World.Destroy(ShowDialog("LoadingLayer", UiTemplatePaths.LoadingLayer), LoadingMaskSeconds);
+        World.Destroy(ResourceManager.LoadAssetPrefab(UiTemplatePaths.LoadingLayer), LoadingMaskSeconds);
     }
 
     public void BtnAddTestLifeBar() => Messages.AddTestLifebar.Post();

@@ -6,7 +6,7 @@ namespace Driftwood.Core;
 public sealed class GameScene : BaseScene
 {
     public const string FallbackSceneName = "game_scene3";
-    public const string CheckBoatDialog = "DialogCheckBoat";
+    public const string CheckBoatDialog = DialogCheckBoatErrorScript.DialogName;
 
     EventMapInfo? _mapInfo;
 
@@ -60,8 +60,7 @@ public sealed class GameScene : BaseScene
         Log.Info("************************************************************_1");
         if (GameDataMgr.Instance.IsClearBoatData)
         {
-            DialogManager.Instance.CreateDialog(CheckBoatDialog,
-                "Your saved raft belonged to another map and was reset.\nDiamonds were added to make up for it.");
+            DialogCheckBoatErrorScript.Show(null);
             GameDataMgr.Instance.IsClearBoatData = false;
         }
     }

@@ -52,7 +52,6 @@ public static class GameScenes
         var sun = new GameObject(world, "Directional Light").AddComponent<Light>();
         sun.Intensity = 1.1f;
         sun.GameObject.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
-        new GameObject(world, "DeveloperKeys").AddComponent<DeveloperKeys>();
         if (GameManager.Instance.isInEvent) BuildIslandAnchors(world);
         var rig = world.Find(CameraManager.CameraNodeName)?.GetComponent<CameraNodeCtrl>() ?? CameraRig.Build(world);
         MapScenery.Build(world, GameScene.ComputeMapInfo(), rig.WeatherCtrl);

@@ -1,12 +1,18 @@
 namespace Driftwood.Crew;
 
 /// <summary>
-/// Where every survivor returns between activities: it stands, and on a boat big enough it wanders now and then
-/// (a survivor who does not work dance-walks, the swing-bed sleeper sleepy-walks). Taking commands, falling
-/// asleep at its hours and the walk back from an island come with the command intake.
+/// Where every survivor returns between activities, and the only state that takes commands. It stands, and on
+/// a boat big enough it wanders now and then (a survivor who does not work dance-walks, the swing-bed sleeper
+/// sleepy-walks); its sleeping hours send it to sleep; the next queued command becomes work, or a crossing to
+/// the command's boat first; a survivor idle on an island for ten seconds crosses back to the raft.
 /// </summary>
 public sealed class IdleState : SurvivorBaseState
 {
+    const float IslandStay = 10;
+
+    /// <summary>Seconds of idleness left before a survivor on an island returns to the main raft.</summary>
+    public float StayTime = IslandStay;
+
     public IdleState(BaseSurvivor owner) : base(SurvivorState.Idle, nameof(IdleState), owner)
     {
         AddSubState(new SubIdleState(this));
@@ -16,6 +22,73 @@ public sealed class IdleState : SurvivorBaseState
     }
 
     protected override int FirstSubState => (int)SurvivorSubIdleState.SubIdle;
+
+    public override void OnEnter(object?[] args)
+    {
+        base.OnEnter(args);
+        StayTime = IslandStay;
+    }
+
+    /// <summary>The sub-state, then sleep at its hours (over any walk's request), then a command, then the island's count.</summary>
+    public override void OnStay(object?[] args)
+    {
+        UpdateSubState();
+        if (owner.sleepTag) owner.CurrentState = (int)SurvivorState.Sleep;
+        if (owner.CurrentState == 0) UpdateCmd();
+        if (owner.CurrentState != 0 || owner.boat is not { boatType: BoatType.Island }) return;
+        StayTime -= World.Current.Clock.DeltaTime;
+        if (StayTime <= 0) CrossTo(GameManager.Instance.Boat);
+    }
+
+    /// <summary>
+    /// The next command: a tapped floater's gets the nearest boat first; one for this boat is carried out (and
+    /// consumed even when there is nothing left to do); one for another boat is kept while the survivor crosses.
+    /// </summary>
+    public void UpdateCmd()
+    {
+        var cmd = owner.currentCmd = owner.GetInstructCmd();
+        if (cmd == null) return;
+        if (cmd.instructCmdType == InstructCmdType.Floater && cmd.boat == null) cmd.boat = NearestBoatTo(cmd.id);
+        if (cmd.boat == null)
+        {
+            owner.currentCmd = null;
+            return;
+        }
+        if (cmd.boat == owner.boat)
+        {
+            GameManager.Instance.ExecuteCmd(owner, cmd);
+            owner.currentCmd = null;
+            return;
+        }
+        if (cmd.instructCmdType == InstructCmdType.Battle) owner.speed = 2;
+        CrossTo(cmd.boat);
+    }
+
+    void CrossTo(Boat? boat)
+    {
+        owner.GetState<CrossState>((int)SurvivorState.Cross)!.targetBoat = boat;
+        owner.CurrentState = (int)SurvivorState.Cross;
+    }
+
+    /// <summary>
+    /// The boat whose tiles lie nearest the floater: the main raft, or, unless it is a fish, an island strictly
+    /// nearer; none when the floater is gone or reserved.
+    /// </summary>
+    static Boat? NearestBoatTo(int floaterId)
+    {
+        var game = GameManager.Instance;
+        if (game.floaterCtrl?.getFloaterByID(floaterId) is not { beLocked: false, transform: { } at } floater || game.Boat is not { } raft) return null;
+        var where = at.Position;
+        var nearest = raft;
+        var distance = Vector3.Distance(where, raft.blockCtrl.GetAverageVector3());
+        if (floater.IsFish) return nearest;
+        foreach (var island in game.islands)
+        {
+            var d = Vector3.Distance(where, island.blockCtrl.GetAverageVector3());
+            if (d < distance) (nearest, distance) = (island, d);
+        }
+        return nearest;
+    }
 }
 
 /// <summary>Stands; every few seconds, on a boat with an upper floor or more than four paid tiles, sets off on a walk.</summary>

@@ -79,12 +79,7 @@ public sealed class Block
                     boat.blockCtrl.StepNextBlock();
                     Messages.ProductNewFloor.Post();
                     Analysis.Instance.SendEvent("raft_completed");
-                    var firsts = GameDataMgr.Instance.littleModuleData.firstEventData;
-                    if (!firsts.Contains(FirstPaidTileEvent))
-                    {
-                        firsts.Add(FirstPaidTileEvent);
-                        Analysis.Instance.SendEvent(FirstPaidTileEvent);
-                    }
+                    Analysis.Instance.SendFirstEvent(FirstPaidTileEvent);
                     break;
             }
         }

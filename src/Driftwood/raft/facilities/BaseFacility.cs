@@ -128,7 +128,15 @@ public partial class BaseFacility
         return GetNowPhaseBuildTag() == BuildTag.BuildComplete;
     }
 
-    public int GetFacilityCount() => facilityInfoBaseList.Count(l => l.Phase <= boat.boatData.currentPhase);
+    /// <summary>The levels whose phase the voyage has reached; counted without making anything, as the build panel asks every frame.</summary>
+    public int GetFacilityCount()
+    {
+        var count = 0;
+        var phase = boat.boatData.currentPhase;
+        foreach (var level in facilityInfoBaseList)
+            if (level.Phase <= phase) count++;
+        return count;
+    }
 
     // ---- build states ----
 

@@ -11,7 +11,7 @@ namespace Driftwood.Raft;
 /// </summary>
 public sealed class FacilityCtrl
 {
-    public const string BusyDialog = "DialogCommon";
+    public const string BusyDialog = DialogCommon.DialogName;
     const int IdleState = 1;
 
     public readonly Boat boat;
@@ -261,14 +261,12 @@ public sealed class FacilityCtrl
         var busy = ctrl.GetFacilityCountWithBuildTag(BuildTag.BuildBroken, BuildTag.BuildDestroyed, BuildTag.BuildEnd,
             BuildTag.BuildWait, BuildTag.BuildLock, BuildTag.Building, BuildTag.BuildStop);
         if (busy.Count == 0) return false;
-        var texts = LanguageManager.Instance;
-        DialogManager.Instance.CreateDialog(BusyDialog, texts.GetShowContextString("Bait_Cannot_Use_Hint"),
-            (texts.GetShowContextString("Rate_Btn_Yes"), () =>
-            {
-                ctrl.ShowJiantou(busy);
-                Messages.ExploreIsland.Post(0, false);
-                DialogManager.Instance.HideDialog(BusyDialog);
-            }));
+        DialogCommon.Show(BusyDialog, "Event_FishBalt_Title", "Bait_Cannot_Use_Hint", "Rate_Btn_Yes", () =>
+        {
+            ctrl.ShowJiantou(busy);
+            Messages.ExploreIsland.Post(0, false);
+            DialogManager.Instance.HideDialog(BusyDialog);
+        });
         return true;
     }
 
@@ -307,10 +305,8 @@ public sealed class FacilityCtrl
     public BaseFacility? GetFacilityById(string infoId, out int level)
     {
         foreach (var facility in facilityList)
-        {
-            level = facility.facilityInfoBaseList.FindIndex(l => l.InfoID == infoId);
-            if (level >= 0) return facility;
-        }
+            for (level = 0; level < facility.facilityInfoBaseList.Count; level++)
+                if (facility.facilityInfoBaseList[level].InfoID == infoId) return facility;
         level = 0;
         return null;
     }

@@ -20,7 +20,7 @@ public sealed class SelectionTests : IDisposable
         var box = sign.GetComponentInChildren<BoxCollider>()!;
         game.Tap(box.Transform.TransformPoint(box.Center));
         Assert.True(DialogManager.Instance.IsOpen(GameManager.BlockDetailsDialog));
-        Assert.Contains(game.Log.Messages, m => m.StartsWith("Dialog " + GameManager.BlockDetailsDialog));
+        Assert.Contains(game.Log.Messages, m => m == "Dialog Open -- " + GameManager.BlockDetailsDialog);
     }
 
     [Fact]

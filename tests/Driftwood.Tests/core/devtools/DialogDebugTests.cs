@@ -274,14 +274,14 @@ public class DialogDebugTests
     }
 
     [Fact]
-    public void A_dialog_that_is_not_built_yet_opens_as_the_dialog_managers_stand_in()
+    public void A_dialog_that_is_not_built_yet_says_so_and_opens_nothing()
     {
         using var run = new DeveloperRun();
         var panel = run.Open();
         run.Press(panel, "DialogShop");
-        Assert.True(DialogManager.Instance.IsOpen("DialogShop"));
+        Assert.Contains(run.Log.Messages, m => m.StartsWith("DialogShop: ", StringComparison.Ordinal) && m.Contains("it does nothing yet"));
         run.Press(panel, "DialogBattleLose");
-        Assert.True(DialogManager.Instance.IsOpen("DialogBattleLose"));
+        Assert.Equal(0, DialogManager.Instance.GetDialogNum());
         Assert.Null(run.World.Find(DialogDebug.DialogName));
     }
 

@@ -72,10 +72,9 @@ public sealed class BuildOrderTests
         var paid = Heard.Of(Messages.ProductNewFloor);
         var grown = Heard.Of(Messages.BoatBlockAdd);
 
-        Assert.True(BlockOffer.BuyNextBlock(game.Boat));
-        Assert.True(BlockOffer.BuyNextBlock(game.Boat));
-        Assert.False(BlockOffer.BuyNextBlock(game.Boat));
-        game.Host.RunFrames(1);
+        Assert.True(FacilityInfoUI.BuildNextBlock(game.Boat));
+        Assert.True(FacilityInfoUI.BuildNextBlock(game.Boat));
+        Assert.False(FacilityInfoUI.BuildNextBlock(game.Boat));
 
         Assert.Equal(100 - 2 * FloorOneCost, game.Wood, 3);
         Assert.Equal(3, game.Saved.blockStep);
@@ -89,6 +88,7 @@ public sealed class BuildOrderTests
         var floorCmds = game.Game.WaitingCmds.Concat(game.Game.survivorCtrl.survivorList.SelectMany(s => s.instructCmds))
             .Where(c => c.instructCmdType == InstructCmdType.Floor).Select(c => (c.boat, c.id));
         Assert.Equal([(game.Boat, Tile(game, 0, 2).id), (game.Boat, Tile(game, 0, 3).id)], floorCmds.Order());
+        game.Host.RunFrames(1);
         Assert.Equal(2, paid.Count);
         Assert.NotEmpty(grown);
         Assert.Contains("FirstUnLockRaft", GameDataMgr.Instance.littleModuleData.firstEventData);
@@ -100,7 +100,7 @@ public sealed class BuildOrderTests
         using var game = TinyRaft(new BoatData());
         game.AddWood(100);
         var completed = Heard.Of(Messages.ProductNewFloorComplete);
-        BlockOffer.BuyNextBlock(game.Boat);
+        FacilityInfoUI.BuildNextBlock(game.Boat);
         var tile = Tile(game, 0, 2);
 
         tile.BuildOnce();
@@ -120,7 +120,7 @@ public sealed class BuildOrderTests
     {
         using var game = TinyRaft(new BoatData());
         game.AddWood(100);
-        BlockOffer.BuyNextBlock(game.Boat);
+        FacilityInfoUI.BuildNextBlock(game.Boat);
         var tile = Tile(game, 0, 2);
         BaseSurvivor Builder(SurvivorState top, SurvivorState pending)
         {
@@ -210,8 +210,8 @@ public sealed class BuildOrderTests
     {
         using var game = TinyRaft(new BoatData());
         game.AddWood(100);
-        BlockOffer.BuyNextBlock(game.Boat);
-        BlockOffer.BuyNextBlock(game.Boat);
+        FacilityInfoUI.BuildNextBlock(game.Boat);
+        FacilityInfoUI.BuildNextBlock(game.Boat);
 
         game.Reenter();
 
@@ -237,7 +237,7 @@ public sealed class BuildOrderTests
         game.AddWood(100);
 
         Assert.NotNull(game.Boat.blockCtrl.nextBlock);
-        Assert.False(BlockOffer.BuyNextBlock(game.Boat));
+        Assert.False(FacilityInfoUI.BuildNextBlock(game.Boat));
         Assert.Equal(1, game.Saved.blockStep);
         Assert.Contains(game.Log.Messages, m => m.Contains("not for sale"));
     }

@@ -31,7 +31,7 @@ public sealed class ShippedRaftTests
             if (ctrl.nextBlock != null)
             {
                 var tile = ctrl.nextBlock;
-                Assert.True(BlockOffer.BuyNextBlock(boat), $"{raft}: tile {tile.blockInfo.BlockID} of floor {tile.floorID + 1} cannot be bought");
+                Assert.True(FacilityInfoUI.BuildNextBlock(boat), $"{raft}: tile {tile.blockInfo.BlockID} of floor {tile.floorID + 1} cannot be bought");
                 Assert.True(game.Game.FindPath(boat.boatMap, start, tile.blockMapPoint.LocalPosition).Count > 0,
                     $"{raft}: no builder can walk to tile {tile.blockInfo.BlockID} of floor {tile.floorID + 1}");
                 tile.BuildOnce();

@@ -53,11 +53,14 @@ public class FacilityCtrlTests
         var busy = ctrl.facilityList[0];
         busy.SetBuildTag(0, BuildTag.BuildWait);
         Assert.True(ctrl.CheckAllFacilityIsComplete());
+        fx.Frame();
         Assert.True(DialogManager.Instance.IsOpen(FacilityCtrl.BusyDialog));
         Assert.Null(busy.jianTouObjectInst);
 
-        var dialog = GameObject.Find(FacilityCtrl.BusyDialog)!;
-        dialog.Transform.Find("Action")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        var dialog = DialogManager.Instance.mDialogCache[FacilityCtrl.BusyDialog].mDialog!.GetComponent<DialogCommon>()!;
+        Assert.True(dialog.mLeftButton!.GameObject.ActiveSelf);
+        Assert.False(dialog.mRightButton!.GameObject.ActiveSelf);
+        dialog.mLeftButton.OnClick.Invoke();
         fx.Frame();
 
         Assert.NotNull(busy.jianTouObjectInst);

@@ -125,7 +125,7 @@ public class EventIslandsTests
         Assert.Equal(RemoveTag.None, behind.removeTag);
 
         Player.AddWood(new BigNumber(1000));
-        Assert.True(BlockOffer.BuyNextBlock(world.Game.Boat));
+        Assert.True(FacilityInfoUI.BuildNextBlock(world.Game.Boat));
         world.Game.Host.RunFrames(2);
         Assert.Equal(RemoveTag.RemovePre, behind.removeTag);
 
