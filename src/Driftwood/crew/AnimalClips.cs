@@ -58,8 +58,11 @@ public static class AnimalClips
     /// </summary>
     public static void AddTo(GameObject body, BodyPlan build, Work work, float legLength, bool eggs)
     {
-        var channels = Channels.Where(c => body.Transform.Find(c.Item2.Path) != null).ToArray();
-        var clips = Clips(build, work, legLength, eggs).Select(c => PoseClips.Build(c.Name, c.Length, c.Mode, channels, c.Held, c.Keys)).ToList();
+        var plans = Clips(build, work, legLength, eggs).ToList();
+        // Only the joints the model has and some clip moves: a joint that rests in every clip is never written.
+        var moved = plans.SelectMany(p => p.Keys.Select(k => k.Pose).Append(p.Held)).SelectMany(pose => pose).Where(v => v.Value != 0).Select(v => v.Key).ToHashSet();
+        var channels = Channels.Where(c => moved.Contains(c.Item1) && body.Transform.Find(c.Item2.Path) != null).ToArray();
+        var clips = plans.Select(c => PoseClips.Build(c.Name, c.Length, c.Mode, channels, c.Held, c.Keys)).ToList();
         var player = body.AddComponent<ClipPlayer>();
         foreach (var clip in clips) player.AddClip(clip);
         body.AddComponent<Animator>().Model = Model(clips, eggs);

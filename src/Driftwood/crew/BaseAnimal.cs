@@ -97,7 +97,7 @@ public class BaseAnimal : Actor
             go.Transform.LocalPosition = localV3 + new Vector3(dx, dy, dz);
             if (boat is { InFacilityDetails: false }) GameManager.ShowOrHideInGameObjcet(false, go);
             gameObjects[i] = go;
-            if (go.GetComponentInChildren<Animator>() is { } a) animators[i] = a;
+            if (go.GetComponentInChildren<Animator>(includeInactive: true) is { } a) animators[i] = a;
             allPathPoints[i] = new PathPointsObject();
         }
         BuffManager.Instance.AddProductBuffWithAnimalInfo(animalInfo);

@@ -60,7 +60,8 @@ public class BaseSurvivor : Actor
         if (boat?.BoatCenter != null) go.Transform.SetParent(boat.BoatCenter.Transform, bWorldPos);
         survivorProp = go.GetComponent<SurvivorProp>() ?? go.AddComponent<SurvivorProp>();
         survivorProp.Survivor = this;
-        animator = go.GetComponentInChildren<Animator>();
+        // Found also on a model made while the raft is hidden (an ending playing as the scene loads).
+        animator = go.GetComponentInChildren<Animator>(includeInactive: true);
         CreateProgressUI();
         CreateChatBubbleUI(survivorInfo.id);
         InitFMS();

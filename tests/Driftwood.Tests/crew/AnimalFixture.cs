@@ -13,11 +13,11 @@ public sealed class AnimalFixture : IDisposable
     readonly RaftFixture raft = new();
     int planks;
 
-    /// <summary>With crop, the first tile carries a finished crop of 5 every 10 seconds.</summary>
-    public AnimalFixture(int floors = 1, bool crop = false)
+    /// <summary>Floors of 3 × 3 tiles, the first tiles carrying the given facilities in tile order.</summary>
+    public AnimalFixture(int floors = 1, params List<FacilityInfoBase>[] facilities)
     {
-        if (crop) raft.Build(floors, [RaftFixture.Level("crop", "c", isDefault: true, productNum: 5, interval: 10)]);
-        else raft.Build(floors);
+        GameDataMgr.Instance.AllFacilityConfigs[PalmTree] = new FacilityInfo { fac_id = PalmTree, prefab = "Deco_T6101", fac_type = 6 };
+        raft.Build(floors, facilities);
         var clock = GameData.Instance;
         clock.SurvivorMoveSpeed = 2;
         // Noon, an hour from the next: no hour of the clock's own comes while a test runs.
@@ -26,6 +26,11 @@ public sealed class AnimalFixture : IDisposable
     }
 
     public const int Noon = 12;
+    /// <summary>A decoration that counts as a tree.</summary>
+    public const string PalmTree = "palm_tree";
+
+    /// <summary>A finished crop of 5 every 10 seconds.</summary>
+    public static List<FacilityInfoBase> Crop => [RaftFixture.Level("crop", "c", isDefault: true, productNum: 5, interval: 10)];
 
     public Boat Boat => raft.Boat;
     public AnimalCtrl Animals => Boat.animalCtrl!;

@@ -162,6 +162,22 @@ public class AnimalIdleTests
         Assert.True(gulls.IsPathOver());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tree_sleeper_goes_to_a_tree_only_once_one_of_its_levels_is_finished(bool finished)
+    {
+        using var f = new AnimalFixture(1, [Driftwood.Tests.Raft.Facilities.RaftFixture.Level(AnimalFixture.PalmTree, "p", isDefault: finished)]);
+        var tree = f.Boat.facilityCtrl!.facilityList.Single();
+        var monkeys = f.Gain(AnimalFixture.Row(standby: 0, sleep: 1, number: 2), AnimalFixture.Cell(2, 2));
+        monkeys.sleepTag = true;
+        f.Frame(2);
+        var walk = monkeys.GetState<AnimalSleepState>((int)AnimalState.AnimalSleep)!.GetSubState<SubAnimalSleep1WalkState>((int)AnimalSubSleepState.SubSleep1Walk)!;
+        Assert.Equal(finished ? tree : null, walk.targetFacility);
+        if (finished)
+            Assert.All(monkeys.allPathPoints.Values, w => Assert.True(Vector3.Distance(w.pathPoints[^1], tree.CellPosition) < 1.5f));
+    }
+
     [Fact]
     public void A_tree_sleeper_without_a_finished_tree_rests_on_a_tile_close_by()
     {

@@ -111,6 +111,24 @@ public class AnimalRecordTests
     }
 
     [Fact]
+    public void Survivors_and_animals_that_come_aboard_while_the_raft_is_hidden_still_move_their_models()
+    {
+        using var game = new RunningGame();
+        game.Boat.Show(false);
+        CrewCommands.JoinSurvivor(game.Boat, 2);
+        var gull = game.Boat.animalCtrl!.AddOneAnimalByTableIdex(Vector3.Zero, Gull, false, false)!;
+        game.Boat.Show(true);
+        var survivor = GameManager.Instance.survivorCtrl.GetSurvivorById(2)!;
+        Assert.NotNull(survivor.animator);
+        Assert.NotEmpty(gull.animators);
+        survivor.SetAnimatorInt("Walk", 1);
+        gull.SetIntOnAll("Walk", 1);
+        game.Host.RunFrames(10);
+        Assert.Equal("Walk", survivor.animator!.CurrentStateName);
+        Assert.Equal("Walk", gull.animators[0].CurrentStateName);
+    }
+
+    [Fact]
     public void A_saved_animal_without_its_row_or_its_model_is_left_off_logged_and_kept_in_the_save()
     {
         using var game = new RunningGame();

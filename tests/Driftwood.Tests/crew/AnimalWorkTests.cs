@@ -112,7 +112,7 @@ public class AnimalWorkTests
     [InlineData(100, 2)]
     public void A_fisher_at_the_edge_fishes_where_it_stands_for_a_second_and_is_paid_its_seconds_of_production_boosted(float boostSeconds, int rate)
     {
-        using var f = new AnimalFixture(crop: true);
+        using var f = new AnimalFixture(1, AnimalFixture.Crop);
         f.CrewOfOne();
         BuffManager.Instance.currentBoostTime = boostSeconds;
         var gull = f.Gain(AnimalFixture.Row(work: 2, cooldown: "40", pay: "30", standby: 0, type: 3, model: "Gull"), AnimalFixture.Cell(2, 1));
