@@ -124,7 +124,7 @@ public static class AnimalClips
         };
         yield return Lie(build, leg);
         if (eggs)
-            yield return Loop(Laying, 0.5f, P((Ch.Lift, -leg * 0.7f), (Ch.FL, 80), (Ch.FR, 80), (Ch.TailUp, -25), (Ch.Nod, 10)),
+            yield return Loop(Laying, 0.5f, P((Ch.Lift, -leg * 0.7f), (Ch.TailUp, -25), (Ch.Nod, 10)),
                 (0, P((Ch.WingL, 30), (Ch.WingR, 30))), (0.25f, P((Ch.WingL, 12), (Ch.WingR, 12), (Ch.Lift, -leg * 0.75f))));
         else
             yield return new ClipPlan(Happy, 0.8f, ClipWrapMode.Once, P(),
@@ -167,12 +167,13 @@ public static class AnimalClips
         };
     }
 
-    /// <summary>Asleep: down on the deck, legs tucked, head low, breathing slowly; a monkey curls up.</summary>
+    /// <summary>Asleep: down on the deck, legs tucked, head low, breathing slowly; a bird sits, a monkey curls up.</summary>
     static ClipPlan Lie(BodyPlan build, float leg)
     {
         var held = build switch
         {
-            BodyPlan.Bird => P((Ch.Lift, -leg * 0.9f), (Ch.FL, 80), (Ch.FR, 80), (Ch.Nod, 35), (Ch.Turn, 40)),
+            // A sitting bird's legs go down into the deck, out of sight.
+            BodyPlan.Bird => P((Ch.Lift, -leg * 0.9f), (Ch.Nod, 35), (Ch.Turn, 40)),
             BodyPlan.Monkey => P((Ch.Lift, -0.12f), (Ch.Pitch, 40), (Ch.FL, -70), (Ch.FR, -70), (Ch.BL, 70), (Ch.BR, 70), (Ch.Nod, 35), (Ch.TailWag, 60)),
             BodyPlan.Flippers => P((Ch.Lift, -leg * 0.6f), (Ch.Nod, 25), (Ch.FL, -20), (Ch.FR, -20), (Ch.BL, 20), (Ch.BR, 20)),
             _ => P((Ch.Lift, -leg * 0.75f), (Ch.FL, -75), (Ch.FR, -75), (Ch.BL, 75), (Ch.BR, 75), (Ch.Nod, 20), (Ch.TailWag, 50)),
