@@ -73,6 +73,22 @@ public class AnimalHourTests
     }
 
     [Fact]
+    public void The_hours_stop_reaching_the_animals_of_a_raft_once_it_is_torn_down()
+    {
+        using var game = new Driftwood.Tests.Core.Game.RunningGame();
+        GameDataMgr.Instance.playerData.MapId = 2;
+        var row = AnimalFixture.Row(standby: 0);
+        row.sleep = ["21"];
+        GameDataMgr.Instance.AllAnimalConfigs[row.id] = row;
+        var old = game.Boat.animalCtrl!.AddOneAnimalByTableIdex(Vector3.Zero, row.id, false, false)!;
+        game.Reenter();
+        var aboard = Assert.Single(game.Boat.animalCtrl!.animalList);
+        Hour(21);
+        Assert.True(aboard.sleepTag);
+        Assert.False(old.sleepTag);
+    }
+
+    [Fact]
     public void A_waking_hour_during_a_work_only_clears_the_sleepiness_and_the_work_ends_by_its_own_end_state()
     {
         using var f = new AnimalFixture();

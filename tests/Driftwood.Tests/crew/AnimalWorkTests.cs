@@ -137,6 +137,24 @@ public class AnimalWorkTests
     }
 
     [Fact]
+    public void A_fisher_with_no_edge_tile_to_walk_to_fishes_where_it_stands_and_an_end_state_the_table_lacks_means_idle_said_once()
+    {
+        using var f = new AnimalFixture();
+        f.ExpectError("work_end_state 7");
+        foreach (var block in f.Boat.blockCtrl.blockList)
+            if (block.blockMapPoint != new BlockPoint(1, 0, 1)) f.Boat.boatMap[0].GetMapNode(block.blockMapPoint.x, block.blockMapPoint.z)!.type = MapNodeType.Obstacle;
+        var gull = f.Gain(AnimalFixture.Row(work: 2, cooldown: "2", pay: "30", standby: 0, endState: 7), AnimalFixture.Cell(1, 1));
+        var at = gull.gameObjects[0].Transform.LocalPosition;
+        Assert.True(f.RunUntil(() => Sub(gull) == AnimalSubWorkState.SubAnimalFish, 1.5f));
+        Assert.Null(Work(gull).targetBlock);
+        Assert.Equal(at, gull.gameObjects[0].Transform.LocalPosition);
+        Assert.True(f.RunUntil(() => gull.TopStateId == (int)AnimalState.AnimalIdle, 1.5f));
+        Assert.True(f.RunUntil(() => gull.TopStateId == (int)AnimalState.AnimalWork, 3.5f));
+        Assert.True(f.RunUntil(() => gull.TopStateId == (int)AnimalState.AnimalIdle, 1.5f));
+        Assert.Single(f.Log.Errors, e => e.Contains("work_end_state 7"));
+    }
+
+    [Fact]
     public void Fishing_on_a_raft_that_produces_nothing_shows_plus_nothing()
     {
         Assert.Equal("+0", SubAnimalFishState.PayText(0, 1));
