@@ -16,6 +16,9 @@ public class CrewBench : LargestRaftBench
 
     Boat boat = null!;
     Vector3 bottom, top;
+    /// <summary>The survivors' lap over the lowest floor and where it starts; the animal bench walks it too.</summary>
+    protected List<Vector3> Lap = null!;
+    protected Vector3 LapStart;
 
     protected override void AfterSetup()
     {
@@ -44,6 +47,8 @@ public class CrewBench : LargestRaftBench
             // Whatever the walk's own first wander found (or asked for when it found nothing) gives way to the lap.
             idle.subState = 0;
             survivor.transform!.LocalPosition = a;
+            // A climb the wander had begun would give its old pose back at the lap's next point.
+            (survivor.climbTag, survivor.isClimb) = (-1, false);
             survivor.PathPoints = lap;
             survivor.SetAnimatorInt("Walk", 1);
             survivor.ShowProgress(true, "icon2");
@@ -51,6 +56,7 @@ public class CrewBench : LargestRaftBench
         Game.RunFrames(30);
         if (crew.survivorList.Exists(s => s.PathPoints.Count == 0 || s.GetAnimatorInt("Walk") != 1))
             throw new InvalidOperationException("A survivor is not walking");
+        (Lap, LapStart) = (lap, a);
 
         bottom = a;
         top = Reachable(boat.boatMap.Count - 1).First();

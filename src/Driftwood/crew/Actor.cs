@@ -64,7 +64,7 @@ public class Actor
     public int TopStateId => fmsMachine.currentState?.ID ?? 0;
 
     /// <summary>Shown again when set true; false only records it, since whoever hides the boat hides the creature.</summary>
-    public bool InFacilityDetails
+    public virtual bool InFacilityDetails
     {
         get => inFacilityDetails;
         set

@@ -60,7 +60,8 @@ public class BaseSurvivor : Actor
         if (boat?.BoatCenter != null) go.Transform.SetParent(boat.BoatCenter.Transform, bWorldPos);
         survivorProp = go.GetComponent<SurvivorProp>() ?? go.AddComponent<SurvivorProp>();
         survivorProp.Survivor = this;
-        animator = go.GetComponentInChildren<Animator>();
+        // Found also on a model made while the raft is hidden (an ending playing as the scene loads).
+        animator = go.GetComponentInChildren<Animator>(includeInactive: true);
         CreateProgressUI();
         CreateChatBubbleUI(survivorInfo.id);
         InitFMS();
@@ -139,13 +140,19 @@ public class BaseSurvivor : Actor
     void BeginClimb(Vector3 pass)
     {
         isClimb = true;
-        var facing = Vector3.UnitZ;
-        var floor = (int)(pass.Y / AStarMap.FloorHeight);
-        if (boat != null && floor >= 0 && floor < boat.boatMap.Count && boat.boatMap[floor].passRealDirs.TryGetValue(ClimbKey(pass), out var dir))
-            facing = dir;
+        var facing = PassDirection(boat, pass);
         if (transform is { } t && facing.LengthSquared() > 0) t.LocalRotation = Euler.LookRotation(facing, Vector3.UnitY);
         climbTag = GetAnimatorInt("Walk");
         SetAnimatorInt("Walk", ClimbPose);
+    }
+
+    /// <summary>The way the stairs at a pass point face, which a climber turns to; ahead (+z) when the floor has no entry for it.</summary>
+    public static Vector3 PassDirection(Boat? boat, Vector3 pass)
+    {
+        var floor = (int)(pass.Y / AStarMap.FloorHeight);
+        if (boat != null && floor >= 0 && floor < boat.boatMap.Count && boat.boatMap[floor].passRealDirs.TryGetValue(ClimbKey(pass), out var dir))
+            return dir;
+        return Vector3.UnitZ;
     }
 
     /// <summary>The stairs' key of a pass point: its grid x and z unrounded, written as the stairs write them.</summary>
@@ -174,7 +181,7 @@ public class BaseSurvivor : Actor
     public void TriggerTimeIntegerPoint(int timePoint)
     {
         if (GameDataMgr.Instance.playerData.MapId == MainMapId && !GameManager.Instance.isInEvent) return;
-        var hour = timePoint is >= 0 and < 24 ? HourTexts[timePoint] : timePoint.ToString(CultureInfo.InvariantCulture);
+        var hour = HourText(timePoint);
         bool? sleeping = null;
         foreach (var h in survivorInfo.wakeup) if (h == hour) sleeping = false;
         foreach (var h in survivorInfo.sleep) if (h == hour) sleeping = true;
@@ -185,6 +192,9 @@ public class BaseSurvivor : Actor
             if (TableID != SwingSleeperId && TopStateId == (int)SurvivorState.Sleep) CurrentState = (int)SurvivorState.Idle;
         }
     }
+
+    /// <summary>An hour as the tables write it.</summary>
+    public static string HourText(int hour) => hour is >= 0 and < 24 ? HourTexts[hour] : hour.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>On an island, tending work waits for the raft: the first other command is taken, Care stays queued.</summary>
     public override InstructCmd? GetInstructCmd()

@@ -29,6 +29,6 @@ public static class CrewCommands
             if (survivor.boat == boat) survivor.speed = speed;
     }
 
-    /// <summary>A pet of that table id joins the raft at its birth point; noted until pets exist.</summary>
-    public static void JoinAnimal(Boat boat, int tableId) => Debugger.Log("animal ", tableId, " joins the raft");
+    /// <summary>A pet of that table id joins the mode's saved animals and the raft at its birth point, with its notice; one already owned stays alone.</summary>
+    public static void JoinAnimal(Boat boat, int tableId) => boat.animalCtrl?.AddOneAnimalByTableIdex(boat.birthPoint, tableId, true, false);
 }

@@ -1,10 +1,16 @@
 namespace Driftwood.Crew;
 
-/// <summary>The one home of the crew's template paths: the survivors' models and the props they carry.</summary>
+/// <summary>The one home of the crew's template paths: the survivors' and the animals' models, the props they carry.</summary>
 public static class CrewTemplatePaths
 {
     /// <summary>The folder of the survivors' models, joined to a survivor row's model_id.</summary>
     public const string Workers = "Prefab/Worker/";
+
+    /// <summary>The folder of the animals' models, joined to an animal row's model_id.</summary>
+    public const string Animals = "Prefab/Animals/";
+
+    /// <summary>The folder of the animals' voices, joined to an animal row's voice.</summary>
+    public const string AnimalVoices = "Sounds/Animal/";
 
     /// <summary>The folder of the props in a survivor's hands and at its feet.</summary>
     public const string Props = "Prefab/Props/";

@@ -244,6 +244,20 @@ public sealed class SurvivorCtrl
         cmdSurvivorList.Clear();
     }
 
+    /// <summary>Every survivor but the first leaves the raft at once, with its widgets and what it carries; the saved crew stays.</summary>
+    public void RemoveAllButFirst()
+    {
+        for (var i = survivorList.Count - 1; i >= 1; i--)
+        {
+            var survivor = survivorList[i];
+            survivor.Destroy();
+            if (survivor.animalProp != null) EngineObject.Destroy(survivor.animalProp);
+            if (survivor.gameObject != null) EngineObject.Destroy(survivor.gameObject);
+            survivorList.RemoveAt(i);
+            cmdSurvivorList.Remove(survivor);
+        }
+    }
+
     /// <summary>A state not built yet was entered: said once in the run, per state.</summary>
     public void NoteUnbuiltState(StateBase state)
     {

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Animation;
+using PoseValues = Driftwood.Crew.Pose<Driftwood.Crew.WorkerClips.Ch>;
 
 namespace Driftwood.Crew;
 
@@ -33,7 +34,7 @@ public static class WorkerClips
     /// <summary>Parameters that pick no pose of their own: "Idle" 1 is the standing pose anyway.</summary>
     static readonly string[] PlainParameters = ["Idle"];
 
-    enum Ch { RootY, RootPitch, RootRoll, Spine, Head, LArm, LArmOut, LElbow, RArm, RArmOut, RElbow, LLeg, LKnee, RLeg, RKnee }
+    internal enum Ch { RootY, RootPitch, RootRoll, Spine, Head, LArm, LArmOut, LElbow, RArm, RArmOut, RElbow, LLeg, LKnee, RLeg, RKnee }
 
     const string Bip = "body/Bip001";
     const string Pelvis = Bip + "/Bip001 Pelvis";
@@ -41,23 +42,23 @@ public static class WorkerClips
     const string Neck = Spine + "/Bip001 Spine1/Bip001 Neck";
 
     /// <summary>Each joint with the value it rests at and which way a positive value turns it (mirrored for the left).</summary>
-    static readonly (string Path, ClipProperty Property, float RestValue, float Sign)[] Channels =
+    static readonly PoseChannel[] Channels =
     [
-        (Bip, ClipProperty.LocalPositionY, -0.2f / 0.82f + 0.42f, 1),
-        (Bip, ClipProperty.LocalEulerX, 0, 1),
-        (Bip, ClipProperty.LocalEulerZ, 0, 1),
-        (Spine, ClipProperty.LocalEulerX, 0, 1),
-        (Neck + "/Bip001 Head", ClipProperty.LocalEulerX, 0, 1),
-        (Neck + "/Bip001 L Clavicle/Bip001 L UpperArm", ClipProperty.LocalEulerX, 0, 1),
-        (Neck + "/Bip001 L Clavicle/Bip001 L UpperArm", ClipProperty.LocalEulerZ, -6, -1),
-        (Neck + "/Bip001 L Clavicle/Bip001 L UpperArm/Bip001 L Forearm", ClipProperty.LocalEulerX, 0, 1),
-        (Neck + "/Bip001 R Clavicle/Bip001 R UpperArm", ClipProperty.LocalEulerX, 0, 1),
-        (Neck + "/Bip001 R Clavicle/Bip001 R UpperArm", ClipProperty.LocalEulerZ, 6, 1),
-        (Neck + "/Bip001 R Clavicle/Bip001 R UpperArm/Bip001 R Forearm", ClipProperty.LocalEulerX, 0, 1),
-        (Pelvis + "/Bip001 L Thigh", ClipProperty.LocalEulerX, 0, 1),
-        (Pelvis + "/Bip001 L Thigh/Bip001 L Calf", ClipProperty.LocalEulerX, 0, 1),
-        (Pelvis + "/Bip001 R Thigh", ClipProperty.LocalEulerX, 0, 1),
-        (Pelvis + "/Bip001 R Thigh/Bip001 R Calf", ClipProperty.LocalEulerX, 0, 1),
+        new(Bip, ClipProperty.LocalPositionY, -0.2f / 0.82f + 0.42f, 1),
+        new(Bip, ClipProperty.LocalEulerX, 0, 1),
+        new(Bip, ClipProperty.LocalEulerZ, 0, 1),
+        new(Spine, ClipProperty.LocalEulerX, 0, 1),
+        new(Neck + "/Bip001 Head", ClipProperty.LocalEulerX, 0, 1),
+        new(Neck + "/Bip001 L Clavicle/Bip001 L UpperArm", ClipProperty.LocalEulerX, 0, 1),
+        new(Neck + "/Bip001 L Clavicle/Bip001 L UpperArm", ClipProperty.LocalEulerZ, -6, -1),
+        new(Neck + "/Bip001 L Clavicle/Bip001 L UpperArm/Bip001 L Forearm", ClipProperty.LocalEulerX, 0, 1),
+        new(Neck + "/Bip001 R Clavicle/Bip001 R UpperArm", ClipProperty.LocalEulerX, 0, 1),
+        new(Neck + "/Bip001 R Clavicle/Bip001 R UpperArm", ClipProperty.LocalEulerZ, 6, 1),
+        new(Neck + "/Bip001 R Clavicle/Bip001 R UpperArm/Bip001 R Forearm", ClipProperty.LocalEulerX, 0, 1),
+        new(Pelvis + "/Bip001 L Thigh", ClipProperty.LocalEulerX, 0, 1),
+        new(Pelvis + "/Bip001 L Thigh/Bip001 L Calf", ClipProperty.LocalEulerX, 0, 1),
+        new(Pelvis + "/Bip001 R Thigh", ClipProperty.LocalEulerX, 0, 1),
+        new(Pelvis + "/Bip001 R Thigh/Bip001 R Calf", ClipProperty.LocalEulerX, 0, 1),
     ];
 
     /// <summary>The clip player with every clip and the animator choosing among them, on the model's root.</summary>
@@ -184,68 +185,15 @@ public static class WorkerClips
         return clip;
     }
 
-    sealed class PoseValues : Dictionary<Ch, float>;
+    static PoseValues Pose(params (Ch Channel, float Value)[] values) => PoseClips.Of(values);
 
-    static PoseValues Pose(params (Ch Channel, float Value)[] values)
-    {
-        var pose = new PoseValues();
-        foreach (var (ch, v) in values) pose[ch] = v;
-        return pose;
-    }
+    static PoseValues Merge(PoseValues a, PoseValues b) => PoseClips.Merge(a, b);
 
-    static PoseValues Merge(PoseValues a, PoseValues b)
-    {
-        var pose = new PoseValues();
-        foreach (var (ch, v) in a) pose[ch] = v;
-        foreach (var (ch, v) in b) pose[ch] = v;
-        return pose;
-    }
+    static readonly (Ch, PoseChannel)[] Joints = [.. Channels.Select((c, i) => ((Ch)i, c))];
 
     static AnimationClip Loop(string name, float length, PoseValues held, params (float Time, PoseValues Pose)[] keys) =>
-        Build(name, length, ClipWrapMode.Loop, held, keys);
+        PoseClips.Build(name, length, ClipWrapMode.Loop, Joints, held, keys);
 
     static AnimationClip Once(string name, float length, PoseValues held, params (float Time, PoseValues Pose)[] keys) =>
-        Build(name, length, ClipWrapMode.Once, held, keys);
-
-    /// <summary>
-    /// A clip over every joint: a key's value is its own, else the held pose's, else the joint's rest; a looping
-    /// clip comes back to its first key at its end, and the curves are smoothed through the keys.
-    /// </summary>
-    static AnimationClip Build(string name, float length, ClipWrapMode mode, PoseValues held, (float Time, PoseValues Pose)[] keys)
-    {
-        var clip = new AnimationClip(name) { WrapMode = mode, Length = length };
-        var times = keys.Select(k => k.Time).ToList();
-        if (mode == ClipWrapMode.Loop) times.Add(length);
-        for (var c = 0; c < Channels.Length; c++)
-        {
-            var ch = (Ch)c;
-            var (path, property, rest, sign) = Channels[c];
-            var values = keys.Select(k => rest + sign * (k.Pose.TryGetValue(ch, out var v) ? v : held.GetValueOrDefault(ch))).ToList();
-            if (mode == ClipWrapMode.Loop) values.Add(values[0]);
-            clip.SetCurve(path, property, Smooth(times, values, mode == ClipWrapMode.Loop));
-        }
-        return clip;
-    }
-
-    /// <summary>A curve through the points with slopes from the neighbours on either side (wrapping round for a loop).</summary>
-    static AnimationCurve Smooth(List<float> times, List<float> values, bool loop)
-    {
-        var curve = new AnimationCurve();
-        var n = times.Count;
-        for (var i = 0; i < n; i++)
-        {
-            float slope;
-            if (n < 3) slope = 0;
-            else if (i > 0 && i < n - 1) slope = (values[i + 1] - values[i - 1]) / (times[i + 1] - times[i - 1]);
-            else if (loop)
-            {
-                // The first and last keys are one point of the loop: the slope across it.
-                var span = times[1] - times[0] + (times[n - 1] - times[n - 2]);
-                slope = (values[1] - values[n - 2]) / span;
-            }
-            else slope = 0;
-            curve.AddKey(new Keyframe(times[i], values[i], slope, slope));
-        }
-        return curve;
-    }
+        PoseClips.Build(name, length, ClipWrapMode.Once, Joints, held, keys);
 }

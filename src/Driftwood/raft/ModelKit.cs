@@ -82,12 +82,12 @@ public static class ModelKit
     public static Color Shade(Color color, float k) =>
         new(Math.Clamp(color.R * k, 0, 1), Math.Clamp(color.G * k, 0, 1), Math.Clamp(color.B * k, 0, 1), color.A);
 
-    /// <summary>A pole between two points: a thin box stretched along the segment.</summary>
-    public static GameObject Beam(GameObject parent, string name, Vector3 from, Vector3 to, float thickness, Color color)
+    /// <summary>A pole between two points: a thin box (or another shape) stretched along the segment.</summary>
+    public static GameObject Beam(GameObject parent, string name, Vector3 from, Vector3 to, float thickness, Color color, Shape shape = Shape.Box)
     {
         var along = to - from;
         var length = along.Length();
-        var part = Box(parent, name, (from + to) / 2, new Vector3(thickness, length, thickness), color);
+        var part = Part(parent, name, shape, (from + to) / 2, new Vector3(thickness, length, thickness), color);
         if (length > 1e-5f)
         {
             var up = Vector3.UnitY;

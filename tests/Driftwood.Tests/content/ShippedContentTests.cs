@@ -239,6 +239,34 @@ public class ShippedContentTests
         Assert.Equal([], wrong);
     }
 
+    [Theory]
+    [MemberData(nameof(Branches))]
+    public void Every_animal_row_has_end_states_manners_and_numbers_the_animals_can_act_on(string branch)
+    {
+        var (_, data) = Load(branch);
+        static bool Number(string text) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+        var wrong = new List<string>();
+        foreach (var a in data.AllAnimalConfigs.Values)
+        {
+            void Need(bool ok, string what)
+            {
+                if (!ok) wrong.Add($"animal {a.id}: {what}");
+            }
+            Need(a.work_end_state is 1 or 2, $"work_end_state {a.work_end_state}");
+            Need(a.comm_end_state is 1 or 2, $"comm_end_state {a.comm_end_state}");
+            Need(a.standby_type is >= 1 and <= 5, $"standby_type {a.standby_type}");
+            Need(a.sleep_type is >= 1 and <= 4, $"sleep_type {a.sleep_type}");
+            Need(a.work is >= 0 and <= 3 && a.communication is >= 0 and <= 2, $"work {a.work}, communication {a.communication}");
+            Need(a.number >= 1, $"number {a.number}");
+            Need(a.work == 0 || Number(a.work_param1), $"work_param1 \"{a.work_param1}\"");
+            Need(a.work != 2 || Number(a.work_param2), $"work_param2 \"{a.work_param2}\"");
+            Need(a.communication == 0 || Number(a.comm_param1), $"comm_param1 \"{a.comm_param1}\"");
+            Need(a.communication == 0 || a.comm_param3.Split('-') is [var low, var high] && Number(low) && Number(high), $"comm_param3 \"{a.comm_param3}\"");
+            Need(a.wakeup.Concat(a.sleep).All(h => int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var hour) && hour < 24), "hours");
+        }
+        Assert.Equal([], wrong);
+    }
+
     // i: whole number, f: decimal, r: one reward, b: branch letters joined by "|", t: any text.
     static readonly (string, char)[] GlobalConstants =
     [

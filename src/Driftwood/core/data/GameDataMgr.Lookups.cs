@@ -35,6 +35,9 @@ public sealed partial class GameDataMgr
     /// <summary>The saved crew of the mode in play: the event's while the event is shown.</summary>
     public SurvivorData CurrentCrew => Game.isInEvent ? eventData.survivorData : survivorData;
 
+    /// <summary>The saved animals of the mode in play: the event's in the event, else the main list.</summary>
+    public AnimalData CurrentAnimals => Game.isInEvent ? eventData.animalData : animalData;
+
     public Item? GetItem(int itemID) => CurrentItems.GetItemByID(itemID);
 
     public void AddItem(int itemID, int itemCount) => CurrentItems.AddItem(itemID, itemCount);

@@ -20,21 +20,11 @@ public sealed class Survivors
 /// <summary>The saved crew: a slot array made with 20 slots on the first add, grown by 10 when full.</summary>
 public sealed class SurvivorData
 {
-    const int FirstSlots = 20;
-    const int GrowSlots = 10;
-
     public Survivors?[]? allSurvivorDatas;
 
     public bool AddSurvivors(Survivors s)
     {
-        allSurvivorDatas ??= new Survivors?[FirstSlots];
-        var slot = Array.FindIndex(allSurvivorDatas, e => e == null || e.IsEmptySlot);
-        if (slot < 0)
-        {
-            slot = allSurvivorDatas.Length;
-            Array.Resize(ref allSurvivorDatas, allSurvivorDatas.Length + GrowSlots);
-        }
-        allSurvivorDatas[slot] = s;
+        SlotTable.Put(ref allSurvivorDatas, s, static e => e.IsEmptySlot);
         Messages.UpdateRecored.Post(RecordType.SurvivorNums, 1);
         return true;
     }

@@ -164,11 +164,15 @@ public sealed class DialogDebug : Behaviour
             Debugger.LogError("输入动物id 有误！！！！");
             return;
         }
-        DoesNothingYet(nameof(AddAnimal), $"animal {id} would join at the raft's birth point", "no animals");
+        if (GameManager.Instance.Boat is { } raft) CrewCommands.JoinAnimal(raft, id);
     }
 
-    public void RemoveNpcAndAnimals() =>
-        DoesNothingYet(nameof(RemoveNpcAndAnimals), "the raft's animals and every survivor but the first would leave", "no crew");
+    /// <summary>Clears the raft for a fresh look: every animal and every survivor but the first leave it; the saves keep them.</summary>
+    public void RemoveNpcAndAnimals()
+    {
+        GameManager.Instance.Boat?.animalCtrl?.RemoveAll();
+        GameManager.Instance.survivorCtrl.RemoveAllButFirst();
+    }
 
     static string FieldOr(InputField? field, string fallback) => field?.Content is { Length: > 0 } typed ? typed : fallback;
 

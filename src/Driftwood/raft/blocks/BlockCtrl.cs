@@ -393,4 +393,32 @@ public sealed class BlockCtrl
     }
 
     public bool IsSideBlockInFloor(Block block) => IsSideBlock(block.floorID, block);
+
+    /// <summary>A tile whose cell can be walked on in its floor's grid.</summary>
+    public bool IsReachable(Block block) =>
+        block.floorID >= 0 && block.floorID < boat.boatMap.Count
+        && boat.boatMap[block.floorID].GetMapNode(block.blockMapPoint.x, block.blockMapPoint.z) is { IsReachable: true };
+
+    /// <summary>A shown tile on the outer edge of that floor that can be walked to: where a fetcher goes into the water.</summary>
+    public bool IsReachableSideBlock(int floor, Block block) =>
+        block.gameObject is { ActiveInHierarchy: true } && IsReachable(block) && IsSideBlock(floor, block);
+
+    /// <summary>
+    /// The reachable edge tile of that floor nearest to a point (in the centre's local space, or in the world);
+    /// an earlier tile wins a tie; the raft's first tile when none qualifies, none on a raft without tiles.
+    /// </summary>
+    public Block? NearestSideBlock(int floor, Vector3 point, bool inWorld)
+    {
+        if (blockList.Count == 0) return null;
+        var best = blockList[0];
+        var bestDistance = float.MaxValue;
+        foreach (var block in blockList)
+        {
+            if (!IsReachableSideBlock(floor, block)) continue;
+            var at = inWorld ? block.gameObject!.Transform.Position : block.blockMapPoint.LocalPosition;
+            var d = Vector3.Distance(at, point);
+            if (d < bestDistance) { best = block; bestDistance = d; }
+        }
+        return best;
+    }
 }

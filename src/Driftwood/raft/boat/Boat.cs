@@ -136,6 +136,7 @@ public class Boat
         MessageManager.Instance.UnRegistorMessage(blockAddHandler);
         MessageManager.Instance.UnRegistorMessage(sinkHandler);
         sailCtrl?.Destroy();
+        animalCtrl?.Destroy();
         blockCtrl.Destroy();
         facilityCtrl?.Destroy();
         if (LeaderHead != null) EngineObject.Destroy(LeaderHead);
@@ -230,8 +231,13 @@ public class Boat
         else if (h > grid.MaxHeight) grid.MaxHeight = h;
     }
 
-    /// <summary>Pets come aboard with the crew; until pets exist there are none to place.</summary>
-    public void InitAnimal() { }
+    /// <summary>Every saved animal of the mode comes aboard at the birth point, in slot order; none in the review of a finished chapter.</summary>
+    public void InitAnimal()
+    {
+        if (Game.isInReView || animalCtrl == null) return;
+        foreach (var record in GameDataMgr.Instance.CurrentAnimals.allAnimalDatas ?? [])
+            if (record is { IsEmptySlot: false }) animalCtrl.AddOneAnimal(birthPoint, record, true, false);
+    }
 
     /// <summary>Restores the facilities' saved progress; in review, shows every facility finished.</summary>
     public void FreshBoat()
@@ -281,6 +287,7 @@ public class Boat
         beSunk = true;
         boatCenterDepth = SunkDepth;
         waterSurfaceFloorId = 1;
+        animalCtrl?.BoatSink(Game.floaterCtrl);
         boatData.BoatSink();
         SoundManager.Instance.PlaySoundUI("Sounds/Sailing/sink", false);
         if (FloatersCenter != null && LeaderHead != null) FloatersCenter.Transform.SetParent(LeaderHead.Transform, worldPositionStays: true);

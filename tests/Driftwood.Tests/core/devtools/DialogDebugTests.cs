@@ -203,8 +203,6 @@ public class DialogDebugTests
     [Theory]
     [InlineData("TogggleHideUI")]
     [InlineData("AddSurvivor")]
-    [InlineData("AddAnimal")]
-    [InlineData("RemoveNpcAndAnimals")]
     [InlineData("StartToSail")]
     [InlineData("ToggleEventServerTime", "toggelEventServerTime")]
     [InlineData("DialogBattleLose")]
@@ -219,7 +217,6 @@ public class DialogDebugTests
         var panel = run.Open();
         var data = GameDataMgr.Instance;
         if (command == "AddSurvivor") panel.inputFieldNPC!.Content = data.AllSurvivorConfigs.Keys.First().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (command == "AddAnimal") panel.inputFieldNPC!.Content = data.AllAnimalConfigs.Keys.First().ToString(System.Globalization.CultureInfo.InvariantCulture);
         run.Press(panel, control ?? command);
         Assert.Contains(run.Log.Messages, m => m.StartsWith(command + ": ", StringComparison.Ordinal) && m.Contains("it does nothing yet"));
     }
@@ -252,6 +249,25 @@ public class DialogDebugTests
         run.Press(panel, "ToggleSeaMew");
         run.Frames(2);
         Assert.Equal(3, GameManager.Instance.Boat!.otherCtrl!.SeaMews.Count);
+    }
+
+    [Fact]
+    public void Add_animal_brings_the_typed_pet_aboard_and_remove_crew_clears_the_raft_but_the_saves()
+    {
+        using var run = new DeveloperRun();
+        var panel = run.Open();
+        panel.inputFieldNPC!.Content = "104";
+        run.Press(panel, "AddAnimal");
+        var raft = GameManager.Instance.Boat!;
+        var hens = Assert.Single(raft.animalCtrl!.animalList);
+        Assert.Equal((104, 3), (hens.TableID, hens.InstanceCount));
+        Driftwood.Crew.CrewCommands.JoinSurvivor(raft, 2);
+
+        run.Press(panel, "RemoveNpcAndAnimals");
+        Assert.Empty(raft.animalCtrl.animalList);
+        Assert.Equal([1], GameManager.Instance.survivorCtrl.survivorList.Select(s => s.TableID));
+        Assert.NotNull(GameDataMgr.Instance.animalData.GetAnimalByTableID(104));
+        Assert.NotNull(GameDataMgr.Instance.survivorData.GetSurvivorByTableID(2));
     }
 
     [Fact]
