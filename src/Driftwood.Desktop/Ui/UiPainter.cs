@@ -50,6 +50,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         switch (graphic)
         {
             case Image image: DrawImage(image, color, shadow); break;
+            case SkeletonGraphic skeleton: DrawSkeleton(skeleton, color); break;
             case Text text: DrawText(text, color.A); break;
         }
         if (greyed) Raylib.EndShaderMode();
@@ -90,6 +91,28 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
                 else Raylib.DrawRectangleRec(screen, ToRay(tint));
                 break;
         }
+    }
+
+    /// <summary>
+    /// The stand-in of a skeletal animation: its picture (or a disc) swollen and turned by its pose, and turned
+    /// as its object is turned about the screen axis, about its centre.
+    /// </summary>
+    void DrawSkeleton(SkeletonGraphic skeleton, EngineColor color)
+    {
+        var (scale, offset) = skeleton.RectTransform.ToScreen();
+        var screen = ToWindow(skeleton.RectTransform.Rect, scale, offset);
+        if (screen.Width <= 0 || screen.Height <= 0) return;
+        var centre = new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2);
+        var size = new Vector2(screen.Width, screen.Height) * skeleton.PoseScale;
+        var sprite = skeleton.Sprite;
+        if (sprite != null && textures.Get(sprite) is { } texture)
+        {
+            // Raylib turns clockwise on a screen whose y grows downwards.
+            var dst = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+            var turn = skeleton.PoseAngle + skeleton.Transform.EulerAngles.Z;
+            Raylib.DrawTexturePro(texture, Source(sprite), dst, size / 2, -turn, ToRay(color));
+        }
+        else Raylib.DrawCircleV(centre, Math.Min(size.X, size.Y) / 2, ToRay(color));
     }
 
     void DrawPlaceholder(Sprite sprite, Rectangle r, EngineColor tint, bool shadow, float corner)
