@@ -86,11 +86,25 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
                 DrawSliced(slicedTexture, sprite!, screen, Math.Abs(scale.X), Math.Abs(scale.Y), tint);
                 break;
             default:
-                if (texture is { } whole) Raylib.DrawTexturePro(whole, Source(sprite!), screen, Vector2.Zero, 0, ToRay(tint));
+                if (texture is { } whole) DrawTurned(whole, sprite!, screen, image.Transform.EulerAngles.Z, tint);
                 else if (placeholder) DrawPlaceholder(sprite!, screen, tint, shadow, image.Type == ImageType.Sliced ? Math.Max(1, sprite!.Border.X * Math.Abs(scale.X)) : 0);
                 else Raylib.DrawRectangleRec(screen, ToRay(tint));
                 break;
         }
+    }
+
+    /// <summary>A whole picture turned by its object's angle about the screen axis (a spinner), about its centre.</summary>
+    static void DrawTurned(Texture2D texture, Sprite sprite, Rectangle screen, float degrees, EngineColor tint)
+    {
+        if (degrees == 0)
+        {
+            Raylib.DrawTexturePro(texture, Source(sprite), screen, Vector2.Zero, 0, ToRay(tint));
+            return;
+        }
+        var half = new Vector2(screen.Width / 2, screen.Height / 2);
+        var dst = new Rectangle(screen.X + half.X, screen.Y + half.Y, screen.Width, screen.Height);
+        // Raylib turns clockwise on a screen whose y grows downwards.
+        Raylib.DrawTexturePro(texture, Source(sprite), dst, half, -degrees, ToRay(tint));
     }
 
     /// <summary>
@@ -106,12 +120,8 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         var size = new Vector2(screen.Width, screen.Height) * skeleton.PoseScale;
         var sprite = skeleton.Sprite;
         if (sprite != null && textures.Get(sprite) is { } texture)
-        {
-            // Raylib turns clockwise on a screen whose y grows downwards.
-            var dst = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-            var turn = skeleton.PoseAngle + skeleton.Transform.EulerAngles.Z;
-            Raylib.DrawTexturePro(texture, Source(sprite), dst, size / 2, -turn, ToRay(color));
-        }
+            DrawTurned(texture, sprite, new Rectangle(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y),
+                skeleton.PoseAngle + skeleton.Transform.EulerAngles.Z, color);
         else Raylib.DrawCircleV(centre, Math.Min(size.X, size.Y) / 2, ToRay(color));
     }
 
