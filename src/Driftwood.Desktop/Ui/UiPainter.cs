@@ -113,6 +113,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
     /// </summary>
     void DrawSkeleton(SkeletonGraphic skeleton, EngineColor color)
     {
+        if (!skeleton.Shows) return;
         var (scale, offset) = skeleton.RectTransform.ToScreen();
         var screen = ToWindow(skeleton.RectTransform.Rect, scale, offset);
         if (screen.Width <= 0 || screen.Height <= 0) return;

@@ -33,6 +33,11 @@ public sealed class SkeletonGraphic : Graphic
     public bool StartingLoop { get; set; }
     /// <summary>Runs on real time, so a time scale of 0 does not stop it.</summary>
     public bool UnscaledTime { get; set; }
+    /// <summary>Nothing is drawn once a single play on track 0 has ended: a burst or a flash that is over.</summary>
+    public bool HideWhenComplete { get; set; }
+
+    /// <summary>Whether the host draws it now.</summary>
+    public bool Shows => !(HideWhenComplete && AnimationState.GetCurrent(0) is { IsComplete: true });
 
     /// <summary>The drawn picture's scale about its centre, from the pose of track 0.</summary>
     public float PoseScale => AnimationState.GetCurrent(0) is { TrackTime: >= 0 } e ? 1 + Swell * MathF.Sin(MathF.PI * e.NormalizedTime) : 1;
@@ -64,6 +69,7 @@ public sealed class SkeletonGraphic : Graphic
         graphic.Color = Color;
         graphic.RaycastTarget = RaycastTarget;
         graphic.UnscaledTime = UnscaledTime;
+        graphic.HideWhenComplete = HideWhenComplete;
         graphic.AnimationState.TimeScale = AnimationState.TimeScale;
         return graphic;
     }

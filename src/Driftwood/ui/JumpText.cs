@@ -15,6 +15,8 @@ public sealed class JumpText : Behaviour
     public float allDis;
     public Text? text;
     public Image? imgIcon;
+    /// <summary>A dim pill behind the amount, so it reads over any sea, sky or burst.</summary>
+    Image? plate;
     bool hiddenThisFrame;
 
     /// <summary>
@@ -69,6 +71,7 @@ public sealed class JumpText : Behaviour
 
     void Show(bool show)
     {
+        if (plate != null) plate.Enabled = show;
         if (imgIcon != null) imgIcon.Enabled = show;
         if (text != null) text.Enabled = show;
     }
@@ -78,6 +81,9 @@ public sealed class JumpText : Behaviour
     {
         var half = new Vector2(0.5f, 0.5f);
         var root = UiObject.Create("JumpText").Place(half, half, Vector2.Zero, new Vector2(220, 64));
+        var plate = UiSkin.Panel(root, "Plate", "BarFrame", new Color(0.05f, 0.1f, 0.16f, 0.55f));
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(half, half, new Vector2(10, 0), new Vector2(210, 62));
         var icon = UiObject.Create<Image>("imgIcon", root);
         icon.RectTransform.Place(half, half, new Vector2(-50, 0), new Vector2(52, 52));
         icon.PreserveAspect = true;
@@ -86,7 +92,7 @@ public sealed class JumpText : Behaviour
         text.RectTransform.Place(half, half, new Vector2(50, 0), new Vector2(140, 60));
         text.FontStyle = FontStyle.Bold;
         var jump = root.GameObject.AddComponent<JumpText>();
-        (jump.text, jump.imgIcon) = (text, icon);
+        (jump.text, jump.imgIcon, jump.plate) = (text, icon, plate);
         return root.GameObject;
     }
 }

@@ -118,8 +118,9 @@ public sealed class RewardAniWood : Behaviour
     {
         var root = RewardFlight.EffectRoot("Wood");
         var effect = root.GameObject.AddComponent<RewardAniWood>();
-        effect.spineStart = RewardFlight.Skeleton(root, "spineStart", "FxBurst", new Vector2(190, 190), 0.6f);
+        effect.spineStart = RewardFlight.Skeleton(root, "spineStart", "FxBurst", new Vector2(160, 160), 0.6f);
         effect.spineStart.StartingAnimation = RewardFlight.PieceAnimation;
+        effect.spineStart.HideWhenComplete = true;
         effect.spineFly = RewardFlight.Skeleton(root, "spineFly", "MainIconBig01", new Vector2(180, 180), 0.5f);
         return root.GameObject;
     }
@@ -172,6 +173,7 @@ public sealed class RewardAniDiamond : Behaviour
         var effect = root.GameObject.AddComponent<RewardAniDiamond>();
         effect.spineFly = RewardFlight.Skeleton(root, "spineFly", "MainIcon03", new Vector2(64, 64), 0.5f);
         effect.spineInto = RewardFlight.Skeleton(root, "spineInto", "FxFlash", new Vector2(90, 90), 0.3f);
+        effect.spineInto.HideWhenComplete = true;
         return root.GameObject;
     }
 }

@@ -82,6 +82,24 @@ public class SkeletonAnimationTests
         Assert.Contains(log.Warnings, w => w.Contains("\"wave\""));
     }
 
+    [Fact]
+    public void A_graphic_set_to_hide_when_done_shows_until_its_single_play_ends_and_again_when_played_anew()
+    {
+        _ = new World();
+        var flash = UiObject.Create<SkeletonGraphic>("Flash");
+        flash.SkeletonData = new SkeletonData(new SkeletonClip("animation", 0.3f));
+        flash.HideWhenComplete = true;
+        var entry = flash.AnimationState.SetAnimation(0, "animation", false)!;
+        Assert.True(flash.Shows);
+
+        flash.AnimationState.Update(0.4f);
+        Assert.False(flash.Shows);
+        flash.AnimationState.SetAnimation(0, "animation", false);
+
+        Assert.True(flash.Shows);
+        Assert.True(entry.IsComplete);
+    }
+
     [Theory]
     [InlineData(false, 0.5f)]
     [InlineData(true, 1f)]
