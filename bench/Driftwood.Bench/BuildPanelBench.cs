@@ -15,7 +15,7 @@ public class BuildPanelBench : LargestRaftBench
     {
         var boat = GameManager.Instance.Boat!;
         GameData.Instance.ChooseFloor = boat.facilityCtrl!.facilityList.GroupBy(f => f.floorID).MaxBy(g => g.Count())!.Key;
-        UICreater.Instance.GetCommonUI().GetComponent<UI>()!.OpenFacility();
+        UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!.OpenFacility();
         Game.RunFrames(30);
         var panel = UICreater.Instance.GetDialogRoot()!.GetComponentInChildren<FacilityUI>()
             ?? throw new InvalidOperationException("The build panel did not open");

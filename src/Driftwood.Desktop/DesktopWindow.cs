@@ -32,6 +32,9 @@ sealed class DesktopWindow : IDisposable
         return Raylib.IsWindowReady() ? new DesktopWindow(AudioPlayer.TryStart()) : null;
     }
 
+    /// <summary>What the reports may say of the graphics device: the library Raylib draws with and its version.</summary>
+    public static GraphicsDescription Graphics => new(0, "OpenGL", "unknown", "OpenGL " + Rlgl.GetVersion(), 0);
+
     public void Dispose()
     {
         Audio?.Dispose();

@@ -51,6 +51,11 @@ public static class Program
     {
         var world = new World(new ConsoleLogSink(), Folders.Under(options.ResolvedDataFolder, AppContext.BaseDirectory));
         options.ApplyTo(world.Application);
+        // The last word on a failure nothing caught goes to the crash reporter, which reports it once its handler is on.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception failure) world.Kits.CrashReporter.HandleUncaught(failure, "Unhandled");
+        };
         return (world, GameBoot.Start(world, ConfigureGame, options.SceneName));
     }
 
@@ -86,6 +91,7 @@ public static class Program
             return NoDisplay;
         }
         if (!booted) return BadOptions;
+        world.Device.Graphics = DesktopWindow.Graphics;
         var host = new DesktopHost(world, window, options, ScreenPasses.Create(), script, frameLog);
         using (QuitSignals.Watch(host)) host.Run();
         return host.ScreenshotFailed ? 1 : 0;

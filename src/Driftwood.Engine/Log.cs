@@ -39,7 +39,6 @@ public static class Log
     /// <summary>The message on the first line, then the stack trace, whose lines come from the code, not from data.</summary>
     public static void Exception(Exception e, string where)
     {
-        World.CurrentOrNull?.NoteException();
         var text = new StringBuilder(Escape($"{where}: {e.GetType().FullName}: {e.Message}"));
         AppendTrace(text, e);
         for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
@@ -48,6 +47,7 @@ public static class Log
             AppendTrace(text, inner);
         }
         Sink.Write(LogLevel.Error, text.ToString());
+        World.CurrentOrNull?.NoteException(e, where);
     }
 
     static void AppendTrace(StringBuilder text, Exception e)

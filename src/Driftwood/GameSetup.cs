@@ -15,6 +15,7 @@ public static class GameSetup
         GameScenes.Register(world);
         Ui.DebugButton.Register(world);
         InitializeOnLoad.RunAfterFirstScene(world);
+        if (world.Kits.Toast is Engine.Kits.StandInToastKit toast) toast.Layer = () => Ui.UICreater.Instance.ToastUI?.Transform;
         return GameScenes.Init;
     }
 }

@@ -50,6 +50,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         switch (graphic)
         {
             case Image image: DrawImage(image, color, shadow); break;
+            case SkeletonGraphic skeleton: DrawSkeleton(skeleton, color); break;
             case Text text: DrawText(text, color.A); break;
         }
         if (greyed) Raylib.EndShaderMode();
@@ -85,11 +86,44 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
                 DrawSliced(slicedTexture, sprite!, screen, Math.Abs(scale.X), Math.Abs(scale.Y), tint);
                 break;
             default:
-                if (texture is { } whole) Raylib.DrawTexturePro(whole, Source(sprite!), screen, Vector2.Zero, 0, ToRay(tint));
+                if (texture is { } whole) DrawTurned(whole, sprite!, screen, image.Transform.EulerAngles.Z, tint);
                 else if (placeholder) DrawPlaceholder(sprite!, screen, tint, shadow, image.Type == ImageType.Sliced ? Math.Max(1, sprite!.Border.X * Math.Abs(scale.X)) : 0);
                 else Raylib.DrawRectangleRec(screen, ToRay(tint));
                 break;
         }
+    }
+
+    /// <summary>A whole picture turned by its object's angle about the screen axis (a spinner), about its centre.</summary>
+    static void DrawTurned(Texture2D texture, Sprite sprite, Rectangle screen, float degrees, EngineColor tint)
+    {
+        if (degrees == 0)
+        {
+            Raylib.DrawTexturePro(texture, Source(sprite), screen, Vector2.Zero, 0, ToRay(tint));
+            return;
+        }
+        var half = new Vector2(screen.Width / 2, screen.Height / 2);
+        var dst = new Rectangle(screen.X + half.X, screen.Y + half.Y, screen.Width, screen.Height);
+        // Raylib turns clockwise on a screen whose y grows downwards.
+        Raylib.DrawTexturePro(texture, Source(sprite), dst, half, -degrees, ToRay(tint));
+    }
+
+    /// <summary>
+    /// The stand-in of a skeletal animation: its picture (or a disc) swollen and turned by its pose, and turned
+    /// as its object is turned about the screen axis, about its centre.
+    /// </summary>
+    void DrawSkeleton(SkeletonGraphic skeleton, EngineColor color)
+    {
+        if (!skeleton.Shows) return;
+        var (scale, offset) = skeleton.RectTransform.ToScreen();
+        var screen = ToWindow(skeleton.RectTransform.Rect, scale, offset);
+        if (screen.Width <= 0 || screen.Height <= 0) return;
+        var centre = new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2);
+        var size = new Vector2(screen.Width, screen.Height) * skeleton.PoseScale;
+        var sprite = skeleton.Sprite;
+        if (sprite != null && textures.Get(sprite) is { } texture)
+            DrawTurned(texture, sprite, new Rectangle(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y),
+                skeleton.PoseAngle + skeleton.Transform.EulerAngles.Z, color);
+        else Raylib.DrawCircleV(centre, Math.Min(size.X, size.Y) / 2, ToRay(color));
     }
 
     void DrawPlaceholder(Sprite sprite, Rectangle r, EngineColor tint, bool shadow, float corner)

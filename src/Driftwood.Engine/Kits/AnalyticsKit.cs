@@ -9,8 +9,6 @@ public interface IAnalyticsKit
     void SetUserProperty(string name, string value);
     void SetSessionTimeout(TimeSpan timeout);
     void LogEvent(string name, string parametersJson);
-    /// <summary>The application paused (true) or resumed (false).</summary>
-    void SetPaused(bool paused);
 }
 
 public static class AnalyticsDependencyStatus
@@ -21,24 +19,20 @@ public static class AnalyticsDependencyStatus
 
 /// <summary>
 /// Desktop stand-in: always available; keeps its settings and the newest events it was given for inspection
-/// (at most <see cref="KeptEvents"/>: a run of weeks sends an event every minute) with a count of all of them.
-/// It sends nothing anywhere.
+/// (<see cref="NewestKept{T}"/>) with a count of all of them. It sends nothing anywhere.
 /// </summary>
 public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
 {
-    public const int KeptEvents = 1000;
-
     readonly Dictionary<string, string> userProperties = new();
-    readonly Queue<(string Name, string Parameters)> events = new();
+    readonly NewestKept<(string Name, string Parameters)> events = new();
 
     public bool CollectionEnabled { get; private set; }
     public TimeSpan SessionTimeout { get; private set; }
-    public bool Paused { get; private set; }
     public IReadOnlyDictionary<string, string> UserProperties => userProperties;
     /// <summary>The newest events, oldest first.</summary>
-    public IReadOnlyList<(string Name, string Parameters)> Events => events.ToList();
+    public IReadOnlyList<(string Name, string Parameters)> Events => events.Items;
     /// <summary>Every event given since the start, also those no longer kept.</summary>
-    public long EventCount { get; private set; }
+    public long EventCount => events.Count;
 
     public void CheckDependencies(Action<int> onStatus) =>
         KitAnswer.NextFrame(world, () => onStatus(AnalyticsDependencyStatus.Available));
@@ -47,12 +41,6 @@ public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
     public void SetUserProperty(string name, string value) => userProperties[name] = value;
     public void SetSessionTimeout(TimeSpan timeout) => SessionTimeout = timeout;
 
-    public void LogEvent(string name, string parametersJson)
-    {
-        if (events.Count == KeptEvents) events.Dequeue();
-        events.Enqueue((name, parametersJson));
-        EventCount++;
-    }
+    public void LogEvent(string name, string parametersJson) => events.Add((name, parametersJson));
 
-    public void SetPaused(bool paused) => Paused = paused;
 }

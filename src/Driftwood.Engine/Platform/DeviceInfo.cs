@@ -16,16 +16,58 @@ public sealed record DeviceOverrides
     public SystemLanguage? Language { get; init; }
 }
 
-/// <summary>What the game may ask about the machine: memory, processors, screen density, language.</summary>
+/// <summary>The graphics device as the host describes it; ids are 0 where the host cannot tell them.</summary>
+public sealed record GraphicsDescription(int DeviceId, string DeviceName, string Vendor, string Version, int VendorId)
+{
+    /// <summary>No graphics device: a headless run.</summary>
+    public static readonly GraphicsDescription None = new(0, "none", "none", "none", 0);
+}
+
+/// <summary>
+/// What the game may ask about the machine: memory, processors, screen density, language, and a description
+/// for reports that names no one: the model and name are generic texts and the one id is made for this
+/// installation, never read from the hardware.
+/// </summary>
 public sealed class DeviceInfo
 {
     const int FallbackMemoryMb = 4096;
+    public const string InstallIdKey = "InstallId";
 
     readonly Screen screen;
+    readonly Prefs prefs;
     readonly Lazy<int> measuredMemoryMb = new(MeasureMemoryMb);
     readonly Lazy<int?> measuredFrequencyMhz = new(MeasureFrequencyMhz);
+    string? installId;
 
-    internal DeviceInfo(Screen screen) => this.screen = screen;
+    internal DeviceInfo(Screen screen, Prefs prefs)
+    {
+        this.screen = screen;
+        this.prefs = prefs;
+    }
+
+    /// <summary>A random id made on the first ask and kept in the preferences; read it first on the main thread.</summary>
+    public string InstallId
+    {
+        get
+        {
+            if (installId != null) return installId;
+            var id = prefs.GetString(InstallIdKey, "");
+            if (id.Length == 0)
+            {
+                id = Guid.NewGuid().ToString("N");
+                prefs.SetString(InstallIdKey, id);
+                prefs.Save();
+            }
+            return installId = id;
+        }
+    }
+
+    public string DeviceModel => "Desktop computer";
+    public string DeviceName => "Desktop";
+    public string DeviceType => "Desktop";
+    /// <summary>Set by the host that draws.</summary>
+    public GraphicsDescription Graphics { get; set; } = GraphicsDescription.None;
+    public string EngineVersion { get; } = "Driftwood.Engine " + (typeof(DeviceInfo).Assembly.GetName().Version?.ToString() ?? "0");
 
     public DeviceOverrides Overrides { get; set; } = new();
 

@@ -45,7 +45,7 @@ public sealed class World
         Prefs = new Prefs(Folders);
         Content = new ContentStore(Folders);
         Templates = new Templates(this);
-        Device = new DeviceInfo(Screen);
+        Device = new DeviceInfo(Screen, Prefs);
         Kits = new PlatformKits(this);
     }
 
@@ -270,7 +270,17 @@ public sealed class World
         behavioursHaveGaps = true;
     }
 
-    internal void NoteException() => ExceptionsLogged++;
+    /// <summary>
+    /// Raised for every exception the engine or the game caught and logged, on the thread that caught it: a crash
+    /// reporter's handler listens here. A listener must not throw.
+    /// </summary>
+    public event Action<Exception, string>? ExceptionCaught;
+
+    internal void NoteException(Exception e, string where)
+    {
+        ExceptionsLogged++;
+        ExceptionCaught?.Invoke(e, where);
+    }
 
     internal void ReportFailure(Behaviour b, Exception e, string hook)
     {

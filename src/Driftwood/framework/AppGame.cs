@@ -16,7 +16,7 @@ public sealed class AppGame : Singleton<AppGame>
         LimitWorkerPool();
         Boot<ResourceManager>();
         Boot<Analysis>();
-        Analysis.Instance.SendEvent("entryunity");
+        Analysis.Instance.SendEvent(Analysis.StartUpEvent);
         // The bus resets its handlers here: every manager that registers handlers comes after it.
         Boot<MessageManager>();
         Boot<SoundManager>();

@@ -1,9 +1,23 @@
 namespace Driftwood.Services;
 
-/// <summary>The keys and ids the platform kits are started with; settings, never logged.</summary>
+/// <summary>
+/// The keys and ids the platform kits are started with, and the player's tracking consent; settings, never
+/// logged. The crash reporter's id and the consent are preferences ("CrashReporterAppId", text, empty unless
+/// set; "TrackingConsent", 1 to allow, off unless set), read when the services start.
+/// </summary>
 public sealed class ServiceSettings : Singleton<ServiceSettings>
 {
+    public const string CrashReporterAppIdKey = "CrashReporterAppId";
+    public const string TrackingConsentKey = "TrackingConsent";
+
     public string AttributionDevKey { get; set; } = "driftwood-attribution-dev";
-    public string CrashReporterAppId { get; set; } = "driftwood-crash-app";
     public string AdAppKey { get; set; } = "driftwood-ads-app";
+
+    public string CrashReporterAppId => World.Current.Prefs.GetString(CrashReporterAppIdKey, "");
+
+    /// <summary>Whether identifiers may go with analytics events and crash reports: only with the player's yes.</summary>
+    public bool TrackingConsent => World.Current.Prefs.GetInt(TrackingConsentKey, 0) == 1;
+
+    /// <summary>This installation's random id with the player's consent, else the empty text; never a hardware id.</summary>
+    public string ConsentedInstallId => TrackingConsent ? World.Current.Device.InstallId : "";
 }

@@ -15,23 +15,36 @@ public sealed class JumpText : Behaviour
     public float allDis;
     public Text? text;
     public Image? imgIcon;
+    /// <summary>A dim pill behind the amount, so it reads over any sea, sky or burst.</summary>
+    Image? plate;
     bool hiddenThisFrame;
 
-    /// <summary>The amount and the icon of the reward kind; both stay hidden until the next frame.</summary>
+    /// <summary>
+    /// The amount and the icon of the reward kind (another kind keeps the icon shown), laid out at once with the
+    /// icon at its picture's own size; both stay hidden until the next frame.
+    /// </summary>
     public void SetData(int type, string str)
     {
-        if (text != null) text.Content = str;
-        if (imgIcon != null) imgIcon.Sprite = AtlasManager.Instance.GetSpriteFromAtlas(AtlasType.Main, IconOf(type));
+        if (text != null)
+        {
+            text.Content = str;
+            LayoutRebuilder.ForceRebuildLayoutImmediate(text.RectTransform);
+        }
+        if (imgIcon != null)
+        {
+            if (IconOf(type) is { } icon) imgIcon.Sprite = AtlasManager.Instance.GetSpriteFromAtlas(AtlasType.Main, icon);
+            imgIcon.SetNativeSize();
+        }
         Show(false);
         hiddenThisFrame = true;
     }
 
-    static string IconOf(int type) => type switch
+    static string? IconOf(int type) => type switch
     {
         3 or 4 => "MainIcon01",
         5 => "MainIcon03",
         7 => "BoneIcon01",
-        _ => "",
+        _ => null,
     };
 
     protected override void Update()
@@ -58,6 +71,7 @@ public sealed class JumpText : Behaviour
 
     void Show(bool show)
     {
+        if (plate != null) plate.Enabled = show;
         if (imgIcon != null) imgIcon.Enabled = show;
         if (text != null) text.Enabled = show;
     }
@@ -67,15 +81,18 @@ public sealed class JumpText : Behaviour
     {
         var half = new Vector2(0.5f, 0.5f);
         var root = UiObject.Create("JumpText").Place(half, half, Vector2.Zero, new Vector2(220, 64));
+        var plate = UiSkin.Panel(root, "Plate", "BarFrame", new Color(0.05f, 0.1f, 0.16f, 0.55f));
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(half, half, new Vector2(10, 0), new Vector2(210, 62));
         var icon = UiObject.Create<Image>("imgIcon", root);
         icon.RectTransform.Place(half, half, new Vector2(-50, 0), new Vector2(52, 52));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var text = UiObject.CreateLabel(root, "text", "", 40, TextAnchor.MiddleLeft, new Color(1f, 0.96f, 0.82f));
+        var text = UiObject.CreateLabel(root, "text", "", 46, TextAnchor.MiddleLeft, new Color(1f, 0.96f, 0.82f));
         text.RectTransform.Place(half, half, new Vector2(50, 0), new Vector2(140, 60));
         text.FontStyle = FontStyle.Bold;
         var jump = root.GameObject.AddComponent<JumpText>();
-        (jump.text, jump.imgIcon) = (text, icon);
+        (jump.text, jump.imgIcon, jump.plate) = (text, icon, plate);
         return root.GameObject;
     }
 }

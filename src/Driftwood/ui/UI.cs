@@ -1,29 +1,37 @@
+using Driftwood.Engine.Assets;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
 
 namespace Driftwood.Ui;
 
 /// <summary>
-/// The main HUD on the canvas's "UI" root. Of the HUD only the build button and the back key are here yet: the
-/// button opens the build panel, and the back key closes the top dialog or, with none open, asks to leave.
-/// The button shows while a game scene is entered.
+/// The main HUD, the component on the canvas's "UI" root. Of the HUD only these are here yet: the resource
+/// bar, the build button (which opens the build panel, while a game scene is entered), the back key (the top
+/// dialog closes, or with none open the leave dialog asks), the closing dialog of the last map, and the day banner.
 /// </summary>
 public sealed class UI : Behaviour
 {
     public const string BuildButtonName = "BtnBuild";
     public const string ExitDialog = "DialogExit";
+    public const string StartUIPath = "Prefab/UI/StartUI";
     const string PageSound = "Sounds/General/Common_page";
+    /// <summary>The closing dialog's shade is darker than a dialog's.</summary>
+    const float ContinueShade = 0.85f;
 
-    GameObject? buildButton;
+    public GameObject? buildButton;
+    uint continueHandler;
 
     protected override void Awake()
     {
         InputManager.Instance.OnHanldeEscape += OnClickEscape;
-        buildButton = BuildButton();
-        buildButton.SetActive(false);
+        continueHandler = Messages.ToBeContinue.Listen(Tobecontinued);
     }
 
-    protected override void OnDestroy() => InputManager.Instance.OnHanldeEscape -= OnClickEscape;
+    protected override void OnDestroy()
+    {
+        InputManager.Instance.OnHanldeEscape -= OnClickEscape;
+        MessageManager.Instance.UnRegistorMessage(continueHandler);
+    }
 
     protected override void Update()
     {
@@ -48,10 +56,47 @@ public sealed class UI : Behaviour
         else dialogs.ShowDialog(ExitDialog, ResourceManager.LoadAssetPrefab(UiTemplatePaths.DialogExit));
     }
 
-    /// <summary>A round hammer button at the lower right, above the bottom edge.</summary>
-    GameObject BuildButton()
+    /// <summary>The voyage's last map is done: the story goes on later.</summary>
+    public void Tobecontinued() =>
+        DialogManager.Instance.ShowDialog(Tobecontinue.DialogName, ResourceManager.LoadAssetPrefab(Tobecontinue.TemplatePath),
+            new DialogManager.DialogCommandParams(ContinueShade));
+
+    /// <summary>The day banner over a HUD put away.</summary>
+    public void OpenStartUI()
     {
-        var face = UiSkin.Picture(this, BuildButtonName, (AtlasType.Main, "icon_feature_build_start"));
+        var banner = ResourceManager.LoadAssetPrefab(StartUIPath);
+        if (banner?.GetComponent<StartUI>() is { } start) start.MainUI = this;
+        DialogManager.Instance.ShowDialog(StartUI.DialogName, banner);
+        HideAll();
+    }
+
+    public void HideAll() => SetChildrenActive(false);
+
+    public void ShowAll() => SetChildrenActive(true);
+
+    void SetChildrenActive(bool active)
+    {
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(active);
+    }
+
+    /// <summary>The HUD root: its panel "UI" over the whole canvas with the resource bar across the top and the build button at the lower right.</summary>
+    [Template(CanvasRoots.Path + UICtrl.Common)]
+    static GameObject Build(World world)
+    {
+        var root = CanvasRoots.Stretched(UICtrl.Common);
+        var hud = root.GameObject.AddComponent<UI>();
+        var panel = CanvasRoots.Stretched("UI");
+        panel.Transform.SetParent(root.Transform, false);
+        Resource.Build(panel);
+        hud.buildButton = BuildButton(panel, hud);
+        hud.buildButton.SetActive(false);
+        return root.GameObject;
+    }
+
+    /// <summary>A round hammer button at the lower right, above the bottom edge.</summary>
+    static GameObject BuildButton(RectTransform panel, UI hud)
+    {
+        var face = UiSkin.Picture(panel, BuildButtonName, (AtlasType.Main, "icon_feature_build_start"));
         face.RaycastTarget = true;
         if (face.Sprite == null) face.Color = new Color(0.6f, 0.42f, 0.24f);
         face.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-36, 150), new Vector2(190, 190), new Vector2(1, 0));
@@ -62,7 +107,7 @@ public sealed class UI : Behaviour
         var label = UiSkin.Words(plate, "Text", "Building_Btn_Text_Build", 38, TextAnchor.MiddleCenter, UiSkin.Light);
         label.FontStyle = FontStyle.Bold;
         label.RectTransform.Stretch();
-        face.GameObject.AddComponent<Button>().OnClick.AddListener(OpenFacility);
+        face.GameObject.AddComponent<Button>().OnClick.AddListener(hud.OpenFacility);
         return face.GameObject;
     }
 }

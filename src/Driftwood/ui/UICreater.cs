@@ -6,80 +6,94 @@ using Pym;
 namespace Driftwood.Ui;
 
 /// <summary>
-/// The interface factory: the canvas that lives for the whole run with its roots ("Game" for widgets anchored
-/// over the world, "UI" for the HUD, "Dialog" for the dialog manager's shells, "AniUI" for effects above the
-/// dialogs), world-to-canvas points, the widgets over survivors and facilities, and the pooled rising texts.
+/// The interface factory. At boot it binds the first scene's UI camera and canvas, whose <see cref="UICtrl"/>
+/// holds the layer roots; afterwards it hands out the roots, converts world points to canvas points, makes
+/// the widgets over survivors and facilities, the pooled rising texts and the gain effects, and runs the
+/// chapter-title mask (see the other part of this class).
 /// </summary>
 public sealed partial class UICreater : Singleton<UICreater>
 {
-    public const string CanvasName = "UICanvas";
-    const int SortingOrder = 20;
+    public const string WoodEffect = "Prefab/UI/RewardAni/Wood";
+    public const string DiamondEffect = "Prefab/UI/RewardAni/Diamond";
+    public const string SpineFinger = "Prefab/UI/SpineFinger";
+    public const string JumpTextPool = "JumpText";
 
-    Canvas? canvas;
-    GameObject? gameUI, commonUI, dialogUI, aniUI;
-    GameObjectPool? myJumpTexts;
+    bool tutorialHeard;
 
-    /// <summary>The canvas and its roots, with the HUD, from the start of the run.</summary>
+    public GameObject? UICameraObj { get; set; }
+    public Camera? UICamera { get; set; }
+    public GameObject? UICanvasObj { get; private set; }
+    public UICtrl? UIController { get; private set; }
+    public GameObjectPool? myJumpTexts { get; private set; }
+
+    /// <summary>Binds the camera and the canvas where none is bound yet, and listens to the first tutorial step.</summary>
     public override bool Init()
     {
-        Canvas();
+        Debugger.Log("********** UICreater::Init Step 0 .........");
+        BindCamera();
+        Debugger.Log("********** UICreater::Init Step 1 .........");
+        BindCanvas();
+        Debugger.Log("********** UICreater::Init Step 2 .........");
+        if (!tutorialHeard)
+        {
+            tutorialHeard = true;
+            Messages.TutorialEventStart.Listen(OnTutorialStart);
+            Messages.TutorialEventEnd.Listen(OnTutorialEnd);
+        }
         return true;
     }
 
-    /// <summary>World-anchored widgets: bars, bubbles and buttons over the raft.</summary>
-    public GameObject GameUI => Root(ref gameUI, "Game");
+    void BindCamera()
+    {
+        if (UICameraObj != null) return;
+        UICameraObj = GameObject.Find(UiCanvas.CameraName);
+        if (UICameraObj == null) return;
+        EngineObject.DontDestroyOnLoad(UICameraObj);
+        UICamera = UICameraObj.GetComponent<Camera>();
+    }
+
+    void BindCanvas()
+    {
+        if (UIController != null) return;
+        UICanvasObj = GameObject.Find(UiCanvas.CanvasName);
+        UIController = UICanvasObj?.GetComponentInChildren<UICtrl>(includeInactive: true);
+        if (UICanvasObj == null || UIController == null) return;
+        UIController.Init();
+        EngineObject.DontDestroyOnLoad(UICanvasObj);
+    }
+
+    /// <summary>World-anchored widgets: bars, bubbles and buttons over the raft; emptied when a raft goes.</summary>
+    public GameObject? GameUI => UIController?.GameUI;
 
     /// <summary>The HUD root, which carries the HUD's <see cref="UI"/>.</summary>
-    public GameObject GetCommonUI() => Root(ref commonUI, "UI");
+    public GameObject? GetCommonUI() => UIController?.CommonUI;
 
-    /// <summary>The root of the dialog shells.</summary>
-    public GameObject? GetDialogRoot() => Root(ref dialogUI, "Dialog");
+    /// <summary>The root of the dialog shells; none while no canvas is bound, and then no dialog shows.</summary>
+    public GameObject? GetDialogRoot() => UIController?.DialogUI;
 
     /// <summary>Gain effects and rising texts that show above dialogs.</summary>
-    public GameObject AniUI => Root(ref aniUI, "AniUI");
+    public GameObject? AniUI => UIController?.AniUI;
 
-    GameObject Root(ref GameObject? root, string name)
-    {
-        if (root is { IsDestroyed: false }) return root;
-        var canvas = Canvas();
-        // A new canvas makes all its roots in their drawing order, this one among them.
-        if (root is { IsDestroyed: false }) return root;
-        var rt = UiObject.Create(name, canvas);
-        rt.Stretch();
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        root = rt.GameObject;
-        return root;
-    }
+    /// <summary>The chapter-title mask's root; hidden but while the title shows.</summary>
+    public GameObject? GetMaskUI() => UIController?.MaskUI;
 
-    Canvas Canvas()
-    {
-        if (canvas is { IsDestroyed: false }) return canvas;
-        var world = World.Current;
-        canvas = UiObject.CreateCanvas(CanvasName, SortingOrder, 0, world);
-        world.DontDestroyOnLoad(canvas.GameObject);
-        if (EventSystem.Current == null)
-            new GameObject(world, "EventSystem").AddComponent<EventSystem>().Transform.SetParent(canvas.Transform, false);
-        // The roots draw in this order whatever is asked for first.
-        Root(ref gameUI, "Game");
-        Root(ref commonUI, "UI").AddComponent<UI>();
-        Root(ref dialogUI, "Dialog");
-        Root(ref aniUI, "AniUI");
-        return canvas;
-    }
+    /// <summary>The toasts' root, above everything.</summary>
+    public GameObject? ToastUI => UIController?.ToastUI;
 
-    /// <summary>Every widget over the world goes: the raft they stood over is being destroyed. Rising texts stay.</summary>
-    public void ClearUI()
-    {
-        if (gameUI is not { IsDestroyed: false } root) return;
-        for (var i = root.Transform.ChildCount - 1; i >= 0; i--) EngineObject.Destroy(root.Transform.GetChild(i).GameObject);
-    }
+    /// <summary>The full-screen blocker a purchase shows while it runs.</summary>
+    public GameObject? LoadingMask => UIController?.LoadingMask;
+
+    /// <summary>Every widget over the world goes: the raft they stood over is being destroyed. Rising texts and effects stay.</summary>
+    public void ClearUI() => UIController?.ClearGameUIChildren();
 
     /// <summary>The canvas point, from the canvas's centre, of a world position seen by the main camera.</summary>
-    public Vector2 WorldToUIPoint(Vector3 worldPos)
-    {
-        var screen = RectTransformUtility.WorldToScreenPoint(Camera.Main, worldPos);
-        return GameUI.RectTransform().ScreenToLocal(screen);
-    }
+    public Vector2 WorldToUIPoint(Vector3 worldPos) => ToCanvas(RectTransformUtility.WorldToScreenPoint(Camera.Main, worldPos));
+
+    /// <summary>The canvas point of a position in the interface's own space, which for this screen-space canvas is the screen.</summary>
+    public Vector2 UIWorldToUIPoint(Vector3 worldPos) => ToCanvas(RectTransformUtility.WorldToScreenPoint(null, worldPos));
+
+    /// <summary>A screen point in the canvas's units, counted from the canvas's centre, as the roots (centred, over the whole canvas) place their children.</summary>
+    Vector2 ToCanvas(Vector2 screen) => UIController?.UIRect is { } canvas ? canvas.ScreenToLocal(screen) - canvas.Rect.Center : screen;
 
     /// <summary>Keeps a widget over a world point; a plain object that is no widget marks the point itself.</summary>
     public void PlaceOverWorld(GameObject widget, Vector3 worldPoint)
@@ -88,11 +102,12 @@ public sealed partial class UICreater : Singleton<UICreater>
         else widget.Transform.Position = worldPoint;
     }
 
-    /// <summary>A widget from its template under the "Game" root; none when the template is missing.</summary>
+    /// <summary>A widget from its template under the "Game" root, keeping its own placement; none when the template or the root is missing.</summary>
     public GameObject? CreateUIObjectFromPrefab(string template)
     {
+        if (GameUI is not { } root) return null;
         var widget = ResourceManager.TryLoadAssetPrefab(template);
-        widget?.Transform.SetParent(GameUI.Transform, worldPositionStays: false);
+        widget?.Transform.SetParent(root.Transform, worldPositionStays: false);
         return widget;
     }
 
@@ -115,23 +130,36 @@ public sealed partial class UICreater : Singleton<UICreater>
         return button;
     }
 
+    /// <summary>The pointing finger of the first tutorial step, over the world.</summary>
+    public GameObject? CreateSpineFinger() => CreateUIObjectFromPrefab(SpineFinger);
+
     public void CreateJumpText(string template, string text, Vector3 worldPosition, int type, bool aboveDialog) =>
         CreateJumpText(template, text, WorldToUIPoint(worldPosition), type, aboveDialog);
 
-    /// <summary>A rising text with the reward's icon at a canvas point; texts are pooled and reused.</summary>
+    /// <summary>
+    /// A rising text with the reward's icon at a canvas point, above the dialogs or on the HUD's layer. Texts
+    /// are pooled: a new one is made only when the pool is empty, whatever template a later caller names.
+    /// </summary>
     public void CreateJumpText(string template, string text, Vector2 point, int type, bool aboveDialog)
     {
-        var pool = myJumpTexts ??= new GameObjectPool("JumpText", true);
+        var layer = aboveDialog ? AniUI : GetCommonUI();
+        if (layer == null) return;
+        var pool = myJumpTexts ??= new GameObjectPool(JumpTextPool, true);
         var obj = pool.Get();
         if (obj == null)
         {
             obj = ResourceManager.TryLoadAssetPrefab(template);
-            if (obj?.GetComponent<JumpText>() is not { } made) return;
-            made.OverEvent = finished => pool.Release(finished.GameObject);
+            if (obj?.GetComponent<JumpText>() is not { } made)
+            {
+                Log.Error($"No rising text template \"{template}\"");
+                if (obj != null) EngineObject.Destroy(obj);
+                return;
+            }
+            var pooled = obj;
+            made.OverEvent = _ => pool.Release(pooled);
         }
-        obj.Transform.SetParent((aboveDialog ? AniUI : GetCommonUI()).Transform, worldPositionStays: false);
-        var rt = obj.RectTransform();
-        rt.AnchoredPosition = point;
+        obj.Transform.SetParent(layer.Transform, worldPositionStays: false);
+        obj.RectTransform().AnchoredPosition = point;
         obj.GetComponent<JumpText>()?.SetData(type, text);
         obj.Transform.LocalScale = Vector3.One;
     }
@@ -140,12 +168,28 @@ public sealed partial class UICreater : Singleton<UICreater>
         CreateGainResourceEffect(text, WorldToUIPoint(worldPosition), type);
 
     /// <summary>
-    /// A gain of wood (3, 4), diamonds (5) or fish bones (7) shows its rising text above the dialogs; other kinds
-    /// show nothing. The pieces flying into the counters come with the resource bar.
+    /// A gain at a canvas point: wood (3, 4) and diamonds (5) fly into their counters, and those and fish bones
+    /// (7) show a rising text above the dialogs; any other kind shows nothing.
     /// </summary>
     public void CreateGainResourceEffect(string text, Vector2 point, int type)
     {
-        if (type is not (3 or 4 or 5 or 7)) return;
+        if (type is not (3 or 4 or 5 or 7) || AniUI is not { } layer) return;
+        if (type is 3 or 4) Effect<RewardAniWood>(WoodEffect, layer)?.Init(point);
+        else if (type == 5) Effect<RewardAniDiamond>(DiamondEffect, layer)?.Init(point);
         CreateJumpText(UiTemplatePaths.JumpText, text, point, type, aboveDialog: true);
+    }
+
+    /// <summary>The effect from its template as the first child of the layer, so it draws below the texts there.</summary>
+    static T? Effect<T>(string template, GameObject layer) where T : class
+    {
+        var effect = ResourceManager.TryLoadAssetPrefab(template);
+        if (effect == null)
+        {
+            Log.Error($"No gain effect template \"{template}\"");
+            return null;
+        }
+        effect.Transform.SetParent(layer.Transform, worldPositionStays: false);
+        effect.Transform.SetAsFirstSibling();
+        return effect.GetComponent<T>();
     }
 }

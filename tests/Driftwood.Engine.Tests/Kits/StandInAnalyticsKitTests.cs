@@ -8,11 +8,11 @@ public class StandInAnalyticsKitTests
     public void The_stand_in_keeps_only_the_newest_events_and_counts_them_all()
     {
         var kit = new StandInAnalyticsKit(new World());
-        for (var i = 0; i < StandInAnalyticsKit.KeptEvents + 5; i++) kit.LogEvent("e" + i, "{}");
+        for (var i = 0; i < NewestKept.Limit + 5; i++) kit.LogEvent("e" + i, "{}");
 
-        Assert.Equal(StandInAnalyticsKit.KeptEvents, kit.Events.Count);
+        Assert.Equal(NewestKept.Limit, kit.Events.Count);
         Assert.Equal("e5", kit.Events[0].Name);
-        Assert.Equal("e" + (StandInAnalyticsKit.KeptEvents + 4), kit.Events[^1].Name);
-        Assert.Equal(StandInAnalyticsKit.KeptEvents + 5, kit.EventCount);
+        Assert.Equal("e" + (NewestKept.Limit + 4), kit.Events[^1].Name);
+        Assert.Equal(NewestKept.Limit + 5, kit.EventCount);
     }
 }

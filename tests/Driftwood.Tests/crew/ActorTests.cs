@@ -11,6 +11,9 @@ public class ActorTests
         GameSetup.Configure(world);
         MessageManager.Instance.Init();
         SoundManager.Instance.Init();
+        // The first scene's canvas, which the bars over the creatures hang under.
+        Driftwood.Ui.UiCanvas.Build(world);
+        Driftwood.Ui.UICreater.Instance.Init();
     }
 
     /// <summary>A state that notes its entries and exits, and can ask for another state when it is entered.</summary>

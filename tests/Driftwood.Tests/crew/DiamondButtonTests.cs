@@ -13,7 +13,7 @@ public class DiamondButtonTests
         var swing = fx.FinishedSwing();
         var button = swing.toolUI!;
         Assert.True(button.ActiveSelf);
-        Assert.Same(Driftwood.Ui.UICreater.Instance.GameUI.Transform, button.Transform.Parent);
+        Assert.Same(Driftwood.Ui.UICreater.Instance.GameUI!.Transform, button.Transform.Parent);
         Assert.NotEqual(Vector2.Zero, button.RectTransform().AnchoredPosition);
 
         button.GetComponent<Button>()!.OnClick.Invoke();

@@ -15,6 +15,9 @@ public class SurvivorPropTests
         world = new World(log);
         GameSetup.Configure(world);
         MessageManager.Instance.Init();
+        // The first scene's canvas, which the bars over the survivors hang under.
+        Driftwood.Ui.UiCanvas.Build(world);
+        Driftwood.Ui.UICreater.Instance.Init();
         var host = new GameObject("host").AddComponent<Host>();
         CoroutineManager.SetCoroutineHost(host);
     }

@@ -15,8 +15,8 @@ public class CameraRigTests
         Assert.Equal(20, game.Pitch, Tolerance);
         Assert.Equal("LeaderHead", game.Rig.Transform.Parent?.Name);
         Assert.Equal(140, game.Rig.Transform.LocalEulerAngles.Y, Tolerance);
-        Assert.True(UICreater.Instance.GetMaskUI().ActiveSelf);
-        Assert.False(UICreater.Instance.GetCommonUI().ActiveSelf);
+        Assert.True(UICreater.Instance.GetMaskUI()!.ActiveSelf);
+        Assert.False(UICreater.Instance.GetCommonUI()!.ActiveSelf);
         var distance = game.Lens.LocalPosition.Length();
 
         game.IntoPlay();
@@ -24,8 +24,8 @@ public class CameraRigTests
         Assert.Equal(CameraStep.Step_Game, game.Cameras.CurCameraStep);
         Assert.Equal(45, game.Pitch, Tolerance);
         Assert.Equal(distance, game.Lens.LocalPosition.Length(), 2);
-        Assert.False(UICreater.Instance.GetMaskUI().ActiveSelf);
-        Assert.True(UICreater.Instance.GetCommonUI().ActiveSelf);
+        Assert.False(UICreater.Instance.GetMaskUI()!.ActiveSelf);
+        Assert.True(UICreater.Instance.GetCommonUI()!.ActiveSelf);
     }
 
     public static TheoryData<CameraStep, bool, float, bool> Steps => new()

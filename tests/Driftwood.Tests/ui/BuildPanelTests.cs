@@ -15,7 +15,7 @@ public class BuildPanelTests
 
     static FacilityUI Open(RaftFixture fx)
     {
-        UICreater.Instance.GetCommonUI().GetComponent<UI>()!.OpenFacility();
+        UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!.OpenFacility();
         fx.Frame(3);
         return UICreater.Instance.GetDialogRoot()!.GetComponentInChildren<FacilityUI>()!;
     }

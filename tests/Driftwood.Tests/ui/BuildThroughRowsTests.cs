@@ -32,7 +32,7 @@ public class BuildThroughRowsTests
                 // The panel is opened afresh each round, as the player does after a first build or a done closed it,
                 // so that floors whose stairs were finished since are offered.
                 if (panel.IsAlive()) panel!.Hide();
-                UICreater.Instance.GetCommonUI().GetComponent<UI>()!.OpenFacility();
+                UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!.OpenFacility();
                 game.RunFrames(4);
                 panel = UICreater.Instance.GetDialogRoot()!.GetComponentInChildren<FacilityUI>()!;
                 var blockRow = panel!.BlockInfoUI!;

@@ -11,7 +11,7 @@ public sealed class HudAndSmallDialogsTests : IDisposable
     public void Dispose() => game.Dispose();
 
     static DialogManager Dialogs => DialogManager.Instance;
-    static GameObject BuildButton => UICreater.Instance.GetCommonUI().Transform.Find(UI.BuildButtonName)!.GameObject;
+    static GameObject BuildButton => UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!.buildButton!;
 
     [Fact]
     public void The_build_button_opens_the_build_panel_on_the_raft_in_play()
@@ -93,7 +93,7 @@ public sealed class HudAndSmallDialogsTests : IDisposable
 
         Assert.False(Dialogs.IsOpen(DialogCheckBoatErrorScript.DialogName));
         Assert.Equal(1, after);
-        Assert.Contains(UICreater.Instance.AniUI.GetComponentsInChildren<JumpText>(), t => t.GameObject.ActiveSelf);
+        Assert.Contains(UICreater.Instance.AniUI!.GetComponentsInChildren<JumpText>(), t => t.GameObject.ActiveSelf);
     }
 
     [Fact]

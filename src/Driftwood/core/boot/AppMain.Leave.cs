@@ -51,7 +51,7 @@ public sealed partial class AppMain
             // An earlier leaving that was never cleared (a second pause) keeps its time.
             if (!AdMgr.Instance.isShowAd && game.gamePauseTime == DateTime.MinValue) game.gamePauseTime = Now;
         }
-        Analysis.Instance.OnPause(paused);
+        Analysis.Instance.OnApplicationPause(paused);
     }
 
     protected override void OnApplicationQuit()

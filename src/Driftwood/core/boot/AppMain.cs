@@ -107,9 +107,17 @@ public sealed partial class AppMain : Behaviour
         listMsg.Clear();
     }
 
-    /// <summary>Starts the social, analytics and attribution kits and the ads; the message's status is not needed.</summary>
+    /// <summary>
+    /// Starts the social, analytics and attribution kits and the ads, once; a later announcement (a plugin's
+    /// answer to a consent prompt) is logged and starts nothing again. The status itself is not needed.
+    /// </summary>
     public void SdkBridgeInitFinish(string trackingStatus)
     {
+        if (kitsRequested)
+        {
+            Log.Warning("The platform kits were announced again; they are started already");
+            return;
+        }
         kitsRequested = true;
         kitWaitWarnAt = World.Clock.RealtimeSinceStartup + KitWaitWarningSeconds;
         var kits = World.Kits;
@@ -143,7 +151,7 @@ public sealed partial class AppMain : Behaviour
     public void PrepareLoadGame()
     {
         LauncherRequests++;
-        Analysis.Instance.AfterAdvertisingIdentifierGet(_ => LaunchAnalytics());
+        Analysis.Instance.AfterAdvertisingIdentifierGet += _ => LaunchAnalytics();
         GameSceneManager.Instance.LoadLaucherScene();
         try { CountLaunchDays(); }
         catch (Exception e) { BuglyManager.Instance.ReportException(e, "统计埋点"); }

@@ -228,7 +228,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void UnlockFunction(string id, bool on)
     {
-        if (id != "rotation" || !on) return;
-        World.Current.Templates.Instantiate(UiTemplatePaths.WakeTutorial360, UICreater.Instance.GameUI.Transform, worldPositionStays: false);
+        if (id != "rotation" || !on || UICreater.Instance.GameUI is not { } widgets) return;
+        World.Current.Templates.Instantiate(UiTemplatePaths.WakeTutorial360, widgets.Transform, worldPositionStays: false);
     }
 }

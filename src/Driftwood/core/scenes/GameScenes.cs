@@ -24,9 +24,13 @@ public static class GameScenes
     /// <summary>The height of the sea: the raft's deck rides a little above it, its float of logs in it.</summary>
     public const float SeaLevel = 1.1f;
 
-    /// <summary>The first scene: the entry component, the start-up bridge and the attribution kit's object.</summary>
+    /// <summary>
+    /// The first scene: the interface's camera and canvas (made first, for the entry component binds them as it
+    /// boots), the entry component, the start-up bridge and the attribution kit's object.
+    /// </summary>
     static void BuildInit(World world)
     {
+        Ui.UiCanvas.Build(world);
         new GameObject(world, "AppMain").AddComponent<AppMain>();
         new GameObject(world, "SDKBridge").AddComponent<SDKBridge>();
         new GameObject(world, "Appsflyer").AddComponent<AppsflyerInit>();

@@ -3,7 +3,7 @@ using Driftwood.Ui;
 
 namespace Driftwood.Core;
 
-/// <summary>The launcher: shows the loading screen, waits a second and asks for the current map's game scene.</summary>
+/// <summary>The launcher: puts up the loading screen, waits a second and asks for the current map's game scene.</summary>
 public sealed class LauncherScene : BaseScene
 {
     const float WaitSeconds = 1f;
@@ -17,7 +17,16 @@ public sealed class LauncherScene : BaseScene
         BuffManager.Instance.Init();
         Debugger.LogBanner("********** LauncherScene WaitLoadGameScene : start......", now);
         CoroutineManager.StartCoroutine(WaitLoadGameScene());
-        ResourceManager.LoadAssetPrefab(UiTemplatePaths.LoadingLayer);
+        ShowLoadingLayer();
+    }
+
+    /// <summary>The loading screen straight under the interface canvas, over all its roots.</summary>
+    static void ShowLoadingLayer()
+    {
+        var layer = ResourceManager.LoadAssetPrefab(UiTemplatePaths.LoadingLayer);
+        if (layer == null || UICreater.Instance.UICanvasObj is not { } canvas) return;
+        layer.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        layer.Transform.SetAsLastSibling();
     }
 
     public IEnumerator WaitLoadGameScene()

@@ -58,16 +58,6 @@ public sealed class LeavingTests : IDisposable
     }
 
     [Fact]
-    public void Pausing_and_resuming_are_passed_to_analytics()
-    {
-        var kit = (Driftwood.Engine.Kits.StandInAnalyticsKit)world.Kits.Analytics;
-        world.SendApplicationPause(true);
-        Assert.True(kit.Paused);
-        world.SendApplicationPause(false);
-        Assert.False(kit.Paused);
-    }
-
-    [Fact]
     public void A_pause_saves_and_notes_the_first_time_of_leaving()
     {
         var before = Saves;

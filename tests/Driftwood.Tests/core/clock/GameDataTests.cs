@@ -274,14 +274,16 @@ public class GameDataTests
     }
 
     [Fact]
-    public void The_heartbeat_sends_its_four_events_with_the_install_id()
+    public void The_heartbeat_sends_its_four_events_with_the_consented_install_id()
     {
         var (w, _) = Clocked();
         var kit = (Driftwood.Engine.Kits.StandInAnalyticsKit)w.World.Kits.Analytics;
+        w.World.Kits.AdvertisingId = new AdvertisingIdAtOnce("install-7");
+        w.World.Prefs.SetInt(ServiceSettings.TrackingConsentKey, 1);
         Analysis.Instance.Init();
         GameData.Instance.SendHeartbeat();
         var names = kit.Events.Select(e => e.Name).ToList();
         Assert.Equal(["StayTimePerMinute", "MainPerMinute", "e_time", "StayTotalTimeUpTo"], names.TakeLast(4));
-        Assert.Contains(Analysis.Instance.AdvertisingId!, kit.Events.Single(e => e.Name == "e_time").Parameters);
+        Assert.Contains("install-7", kit.Events.Single(e => e.Name == "e_time").Parameters);
     }
 }

@@ -58,7 +58,7 @@ public class MessageBusTests
     [Fact]
     public void A_message_posted_before_anyone_listens_reaches_whoever_is_registered_at_dispatch()
     {
-        Messages.SdkBridgeStartInit.Post(SDKBridge.TrackingStatus);
+        Messages.SdkBridgeStartInit.Post(SDKBridge.NoPromptStatus);
         Messages.SdkBridgeStartInit.Listen(status => calls.Add("entry " + status));
 
         bus.Update();

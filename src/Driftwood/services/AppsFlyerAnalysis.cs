@@ -1,0 +1,25 @@
+using System.Text.Json.Nodes;
+
+namespace Driftwood.Services;
+
+/// <summary>The attribution back-end: each event goes to the attribution kit under its own name, its parameters as texts.</summary>
+public sealed class AppsFlyerAnalysis : IAnalysis
+{
+    public const string RevenueEvent = "kr_ad_revenue";
+    static readonly Dictionary<string, string> NoParameters = new() { ["null"] = "" };
+
+    public bool Init() => true;
+
+    public void SendEvent(string eventName, JsonObject? parameters) =>
+        World.Current.Kits.Attribution.LogEvent(eventName, parameters == null ? NoParameters : AnalysisParameters.ToTexts(parameters));
+
+    /// <summary>The currency and revenue join the impression's own object, so the back-ends after this one see them too.</summary>
+    public void SendRevenueEvent(string currency, string value, JsonObject parameters)
+    {
+        parameters["af_currency"] = currency;
+        parameters["af_revenue"] = value;
+        World.Current.Kits.Attribution.LogEvent(RevenueEvent, AnalysisParameters.ToTexts(parameters));
+    }
+
+    public void OnApplicationPause(bool paused) { }
+}
