@@ -41,6 +41,8 @@ public sealed class AnimationCurve
         }
         var a = keys[lo];
         var b = keys[hi];
+        // A flat stretch holds its value exactly (the blend below can stray by a bit), so a joint held still stays still.
+        if (a.Value == b.Value && a.OutTangent == 0 && b.InTangent == 0) return a.Value;
         var span = b.Time - a.Time;
         var s = (time - a.Time) / span;
         var s2 = s * s;

@@ -48,9 +48,10 @@ public sealed class ClipState
 internal sealed class ClipBinding(int groups, int curves)
 {
     public readonly Transform?[] Targets = new Transform?[groups];
-    /// <summary>Where each group's curves start in <see cref="Order"/>; one more entry closes the last group.</summary>
+    /// <summary>Where each group's curves start in <see cref="Curves"/>; one more entry closes the last group.</summary>
     public readonly int[] Start = new int[groups + 1];
-    public readonly int[] Order = new int[curves];
+    /// <summary>The clip's curves, grouped.</summary>
+    public readonly ClipCurve[] Curves = new ClipCurve[curves];
     public readonly bool[] Turns = new bool[groups];
     public readonly Quaternion?[] Written = new Quaternion?[groups];
     public readonly Vector3[] Angles = new Vector3[groups];

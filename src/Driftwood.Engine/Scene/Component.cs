@@ -11,6 +11,7 @@ public abstract class Component : EngineObject
     public World World => GameObject.World;
 
     internal void Attach(GameObject owner) => gameObject = owner;
+    internal bool IsAttached => gameObject != null;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();

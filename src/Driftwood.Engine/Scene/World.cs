@@ -63,6 +63,8 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
+    /// <summary>Bumped whenever an object moves under another parent; what depends on ancestry checks it.</summary>
+    internal int HierarchyVersion;
     public Application Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     /// <summary>Named values every shader reads (the numbered point lights).</summary>
