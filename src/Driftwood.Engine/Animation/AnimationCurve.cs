@@ -28,6 +28,10 @@ public sealed class AnimationCurve
 
     public void AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
+    /// <summary>Every key holds one value with level tangents, so the curve is that value at every time.</summary>
+    public bool IsFlat => keys.TrueForAll(k =>
+        BitConverter.SingleToInt32Bits(k.Value) == BitConverter.SingleToInt32Bits(keys[0].Value) && k.InTangent == 0 && k.OutTangent == 0);
+
     public float Evaluate(float time)
     {
         if (keys.Count == 0) return 0;

@@ -165,6 +165,9 @@ public sealed class ClipPlayer : Behaviour
             }
             // A joint's angles are read back only when something else turned it since this clip did.
             var untouched = b.Written[g] is { } written && target.LocalRotation == written;
+            // A joint the clip holds at fixed angles, set at full weight and left so, would come out the same.
+            if (untouched && weight >= 1 && b.Settled[g]) continue;
+            b.Settled[g] = b.Still[g] && weight >= 1;
             var angles = untouched ? b.Angles[g] : target.LocalEulerAngles;
             var before = angles;
             for (var k = from; k < to; k++)
@@ -214,6 +217,8 @@ public sealed class ClipPlayer : Behaviour
                 if (clip.Curves[i].Property is ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ)
                     binding.Turns[g] = true;
             }
+            binding.Still[g] = groups[g].Curves.TrueForAll(i => clip.Curves[i] is
+                { Property: ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ, Curve.IsFlat: true });
         }
         binding.Start[groups.Count] = at;
         return binding;

@@ -53,6 +53,10 @@ internal sealed class ClipBinding(int groups, int curves)
     /// <summary>The clip's curves, grouped.</summary>
     public readonly ClipCurve[] Curves = new ClipCurve[curves];
     public readonly bool[] Turns = new bool[groups];
+    /// <summary>Every curve of the group turns the joint and holds one value the whole clip.</summary>
+    public readonly bool[] Still = new bool[groups];
+    /// <summary>A still group last written at full weight: until something else turns the joint it needs nothing more.</summary>
+    public readonly bool[] Settled = new bool[groups];
     public readonly Quaternion?[] Written = new Quaternion?[groups];
     public readonly Vector3[] Angles = new Vector3[groups];
 }

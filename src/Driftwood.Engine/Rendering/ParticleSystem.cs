@@ -155,27 +155,31 @@ public sealed class ParticleSystem : Behaviour
         elapsed += dt;
         if (Loop && Duration > 0) elapsed %= Duration;
         emissionDue += Math.Max(0, EmissionRate) * emitting;
+        if (emissionDue < 1) return;
+        // The emitter stands still while it emits, so its pose is read once for every speck of the frame.
+        var toWorld = Transform.LocalToWorld;
+        var rotation = Transform.Rotation;
         while (emissionDue >= 1)
         {
             emissionDue -= 1;
-            Spawn();
+            Spawn(toWorld, rotation);
         }
     }
 
-    void Spawn()
+    void Spawn(in Matrix4x4 toWorld, Quaternion rotation)
     {
         if (count == specks.Length) return;
         if (Shape == EmitterShape.Box)
         {
             var half = BoxSize * 0.5f;
             var at = new Vector3(random.Range(-half.X, half.X), random.Range(-half.Y, half.Y), random.Range(-half.Z, half.Z));
-            specks[count++] = NewSpeck(Transform.TransformPoint(at), Transform.TransformDirection(-Vector3.UnitY) * StartSpeed);
+            specks[count++] = NewSpeck(Vector3.Transform(at, toWorld), Vector3.Transform(-Vector3.UnitY, rotation) * StartSpeed);
             return;
         }
         var tilt = random.Range(0f, ConeHalfAngle);
         var turn = random.Range(0f, 2 * MathF.PI);
         var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(turn), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(turn));
-        specks[count++] = NewSpeck(Transform.Position, Transform.TransformDirection(local) * StartSpeed);
+        specks[count++] = NewSpeck(toWorld.Translation, Vector3.Transform(local, rotation) * StartSpeed);
     }
 
     Speck NewSpeck(Vector3 position, Vector3 velocity) => new()

@@ -433,5 +433,22 @@ static class SingletonSlot
 
 static class SingletonSlot<T>
 {
-    public static readonly int Index = SingletonSlot.Take();
+    // Taken on first use rather than in a static constructor, so the frequent reads need no class-ready check.
+    static int index = -1;
+
+    public static int Index
+    {
+        get
+        {
+            var i = Volatile.Read(ref index);
+            return i >= 0 ? i : Claim();
+        }
+    }
+
+    static int Claim()
+    {
+        var taken = SingletonSlot.Take();
+        var won = Interlocked.CompareExchange(ref index, taken, -1);
+        return won < 0 ? taken : won;
+    }
 }
