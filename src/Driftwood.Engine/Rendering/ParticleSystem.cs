@@ -3,10 +3,16 @@ namespace Driftwood.Engine.Rendering;
 /// <summary>One speck of a particle system, in world space; the host draws it as a small billboard.</summary>
 public struct Speck
 {
-    public Vector3 Position { get; internal set; }
-    public Vector3 Velocity { get; internal set; }
-    public float Age { get; internal set; }
-    public float Lifetime { get; internal set; }
+    // Fields the system steps directly: hundreds of specks age every frame of a storm.
+    internal Vector3 position;
+    internal Vector3 velocity;
+    internal float age;
+    internal float lifetime;
+
+    public Vector3 Position { readonly get => position; internal set => position = value; }
+    public Vector3 Velocity { readonly get => velocity; internal set => velocity = value; }
+    public float Age { readonly get => age; internal set => age = value; }
+    public float Lifetime { readonly get => lifetime; internal set => lifetime = value; }
     public float Size { get; internal set; }
     /// <summary>The colour it was born with.</summary>
     public Color StartColor { get; internal set; }
@@ -140,12 +146,13 @@ public sealed class ParticleSystem : Behaviour
 
     void AgeSpecks(float dt)
     {
-        for (var i = count - 1; i >= 0; i--)
+        var live = specks.AsSpan(0, count);
+        for (var i = live.Length - 1; i >= 0; i--)
         {
-            ref var s = ref specks[i];
-            s.Age += dt;
-            if (s.Age >= s.Lifetime) specks[i] = specks[--count];
-            else s.Position += s.Velocity * dt;
+            ref var s = ref live[i];
+            s.age += dt;
+            if (s.age >= s.lifetime) s = live[--count];
+            else s.position += s.velocity * dt;
         }
     }
 
