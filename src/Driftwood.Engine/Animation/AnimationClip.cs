@@ -35,7 +35,13 @@ public sealed class AnimationClip(string name)
     /// <summary>Seconds; the last key of any curve unless set.</summary>
     public float Length
     {
-        get => length ?? curves.Aggregate(0f, (m, c) => Math.Max(m, c.Curve.EndTime));
+        get
+        {
+            if (length is { } set) return set;
+            var end = 0f;
+            foreach (var c in curves) end = Math.Max(end, c.Curve.EndTime);
+            return end;
+        }
         set => length = Math.Max(0, value);
     }
 

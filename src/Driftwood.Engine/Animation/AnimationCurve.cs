@@ -28,6 +28,10 @@ public sealed class AnimationCurve
 
     public void AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
+    /// <summary>Every key holds one value with level tangents, so the curve is that value at every time.</summary>
+    public bool IsFlat => keys.TrueForAll(k =>
+        BitConverter.SingleToInt32Bits(k.Value) == BitConverter.SingleToInt32Bits(keys[0].Value) && k.InTangent == 0 && k.OutTangent == 0);
+
     public float Evaluate(float time)
     {
         if (keys.Count == 0) return 0;
@@ -41,6 +45,8 @@ public sealed class AnimationCurve
         }
         var a = keys[lo];
         var b = keys[hi];
+        // A flat stretch holds its value exactly (the blend below can stray by a bit), so a joint held still stays still.
+        if (a.Value == b.Value && a.OutTangent == 0 && b.InTangent == 0) return a.Value;
         var span = b.Time - a.Time;
         var s = (time - a.Time) / span;
         var s2 = s * s;

@@ -145,10 +145,10 @@ public sealed class ClipPlayer : Behaviour
 
     void Apply(ClipState s)
     {
-        var clip = s.Clip;
-        var b = s.Binding ??= Bind(clip);
+        var b = s.Binding ??= Bind(s.Clip);
         var local = s.LocalTime(s.Time);
         var weight = s.Weight;
+        var curves = b.Curves;
         for (var g = 0; g < b.Targets.Length; g++)
         {
             var target = b.Targets[g];
@@ -158,16 +158,21 @@ public sealed class ClipPlayer : Behaviour
             {
                 for (var k = from; k < to; k++)
                 {
-                    var curve = clip.Curves[b.Order[k]];
+                    var curve = curves[k];
                     ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local), weight);
                 }
                 continue;
             }
             // A joint's angles are read back only when something else turned it since this clip did.
-            var angles = b.Written[g] is { } written && target.LocalRotation == written ? b.Angles[g] : target.LocalEulerAngles;
+            var untouched = b.Written[g] is { } written && target.LocalRotation == written;
+            // A joint the clip holds at fixed angles, set at full weight and left so, would come out the same.
+            if (untouched && weight >= 1 && b.Settled[g]) continue;
+            b.Settled[g] = b.Still[g] && weight >= 1;
+            var angles = untouched ? b.Angles[g] : target.LocalEulerAngles;
+            var before = angles;
             for (var k = from; k < to; k++)
             {
-                var curve = clip.Curves[b.Order[k]];
+                var curve = curves[k];
                 var value = curve.Curve.Evaluate(local);
                 switch (curve.Property)
                 {
@@ -177,6 +182,8 @@ public sealed class ClipPlayer : Behaviour
                     default: ClipTargets.Write(target, curve.Property, value, weight); break;
                 }
             }
+            // The same angles make the same rotation: a joint the clip holds still costs no turn and moves nothing below it.
+            if (untouched && ClipTargets.Same(angles, before)) continue;
             target.LocalEulerAngles = angles;
             b.Written[g] = target.LocalRotation;
             b.Angles[g] = angles;
@@ -206,10 +213,12 @@ public sealed class ClipPlayer : Behaviour
             binding.Start[g] = at;
             foreach (var i in groups[g].Curves)
             {
-                binding.Order[at++] = i;
+                binding.Curves[at++] = clip.Curves[i];
                 if (clip.Curves[i].Property is ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ)
                     binding.Turns[g] = true;
             }
+            binding.Still[g] = groups[g].Curves.TrueForAll(i => clip.Curves[i] is
+                { Property: ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ, Curve.IsFlat: true });
         }
         binding.Start[groups.Count] = at;
         return binding;
@@ -291,15 +300,20 @@ internal static class ClipTargets
     {
         switch (property)
         {
-            case ClipProperty.LocalPositionX: t.LocalPosition = t.LocalPosition with { X = Blend(t.LocalPosition.X, value, weight) }; break;
-            case ClipProperty.LocalPositionY: t.LocalPosition = t.LocalPosition with { Y = Blend(t.LocalPosition.Y, value, weight) }; break;
-            case ClipProperty.LocalPositionZ: t.LocalPosition = t.LocalPosition with { Z = Blend(t.LocalPosition.Z, value, weight) }; break;
-            case ClipProperty.LocalEulerX: t.LocalEulerAngles = t.LocalEulerAngles with { X = BlendAngle(t.LocalEulerAngles.X, value, weight) }; break;
-            case ClipProperty.LocalEulerY: t.LocalEulerAngles = t.LocalEulerAngles with { Y = BlendAngle(t.LocalEulerAngles.Y, value, weight) }; break;
-            case ClipProperty.LocalEulerZ: t.LocalEulerAngles = t.LocalEulerAngles with { Z = BlendAngle(t.LocalEulerAngles.Z, value, weight) }; break;
-            case ClipProperty.LocalScaleX: t.LocalScale = t.LocalScale with { X = Blend(t.LocalScale.X, value, weight) }; break;
-            case ClipProperty.LocalScaleY: t.LocalScale = t.LocalScale with { Y = Blend(t.LocalScale.Y, value, weight) }; break;
-            case ClipProperty.LocalScaleZ: t.LocalScale = t.LocalScale with { Z = Blend(t.LocalScale.Z, value, weight) }; break;
+            case ClipProperty.LocalPositionX or ClipProperty.LocalPositionY or ClipProperty.LocalPositionZ:
+                var position = t.LocalPosition;
+                if (SetAxis(ref position, property - ClipProperty.LocalPositionX, value, weight)) t.LocalPosition = position;
+                break;
+            case ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ:
+                var angles = t.LocalEulerAngles;
+                var axis = property - ClipProperty.LocalEulerX;
+                angles[axis] = BlendAngle(angles[axis], value, weight);
+                t.LocalEulerAngles = angles;
+                break;
+            case ClipProperty.LocalScaleX or ClipProperty.LocalScaleY or ClipProperty.LocalScaleZ:
+                var scale = t.LocalScale;
+                if (SetAxis(ref scale, property - ClipProperty.LocalScaleX, value, weight)) t.LocalScale = scale;
+                break;
             case ClipProperty.Active:
                 if (weight >= 0.5f) t.GameObject.SetActive(value >= 0.5f);
                 break;
@@ -310,6 +324,21 @@ internal static class ClipTargets
                 break;
         }
     }
+
+    /// <summary>Blends one axis of a vector; false when that leaves it as it was, so nothing needs writing.</summary>
+    static bool SetAxis(ref Vector3 vector, int axis, float value, float weight)
+    {
+        var blended = Blend(vector[axis], value, weight);
+        if (BitConverter.SingleToInt32Bits(blended) == BitConverter.SingleToInt32Bits(vector[axis])) return false;
+        vector[axis] = blended;
+        return true;
+    }
+
+    /// <summary>Bit for bit the same, so a write would change nothing (a signed zero counts as a change).</summary>
+    public static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     static float Blend(float current, float value, float weight) => weight >= 1 ? value : current + (value - current) * weight;
 

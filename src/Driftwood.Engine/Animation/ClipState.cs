@@ -48,10 +48,15 @@ public sealed class ClipState
 internal sealed class ClipBinding(int groups, int curves)
 {
     public readonly Transform?[] Targets = new Transform?[groups];
-    /// <summary>Where each group's curves start in <see cref="Order"/>; one more entry closes the last group.</summary>
+    /// <summary>Where each group's curves start in <see cref="Curves"/>; one more entry closes the last group.</summary>
     public readonly int[] Start = new int[groups + 1];
-    public readonly int[] Order = new int[curves];
+    /// <summary>The clip's curves, grouped.</summary>
+    public readonly ClipCurve[] Curves = new ClipCurve[curves];
     public readonly bool[] Turns = new bool[groups];
+    /// <summary>Every curve of the group turns the joint and holds one value the whole clip.</summary>
+    public readonly bool[] Still = new bool[groups];
+    /// <summary>A still group last written at full weight: until something else turns the joint it needs nothing more.</summary>
+    public readonly bool[] Settled = new bool[groups];
     public readonly Quaternion?[] Written = new Quaternion?[groups];
     public readonly Vector3[] Angles = new Vector3[groups];
 }

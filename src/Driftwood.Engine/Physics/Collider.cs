@@ -35,6 +35,9 @@ public abstract class Collider : Component
     /// <summary>Unique within the world for its whole life; keys the trigger pairs.</summary>
     internal int Id;
     internal int Slot = -1;
+    /// <summary>The layer it is filed under for ray casts, and its place there.</summary>
+    internal int Layer;
+    internal int LayerSlot = -1;
     /// <summary>What the trigger tracker keeps of this collider between its steps.</summary>
     internal readonly TrackedCollider Tracked = new();
 

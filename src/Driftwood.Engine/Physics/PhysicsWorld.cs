@@ -6,6 +6,8 @@ namespace Driftwood.Engine.Physics;
 public sealed class PhysicsWorld
 {
     readonly List<Collider> colliders = new();
+    // The same colliders by their object's layer, so a ray cast on a few layers looks only at theirs.
+    readonly List<Collider>[] byLayer = Enumerable.Range(0, 32).Select(_ => new List<Collider>()).ToArray();
     readonly TriggerTracker triggers;
     readonly List<RaycastHit> hitScratch = new();
     int nextId;
@@ -26,14 +28,36 @@ public sealed class PhysicsWorld
     {
         hit = default;
         var found = false;
-        foreach (var c in colliders)
+        if (FewOnLayers(layerMask))
         {
-            if (!TryHit(c, ray, maxDistance, layerMask, hitTriggers, out var distance)) continue;
-            if (found && distance >= hit.Distance) continue;
-            hit = new RaycastHit(c, ray.GetPoint(distance), distance);
-            found = true;
+            for (var layer = 0; layer < byLayer.Length; layer++)
+                if ((layerMask & (1 << layer)) != 0)
+                    foreach (var c in byLayer[layer]) Nearer(c, ray, maxDistance, layerMask, hitTriggers, ref hit, ref found);
         }
+        else foreach (var c in colliders) Nearer(c, ray, maxDistance, layerMask, hitTriggers, ref hit, ref found);
         return found;
+    }
+
+    /// <summary>Whether the mask's layers hold few enough colliders that walking them beats walking all.</summary>
+    bool FewOnLayers(int layerMask)
+    {
+        if (layerMask == Layers.Everything) return false;
+        var count = 0;
+        for (var layer = 0; layer < byLayer.Length; layer++)
+            if ((layerMask & (1 << layer)) != 0) count += byLayer[layer].Count;
+        return count * 2 < colliders.Count;
+    }
+
+    /// <summary>
+    /// Takes the collider's hit when it is nearer than the one found, or as near and earlier among the colliders,
+    /// so the walk's order does not matter. Only hits nearer than the one found are looked for.
+    /// </summary>
+    static void Nearer(Collider c, Ray ray, float maxDistance, int layerMask, bool hitTriggers, ref RaycastHit hit, ref bool found)
+    {
+        if (!TryHit(c, ray, found ? hit.Distance : maxDistance, layerMask, hitTriggers, out var distance)) return;
+        if (found && (distance > hit.Distance || (distance == hit.Distance && c.Slot > hit.Collider.Slot))) return;
+        hit = new RaycastHit(c, ray.GetPoint(distance), distance);
+        found = true;
     }
 
     /// <summary>The ray from a camera through a screen point (pixels, origin bottom-left).</summary>
@@ -67,7 +91,34 @@ public sealed class PhysicsWorld
         c.Id = ++nextId;
         c.Slot = colliders.Count;
         colliders.Add(c);
+        File(c);
         triggers.Changed(c);
+    }
+
+    void File(Collider c)
+    {
+        c.Layer = c.GameObject.Layer;
+        var list = byLayer[c.Layer & 31];
+        c.LayerSlot = list.Count;
+        list.Add(c);
+    }
+
+    void Unfile(Collider c)
+    {
+        var list = byLayer[c.Layer & 31];
+        var last = list[^1];
+        list[c.LayerSlot] = last;
+        last.LayerSlot = c.LayerSlot;
+        list.RemoveAt(list.Count - 1);
+        c.LayerSlot = -1;
+    }
+
+    /// <summary>The collider's object moved to another layer.</summary>
+    internal void Relayered(Collider c)
+    {
+        if (c.Slot < 0) return;
+        Unfile(c);
+        File(c);
     }
 
     internal void Remove(Collider c)
@@ -80,6 +131,7 @@ public sealed class PhysicsWorld
         last.Slot = c.Slot;
         colliders.RemoveAt(colliders.Count - 1);
         c.Slot = -1;
+        Unfile(c);
         triggers.Changed(c);
     }
 

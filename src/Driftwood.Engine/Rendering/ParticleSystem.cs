@@ -3,10 +3,16 @@ namespace Driftwood.Engine.Rendering;
 /// <summary>One speck of a particle system, in world space; the host draws it as a small billboard.</summary>
 public struct Speck
 {
-    public Vector3 Position { get; internal set; }
-    public Vector3 Velocity { get; internal set; }
-    public float Age { get; internal set; }
-    public float Lifetime { get; internal set; }
+    // Fields the system steps directly: hundreds of specks age every frame of a storm.
+    internal Vector3 position;
+    internal Vector3 velocity;
+    internal float age;
+    internal float lifetime;
+
+    public Vector3 Position { readonly get => position; internal set => position = value; }
+    public Vector3 Velocity { readonly get => velocity; internal set => velocity = value; }
+    public float Age { readonly get => age; internal set => age = value; }
+    public float Lifetime { readonly get => lifetime; internal set => lifetime = value; }
     public float Size { get; internal set; }
     /// <summary>The colour it was born with.</summary>
     public Color StartColor { get; internal set; }
@@ -140,12 +146,13 @@ public sealed class ParticleSystem : Behaviour
 
     void AgeSpecks(float dt)
     {
-        for (var i = count - 1; i >= 0; i--)
+        var live = specks.AsSpan(0, count);
+        for (var i = live.Length - 1; i >= 0; i--)
         {
-            ref var s = ref specks[i];
-            s.Age += dt;
-            if (s.Age >= s.Lifetime) specks[i] = specks[--count];
-            else s.Position += s.Velocity * dt;
+            ref var s = ref live[i];
+            s.age += dt;
+            if (s.age >= s.lifetime) s = live[--count];
+            else s.position += s.velocity * dt;
         }
     }
 
@@ -155,27 +162,31 @@ public sealed class ParticleSystem : Behaviour
         elapsed += dt;
         if (Loop && Duration > 0) elapsed %= Duration;
         emissionDue += Math.Max(0, EmissionRate) * emitting;
+        if (emissionDue < 1) return;
+        // The emitter stands still while it emits, so its pose is read once for every speck of the frame.
+        var toWorld = Transform.LocalToWorld;
+        var rotation = Transform.Rotation;
         while (emissionDue >= 1)
         {
             emissionDue -= 1;
-            Spawn();
+            Spawn(toWorld, rotation);
         }
     }
 
-    void Spawn()
+    void Spawn(in Matrix4x4 toWorld, Quaternion rotation)
     {
         if (count == specks.Length) return;
         if (Shape == EmitterShape.Box)
         {
             var half = BoxSize * 0.5f;
             var at = new Vector3(random.Range(-half.X, half.X), random.Range(-half.Y, half.Y), random.Range(-half.Z, half.Z));
-            specks[count++] = NewSpeck(Transform.TransformPoint(at), Transform.TransformDirection(-Vector3.UnitY) * StartSpeed);
+            specks[count++] = NewSpeck(Vector3.Transform(at, toWorld), Vector3.Transform(-Vector3.UnitY, rotation) * StartSpeed);
             return;
         }
         var tilt = random.Range(0f, ConeHalfAngle);
         var turn = random.Range(0f, 2 * MathF.PI);
         var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(turn), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(turn));
-        specks[count++] = NewSpeck(Transform.Position, Transform.TransformDirection(local) * StartSpeed);
+        specks[count++] = NewSpeck(toWorld.Translation, Vector3.Transform(local, rotation) * StartSpeed);
     }
 
     Speck NewSpeck(Vector3 position, Vector3 velocity) => new()

@@ -63,7 +63,11 @@ public abstract class Behaviour : Component
     {
         if (EnabledCalled == on) return;
         EnabledCalled = on;
-        if (on) world.Invoke(this, OnEnable, nameof(OnEnable));
+        if (on)
+        {
+            world.StartsMayRun = true;
+            world.Invoke(this, OnEnable, nameof(OnEnable));
+        }
         else
         {
             world.Invoke(this, OnDisable, nameof(OnDisable));

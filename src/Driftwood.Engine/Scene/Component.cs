@@ -5,12 +5,17 @@ public abstract class Component : EngineObject
 {
     GameObject? gameObject;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    // The throw lives apart so this stays small enough to be inlined: it is read everywhere, every frame.
+    public GameObject GameObject => gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
     public World World => GameObject.World;
 
     internal void Attach(GameObject owner) => gameObject = owner;
+    internal bool IsAttached => gameObject != null;
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();

@@ -10,7 +10,21 @@ public sealed class GameObject : EngineObject
     public World World { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    int layer;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // Ray casts find colliders by layer.
+            if (Transform.ColliderCount == 0) return;
+            foreach (var c in components)
+                if (c is Physics.Collider collider) World.Physics.Relayered(collider);
+        }
+    }
     public Transform Transform { get; }
     /// <summary>Kept across scene loads.</summary>
     public bool Persistent { get; internal set; }

@@ -23,6 +23,8 @@ public sealed class Transform : Component
     public int Version { get; private set; }
     /// <summary>Colliders on this object, told when its pose changes so resting ones cost the trigger tracker nothing.</summary>
     internal int ColliderCount;
+    /// <summary>The object's interface rectangle, if it has one; its kept screen map depends on this scale.</summary>
+    internal Ui.RectTransform? RectPart;
 
     public Transform? Parent => parent;
     public ListView<Transform> Children => new(children);
@@ -47,7 +49,12 @@ public sealed class Transform : Component
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            localScale = value;
+            MarkDirty();
+            RectPart?.Forget();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -156,6 +163,7 @@ public sealed class Transform : Component
 
         if (parent == null) world.RemoveRoot(GameObject);
         else parent.children.Remove(this);
+        world.HierarchyVersion++;
 
         parent = newParent;
         if (parent == null) world.AddRoot(GameObject);

@@ -25,6 +25,8 @@ public sealed class World
     readonly List<Behaviour> lateUpdating = new();
     readonly List<Behaviour> fixedUpdating = new();
     readonly List<Behaviour> pendingStart = new();
+    /// <summary>Set when a behaviour was registered, enabled or activated since the waiting ones were last looked at.</summary>
+    internal bool StartsMayRun;
     readonly List<(EngineObject Target, double At)> destroyQueue = new();
     readonly ConcurrentQueue<Action> mainThreadQueue = new();
     readonly Dictionary<Type, object> singletons = new();
@@ -63,6 +65,8 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
+    /// <summary>Bumped whenever an object moves under another parent; what depends on ancestry checks it.</summary>
+    internal int HierarchyVersion;
     public Application Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     /// <summary>Named values every shader reads (the numbered point lights).</summary>
@@ -256,6 +260,7 @@ public sealed class World
         b.RegistryIndex = behaviours.Count;
         behaviours.Add(b);
         pendingStart.Add(b);
+        StartsMayRun = true;
         var hooks = FrameHooks.Of(b.GetType());
         if ((hooks & FrameHook.Update) != 0) updating.Add(b);
         if ((hooks & FrameHook.LateUpdate) != 0) lateUpdating.Add(b);
@@ -320,7 +325,9 @@ public sealed class World
 
     void RunPendingStarts()
     {
-        if (pendingStart.Count == 0) return;
+        // A behaviour waiting on an inactive object can start only once something was enabled or activated.
+        if (pendingStart.Count == 0 || !StartsMayRun) return;
+        StartsMayRun = false;
         var count = pendingStart.Count;
         for (var i = 0; i < count; i++)
         {
@@ -431,5 +438,23 @@ static class SingletonSlot
 
 static class SingletonSlot<T>
 {
-    public static readonly int Index = SingletonSlot.Take();
+    // One more than the slot, 0 until taken: no static constructor, so the frequent reads need no class-ready check.
+    static int slotAndOne;
+
+    public static int Index
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            var taken = Volatile.Read(ref slotAndOne);
+            return taken != 0 ? taken - 1 : Claim();
+        }
+    }
+
+    static int Claim()
+    {
+        var taken = SingletonSlot.Take() + 1;
+        var won = Interlocked.CompareExchange(ref slotAndOne, taken, 0);
+        return (won == 0 ? taken : won) - 1;
+    }
 }

@@ -68,11 +68,25 @@ public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 /// <summary>Scales a root canvas so a reference resolution fits the window, matching its width, its height or a blend.</summary>
 public sealed class CanvasScaler : Component
 {
-    public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
+    Vector2 referenceResolution = new(1080, 1920);
+    float matchWidthOrHeight;
+    float constantScaleFactor = 1f;
+
+    public ScaleMode UiScaleMode { get => uiScaleMode; set { uiScaleMode = value; Changed(); } }
+    public Vector2 ReferenceResolution { get => referenceResolution; set { referenceResolution = value; Changed(); } }
     /// <summary>0 matches the width, 1 the height; between them a logarithmic blend.</summary>
-    public float MatchWidthOrHeight { get; set; }
-    public float ConstantScaleFactor { get; set; } = 1f;
+    public float MatchWidthOrHeight { get => matchWidthOrHeight; set { matchWidthOrHeight = value; Changed(); } }
+    public float ConstantScaleFactor { get => constantScaleFactor; set { constantScaleFactor = value; Changed(); } }
+
+    // The canvas's scale is kept in every rectangle's screen map under it; one set up before it joins its object tells on joining.
+    void Changed()
+    {
+        if (IsAttached) UiSystem.Of(World).GeometryChanged();
+    }
+
+    internal override void OnAttached() => Changed();
+    internal override void OnDetached() => Changed();
 
     public float ScaleFactorFor(Vector2 screen)
     {

@@ -9,6 +9,15 @@ namespace Driftwood.Engine.Ui;
 public sealed class RectTransform : Component
 {
     Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f), anchoredPosition, sizeDelta = new(100, 100);
+    UiSystem ui = null!;
+
+    // The rectangle and its map to the screen, kept until this rectangle or one above it changes, or the
+    // hierarchy, a canvas or the screen does: widgets that follow the world read their canvas's map every frame.
+    // A kept map implies kept maps all the way up, so a change stops going down where one is already gone.
+    bool kept;
+    int keptStamp;
+    Rect keptRect;
+    Vector2 keptScale, keptOffset;
 
     public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
     public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
@@ -25,6 +34,7 @@ public sealed class RectTransform : Component
         {
             if (anchoredPosition == value) return;
             anchoredPosition = value;
+            Forget();
             if (Transform.Parent?.GameObject.GetComponent<LayoutGroup>() != null) MarkChanged();
         }
     }
@@ -55,7 +65,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    public RectTransform? Parent => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    public RectTransform? Parent => Transform.Parent?.RectPart;
     public int ChildCount => Transform.ChildCount;
     public RectTransform? GetChild(int index) => Transform.GetChild(index).GameObject.GetComponent<RectTransform>();
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
@@ -79,34 +89,59 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (IsCanvasRoot(out var canvas)) return new Rect(0, 0, canvas!.CanvasSize.X, canvas.CanvasSize.Y);
-            var size = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            Keep();
+            return keptRect;
         }
     }
 
     public Vector2 Size => Rect.Size;
 
-    /// <summary>Where the pivot sits in the parent's units, relative to the parent's pivot.</summary>
-    Vector2 LocalPivotPosition()
-    {
-        var parent = Parent;
-        var parentRect = parent?.Rect ?? new Rect(0, 0, World.Screen.Width, World.Screen.Height);
-        var reference = parentRect.Min + parentRect.Size * Vector2.Lerp(anchorMin, anchorMax, pivot);
-        return reference + anchoredPosition;
-    }
-
     /// <summary>The map from this rectangle's units to screen pixels: screen = local * Scale + Offset.</summary>
     public (Vector2 Scale, Vector2 Offset) ToScreen()
     {
+        Keep();
+        return (keptScale, keptOffset);
+    }
+
+    void Keep()
+    {
+        var stamp = ui.GeometryStamp;
+        if (kept && keptStamp == stamp) return;
         if (IsCanvasRoot(out var canvas))
         {
-            var s = canvas!.ScaleFactor * Scale2(Transform);
-            return (s, Vector2.Zero);
+            var size = canvas!.CanvasSize;
+            keptRect = new Rect(0, 0, size.X, size.Y);
+            keptScale = canvas.ScaleFactor * Scale2(Transform);
+            keptOffset = Vector2.Zero;
         }
-        var parent = Parent;
-        var (ps, po) = parent?.ToScreen() ?? (Vector2.One, Vector2.Zero);
-        return (ps * Scale2(Transform), ps * LocalPivotPosition() + po);
+        else
+        {
+            var parent = Parent;
+            Rect parentRect;
+            Vector2 ps, po;
+            if (parent != null)
+            {
+                parent.Keep();
+                (parentRect, ps, po) = (parent.keptRect, parent.keptScale, parent.keptOffset);
+            }
+            else (parentRect, ps, po) = (new Rect(0, 0, World.Screen.Width, World.Screen.Height), Vector2.One, Vector2.Zero);
+            var size = parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
+            keptRect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            // Where the pivot sits in the parent's units, relative to the parent's pivot.
+            var reference = parentRect.Min + parentRect.Size * Vector2.Lerp(anchorMin, anchorMax, pivot);
+            keptScale = ps * Scale2(Transform);
+            keptOffset = ps * (reference + anchoredPosition) + po;
+        }
+        kept = true;
+        keptStamp = stamp;
+    }
+
+    /// <summary>This rectangle or its scale changed: its map and those of the rectangles inside it are made again.</summary>
+    internal void Forget()
+    {
+        if (!kept) return;
+        kept = false;
+        foreach (var child in Transform.Children) child.RectPart?.Forget();
     }
 
     static Vector2 Scale2(Transform t) => new(t.LocalScale.X, t.LocalScale.Y);
@@ -189,12 +224,34 @@ public sealed class RectTransform : Component
     {
         if (field == value) return;
         field = value;
+        Forget();
         MarkChanged();
     }
 
-    void MarkChanged() => UiSystem.Of(World).MarkChanged();
+    void MarkChanged() => ui.MarkChanged();
 
-    internal override void OnAttached() => MarkChanged();
-    internal override void OnDetached() => MarkChanged();
+    internal override void OnAttached()
+    {
+        ui = UiSystem.Of(World);
+        Transform.RectPart ??= this;
+        ui.GeometryChanged();
+        MarkChanged();
+    }
+
+    internal override void OnDetached()
+    {
+        var t = Transform;
+        if (t.RectPart == this) t.RectPart = OtherRectPart();
+        ui.GeometryChanged();
+        MarkChanged();
+    }
+
+    RectTransform? OtherRectPart()
+    {
+        foreach (var c in GameObject.Components)
+            if (c is RectTransform other && other != this && !other.IsDestroyed) return other;
+        return null;
+    }
+
     internal override void OnHierarchyActiveChanged() => MarkChanged();
 }

@@ -66,8 +66,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         if (IsDestroyed) return;
         TargetGraphic ??= GetComponent<Graphic>();
-        var tint = !IsInteractable() ? DisabledColor : pressed ? PressedColor : NormalColor;
-        if (TargetGraphic != null) TargetGraphic.StateTint = Transition == Transition.ColorTint || !IsInteractable() ? tint : Color.White;
+        var live = IsInteractable();
+        var tint = !live ? DisabledColor : pressed ? PressedColor : NormalColor;
+        if (TargetGraphic != null) TargetGraphic.StateTint = Transition == Transition.ColorTint || !live ? tint : Color.White;
         if (Transition == Transition.Scale && pressed) Transform.LocalScale = restingScale * PressedScale;
     }
 

@@ -17,6 +17,9 @@ public sealed class UiSystem
     long builtSignature;
     Vector2 builtScreen;
     bool canvasOrderDirty = true;
+    int geometryStamp;
+    int stampHierarchy = -1;
+    Vector2 stampScreen;
 
     UiSystem(World world) => this.world = world;
 
@@ -40,8 +43,29 @@ public sealed class UiSystem
         canvasOrderDirty = true;
     }
 
-    internal void Add(Canvas c) { canvases.Add(c); MarkChanged(); }
-    internal void Remove(Canvas c) { canvases.Remove(c); MarkChanged(); }
+    /// <summary>
+    /// Changes when every kept screen map is stale: the screen's size, the hierarchy, a canvas, a canvas scaler
+    /// or a rectangle came, went or changed in a way a rectangle's own change does not tell below it.
+    /// </summary>
+    internal int GeometryStamp
+    {
+        get
+        {
+            var screen = world.Screen.Size;
+            if (screen != stampScreen || world.HierarchyVersion != stampHierarchy)
+            {
+                stampScreen = screen;
+                stampHierarchy = world.HierarchyVersion;
+                geometryStamp++;
+            }
+            return geometryStamp;
+        }
+    }
+
+    internal void GeometryChanged() => geometryStamp++;
+
+    internal void Add(Canvas c) { canvases.Add(c); GeometryChanged(); MarkChanged(); }
+    internal void Remove(Canvas c) { canvases.Remove(c); GeometryChanged(); MarkChanged(); }
     internal void Add(LayoutGroup g) { layoutGroups.Add(g); MarkChanged(); }
     internal void Remove(LayoutGroup g) { layoutGroups.Remove(g); MarkChanged(); }
 

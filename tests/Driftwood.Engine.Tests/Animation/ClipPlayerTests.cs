@@ -131,4 +131,32 @@ public class ClipPlayerTests
         Assert.False(arm.GameObject.ActiveSelf);
         Assert.Equal(0.25f, renderer.Material.Color.A, 3);
     }
+
+    [Fact]
+    public void A_joint_the_clip_holds_still_is_left_alone_until_something_else_turns_it()
+    {
+        var world = new World();
+        var clip = new AnimationClip("hold") { WrapMode = ClipWrapMode.Loop }
+            .SetCurve("arm", ClipProperty.LocalEulerX, new AnimationCurve(new Keyframe(0, 30), new Keyframe(1, 30), new Keyframe(2, 30)))
+            .SetCurve("arm", ClipProperty.LocalPositionY, new AnimationCurve(new Keyframe(0, 0.7f), new Keyframe(2, 0.7f)))
+            .SetCurve("", ClipProperty.LocalEulerZ, AnimationCurve.Linear(0, 0, 2, 90));
+        var (player, arm) = Build(world, clip);
+        player.Play("hold");
+        world.Step(Frame);
+        var held = arm.Version;
+        var body = arm.Parent!;
+        var bodyMoved = body.Version;
+        Run(world, 1.5f);
+
+        Assert.Equal(held, arm.Version);
+        Assert.NotEqual(bodyMoved, body.Version);
+        Assert.Equal(30, arm.LocalEulerAngles.X, 3);
+        Assert.Equal(0.7f, arm.LocalPosition.Y);
+
+        arm.LocalEulerAngles = Vector3.Zero;
+        arm.LocalPosition = Vector3.Zero;
+        world.Step(Frame);
+        Assert.Equal(30, arm.LocalEulerAngles.X, 3);
+        Assert.Equal(0.7f, arm.LocalPosition.Y);
+    }
 }

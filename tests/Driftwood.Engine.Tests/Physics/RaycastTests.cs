@@ -196,4 +196,44 @@ public class RaycastTests
         Assert.True(world.Physics.Raycast(ray, out var hit));
         Assert.Same(box, hit.Collider);
     }
+
+    [Fact]
+    public void A_ray_on_a_few_layers_finds_what_a_scan_of_every_collider_finds_also_after_objects_change_layer()
+    {
+        var random = new Random(7);
+        var boxes = new List<BoxCollider>();
+        for (var i = 0; i < 80; i++)
+        {
+            var box = Box("box" + i, new Vector3(random.Next(-6, 7), random.Next(-6, 7), random.Next(1, 30)), layer: i % 8 == 0 ? 3 + i % 2 : 0);
+            box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle(), random.NextSingle(), 0);
+            boxes.Add(box);
+        }
+        const int mask = (1 << 3) | (1 << 4);
+        void Compare()
+        {
+            for (var r = 0; r < 200; r++)
+            {
+                var ray = new Ray(new Vector3(random.NextSingle() * 12 - 6, random.NextSingle() * 12 - 6, 0), new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 1));
+                var all = world.Physics.RaycastAll(ray, 40, mask);
+                Assert.Equal(all.Length > 0, world.Physics.Raycast(ray, out var hit, 40, mask));
+                if (all.Length > 0) Assert.Equal((all[0].Collider, all[0].Distance), (hit.Collider, hit.Distance));
+            }
+        }
+        Compare();
+        for (var i = 0; i < boxes.Count; i += 3) boxes[i].GameObject.Layer = boxes[i].GameObject.Layer == 0 ? 4 : 0;
+        EngineObject.Destroy(boxes[8].GameObject);
+        world.Step(0.1f);
+        Compare();
+    }
+
+    [Fact]
+    public void Of_two_colliders_as_near_the_ray_hits_the_one_made_first_whatever_their_layers()
+    {
+        for (var i = 0; i < 10; i++) Box("decoy" + i, new Vector3(20 + i, 0, 5));
+        Box("first", new Vector3(0, 0, 5), layer: 9);
+        Box("second", new Vector3(0, 0, 5), layer: 8);
+
+        Assert.True(world.Physics.Raycast(AlongZ, out var hit, layerMask: (1 << 8) | (1 << 9)));
+        Assert.Equal("first", hit.GameObject.Name);
+    }
 }

@@ -46,6 +46,37 @@ public class LifecycleTests
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], made.Calls);
     }
 
+    [Theory]
+    [InlineData("object activated")]
+    [InlineData("parent activated")]
+    [InlineData("behaviour enabled")]
+    public void A_behaviour_that_waited_frames_to_start_starts_on_the_frame_after_it_goes_live(string how)
+    {
+        var world = new World();
+        var parent = new GameObject("parent");
+        var obj = new GameObject("waiting");
+        obj.Transform.SetParent(parent.Transform);
+        if (how == "object activated") obj.SetActive(false);
+        if (how == "parent activated") parent.SetActive(false);
+        var waiting = obj.AddComponent<Recorder>();
+        if (how == "behaviour enabled") waiting.Enabled = false;
+        for (var i = 0; i < 5; i++) world.Step(1 / 30f);
+        Assert.DoesNotContain("Start", waiting.Calls);
+
+        var switcher = new GameObject("switcher").AddComponent<Recorder>();
+        world.Step(1 / 30f);
+        switcher.OnUpdate = _ =>
+        {
+            if (how == "object activated") obj.SetActive(true);
+            else if (how == "parent activated") parent.SetActive(true);
+            else waiting.Enabled = true;
+        };
+        world.Step(1 / 30f);
+        Assert.DoesNotContain("Start", waiting.Calls);
+        world.Step(1 / 30f);
+        Assert.Equal(["Start", "Update", "LateUpdate"], waiting.Calls.SkipWhile(c => c != "Start"));
+    }
+
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame()
     {

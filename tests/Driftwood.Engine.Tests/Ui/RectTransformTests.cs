@@ -91,6 +91,66 @@ public class RectTransformTests
         Assert.Equal(new Rect(0, 0, 540, 960), rt.ScreenRect);
     }
 
+    /// <summary>A canvas with a nested rectangle three deep and a second rectangle beside it.</summary>
+    sealed record Nest(UiFixture Ui, RectTransform Outer, RectTransform Inner, RectTransform Child, RectTransform Other)
+    {
+        public static Nest Build()
+        {
+            var ui = new UiFixture(540, 960);
+            var outer = UiObject.Create("Outer", ui.Canvas).Place(new Vector2(0.2f), new Vector2(0.8f), new Vector2(10, 20), new Vector2(-40, 30));
+            var inner = UiObject.Create("Inner", outer).Place(Vector2.Zero, Vector2.One, new Vector2(5, -5), new Vector2(-20, -20), new Vector2(0, 1));
+            var child = UiObject.Create("Child", inner).Place(Vector2.One, Vector2.One, new Vector2(-30, -30), new Vector2(60, 40));
+            var other = UiObject.Create("Other", ui.Canvas).Place(Vector2.Zero, Vector2.Zero, new Vector2(300, 500), new Vector2(200, 100), Vector2.Zero);
+            return new Nest(ui, outer, inner, child, other);
+        }
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "outer size", "outer anchors", "outer position", "inner pivot", "outer scale", "child scale", "screen size",
+        "scaler match", "child moved under other", "inner moved under the canvas", "canvas on outer removed and made again",
+    };
+
+    static void Change(Nest n, string change)
+    {
+        switch (change)
+        {
+            case "outer size": n.Outer.SizeDelta = new Vector2(100, -10); break;
+            case "outer anchors": n.Outer.AnchorMax = new Vector2(0.9f, 0.6f); break;
+            case "outer position": n.Outer.AnchoredPosition = new Vector2(-50, 70); break;
+            case "inner pivot": n.Inner.Pivot = new Vector2(1, 0.25f); break;
+            case "outer scale": n.Outer.Transform.LocalScale = new Vector3(1.5f, 0.5f, 1); break;
+            case "child scale": n.Child.Transform.LocalScale = new Vector3(2, 3, 1); break;
+            case "screen size": n.Ui.World.Screen.Width = 720; n.Ui.World.Screen.Height = 1280; break;
+            case "scaler match": n.Ui.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1; n.Ui.World.Screen.Width = 700; break;
+            case "child moved under other": n.Child.Transform.SetParent(n.Other.Transform, worldPositionStays: false); break;
+            case "inner moved under the canvas": n.Inner.Transform.SetParent(n.Ui.Canvas.Transform, worldPositionStays: false); break;
+            case "canvas on outer removed and made again":
+                n.Outer.GameObject.AddComponent<Canvas>();
+                n.Ui.Step();
+                EngineObject.Destroy(n.Outer.GetComponent<Canvas>());
+                n.Ui.Step();
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_rectangle_read_before_a_change_above_it_reads_as_one_never_read_before(string change)
+    {
+        var read = Nest.Build();
+        _ = read.Child.ScreenRect;
+        _ = read.Other.ScreenRect;
+        Change(read, change);
+        var fresh = Nest.Build();
+        Change(fresh, change);
+
+        Assert.Equal(fresh.Child.ScreenRect, read.Child.ScreenRect);
+        Assert.Equal(fresh.Child.ToScreen(), read.Child.ToScreen());
+        Assert.Equal(fresh.Inner.Rect, read.Inner.Rect);
+        Assert.Equal(fresh.Other.ScreenRect, read.Other.ScreenRect);
+    }
+
     sealed class Near : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) < 0.01f;

@@ -48,7 +48,7 @@ public sealed partial class GameManager
             MapNode? from = i == s ? startNode : Pass(grid, i - step);
             MapNode? to = i == e ? endNode : Pass(grid, i + step);
             if (from == null || to == null) return [];
-            var cells = aStar.FindPath(grid, from, to);
+            var cells = aStar.FindCells(grid, from, to);
             if (cells.Count == 0 && (from.x != to.x || from.y != to.y)) return [];
             if (i != s) AddLanding(path, grid, from);
             foreach (var cell in cells) path.Add(Local(cell));

@@ -195,22 +195,37 @@ public static class IdleWalks
         var r = World.Current.Random.Range(1f, 2f);
         var here = t.LocalPosition;
         var floorBeingBuilt = boat.boatData.floorStep;
-        var candidates = new List<Block>();
+        // Counted, then the drawn one found again: a walk picked every few seconds makes no list.
+        var candidates = 0;
         Block? fallback = null;
         foreach (var block in boat.blockCtrl.blockList)
         {
-            if (block.gameObject == null || !Reachable(boat, block)) continue;
-            if (onFloorBeingBuilt && block.floorID != floorBeingBuilt) continue;
+            if (!Eligible(boat, block, onFloorBeingBuilt, floorBeingBuilt)) continue;
             fallback = block;
-            var d = Vector3.Distance(here, block.blockMapPoint.LocalPosition);
-            if (d >= r && d <= MaxDistance) candidates.Add(block);
+            if (InReach(here, block, r)) candidates++;
         }
-        var chosen = candidates.Count > 0 ? candidates[World.Current.Random.Range(0, candidates.Count)]
+        var chosen = candidates > 0 ? Candidate(boat, here, r, onFloorBeingBuilt, floorBeingBuilt, World.Current.Random.Range(0, candidates))
             : onFloorBeingBuilt ? fallback : null;
         if (chosen == null) return false;
         var game = GameManager.Instance;
         survivor.PathPoints = game.FindPath(boat.boatMap, here, game.TransformGameVector3(boat.boatMap, chosen.blockMapPoint));
         return survivor.PathPoints.Count > 0;
+    }
+
+    static Block? Candidate(Boat boat, Vector3 here, float r, bool onFloorBeingBuilt, int floorBeingBuilt, int index)
+    {
+        foreach (var block in boat.blockCtrl.blockList)
+            if (Eligible(boat, block, onFloorBeingBuilt, floorBeingBuilt) && InReach(here, block, r) && index-- == 0) return block;
+        return null;
+    }
+
+    static bool Eligible(Boat boat, Block block, bool onFloorBeingBuilt, int floorBeingBuilt) =>
+        block.gameObject != null && Reachable(boat, block) && (!onFloorBeingBuilt || block.floorID == floorBeingBuilt);
+
+    static bool InReach(Vector3 here, Block block, float r)
+    {
+        var d = Vector3.Distance(here, block.blockMapPoint.LocalPosition);
+        return d >= r && d <= MaxDistance;
     }
 
     static bool Reachable(Boat boat, Block block) =>

@@ -27,16 +27,26 @@ public sealed class AStar
     int[] openSlotOf = [];
     bool[] closed = [];
     int openCount;
+    // The last path found, filled again by the next search.
+    readonly List<MapNode> path = new();
 
     public int OpenCount => openCount;
 
     /// <summary>A path of cloned cells from start to end, both included; empty when there is none.</summary>
-    public List<MapNode> FindPath(AStarMap aStarMap, MapPoint start, MapPoint end)
+    public List<MapNode> FindPath(AStarMap aStarMap, MapPoint start, MapPoint end) =>
+        FindCells(aStarMap, start, end).ConvertAll(n => n.Clone());
+
+    /// <summary>
+    /// The same path as the grid's own cells, in a list this search keeps and fills again on the next one: for a
+    /// caller that reads it at once, so a walk chosen every few seconds costs no garbage.
+    /// </summary>
+    public List<MapNode> FindCells(AStarMap aStarMap, MapPoint start, MapPoint end)
     {
+        path.Clear();
         map = aStarMap;
         map.Refresh();
         SizeSets(map.NodeCount);
-        if (!map.IsInMap(start) || !map.IsInMap(end) || start == end) return [];
+        if (!map.IsInMap(start) || !map.IsInMap(end) || start == end) return path;
 
         ResetSets();
         startNode = map.GetMapNode(start)!;
@@ -46,7 +56,7 @@ public sealed class AStar
         for (var count = 1; count < MaxFind; count++)
         {
             var current = SelectNodeInOpenDic();
-            if (current == null) return [];
+            if (current == null) return path;
             if (ReferenceEquals(current, endNode)) return BuildPath(current);
             RemoveFromOpenDic(current);
             AddCloseDic(current);
@@ -67,7 +77,7 @@ public sealed class AStar
                 }
             }
         }
-        return [];
+        return path;
     }
 
     void Link(MapNode node, MapNode parent, int cost)
@@ -137,10 +147,9 @@ public sealed class AStar
 
     public static int GetManhattanCost(MapPoint a, MapPoint b) => (Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y)) * StraightCost;
 
-    public static List<MapNode> BuildPath(MapNode endNode)
+    List<MapNode> BuildPath(MapNode endNode)
     {
-        var path = new List<MapNode>();
-        for (MapNode? n = endNode; n != null; n = n.parent) path.Add(n.Clone());
+        for (MapNode? n = endNode; n != null; n = n.parent) path.Add(n);
         path.Reverse();
         return path;
     }
