@@ -135,7 +135,7 @@ public class Boat
     {
         MessageManager.Instance.UnRegistorMessage(blockAddHandler);
         MessageManager.Instance.UnRegistorMessage(sinkHandler);
-        sailCtrl?.Destroy();
+        sailCtrl?.OnDestroy();
         animalCtrl?.Destroy();
         blockCtrl.Destroy();
         facilityCtrl?.Destroy();
