@@ -25,6 +25,8 @@ public class RowingStateTests
         /// <summary>The sail button, as the player taps it once the phase is built.</summary>
         public void PressSail()
         {
+            // From a tile of its own, away from the station, so the walk has a last point to step aside from.
+            Rower.transform!.LocalPosition = new BlockPoint(3, 0, 3).LocalPosition;
             var button = Progress.SailButton!.GameObject;
             for (var i = 0; i < 60 && !button.ActiveInHierarchy; i++) Game.RunFrames(1);
             Assert.True(button.ActiveInHierarchy);
