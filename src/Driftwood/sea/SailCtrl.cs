@@ -8,8 +8,8 @@ namespace Driftwood.Sea;
 
 /// <summary>
 /// Moves a raft along the voyage of its map: the route's points are cut into phases; between phases the raft
-/// drifts round an anchor, and it always bobs. Setting sail eases it up to its cruising speed, backwards along
-/// its own axis through the phase's points, the last point of the map with a slow slide; at a phase's end it
+/// drifts round an anchor, and it always bobs. Setting sail eases it up to its cruising speed, through the
+/// phase's points with its back turned to each, the last point of the map with a slow slide; at a phase's end it
 /// rests again and hands the end to the phase endings. In the event it also lays out the islands of each phase.
 /// </summary>
 public sealed partial class SailCtrl
@@ -195,8 +195,9 @@ public sealed partial class SailCtrl
     }
 
     /// <summary>
-    /// One step of the raft's root toward the target, turning its back to it. Within a unit the target is
-    /// reached: the next route point, or, drifting, the wait for a new target.
+    /// One step of the raft's root toward the target, turning its back to it: sailing straight for it, drifting
+    /// along its own back while that stays within the drift radius. Within a unit the target is reached: the next
+    /// route point, or, drifting, the wait for a new target.
     /// </summary>
     void SailTo(Vector3 target, bool sailing)
     {
@@ -226,11 +227,12 @@ public sealed partial class SailCtrl
             }
             return;
         }
-        var back = -t.Forward with { Y = 0 };
-        var next = p + back * step;
         var moved = p;
         if (IsWillStop) moved = Vector3.Lerp(p, goal, dt / LastDistance_Time);
-        else if (sailing || Vector3.Distance(next, initialPos) < FloatRadius) moved = next;
+        // Sailing goes straight for the point while the raft turns its back to it: along its own axis it would
+        // circle a point it reached off its heading for ever, never coming within a unit of it.
+        else if (sailing) moved = p + (goal - p) / distance * step;
+        else if (p + (-t.Forward with { Y = 0 }) * step is var next && Vector3.Distance(next, initialPos) < FloatRadius) moved = next;
         t.Position = moved;
         // Sailed ground counts as it is covered, so the HUD's share of the way moves with the raft.
         if (sailing) HaveSailedLehgth += Vector3.Distance(p, moved);

@@ -110,6 +110,24 @@ public class SailingTests
     }
 
     [Fact]
+    public void A_raft_that_comes_upon_a_route_point_off_its_heading_still_reaches_it_rather_than_circle_it()
+    {
+        using var game = new SeaGame();
+        var sail = Sail(game);
+        sail.BeginToSail();
+        var head = game.Boat.LeaderHead!.Transform;
+        var point = sail.mSailList[0];
+        // Three and a half units out, its back square to the point: along its own axis it would circle it for ever.
+        head.Position = point + new Vector3(3.5f, 0, 0);
+        head.Rotation = Euler.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+        sail.RealSailSpeed = sail.SailSpeed;
+
+        for (var i = 0; i < 150 && sail.sailIndex == 0; i++) game.RunFrames(1);
+
+        Assert.Equal(1, sail.sailIndex);
+    }
+
+    [Fact]
     public void A_drift_step_that_would_leave_the_drift_radius_is_not_taken_and_the_raft_only_turns()
     {
         using var game = new SeaGame();
