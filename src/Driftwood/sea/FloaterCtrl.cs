@@ -231,7 +231,8 @@ public sealed class FloaterCtrl
             deleteFloater(floater.index);
             i--;
         }
-        if (IsPointerOverUIObject() || !TryGetTap(out var point) || boat.sailCtrl is { mbeginSail: true }) return;
+        // The tap is looked for first: the hit test of the interface is the costlier question.
+        if (!TryGetTap(out var point) || IsPointerOverUIObject() || boat.sailCtrl is { mbeginSail: true }) return;
         var camera = Camera.Main;
         if (camera is not { IsLive: true }) return;
         var world = World.Current;
