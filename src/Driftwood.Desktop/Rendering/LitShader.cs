@@ -2,7 +2,7 @@ namespace Driftwood.Desktop.Rendering;
 
 /// <summary>
 /// One shader for every shape: Lambert sun plus ambient, the numbered point lights, snow on upward faces,
-/// emission, linear fog and the material's alpha.
+/// emission, a fade toward white, linear fog and the material's alpha.
 /// </summary>
 sealed class LitShader : SceneShader
 {
@@ -40,6 +40,7 @@ sealed class LitShader : SceneShader
         uniform vec2 fogRange;
         uniform int fogOn;
         uniform float snow;
+        uniform float fade;
         uniform int pointCount;
         uniform vec4 pointPos[8];
         uniform vec4 pointColor[8];
@@ -61,6 +62,7 @@ sealed class LitShader : SceneShader
                 light += pointColor[i].rgb * pointColor[i].w * reach * reach * facing;
             }
             vec3 color = albedo * light + emission;
+            color = mix(color, vec3(1.0), clamp(fade, 0.0, 1.0));
             if (fogOn == 1)
             {
                 float distance = length(fragPosition - viewPosition);
@@ -71,7 +73,7 @@ sealed class LitShader : SceneShader
         }
         """;
 
-    readonly int emission, snow, pointCount;
+    readonly int emission, snow, fade, pointCount;
     readonly int[] pointPos = new int[PointLights];
     readonly int[] pointColor = new int[PointLights];
 
@@ -79,6 +81,7 @@ sealed class LitShader : SceneShader
     {
         emission = Location("emission");
         snow = Location("snow");
+        fade = Location("fade");
         pointCount = Location("pointCount");
         for (var i = 0; i < PointLights; i++)
         {
@@ -101,4 +104,7 @@ sealed class LitShader : SceneShader
     public void SetEmission(Vector3 glow) => Set(emission, glow);
 
     public void SetSnow(float cover) => Raylib.SetShaderValue(Shader, snow, cover, ShaderUniformDataType.Float);
+
+    /// <summary>How far the shape is brightened toward white, 0 to 1.</summary>
+    public void SetFade(float amount) => Raylib.SetShaderValue(Shader, fade, amount, ShaderUniformDataType.Float);
 }

@@ -12,6 +12,8 @@ namespace Driftwood.Desktop.Rendering;
 sealed class SceneRenderer : IDisposable
 {
     const string SnowProperty = "_SnowHeavy";
+    /// <summary>A material float the game animates to brighten a shape toward white (a tapped floater's blink).</summary>
+    const string FadeProperty = "_Fade";
     static readonly EngineColor NightSky = new(0.04f, 0.07f, 0.15f);
     static readonly string[] LightPositionNames = SlotNames("_WorldLightPos");
     static readonly string[] LightColorNames = SlotNames("_WorldLightColor");
@@ -228,13 +230,15 @@ sealed class SceneRenderer : IDisposable
 
     void Draw(MeshRenderer renderer, EngineMaterial drawn) =>
         DrawShape(renderer.Shape, renderer.Transform.LocalToWorld, drawn.Color, drawn.Emission,
-            drawn.HasProperty(SnowProperty) ? drawn.GetFloat(SnowProperty) : 0);
+            drawn.HasProperty(SnowProperty) ? drawn.GetFloat(SnowProperty) : 0,
+            drawn.HasProperty(FadeProperty) ? drawn.GetFloat(FadeProperty) : 0);
 
-    unsafe void DrawShape(Shape shape, Matrix4x4 localToWorld, EngineColor color, EngineColor emission, float snow)
+    unsafe void DrawShape(Shape shape, Matrix4x4 localToWorld, EngineColor color, EngineColor emission, float snow, float fade)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(color);
         shader.SetEmission(ToVector(emission));
         shader.SetSnow(snow);
+        shader.SetFade(fade);
         Raylib.DrawMesh(meshes[shape], material, Handedness.Model(localToWorld, meshes.LocalMatrix(shape)));
     }
 

@@ -1,30 +1,68 @@
+using Driftwood.Engine.Rendering;
+
 namespace Driftwood.Sea;
 
 /// <summary>The kinds of floating goods.</summary>
 public enum FloaterType { None = 0, Wood = 1, Survivor = 2, Bottle = 3, Adbox = 4, WoodFish = 5, DiamondFish = 6 }
 
 /// <summary>
-/// One floating good beside the raft, reached by its entity id through <see cref="FloaterCtrl"/>: reserved by the
-/// fetcher that swims for it, towed in, then paid out. Until floaters drift, spawn and pay out their own way, it
-/// holds only what the crew and the pets read and write of it.
+/// One floating good beside the raft, reached by its entity id through <see cref="FloaterCtrl"/>: where it drifts
+/// and in which direction, whether it blinks (tapped), is shown, reserved by a fetcher or towed in, and how it
+/// pays out. Each kind places its model at its own height and pays its own way.
 /// </summary>
 public class BaseFloater
 {
+    public const string FadeProperty = "_Fade";
+    public const string FloaterLayer = "Floater";
+    const float GuideUpstream = 4;
+
+    /// <summary>The four drift directions; the tutorial's target comes along the first.</summary>
+    public readonly List<Vector3> dirs = [new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
     public GameObject? gameObject;
+    public Transform? transform => gameObject?.Transform;
+    /// <summary>The local height the kind's model floats at.</summary>
+    public float trueLoaclY;
     /// <summary>A fetcher has reached it and tows it in.</summary>
     public bool beGetted;
     /// <summary>Reserved by a fetcher.</summary>
     public bool beLocked;
-    /// <summary>The entity id the controller gave it, never reused within a game scene.</summary>
+    /// <summary>The fetching survivor's model, or none.</summary>
+    public GameObject? targetSurvivor;
+    /// <summary>Drift speed in units per second.</summary>
+    public float speed;
+    /// <summary>Drift direction, of unit length or zero.</summary>
+    public Vector3 dir;
+    /// <summary>The entity id, never reused within a game scene.</summary>
     public int index;
+    /// <summary>The id of its floater-table row; 0 for one the developer panel made.</summary>
+    public int tabelIndex;
     public FloaterType type;
+    /// <summary>It blinks: the player tapped it.</summary>
+    public bool ShowBlinkEff;
+    public bool BlinkEffAdd = true;
+    public float BlinkVal;
+    /// <summary>The materials whose "_Fade" shows the blink.</summary>
+    public readonly List<Material> commonMat = new();
+    public FloaterAni? floaterAni;
+    bool inFacilityDetails = true;
+    /// <summary>It wobbles while it drifts.</summary>
+    public bool canRotate = true;
     /// <summary>Its height above the creature that carries it aboard; 0 until measured.</summary>
     public float deltaYWithSurvivor;
 
-    public Transform? transform => gameObject?.Transform;
-
     /// <summary>A fish is caught from the raft's edge, so only the raft fetches it.</summary>
     public bool IsFish => type is FloaterType.WoodFish or FloaterType.DiamondFish;
+
+    /// <summary>Shown or hidden, with its tap box: hidden, it cannot be tapped.</summary>
+    public bool InFacilityDetails
+    {
+        get => inFacilityDetails;
+        set
+        {
+            if (gameObject != null) GameManager.ShowOrHideInGameObjcet(value, gameObject);
+            inFacilityDetails = value;
+        }
+    }
 
     /// <summary>Where it floats in the raft's space with the height left out; setting it keeps the height.</summary>
     public Vector3 mTrueLocationV3
@@ -46,6 +84,78 @@ public class BaseFloater
         }
     }
 
+    /// <summary>The kind's model under the raft's floater centre; none for a kind without one.</summary>
+    public virtual GameObject? CreateFloaterEntity(int id, int tabIndex) => null;
+
+    /// <summary>The blink's materials, the placement, the tutorial's start for its target, and the link to the model's component.</summary>
+    public void init(bool guide)
+    {
+        if (gameObject?.GetComponent<MeshRenderer>() is { } shape) commonMat.Add(shape.Material);
+        RandomPosition(guide ? 1 : 0);
+        if (guide) Messages.TutorialEventStart.Post(2, 0);
+        floaterAni = gameObject?.GetComponent<FloaterAni>();
+    }
+
+    /// <summary>Upstream of the raft, to one side of it (the tutorial's target always the same way), drifting past.</summary>
+    public virtual void RandomPosition(int guide)
+    {
+        if (transform == null || GameManager.Instance.Boat is not { } raft) return;
+        if (GameManager.Instance.isInEvent && GameManager.Instance.islands.Count > 0)
+        {
+            EventPlacement.Place(this, raft);
+            return;
+        }
+        var size = raft.blockCtrl.GetBlockSize();
+        var centre = raft.blockCtrl.GetAverageLocalVector3();
+        var m = Math.Max(size.X, size.Y) * 0.5f + 2;
+        if (guide != 0)
+        {
+            var first = dirs[0];
+            transform.LocalPosition = centre - GuideUpstream * first + m * Side(first);
+            dir = first;
+            return;
+        }
+        var random = World.Current.Random;
+        var d = dirs[random.Range(0, dirs.Count)];
+        var upstream = random.Range(6.5f, 10.5f);
+        var beyond = random.Range(0f, 1.1f);
+        var sign = random.Range(0, 2) == 0 ? 1 : -1;
+        transform.LocalPosition = centre - upstream * d + sign * (m + beyond) * Side(d);
+        dir = d;
+    }
+
+    static Vector3 Side(Vector3 d) => new(d.Z, d.Y, d.X);
+
+    /// <summary>The kinds that float at their own height: the base placement, then that height.</summary>
+    protected void PlaceAtOwnHeight(int guide)
+    {
+        RandomPosition(guide);
+        if (transform != null) transform.LocalPosition = transform.LocalPosition with { Y = trueLoaclY };
+    }
+
     /// <summary>Pays out: every kind counts the pick-up, then pays its own way.</summary>
     public virtual void DealFloater() => Messages.UpdateRecored.Post(RecordType.PickTimes, 1);
+
+    /// <summary>The model goes and the controller forgets the floater (a last plank is replaced at once).</summary>
+    protected void RemoveFromSea()
+    {
+        if (gameObject != null) EngineObject.Destroy(gameObject);
+        GameManager.Instance.floaterCtrl?.deleteFloater(index);
+    }
+
+    /// <summary>A horizontal direction square to dir: (0, 0, -1) across the x axis, (1, 0, 0) along it.</summary>
+    public static Vector3 GetVerticalDir(Vector3 dir)
+    {
+        if (dir.Z == 0) return new Vector3(0, 0, -1);
+        // Along the x axis the formula would divide by zero; any square direction serves the loop round the islands.
+        if (dir.X == 0) return new Vector3(1, 0, 0);
+        return Vector3.Normalize(new Vector3(-dir.Z / dir.X, 0, 1));
+    }
+
+    /// <summary>The foot of the perpendicular from (x, y) onto the line through A and B.</summary>
+    public static Vector2 GetVerticalPoint(float x, float y, float ax, float ay, float bx, float by)
+    {
+        var t = ((x - ax) * (bx - ax) + (y - ay) * (by - ay)) / ((ax - bx) * (ax - bx) + (ay - by) * (ay - by));
+        return new Vector2(ax + t * (bx - ax), ay + t * (by - ay));
+    }
 }

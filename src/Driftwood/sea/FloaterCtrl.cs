@@ -1,23 +1,190 @@
+using System.Collections;
+using System.Text.Json.Nodes;
 using Driftwood.Crew;
+using Driftwood.Engine.Rendering;
+using Driftwood.Progression.Event;
+using Driftwood.Ui;
 
 namespace Driftwood.Sea;
 
 /// <summary>
-/// The floaters of a world. Until floaters drift by, none spawns and taps find none; what fetchers ask of it
-/// (a floater by id, the first free plank, the edge tile to climb back onto) already answers from its list.
+/// The floaters of a world: one spawn loop per kind once it is unlocked on the map, each floater advanced every
+/// frame and removed when its time is up, a tap on one turned into work for the crew (an ad chest opens at once),
+/// the edge tile a fetcher leaves and climbs back on, floaters cleared by sailing and hidden in battles, and the
+/// floater step of the tutorial.
 /// </summary>
-public sealed class FloaterCtrl(Boat boat)
+public sealed class FloaterCtrl
 {
-    public readonly Boat boat = boat;
-    /// <summary>The living floaters, in creation order; nothing spawns one yet.</summary>
+    const float TapRayLength = 10000f;
+    const float SurvivorPeriod = 30;
+    const float EventFirstWait = 5;
+    const float BrokenPeriodWait = 60;
+    const int FirstMap = 1;
+    const int MainMode = 1, EventMode = 2;
+    static readonly FloaterType[] Kinds =
+        [FloaterType.Wood, FloaterType.Bottle, FloaterType.Adbox, FloaterType.Survivor, FloaterType.WoodFish, FloaterType.DiamondFish];
+
+    public readonly Boat boat;
+    /// <summary>The last entity id given; ids start at 1 in each game scene.</summary>
+    public int mFloaterCount;
+    /// <summary>The living floaters, in creation order.</summary>
     public readonly List<BaseFloater> listFloater = new();
+    public readonly List<uint> listMsg = new();
+    /// <summary>The running spawn loop of each kind; none while the kind has not started.</summary>
+    public readonly Dictionary<FloaterType, RoutineHandle?> spawnLoops = new();
+    /// <summary>The next floater made becomes the tutorial's target.</summary>
+    public bool guideTurtoise;
+    public BaseFloater? guideFloater;
+    /// <summary>Spawning allowed: false while the raft sails.</summary>
+    public bool canAddFloater = true;
+    readonly HashSet<FloaterType> reportedZeroPeriod = new();
+    readonly HashSet<FloaterType> reportedUnbuilt = new();
 
-    public void Init() { }
+    public FloaterCtrl(Boat boat)
+    {
+        this.boat = boat;
+        listMsg.Add(Messages.ProductNewFloorComplete.Listen(MsgProductNewFloor));
+        listMsg.Add(Messages.SailStart.Listen(MsgSailStart));
+        listMsg.Add(Messages.SailStop.Listen(() => canAddFloater = true));
+        listMsg.Add(Messages.UnlockFunction.Listen(UnlockFunction));
+        listMsg.Add(Messages.BattleByBoatPhase.Listen((_, _) => ShowOrHideFloater(false)));
+        listMsg.Add(Messages.BattleByFishBait.Listen((_, _) => ShowOrHideFloater(false)));
+        listMsg.Add(Messages.BattleFinish.Listen(_ => ShowOrHideFloater(true)));
+    }
 
-    /// <summary>Sends the survivor to fetch the command's floater; with no floaters there is none to fetch.</summary>
-    public void ProcessFindFloader(BaseSurvivor survivor, InstructCmd cmd) { }
+    static GameManager Game => GameManager.Instance;
+    static int Mode => Game.isInEvent ? EventMode : MainMode;
 
-    /// <summary>The floater with that entity id, or none.</summary>
+    /// <summary>The loops of every kind already open for this map and raft; on the first map each first waits a whole period.</summary>
+    public void Init()
+    {
+        var data = GameDataMgr.Instance;
+        var map = data.CurrentSceneMapId();
+        var blocks = data.CurrentRaft.blockCompleteNum;
+        var kinds = new List<FloaterType>();
+        foreach (var row in data.AllFloaterConfigs.Values)
+            if (row.IsUnlocked(Mode, map, blocks) && !kinds.Contains((FloaterType)row.float_type)) kinds.Add((FloaterType)row.float_type);
+        StartLoops(kinds, delay: map == FirstMap);
+    }
+
+    /// <summary>Kinds that open at exactly this many completed tiles on this map start at once.</summary>
+    void MsgProductNewFloor(int blocks)
+    {
+        var map = GameDataMgr.Instance.CurrentSceneMapId();
+        var kinds = new List<FloaterType>();
+        foreach (var row in GameDataMgr.Instance.AllFloaterConfigs.Values)
+            if (row.customs_type == Mode && row.unlock_fen == map && row.unlock_board == blocks && !kinds.Contains((FloaterType)row.float_type))
+                kinds.Add((FloaterType)row.float_type);
+        StartLoops(kinds, delay: false);
+    }
+
+    /// <summary>A kind is never spawned by two loops: one already running is left alone.</summary>
+    void StartLoops(List<FloaterType> kinds, bool delay)
+    {
+        foreach (var kind in kinds)
+        {
+            if (Array.IndexOf(Kinds, kind) < 0 || spawnLoops.GetValueOrDefault(kind) is { IsRunning: true }) continue;
+            var first = delay ? Period(kind) : Game.isInEvent ? EventFirstWait : 0;
+            spawnLoops[kind] = CoroutineManager.StartCoroutine(SpawnLoop(kind, first));
+        }
+    }
+
+    /// <summary>Waits in game time, spawns, and goes round with the kind's period as it stands then.</summary>
+    IEnumerator SpawnLoop(FloaterType kind, float wait)
+    {
+        while (true)
+        {
+            if (wait > 0) yield return new WaitForSeconds(wait);
+            if (kind == FloaterType.Survivor)
+            {
+                if (Game.isInReView) yield break;
+                if (!GameDataMgr.Instance.CurrentCrew.HasGetAllSurvivor() && GetFloatersByType(FloaterType.Survivor).Count == 0) createFloater(kind);
+            }
+            else createFloater(kind);
+            wait = Period(kind);
+            if (wait > 0) continue;
+            // A period of nothing would spawn every frame: once said, the loop tries again a minute later.
+            if (reportedZeroPeriod.Add(kind)) Debugger.LogError($"The {kind} floaters' spawn period is {wait} s; their loop waits {BrokenPeriodWait} s instead");
+            wait = BrokenPeriodWait;
+        }
+    }
+
+    /// <summary>Seconds between two floaters of a kind, read at every use.</summary>
+    float Period(FloaterType kind) => kind switch
+    {
+        FloaterType.Wood => FloaterConstants.Int("floating_wood_showcd"),
+        FloaterType.Bottle => FloaterConstants.Int("floating_bottle_showcd"),
+        FloaterType.Adbox => GameDataMgr.Instance.playerData.MapId == FirstMap
+            ? FloaterConstants.Int("floating_chest_showcd")
+            : FloaterRules.AdBoxPeriod(GameDataMgr.Instance.playerData.DailyDataCount.WatchADTimes),
+        FloaterType.WoodFish => FloaterConstants.Int("wood_fish_showcd"),
+        FloaterType.DiamondFish => FloaterConstants.Int("diamond_fish_showcd"),
+        _ => SurvivorPeriod,
+    };
+
+    /// <summary>
+    /// One floater of the kind from its usable rows (a plank or chest from the last, others drawn), unless sailing
+    /// forbids it, none is usable or today's diamond fish are all caught.
+    /// </summary>
+    public BaseFloater? createFloater(FloaterType type)
+    {
+        if (!canAddFloater) return null;
+        var candidates = GameDataMgr.Instance.GetFloaterListByType((int)type);
+        if (candidates.Count == 0) return null;
+        var rowId = type is FloaterType.Wood or FloaterType.Adbox ? candidates[^1] : candidates[World.Current.Random.Range(0, candidates.Count)];
+        if (type == FloaterType.DiamondFish && GameDataMgr.Instance.GetFloaterInfoByTabIndex(rowId) is { } row
+            && GameDataMgr.Instance.playerData.DailyDataCount.DiamondFishTime >= row.limit_times)
+            return null;
+        var floater = FloaterFactory.CreateFloater(type);
+        if (floater == null)
+        {
+            if (reportedUnbuilt.Add(type)) Debugger.Log($"The {type} floaters are not built yet; none floats by");
+            return null;
+        }
+        mFloaterCount++;
+        if (floater.CreateFloaterEntity(mFloaterCount, rowId) == null) return null;
+        floater.InFacilityDetails = boat.InFacilityDetails && boat.sailCtrl is not { mbeginSail: true } && NoBattle;
+        floater.init(guideTurtoise);
+        listFloater.Add(floater);
+        if (guideTurtoise) BecomeGuide(floater);
+        guideTurtoise = false;
+        Analysis.Instance.SendEvent("floater_appear", new JsonObject { ["type"] = type.ToString() });
+        return floater;
+    }
+
+    static bool NoBattle => EventBattleManager.Instance.CurrentStep == BattleStep.eStep_Unkown;
+
+    /// <summary>Every dialog goes, and the floater waits, shown, for the tutorial's tap.</summary>
+    void BecomeGuide(BaseFloater floater)
+    {
+        DialogManager.Instance.HideAllDialog();
+        guideFloater = floater;
+        floater.InFacilityDetails = true;
+        var item = floater.gameObject!.AddComponent<TutorialItem>();
+        item.TutorialStep = 2;
+        item.TutorialSubStep = 1;
+        item.IsLast = true;
+        item.Type = TutorialType.Click;
+        item.TutorialCallback = TutorialEventCallBack;
+    }
+
+    /// <summary>The tutorial's tap on its floater: it blinks and the crew is sent for it.</summary>
+    public void TutorialEventCallBack()
+    {
+        if (guideFloater == null) return;
+        guideFloater.ShowBlinkEff = true;
+        Game.DistributeCmd(InstructCmd.CreateFloaterCmd(Game.Boat, guideFloater.index));
+    }
+
+    /// <summary>Forgets the floater; the model is its caller's to destroy. Taking the last plank floats a new one.</summary>
+    public void deleteFloater(int id)
+    {
+        var floater = getFloaterByID(id);
+        if (floater == null) return;
+        listFloater.Remove(floater);
+        if (floater.type == FloaterType.Wood && GetFloatersByType(FloaterType.Wood).Count == 0) createFloater(FloaterType.Wood);
+    }
+
     public BaseFloater? getFloaterByID(int id)
     {
         foreach (var floater in listFloater)
@@ -25,12 +192,103 @@ public sealed class FloaterCtrl(Boat boat)
         return null;
     }
 
+    public List<BaseFloater> GetFloatersByType(FloaterType type) => listFloater.FindAll(f => f.type == type);
+
     /// <summary>The first floater of that kind that no fetcher has reserved, or none.</summary>
     public BaseFloater? GetUnLockedFloatersByType(FloaterType type)
     {
         foreach (var floater in listFloater)
             if (floater.type == type && !floater.beLocked) return floater;
         return null;
+    }
+
+    public void ShowOrHideFloater(bool show)
+    {
+        foreach (var floater in listFloater) floater.InFacilityDetails = show;
+    }
+
+    void MsgSailStart()
+    {
+        canAddFloater = false;
+        foreach (var floater in listFloater)
+            if (floater.gameObject != null) EngineObject.Destroy(floater.gameObject);
+        listFloater.Clear();
+    }
+
+    void UnlockFunction(string id, bool _)
+    {
+        if (id == "floating") guideTurtoise = true;
+    }
+
+    /// <summary>Each floater's frame, then a tap: not through the interface, not while sailing, cast on the floaters' layer.</summary>
+    public void Update()
+    {
+        for (var i = 0; i < listFloater.Count; i++)
+        {
+            var floater = listFloater[i];
+            if (floater.floaterAni?.updateState() != true) continue;
+            if (floater.gameObject != null) EngineObject.Destroy(floater.gameObject);
+            deleteFloater(floater.index);
+            i--;
+        }
+        // The tap is looked for first: the hit test of the interface is the costlier question.
+        if (!TryGetTap(out var point) || IsPointerOverUIObject() || boat.sailCtrl is { mbeginSail: true }) return;
+        var camera = Camera.Main;
+        if (camera is not { IsLive: true }) return;
+        var world = World.Current;
+        if (!world.Physics.Raycast(camera, point, out var hit, TapRayLength, world.Layers.GetMask(BaseFloater.FloaterLayer))) return;
+        if (hit.GameObject.GetComponent<FloaterAni>()?.floater is not { } tapped) return;
+        if (tapped.type == FloaterType.Adbox)
+        {
+            tapped.DealFloater();
+            return;
+        }
+        tapped.ShowBlinkEff = true;
+        Game.DistributeCmd(InstructCmd.CreateFloaterCmd(null, tapped.index));
+    }
+
+    /// <summary>Over the interface only when the hit test finds more than one element there.</summary>
+    public static bool IsPointerOverUIObject()
+    {
+        var input = World.Current.Input;
+        var pointer = input.GetMouseButtonDown(0) || input.TouchCount == 0 ? input.MousePosition : input.GetTouch(0).Position;
+        return Engine.Ui.EventSystem.Current is { } events && events.RaycastCount(pointer) > 1;
+    }
+
+    static bool TryGetTap(out Vector2 point)
+    {
+        var input = World.Current.Input;
+        if (input.GetMouseButtonDown(0)) { point = input.MousePosition; return true; }
+        if (input.TouchCount > 0 && input.GetTouch(0).Phase == Engine.Input.TouchPhase.Began) { point = input.GetTouch(0).Position; return true; }
+        point = default;
+        return false;
+    }
+
+    /// <summary>
+    /// A survivor's order to fetch the command's floater: the nearest free edge tile of the water line on the
+    /// command's boat is where it leaves and climbs back; the floater is reserved for it. Nothing for a floater gone
+    /// or reserved, no survivor or no such tile.
+    /// </summary>
+    public void ProcessFindFloader(BaseSurvivor? survivor, InstructCmd cmd)
+    {
+        var floater = getFloaterByID(cmd.id);
+        if (floater?.transform == null || survivor == null || floater.beLocked || cmd.boat is not { } fetchBoat) return;
+        var block = NearestEdgeBlock(fetchBoat, floater.transform.Position);
+        if (block == null) return;
+        floater.beLocked = true;
+        floater.targetSurvivor = survivor.gameObject;
+        var fetch = survivor.GetState<FindFloaterState>((int)SurvivorState.FindFloater)!;
+        fetch.targetBlock = block;
+        fetch.targetFloaterId = cmd.id;
+        survivor.CurrentState = (int)SurvivorState.FindFloater;
+    }
+
+    /// <summary>A fetcher already in the water swims back to the edge tile nearest it on the new water line.</summary>
+    public void FindNearestBlock(BaseSurvivor survivor)
+    {
+        if (survivor.boat is not { } raft || survivor.transform is not { } t) return;
+        survivor.GetState<FindFloaterState>((int)SurvivorState.FindFloater)!.targetBlock =
+            raft.blockCtrl.NearestSideBlock(raft.waterSurfaceFloorId, t.Position, inWorld: true);
     }
 
     /// <summary>
@@ -44,13 +302,51 @@ public sealed class FloaterCtrl(Boat boat)
         work.targetBlock = raft.blockCtrl.NearestSideBlock(raft.waterSurfaceFloorId, instance.Position, inWorld: true);
     }
 
-    public void Update() { }
+    /// <summary>
+    /// The boat's edge tile of the water line nearest the point that stands and can be walked to; none without
+    /// such a tile. Measured in the world, which the boat's own space is for the main raft and which an
+    /// island's is not.
+    /// </summary>
+    static Block? NearestEdgeBlock(Boat boat, Vector3 worldPoint)
+    {
+        var floor = boat.waterSurfaceFloorId;
+        var nearest = boat.blockCtrl.NearestSideBlock(floor, worldPoint, inWorld: true);
+        return nearest != null && boat.blockCtrl.IsReachableSideBlock(floor, nearest) ? nearest : null;
+    }
 
-    /// <summary>The floaters go with the world, last first.</summary>
+    /// <summary>
+    /// The raft has sunk a floor: each of its fetchers still walking gives its floater up and is sent for it again
+    /// from the new water line; one in the water swims back to the new water line's nearest edge tile.
+    /// </summary>
+    public void ReaimFetchers(Boat raft)
+    {
+        foreach (var survivor in Game.survivorCtrl.survivorList)
+        {
+            if (survivor.boat != raft || survivor.TopStateId != (int)SurvivorState.FindFloater) continue;
+            var fetch = survivor.GetState<FindFloaterState>((int)SurvivorState.FindFloater)!;
+            if (fetch.targetBlock == null) continue;
+            switch ((SurvivorSubFindFloaterState)(fetch.subFmsMachine.currentState?.ID ?? 0))
+            {
+                case SurvivorSubFindFloaterState.SubFindFloaterWalk:
+                    if (fetch.Floater is { } floater) floater.beLocked = false;
+                    ProcessFindFloader(survivor, InstructCmd.CreateFloaterCmd(raft, fetch.targetFloaterId));
+                    break;
+                case SurvivorSubFindFloaterState.SubFindFloaterSwin:
+                    FindNearestBlock(survivor);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The loops stop, every floater's model goes (last first), the handlers go.</summary>
     public void Destroy()
     {
+        foreach (var loop in spawnLoops.Values) CoroutineManager.StopCoroutine(loop);
+        spawnLoops.Clear();
         for (var i = listFloater.Count - 1; i >= 0; i--)
             if (listFloater[i].gameObject is { } model) EngineObject.Destroy(model);
         listFloater.Clear();
+        foreach (var id in listMsg) MessageManager.Instance.UnRegistorMessage(id);
+        listMsg.Clear();
     }
 }

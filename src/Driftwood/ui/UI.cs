@@ -6,12 +6,17 @@ namespace Driftwood.Ui;
 
 /// <summary>
 /// The main HUD, the component on the canvas's "UI" root. Of the HUD only these are here yet: the resource
-/// bar, the build button (which opens the build panel, while a game scene is entered), the back key (the top
+/// bar, the build button (which opens the build panel, while a game scene is entered), the voyage widgets (the
+/// phase's progress and the sail button, while a game scene is entered and not in a review), the back key (the top
 /// dialog closes, or with none open the leave dialog asks), the closing dialog of the last map, and the day banner.
+/// Sailing hides the bottom bar.
 /// </summary>
 public sealed class UI : Behaviour
 {
     public const string BuildButtonName = "BtnBuild";
+    public const string BottomName = "Bottom";
+    public const string GiftContainerName = "GiftContainer";
+    public const string VoyageName = "Voyage";
     public const string ExitDialog = "DialogExit";
     public const string StartUIPath = "Prefab/UI/StartUI";
     const string PageSound = "Sounds/General/Common_page";
@@ -19,6 +24,7 @@ public sealed class UI : Behaviour
     const float ContinueShade = 0.85f;
 
     public GameObject? buildButton;
+    public GameObject? bottom, giftContainer, voyage;
     uint continueHandler;
 
     protected override void Awake()
@@ -37,6 +43,15 @@ public sealed class UI : Behaviour
     {
         var inGame = World.HasSingleton<GameManager>() && GameManager.Instance.bEnterInGame;
         if (buildButton != null && buildButton.ActiveSelf != inGame) buildButton.SetActive(inGame);
+        var voyageShown = inGame && !GameManager.Instance.isInReView;
+        if (voyage != null && voyage.ActiveSelf != voyageShown) voyage.SetActive(voyageShown);
+    }
+
+    /// <summary>Hides (true) or shows the bottom bar and the gift container: sailing hides them.</summary>
+    public void HideUI(bool bHide)
+    {
+        bottom?.SetActive(!bHide);
+        giftContainer?.SetActive(!bHide);
     }
 
     /// <summary>The build button: the build panel of the raft in play.</summary>
@@ -79,7 +94,10 @@ public sealed class UI : Behaviour
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(active);
     }
 
-    /// <summary>The HUD root: its panel "UI" over the whole canvas with the resource bar across the top and the build button at the lower right.</summary>
+    /// <summary>
+    /// The HUD root: its panel "UI" over the whole canvas with the resource bar across the top, the voyage widgets
+    /// under it, and the bottom bar with the build button at the lower right.
+    /// </summary>
     [Template(CanvasRoots.Path + UICtrl.Common)]
     static GameObject Build(World world)
     {
@@ -88,9 +106,23 @@ public sealed class UI : Behaviour
         var panel = CanvasRoots.Stretched("UI");
         panel.Transform.SetParent(root.Transform, false);
         Resource.Build(panel);
-        hud.buildButton = BuildButton(panel, hud);
+        hud.voyage = Group(panel, VoyageName);
+        VoyageWidgets.BuildProgress(hud.voyage.RectTransform());
+        VoyageWidgets.BuildSail(hud.voyage.RectTransform());
+        hud.voyage.SetActive(false);
+        hud.bottom = Group(panel, BottomName);
+        hud.giftContainer = Group(panel, GiftContainerName);
+        hud.buildButton = BuildButton(hud.bottom.RectTransform(), hud);
         hud.buildButton.SetActive(false);
         return root.GameObject;
+    }
+
+    /// <summary>A named group over the whole panel that takes no touches itself.</summary>
+    static GameObject Group(RectTransform panel, string name)
+    {
+        var group = CanvasRoots.Stretched(name);
+        group.Transform.SetParent(panel.Transform, false);
+        return group.GameObject;
     }
 
     /// <summary>A round hammer button at the lower right, above the bottom edge.</summary>

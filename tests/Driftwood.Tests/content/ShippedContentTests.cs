@@ -205,6 +205,28 @@ public class ShippedContentTests
         Assert.Contains(facilities, f => f.fac_type == 2 && f.auto_enable == 0);
     }
 
+    [Theory]
+    [InlineData("A")]
+    [InlineData("B")]
+    [InlineData("C")]
+    [InlineData("D")]
+    public void The_floaters_have_every_constant_above_nothing_a_chest_period_from_no_ads_on_and_planks_that_pay_wood(string branch)
+    {
+        var (_, data) = Load(branch);
+        foreach (var key in Driftwood.Sea.FloaterConstants.All)
+        {
+            Assert.True(data.AllGlobalConstConfigs.TryGetValue(key, out var row), key);
+            Assert.True(double.TryParse(row!.param1, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0, key);
+        }
+        Assert.Contains(data.AllFloaterRefreshGapConfigs.Values, r => r.times == 0);
+        Assert.All(data.AllFloaterRefreshGapConfigs.Values, r => Assert.True(r.frequency > 0));
+        var planks = data.AllFloaterConfigs.Values.Where(r => r.float_type == (int)Driftwood.Sea.FloaterType.Wood).ToList();
+        Assert.NotEmpty(planks);
+        Assert.All(planks, r => Assert.Contains(r.reward_type, new[] { (int)RewardType.Wood, (int)RewardType.EeanPerSecond }));
+        var times = data.AllFloaterIncomeRateConfigs.Values.Select(r => r.time).ToList();
+        Assert.Equal(times.Order(), times);
+    }
+
     [Fact]
     public void The_clock_has_every_hour_and_each_day_event_and_light_period()
     {

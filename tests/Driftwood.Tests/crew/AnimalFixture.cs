@@ -18,6 +18,9 @@ public sealed class AnimalFixture : IDisposable
     {
         GameDataMgr.Instance.AllFacilityConfigs[PalmTree] = new FacilityInfo { fac_id = PalmTree, prefab = "Deco_T6101", fac_type = 6 };
         raft.Build(floors, facilities);
+        // The sea holds the test's planks only.
+        Floaters.canAddFloater = false;
+        foreach (var floater in Floaters.listFloater.ToArray()) Floaters.deleteFloater(floater.index);
         var clock = GameData.Instance;
         clock.SurvivorMoveSpeed = 2;
         // Noon, an hour from the next: no hour of the clock's own comes while a test runs.

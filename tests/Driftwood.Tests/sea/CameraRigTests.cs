@@ -56,17 +56,16 @@ public class CameraRigTests
         Assert.Equal(lowStepOut ? data.TranslatePerUnit_20 : data.TranslatePerUnit_45, data.TranslatePerUnit);
     }
 
-    /// <summary>The message that brings the step: the sail button's, the stop's, the tutorial's, a scene's launch.</summary>
+    /// <summary>What brings the step: the sail controller setting sail and stopping, the tutorial's message, a scene's launch.</summary>
     static void PostFor(CameraStep step)
     {
-        var message = step switch
+        switch (step)
         {
-            CameraStep.Step_Sail => Messages.SailStart,
-            CameraStep.Step_Over => Messages.SailStop,
-            CameraStep.Step_Tutorial => Messages.CameraInTutorial,
-            _ => Messages.CameraInLaunch,
-        };
-        message.Post();
+            case CameraStep.Step_Sail: CameraManager.Instance.Handle_Start_Sailing(); break;
+            case CameraStep.Step_Over: CameraManager.Instance.OnStopSailing(); break;
+            case CameraStep.Step_Tutorial: Messages.CameraInTutorial.Post(); break;
+            default: Messages.CameraInLaunch.Post(); break;
+        }
     }
 
     [Fact]
@@ -150,7 +149,7 @@ public class CameraRigTests
         game.IntoPlay();
         game.Rig.CurrentCameraData.TranslateSpeed = 0;
 
-        Messages.SailStart.Post();
+        game.Boat.sailCtrl!.BeginToSail();
         game.RunFrames(2);
 
         Assert.Equal(30, game.Pitch, Tolerance);

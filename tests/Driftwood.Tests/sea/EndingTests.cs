@@ -21,6 +21,13 @@ public class EndingTests
         Endings.OnPlayEndingAnimation(Anchor(phase).Transform, phase, 3);
     }
 
+    /// <summary>Sails the raft's next phase to its end, where the phase's ending begins.</summary>
+    static void SailPhase(SeaGame game)
+    {
+        game.Boat.sailCtrl!.BeginToSail();
+        game.SailToStop();
+    }
+
     /// <summary>Plays the cut-scene out, waits for the world map's reward and presses its close button.</summary>
     static void CloseWorldMap(SeaGame game)
     {
@@ -65,7 +72,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void Map_one_ends_phase_by_phase_into_map_two_with_300_wood_and_a_fresh_raft_that_the_save_brings_back()
+    public void Map_one_sails_phase_by_phase_into_map_two_with_300_wood_and_a_fresh_raft_that_the_save_brings_back()
     {
         var folder = Path.Combine(Path.GetTempPath(), "driftwood-endings-" + Guid.NewGuid().ToString("N"));
         try
@@ -76,12 +83,13 @@ public class EndingTests
                 var newMap = Heard.Of(Messages.StartIntoNewMap);
                 for (var phase = 1; phase <= 2; phase++)
                 {
-                    ReachPhase(game, phase);
+                    SailPhase(game);
+                    Assert.Equal(phase, game.Boat.boatData.currentPhase);
                     CloseWorldMap(game);
                     Assert.Equal(1, GameDataMgr.Instance.playerData.MapId);
                 }
 
-                ReachPhase(game, 3);
+                SailPhase(game);
                 game.RunFrames(1);
                 // The last phase's cut-scene keeps its own place, with the game paused and the raft and crew hidden.
                 Assert.Equal(Vector3.Zero, Endings.EndingAnimationObj!.Transform.Position);

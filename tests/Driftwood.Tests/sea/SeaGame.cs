@@ -29,6 +29,39 @@ sealed class SeaGame : IDisposable
         RunSeconds(seconds);
     }
 
+    /// <summary>
+    /// The raft stops bobbing: a swell so long that the raft stays at its lowest, level. For tests of what the
+    /// camera sees of the raft, which a rising and pitching raft would move under them.
+    /// </summary>
+    public void CalmSea()
+    {
+        Boat.sailCtrl!.ShakePeriodTime = 1e6f;
+        RunFrames(1);
+    }
+
+    /// <summary>
+    /// The first raft with its first phase built, the net ("R1_Net_1", tile 6) and the oar station ("R1_Sail_1",
+    /// tile 9) among it, so the sail button is offered; past the chapter title.
+    /// </summary>
+    public static SeaGame FirstPhaseBuilt()
+    {
+        var game = new SeaGame();
+        var saved = new BoatData { boatName = "Raft01", blockStep = 10 };
+        saved.AddFacility(new FinishedFacility(5, 0, 0));
+        saved.AddFacility(new FinishedFacility(8, 0, 0));
+        game.Reenter(saved, 1);
+        game.IntoPlay();
+        return game;
+    }
+
+    /// <summary>Frames until the raft's sailing stops at its phase's end; fails after two minutes of game time.</summary>
+    public void SailToStop()
+    {
+        var sail = Boat.sailCtrl!;
+        for (var i = 0; i < 3600 && sail.mbeginSail; i++) RunFrames(1);
+        Assert.False(sail.mbeginSail);
+    }
+
     /// <summary>Past the chapter title: the camera has moved into play.</summary>
     public void IntoPlay() => RunSeconds(7);
 }

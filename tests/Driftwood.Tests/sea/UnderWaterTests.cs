@@ -10,6 +10,7 @@ public class UnderWaterTests
     {
         var game = new SeaGame();
         game.IntoPlay();
+        game.CalmSea();
         CameraRigTests.UnlockRotation();
         game.Boat.boatData.floorStep = 1;
         game.Rig.CameraCtrl!.IsLowDevice = false;

@@ -15,6 +15,13 @@ public sealed class FloaterInfo
     public int npc_id;
     public int unlock_fen;
     public int unlock_board;
+
+    /// <summary>
+    /// Open for the mode (1 main game, 2 event) on map m with b completed tiles: on an earlier map, or on this map
+    /// from its tile count on. Rows of earlier maps stay open on every later one.
+    /// </summary>
+    public bool IsUnlocked(int customs, int map, int blocks) =>
+        customs_type == customs && (unlock_fen < map || unlock_fen == map && blocks >= unlock_board);
 }
 
 public sealed class FloaterConfig : ConfigTable<int, FloaterInfo>

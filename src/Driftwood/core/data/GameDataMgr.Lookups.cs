@@ -31,7 +31,8 @@ public sealed partial class GameDataMgr
     }
 
     ItemData CurrentItems => Game.isInEvent ? eventData.itemData : itemData;
-    BoatData CurrentRaft => Game.isInEvent ? eventData.boatData : boatData;
+    /// <summary>The saved raft of the mode in play: the event's while the event is shown.</summary>
+    public BoatData CurrentRaft => Game.isInEvent ? eventData.boatData : boatData;
     /// <summary>The saved crew of the mode in play: the event's while the event is shown.</summary>
     public SurvivorData CurrentCrew => Game.isInEvent ? eventData.survivorData : survivorData;
 
@@ -85,9 +86,9 @@ public sealed partial class GameDataMgr
         var list = new List<int>();
         foreach (var row in AllFloaterConfigs.Values)
         {
-            if (row.customs_type != customs || row.float_type != type) continue;
+            if (row.float_type != type || !row.IsUnlocked(customs, map, completed)) continue;
             if (row.float_type == SurvivorFloater && crew.GetSurvivorByTableID(row.npc_id) != null) continue;
-            if (row.unlock_fen < map || row.unlock_fen == map && completed >= row.unlock_board) list.Add(row.id);
+            list.Add(row.id);
         }
         return list;
     }

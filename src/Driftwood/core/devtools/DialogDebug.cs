@@ -188,10 +188,11 @@ public sealed class DialogDebug : Behaviour
 
     public void BtnJumpNight() => GameData.Instance.jumpNight();
 
+    /// <summary>The raft sets sail for its next phase at once, without calling the crew to the oars.</summary>
     public void StartToSail()
     {
         Messages.ExploreIsland.Post(0, true);
-        DoesNothingYet(nameof(StartToSail), $"\"{Messages.ExploreIsland}\" is posted, the raft would start to sail", "no sailing");
+        GameManager.Instance.Boat?.sailCtrl?.BeginToSail();
     }
 
     /// <summary>Plays the ending of the phase after the raft's; without its anchor it plays where its cut-scene stands.</summary>

@@ -135,7 +135,7 @@ public class Boat
     {
         MessageManager.Instance.UnRegistorMessage(blockAddHandler);
         MessageManager.Instance.UnRegistorMessage(sinkHandler);
-        sailCtrl?.Destroy();
+        sailCtrl?.OnDestroy();
         animalCtrl?.Destroy();
         blockCtrl.Destroy();
         facilityCtrl?.Destroy();
@@ -289,6 +289,7 @@ public class Boat
         waterSurfaceFloorId = 1;
         animalCtrl?.BoatSink(Game.floaterCtrl);
         boatData.BoatSink();
+        Game.floaterCtrl?.ReaimFetchers(this);
         SoundManager.Instance.PlaySoundUI("Sounds/Sailing/sink", false);
         if (FloatersCenter != null && LeaderHead != null) FloatersCenter.Transform.SetParent(LeaderHead.Transform, worldPositionStays: true);
         ShakePoint?.Transform.ShakeRotation(4.3f, new Vector3(4, 1, 5), 2, 40)

@@ -31,7 +31,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     readonly List<CameraVisible> wallParts = new();
     public float UpdateTime = WallCheckSeconds;
     int wallMask;
-    uint blockAddHandler, unlockHandler, launchHandler, tutorialHandler, gameHandler, sinkHandler, sailStartHandler, sailStopHandler;
+    uint blockAddHandler, unlockHandler, launchHandler, tutorialHandler, gameHandler, sinkHandler;
 
     public override bool Init()
     {
@@ -64,9 +64,6 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (tutorialHandler == 0) tutorialHandler = Messages.CameraInTutorial.Listen(() => ChangeStepEnum(CameraStep.Step_Tutorial));
         if (gameHandler == 0) gameHandler = Messages.CameraInGame.Listen(() => ChangeStepEnum(CameraStep.Step_Game));
         if (sinkHandler == 0) sinkHandler = Messages.BoatSink.Listen(OnBoatSink);
-        // Until the sailing controller calls these itself, the sail button's and the stop's messages drive them.
-        if (sailStartHandler == 0) sailStartHandler = Messages.SailStart.Listen(Handle_Start_Sailing);
-        if (sailStopHandler == 0) sailStopHandler = Messages.SailStop.Listen(OnStopSailing);
     }
 
     bool HasRig => CameraNodeCtrl is { IsDestroyed: false };

@@ -203,7 +203,6 @@ public class DialogDebugTests
     [Theory]
     [InlineData("TogggleHideUI")]
     [InlineData("AddSurvivor")]
-    [InlineData("StartToSail")]
     [InlineData("ToggleEventServerTime", "toggelEventServerTime")]
     [InlineData("DialogBattleLose")]
     [InlineData("showAd")]
@@ -268,6 +267,21 @@ public class DialogDebugTests
         Assert.Equal([1], GameManager.Instance.survivorCtrl.survivorList.Select(s => s.TableID));
         Assert.NotNull(GameDataMgr.Instance.animalData.GetAnimalByTableID(104));
         Assert.NotNull(GameDataMgr.Instance.survivorData.GetSurvivorByTableID(2));
+    }
+
+    [Fact]
+    public void The_start_to_sail_button_sets_the_raft_sailing_for_its_next_phase_and_points_the_islands_at_it()
+    {
+        using var run = new DeveloperRun();
+        var panel = run.Open();
+        var explore = Heard.Of(Messages.ExploreIsland);
+
+        run.Press(panel, "StartToSail");
+
+        var raft = GameManager.Instance.Boat!;
+        Assert.True(raft.sailCtrl!.mbeginSail);
+        Assert.Equal(1, raft.boatData.currentPhase);
+        Assert.Equal([(0, true)], explore);
     }
 
     [Fact]

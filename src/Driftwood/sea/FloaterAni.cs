@@ -1,0 +1,65 @@
+namespace Driftwood.Sea;
+
+/// <summary>
+/// The component on a floater's model that advances it each frame for the controller: it ages, blinks while
+/// tapped, bobs once towed in, and otherwise drifts and wobbles until its lifetime is over.
+/// </summary>
+public sealed class FloaterAni : Component
+{
+    public BaseFloater? floater;
+    /// <summary>Seconds it has existed: real time for an ad chest, game time for every other kind.</summary>
+    public float lifeTime;
+
+    /// <summary>One frame; true when the lifetime is over and the controller is to remove it.</summary>
+    public bool updateState()
+    {
+        if (floater is not { transform: { } t } f) return false;
+        var clock = World.Current.Clock;
+        var dt = clock.DeltaTime;
+        lifeTime += f.type == FloaterType.Adbox ? clock.UnscaledDeltaTime : dt;
+        if (f.ShowBlinkEff)
+        {
+            if (f.BlinkEffAdd)
+            {
+                f.BlinkVal += 0.1f;
+                f.BlinkEffAdd = f.BlinkVal < 0.8f;
+            }
+            else
+            {
+                f.BlinkVal = Math.Max(f.BlinkVal - 0.1f, 0);
+                f.BlinkEffAdd = f.BlinkVal <= 0;
+            }
+            SetFade(f);
+        }
+        var random = World.Current.Random;
+        if (f.beGetted)
+        {
+            f.ShowBlinkEff = false;
+            if (f.BlinkVal > 0)
+            {
+                f.BlinkVal = Math.Max(f.BlinkVal - 0.2f, 0);
+                SetFade(f);
+            }
+            t.LocalPosition += new Vector3(0, random.Range(-0.03f, 0.03f) * dt, 0);
+            return false;
+        }
+        if (GameManager.Instance.isInEvent) t.Position += f.dir * dt * f.speed;
+        else t.LocalPosition += f.dir * dt * f.speed;
+        if (!f.beLocked && lifeTime >= FloaterConstants.Lifetime(f.type)) return true;
+        if (f.canRotate)
+        {
+            var q = t.LocalRotation;
+            q.X += random.Range(-0.2f, 0.2f) * dt;
+            q.Y += random.Range(-0.1f, 0.1f) * dt;
+            q.Z += random.Range(-0.1f, 0.1f) * dt;
+            // Kept a rotation: the small turn must not scale the model.
+            t.LocalRotation = Quaternion.Normalize(q);
+        }
+        return false;
+    }
+
+    static void SetFade(BaseFloater f)
+    {
+        foreach (var material in f.commonMat) material.SetFloat(BaseFloater.FadeProperty, f.BlinkVal);
+    }
+}

@@ -1,0 +1,96 @@
+using Driftwood.Engine.Kits;
+using Driftwood.Engine.Ui;
+using Driftwood.Tests.Sea;
+using Driftwood.Ui;
+
+namespace Driftwood.Tests.Ui;
+
+/// <summary>The HUD's voyage bar and sail button over the first raft with its first phase built, past the chapter title.</summary>
+public class VoyageWidgetsTests
+{
+    sealed class Hud : IDisposable
+    {
+        public readonly SeaGame Game = SeaGame.FirstPhaseBuilt();
+
+        public static Transform Voyage => UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!.voyage!.Transform;
+        public BoatProgress Progress => Voyage.Find(BoatProgress.ObjectName)!.GameObject.GetComponent<BoatProgress>()!;
+        public GameObject Button => Progress.SailButton!.GameObject;
+        public List<string> Events => ((StandInAnalyticsKit)Game.World.Kits.Analytics).Events.Select(e => e.Name).ToList();
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(3f / 8, "37.50%")]
+    [InlineData(1f / 3, "33.30%")]
+    [InlineData(0.4567f, "45.60%")]
+    [InlineData(0f, "0.00%")]
+    public void The_percentage_is_cut_down_to_tenths_and_shown_with_two_decimals(float bar, string text) =>
+        Assert.Equal(text, BoatProgress.PercentText(bar));
+
+    [Fact]
+    public void A_built_phase_shows_its_bar_back_at_nothing_with_its_star_lit_and_offers_the_sail_once()
+    {
+        using var hud = new Hud();
+        var progress = hud.Progress;
+        Assert.True(hud.Button.ActiveInHierarchy);
+        Assert.Equal("0.00%", progress.CompleteText!.Content);
+        Assert.True(progress.IsFull);
+        Assert.Equal("MainStar01", progress.StarList[0].Sprite?.Name);
+        Assert.Equal("MainStar02", progress.StarList[1].Sprite?.Name);
+        Assert.Equal([true, true, true, false], progress.StarList.Select(s => s.GameObject.ActiveSelf));
+
+        var starts = Heard.Of(Messages.SailStart);
+        hud.Game.Harness.TapUi(hud.Button);
+        Assert.False(hud.Button.ActiveSelf);
+        hud.Game.RunFrames(1);
+        Assert.Single(starts);
+        Assert.Contains("click_sail", hud.Events);
+
+        // While the raft sails the button's call does nothing and sends nothing.
+        hud.Game.RunFrames(60);
+        var clicks = hud.Events.Count(e => e == "click_sail");
+        progress.StartSail();
+        hud.Game.RunFrames(1);
+        Assert.Single(starts);
+        Assert.Equal(clicks, hud.Events.Count(e => e == "click_sail"));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Night_takes_the_offer_away_past_the_first_map_and_day_brings_it_back(int mapId, bool shownAtNight)
+    {
+        using var hud = new Hud();
+        Assert.True(hud.Button.ActiveSelf);
+        GameDataMgr.Instance.playerData.MapId = mapId;
+
+        GameData.Instance.dayState = DayState.Night;
+        hud.Game.RunFrames(1);
+        Assert.Equal(shownAtNight, hud.Button.ActiveSelf);
+
+        GameData.Instance.dayState = DayState.Morning;
+        hud.Game.RunFrames(1);
+        Assert.True(hud.Button.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_readout_shows_the_speed_and_the_share_sailed_and_greys_its_sail_at_rest()
+    {
+        using var hud = new Hud();
+        var readout = Hud.Voyage.GetComponentInChildren<BoatSail>()!;
+        Assert.Equal("0M/S", readout.SailSpeed!.Content);
+        Assert.Equal("GreyImage", readout.StartImage!.Material?.Shader);
+        Assert.Null(readout.ShowTrans);
+
+        hud.Game.Harness.TapUi(hud.Button);
+        hud.Game.RunSeconds(6);
+
+        Assert.Equal("5M/S", readout.SailSpeed.Content);
+        Assert.Null(readout.StartImage.Material);
+        Assert.Same(readout.Sailing, readout.ShowTrans);
+        var sail = hud.Game.Boat.sailCtrl!;
+        Assert.InRange(readout.BoatSlider!.Value, 0.01f, 1);
+        Assert.Equal(sail.HaveSailedLehgth / (int)sail.TotalSailLength, readout.BoatSlider.Value, 4);
+    }
+}
