@@ -191,7 +191,17 @@ public static class IdleWalks
     /// </summary>
     public static bool GoWander(BaseSurvivor survivor, bool onFloorBeingBuilt)
     {
-        if (survivor.boat is not { } boat || survivor.transform is not { } t) return false;
+        var chosen = ChooseBlock(survivor, onFloorBeingBuilt);
+        return chosen != null && SurvivorWalks.ToCell(survivor, chosen.blockMapPoint);
+    }
+
+    /// <summary>
+    /// A reachable tile drawn among those r (from 1 to 2) to 4 units from the survivor, of any floor, or of the
+    /// floor being built with the last such tile at any distance when none is in range.
+    /// </summary>
+    public static Block? ChooseBlock(BaseSurvivor survivor, bool onFloorBeingBuilt)
+    {
+        if (survivor.boat is not { } boat || survivor.transform is not { } t) return null;
         var r = World.Current.Random.Range(1f, 2f);
         var here = t.LocalPosition;
         var floorBeingBuilt = boat.boatData.floorStep;
@@ -205,12 +215,7 @@ public static class IdleWalks
             var d = Vector3.Distance(here, block.blockMapPoint.LocalPosition);
             if (d >= r && d <= MaxDistance) candidates.Add(block);
         }
-        var chosen = candidates.Count > 0 ? candidates[World.Current.Random.Range(0, candidates.Count)]
-            : onFloorBeingBuilt ? fallback : null;
-        if (chosen == null) return false;
-        var game = GameManager.Instance;
-        survivor.PathPoints = game.FindPath(boat.boatMap, here, game.TransformGameVector3(boat.boatMap, chosen.blockMapPoint));
-        return survivor.PathPoints.Count > 0;
+        return candidates.Count > 0 ? candidates[World.Current.Random.Range(0, candidates.Count)] : onFloorBeingBuilt ? fallback : null;
     }
 
     static bool Reachable(Boat boat, Block block) =>
