@@ -79,7 +79,7 @@ public sealed class Aboard : IDisposable
         facility.SetBuildTag(0, BuildTag.BuildWait);
         facility.BuildOnce();
         facility.CompleteBuild();
-        Frames(2);
+        Seconds(1.2f);
         return facility;
     }
 

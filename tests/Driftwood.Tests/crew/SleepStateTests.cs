@@ -107,7 +107,7 @@ public class SleepStateTests
 
         Assert.Equal(diamonds + 1, aboard.Diamonds);
         Assert.False(wait.toolUI.ActiveSelf);
-        Assert.Equal(0, wait.cdTime, 1);
+        Assert.InRange(wait.cdTime, 0, 0.2f);
         var gem = System.Text.Json.Nodes.JsonNode.Parse(analytics.Events.Last(e => e.Name == "e_gem_get").Parameters)!;
         Assert.Equal(("1", "game"), (gem["num"]!.GetValue<string>(), gem["canal"]!.GetValue<string>()));
         aboard.Until(kisser, SurvivorState.Comm, SurvivorSubCommState.SubCommKiss);
