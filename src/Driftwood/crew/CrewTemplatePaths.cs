@@ -9,6 +9,9 @@ public static class CrewTemplatePaths
     /// <summary>The folder of the animals' models, joined to an animal row's model_id.</summary>
     public const string Animals = "Prefab/Animals/";
 
+    /// <summary>The egg a laying pet leaves for the crew to collect.</summary>
+    public const string Egg = Animals + "Egg";
+
     /// <summary>The folder of the animals' voices, joined to an animal row's voice.</summary>
     public const string AnimalVoices = "Sounds/Animal/";
 

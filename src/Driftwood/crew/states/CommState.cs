@@ -1,3 +1,5 @@
+using Driftwood.Ui;
+
 namespace Driftwood.Crew;
 
 /// <summary>
@@ -25,6 +27,32 @@ public sealed class CommState : SurvivorBaseState
     /// <summary>A pet's work shows the bar; a kiss shows none.</summary>
     protected override string? BarIcon => targetAnimal != null ? CommIcon : null;
 
+    /// <summary>
+    /// Left before the tending began, the survivor gives the pet's work up: a petting spot goes and is owed no
+    /// more, so the pet's call can end; an egg goes back to the pet with a new button, to be collected yet.
+    /// </summary>
+    public override void OnExit(object?[] args)
+    {
+        base.OnExit(args);
+        if (targetAnimal is { } pet && owner.animalProp is { } carried) GiveUp(pet, carried);
+        targetAnimal = null;
+        targetSurvivor = null;
+    }
+
+    void GiveUp(BaseAnimal pet, GameObject carried)
+    {
+        owner.animalProp = null;
+        if (pet.animalInfo.communication == 2)
+        {
+            pet.props[anmialPropIndex] = carried;
+            if (UICreater.Instance.CreateCommButton(UiTemplatePaths.CommButton, anmialPropIndex, pet.CommButtonTapped) is { } button)
+                pet.propUIs[anmialPropIndex] = button;
+            return;
+        }
+        pet.commCount--;
+        EngineObject.Destroy(carried);
+    }
+
     /// <summary>The collection time, in whole seconds.</summary>
     internal static float CollectTime => GameData.Instance.SurvivorGetWoodTime;
 }
@@ -41,8 +69,19 @@ public sealed class SubCommWalkState(CommState top) : SurvivorSubState<CommState
     public override void OnEnter(object?[] args)
     {
         survivor.SetAnimatorInt("Walk", 1);
-        if (owner.targetSurvivor is { } sleeper) WalkBeside(sleeper);
-        else survivor.CurrentState = (int)SurvivorState.Idle;
+        if (owner.targetAnimal is { } pet && pet.props.Remove(owner.anmialPropIndex, out var prop))
+        {
+            survivor.animalProp = prop;
+            if (survivor.boat is { } boat && survivor.transform is { } t)
+                survivor.PathPoints = GameManager.Instance.FindPath(boat.boatMap, t.LocalPosition, prop.Transform.LocalPosition);
+        }
+        else if (owner.targetSurvivor is { } sleeper) WalkBeside(sleeper);
+        else
+        {
+            // The pet's object is gone (or there never was a target): nothing to walk to.
+            owner.targetAnimal = null;
+            survivor.CurrentState = (int)SurvivorState.Idle;
+        }
     }
 
     void WalkBeside(BaseSurvivor sleeper)
@@ -77,7 +116,12 @@ public sealed class SubCommState(CommState top) : SurvivorSubState<CommState>((i
     /// <summary>Seconds tended; reset only when a tending completes.</summary>
     public float NowTime;
 
-    public override void OnEnter(object?[] args) => survivor.SetAnimatorInt("Stand_Build", 1);
+    public override void OnEnter(object?[] args)
+    {
+        survivor.SetAnimatorInt("Stand_Build", 1);
+        owner.targetAnimal?.ExeCommEffect(survivor);
+        if (survivor.animalProp is { } prop) SurvivorWalks.Face(survivor, prop.Transform.LocalPosition);
+    }
 
     public override void OnStay(object?[] args)
     {
@@ -89,9 +133,13 @@ public sealed class SubCommState(CommState top) : SurvivorSubState<CommState>((i
         survivor.CurrentState = (int)SurvivorState.Idle;
     }
 
+    /// <summary>The pet's effect ends (an egg pays) and the object goes, however the tending ended.</summary>
     public override void OnExit(object?[] args)
     {
+        owner.targetAnimal?.ExeCommEffectOver(survivor);
         owner.targetAnimal = null;
+        if (survivor.animalProp != null) EngineObject.Destroy(survivor.animalProp);
+        survivor.animalProp = null;
         survivor.SetAnimatorInt("Stand_Build", 0);
     }
 }
