@@ -62,9 +62,9 @@ public class ShortStateTests
         var s = aboard.First;
         aboard.Until(() => s.IsIdle && s.CurrentState == 0);
         s.CurrentState = (int)SurvivorState.Dance;
-        aboard.Frames(2);
         var model = s.transform!;
         var body = model.GetChild(0);
+        aboard.Until(() => Vector3.Distance(body.LocalPosition, DanceState.BodyRest) > 0.05f, 1.3f);
         body.LocalPosition = new Vector3(0.3f, 0.25f, -0.1f);
         var stepped = body.Position - new Vector3(0, 0.2f, 0);
 
