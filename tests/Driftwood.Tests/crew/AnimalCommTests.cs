@@ -129,6 +129,23 @@ public class AnimalCommTests
     }
 
     [Fact]
+    public void A_survivor_sent_for_an_object_the_pet_no_longer_holds_goes_back_to_idle()
+    {
+        using var fx = new AnimalFixture();
+        var s = Join(fx, 1, 0, 0);
+        var hen = fx.Gain(Layer(), Cell(2, 2));
+        fx.Frame(2);
+
+        GameManager.Instance.DistributeCmd(hen.CommandFor(42));
+        fx.Frame(3);
+
+        Assert.True(s.IsIdle);
+        Assert.Equal((int)SurvivorState.Comm, s.fmsMachine.GetPrviousStateID());
+        Assert.Null(s.GetState<CommState>((int)SurvivorState.Comm)!.targetAnimal);
+        Assert.Empty(s.instructCmds);
+    }
+
+    [Fact]
     public void A_layer_keeps_at_most_five_eggs_waiting_and_lays_again_once_one_is_fetched()
     {
         using var fx = new AnimalFixture();
