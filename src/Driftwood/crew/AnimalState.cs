@@ -21,6 +21,8 @@ public enum AnimalSubIdleState
     SubAnimalIdle4 = 7, SubAnimalIdle4Walk = 8,
 }
 
+public enum AnimalSubCommState { None = 0, SubAnimalCommStill = 1, SubAnimalCommEgg = 2 }
+
 public enum AnimalSubSleepState { None = 0, SubSleep = 1, SubSleep1Walk = 2, SubSleep2Walk = 3, SubSleep3Walk = 4 }
 
 public enum AnimalSubWorkState

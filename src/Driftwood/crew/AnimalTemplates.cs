@@ -176,6 +176,24 @@ public static class AnimalTemplates
         return root;
     }
 
+    /// <summary>A speckled brown egg on a tuft of straw, lying on the deck.</summary>
+    [Template(CrewTemplatePaths.Egg)]
+    static GameObject Egg(World world)
+    {
+        var shell = new Color(0.93f, 0.82f, 0.66f);
+        var straw = new Color(0.9f, 0.8f, 0.5f);
+        var root = new GameObject(world, "Egg");
+        foreach (var (x, z, turn) in new[] { (-0.05f, 0.02f, 20f), (0.04f, -0.03f, -35f), (0.01f, 0.05f, 80f) })
+            Part(root, "straw" + turn, Shape.Capsule, new Vector3(x, 0.012f, z), new Vector3(0.025f, 0.16f, 0.025f), straw, new Vector3(90, turn, 0));
+        Part(root, "shell", Shape.Sphere, new Vector3(0, 0.075f, 0), new Vector3(0.11f, 0.14f, 0.11f), shell, new Vector3(0, 0, 12));
+        foreach (var (y, a) in new[] { (0.04f, 0f), (0.1f, 120f), (0.07f, 240f) })
+        {
+            var r = a * MathF.PI / 180;
+            Sphere(root, "speck" + a, new Vector3(MathF.Cos(r) * 0.052f, y, MathF.Sin(r) * 0.052f), 0.018f, Shade(shell, 0.7f));
+        }
+        return root;
+    }
+
     [Template(CrewTemplatePaths.Animals + "Turtle")]
     static GameObject Turtle(World world)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Driftwood.Engine.Animation;
+using Driftwood.Ui;
 
 namespace Driftwood.Crew;
 
@@ -17,8 +18,9 @@ public sealed class PathPointsObject
 
 /// <summary>
 /// A pet on a raft: one table row, one saved record and one or more model instances that share a machine of
-/// top states (idle, work, sleep) but each walk their own path. It takes no commands; its idle state decides
-/// when it sleeps and works, its cool-downs run in every state, and its row's hours make it sleepy or wake it.
+/// top states (idle, work, communication, sleep) but each walk their own path. It takes no commands; its idle
+/// state decides when it sleeps, works and calls the crew, its cool-downs run in every state, and its row's
+/// hours make it sleepy or wake it. What it calls the crew to (a spot to be petted, an egg) waits in its props.
 /// </summary>
 public class BaseAnimal : Actor
 {
@@ -42,6 +44,17 @@ public class BaseAnimal : Actor
     public bool sleepTag;
     /// <summary>The row's numbers, read once: the work's cool-down, the fishing pay in seconds of production, the communication's cool-down.</summary>
     public readonly float workCooldown, fishPaySeconds, commCooldown;
+    /// <summary>
+    /// The communication's effect, read once: a petting's seconds of speed-up and its factor (the number after
+    /// the "-" of comm_param3), or the seconds of production an egg is worth.
+    /// </summary>
+    public readonly float commSeconds, commSpeedUp;
+    /// <summary>Pettings or collections called for that have not begun yet.</summary>
+    public int commCount;
+    /// <summary>By prop index: what a survivor is to come to, a spot beside the pet or an egg.</summary>
+    public readonly Dictionary<int, GameObject> props = new();
+    /// <summary>By prop index: the tap button of an egg nobody has been sent to yet.</summary>
+    public readonly Dictionary<int, GameObject> propUIs = new();
     bool endStateNoted;
 
     public BaseAnimal(int id, Boat boat, AnimalInfo animalInfo) : base(id, boat)
@@ -50,6 +63,8 @@ public class BaseAnimal : Actor
         workCooldown = RowNumber(animalInfo.work_param1, "work_param1", animalInfo.work != 0);
         fishPaySeconds = RowNumber(animalInfo.work_param2, "work_param2", animalInfo.work == 2);
         commCooldown = RowNumber(animalInfo.comm_param1, "comm_param1", animalInfo.communication != 0);
+        commSeconds = RowNumber(animalInfo.comm_param2, "comm_param2", animalInfo.communication is 1 or 2);
+        commSpeedUp = animalInfo.communication == 1 ? SpeedUpFactor() : 1;
         // A communicating animal waits one whole cool-down before its first communication.
         if (animalInfo.communication != 0) interactiveCd = commCooldown;
         InitFMS();
@@ -63,6 +78,16 @@ public class BaseAnimal : Actor
         return 0;
     }
 
+    /// <summary>The petting's speed factor, the second number of comm_param3 ("1-1.5"); one that cannot be read is logged and speeds nobody up.</summary>
+    float SpeedUpFactor()
+    {
+        var text = animalInfo.comm_param3;
+        var dash = text.IndexOf('-');
+        if (dash >= 0 && float.TryParse(text.AsSpan(dash + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var factor) && factor > 0) return factor;
+        Log.Error($"Animal {animalInfo.id} has an unreadable comm_param3 \"{text}\"; its petting speeds nobody up");
+        return 1;
+    }
+
     public int TableID => animalInfo.id;
 
     public int InstanceCount => gameObjects.Count;
@@ -70,12 +95,17 @@ public class BaseAnimal : Actor
     /// <summary>The instance at <see cref="selectId"/>.</summary>
     public Transform? SelectedInstance => gameObjects.TryGetValue(selectId, out var go) ? go.Transform : null;
 
-    /// <summary>Idle first, entered at once; then work and sleep. Communication comes with petting and eggs, so a request for it is ignored.</summary>
+    /// <summary>Idle first, entered at once; then work, communication and sleep.</summary>
     public override void InitFMS()
     {
-        fmsMachine = new FMSMachine(new AnimalIdleState(this));
-        fmsMachine.AddState(new AnimalWorkState(this));
-        fmsMachine.AddState(new AnimalSleepState(this));
+        var idle = new AnimalIdleState(this);
+        var work = new AnimalWorkState(this);
+        var comm = new AnimalCommState(this);
+        var sleep = new AnimalSleepState(this);
+        fmsMachine = new FMSMachine(idle);
+        fmsMachine.AddState(work);
+        fmsMachine.AddState(comm);
+        fmsMachine.AddState(sleep);
     }
 
     /// <summary>
@@ -104,25 +134,71 @@ public class BaseAnimal : Actor
         return true;
     }
 
-    /// <summary>Shows every model again when set true; false only records it, since whoever hides the raft hides the animal.</summary>
+    /// <summary>Shows every model and prop again when set true; false only records it, since whoever hides the raft hides the animal.</summary>
     public override bool InFacilityDetails
     {
         get => base.InFacilityDetails;
         set
         {
             if (value)
+            {
                 foreach (var go in gameObjects.Values) GameManager.ShowOrHideInGameObjcet(true, go);
+                foreach (var prop in props.Values) GameManager.ShowOrHideInGameObjcet(true, prop);
+            }
             base.InFacilityDetails = value;
         }
     }
 
-    /// <summary>The state step, then the cool-downs, which run whatever the state.</summary>
+    /// <summary>The state step, then the cool-downs, which run whatever the state, then the eggs' buttons over their eggs.</summary>
     public override void Update()
     {
         base.Update();
         var dt = World.Current.Clock.DeltaTime;
         if (animalInfo.work != 0 && workCd > 0) workCd -= dt;
         if (animalInfo.communication != 0 && interactiveCd > 0) interactiveCd -= dt;
+        if (propUIs.Count == 0) return;
+        foreach (var (index, button) in propUIs)
+            if (props.TryGetValue(index, out var prop))
+                UICreater.Instance.PlaceOverWorld(button, prop.Transform.Position + Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// A survivor's petting or collection begins: one fewer is owed, and a petted pet speeds the survivor up
+    /// (a second petting multiplies again and adds its time) with a happy hop and its voice.
+    /// </summary>
+    public void ExeCommEffect(BaseSurvivor survivor)
+    {
+        commCount--;
+        if (animalInfo.communication != 1) return;
+        survivor.speedUpTag = true;
+        survivor.speedCountDown += commSeconds;
+        survivor.speed *= commSpeedUp;
+        if (animators.TryGetValue(selectId, out var animator)) animator.SetTrigger("Comm");
+        PlayVoice();
+    }
+
+    /// <summary>A command for one survivor to come to the prop of that index.</summary>
+    public InstructCmd CommandFor(int propIndex) => InstructCmd.CreateCommCmd(boat!, id, propIndex);
+
+    /// <summary>An egg's button was tapped: the button is gone, and one survivor is sent for the egg.</summary>
+    public void CommButtonTapped(int propIndex)
+    {
+        propUIs.Remove(propIndex);
+        GameManager.Instance.DistributeCmd(CommandFor(propIndex));
+    }
+
+    /// <summary>
+    /// A collection ends: an egg pays its seconds of the raft's production, taken as many times as the boost's
+    /// whole rate, with a rising text over the egg.
+    /// </summary>
+    public void ExeCommEffectOver(BaseSurvivor survivor)
+    {
+        if (animalInfo.communication != 2) return;
+        var wood = (int)MathF.Floor(BuffManager.Instance.GetProductNumPerSecond() * commSeconds);
+        var rate = BuffManager.Instance.GetBoostValRate();
+        GameDataMgr.Instance.playerData.AddWood(new BigNumber((int)rate * wood));
+        var above = (survivor.animalProp?.Transform.Position ?? Vector3.Zero) + new Vector3(0, 1.5f, 0);
+        UICreater.Instance.CreateJumpText(UiTemplatePaths.JumpText, SubCareState.GainText(wood, rate), above, (int)RewardType.Wood, false);
     }
 
     /// <summary>

@@ -81,6 +81,13 @@ public class BaseSurvivor : Actor
         new DanceState(this), new CrossState(this), new RemoveState(this), new BattleState(this), new ChatState(this),
     ];
 
+    /// <summary>The progress bar goes, and a sleeper's wait to get up stops with it.</summary>
+    public override void Destroy()
+    {
+        base.Destroy();
+        GetState<SleepState>((int)SurvivorState.Sleep)?.WaitKiss.StopGetUp();
+    }
+
     public void SetSurvivorData(Survivors sur) => survivor = sur;
     public Survivors? GetSurvivorData() => survivor;
 

@@ -1,6 +1,6 @@
 namespace Driftwood.Crew;
 
-/// <summary>The one home of the crew's template paths: the survivors' and the animals' models, the props they carry.</summary>
+/// <summary>The one home of the crew's template paths: the survivors' and the animals' models, the props they carry and the beds.</summary>
 public static class CrewTemplatePaths
 {
     /// <summary>The folder of the survivors' models, joined to a survivor row's model_id.</summary>
@@ -8,6 +8,9 @@ public static class CrewTemplatePaths
 
     /// <summary>The folder of the animals' models, joined to an animal row's model_id.</summary>
     public const string Animals = "Prefab/Animals/";
+
+    /// <summary>The egg a laying pet leaves for the crew to collect.</summary>
+    public const string Egg = Animals + "Egg";
 
     /// <summary>The folder of the animals' voices, joined to an animal row's voice.</summary>
     public const string AnimalVoices = "Sounds/Animal/";
@@ -21,4 +24,8 @@ public static class CrewTemplatePaths
     public const string HurryGlow = Props + "Fx_P1001_Harryup_02";   // while the advertised speed-up runs
     public const string RunDust = Props + "Fx_P1001_Run";             // while it runs and the survivor walks
     public const string Harpoon = Props + "Harpoon";
+
+    /// <summary>The sleeping mat laid on a tile, and the swing bed of the survivor who sleeps until a kiss.</summary>
+    public const string Mat = "Prefab/Units/T2015";
+    public const string SwingBed = "Prefab/Units/P1013_qiuqian";
 }

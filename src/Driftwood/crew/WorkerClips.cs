@@ -34,7 +34,7 @@ public static class WorkerClips
     /// <summary>Parameters that pick no pose of their own: "Idle" 1 is the standing pose anyway.</summary>
     static readonly string[] PlainParameters = ["Idle"];
 
-    internal enum Ch { RootY, RootPitch, RootRoll, Spine, Head, LArm, LArmOut, LElbow, RArm, RArmOut, RElbow, LLeg, LKnee, RLeg, RKnee }
+    internal enum Ch { RootY, RootPitch, RootRoll, Spine, Head, LArm, LArmOut, LElbow, RArm, RArmOut, RElbow, LLeg, LKnee, RLeg, RKnee, BodyX, BodyZ }
 
     const string Bip = "body/Bip001";
     const string Pelvis = Bip + "/Bip001 Pelvis";
@@ -59,6 +59,9 @@ public static class WorkerClips
         new(Pelvis + "/Bip001 L Thigh/Bip001 L Calf", ClipProperty.LocalEulerX, 0, 1),
         new(Pelvis + "/Bip001 R Thigh", ClipProperty.LocalEulerX, 0, 1),
         new(Pelvis + "/Bip001 R Thigh/Bip001 R Calf", ClipProperty.LocalEulerX, 0, 1),
+        // The dances step the whole body about on the deck; every other clip keeps it over the model's root.
+        new("body", ClipProperty.LocalPositionX, 0, 1),
+        new("body", ClipProperty.LocalPositionZ, 0, 1),
     ];
 
     /// <summary>The clip player with every clip and the animator choosing among them, on the model's root.</summary>
@@ -144,15 +147,18 @@ public static class WorkerClips
             Loop("Cheer", 0.6f, Pose((Ch.LArm, -165), (Ch.RArm, -165), (Ch.LElbow, -10), (Ch.RElbow, -10)),
                 (0, Pose((Ch.LArmOut, 28), (Ch.RArmOut, 28))),
                 (0.3f, Pose((Ch.RootY, 0.09f), (Ch.LArmOut, 6), (Ch.RArmOut, 6), (Ch.LKnee, 25), (Ch.RKnee, 25), (Ch.LLeg, -10), (Ch.RLeg, -10)))),
+            // A sway from foot to foot, a side-step shuffle round a little square, a squat and a hop forward.
             Loop("Dance01", 1f, Pose(),
-                (0, Pose((Ch.RootRoll, 8), (Ch.LArm, -160), (Ch.RArm, -20), (Ch.LLeg, -20), (Ch.LKnee, 30))),
-                (0.5f, Pose((Ch.RootRoll, -8), (Ch.LArm, -20), (Ch.RArm, -160), (Ch.RLeg, -20), (Ch.RKnee, 30)))),
+                (0, Pose((Ch.RootRoll, 8), (Ch.LArm, -160), (Ch.RArm, -20), (Ch.LLeg, -20), (Ch.LKnee, 30), (Ch.BodyX, 0.07f))),
+                (0.5f, Pose((Ch.RootRoll, -8), (Ch.LArm, -20), (Ch.RArm, -160), (Ch.RLeg, -20), (Ch.RKnee, 30), (Ch.BodyX, -0.07f)))),
             Loop("Dance02", 1.2f, Pose((Ch.LArmOut, 80), (Ch.RArmOut, 80)),
-                (0, Pose((Ch.LElbow, -70), (Ch.RElbow, 0), (Ch.Head, 10), (Ch.RootRoll, 5))),
-                (0.6f, Pose((Ch.LElbow, 0), (Ch.RElbow, -70), (Ch.Head, -10), (Ch.RootRoll, -5)))),
+                (0, Pose((Ch.LElbow, -70), (Ch.RElbow, 0), (Ch.Head, 10), (Ch.RootRoll, 5), (Ch.BodyX, -0.1f))),
+                (0.3f, Pose((Ch.LElbow, -35), (Ch.RElbow, -35), (Ch.BodyZ, 0.08f))),
+                (0.6f, Pose((Ch.LElbow, 0), (Ch.RElbow, -70), (Ch.Head, -10), (Ch.RootRoll, -5), (Ch.BodyX, 0.1f))),
+                (0.9f, Pose((Ch.LElbow, -35), (Ch.RElbow, -35), (Ch.BodyZ, -0.08f)))),
             Loop("Dance03", 0.8f, Pose((Ch.LArm, -80), (Ch.RArm, -80)),
                 (0, Pose()),
-                (0.4f, Pose((Ch.RootY, -0.12f), (Ch.LLeg, -55), (Ch.RLeg, -55), (Ch.LKnee, 90), (Ch.RKnee, 90), (Ch.Spine, 15), (Ch.LElbow, -40), (Ch.RElbow, -40)))),
+                (0.4f, Pose((Ch.RootY, -0.12f), (Ch.LLeg, -55), (Ch.RLeg, -55), (Ch.LKnee, 90), (Ch.RKnee, 90), (Ch.Spine, 15), (Ch.LElbow, -40), (Ch.RElbow, -40), (Ch.BodyZ, 0.1f)))),
             Loop("Chat", 1.6f, Pose((Ch.LArm, -10), (Ch.RElbow, -60)),
                 (0, Pose((Ch.RArm, -40), (Ch.Head, -4))), (0.5f, Pose((Ch.RArm, -75), (Ch.RArmOut, 20), (Ch.Head, 5))), (1f, Pose((Ch.RArm, -50), (Ch.Head, -2)))),
         };

@@ -133,6 +133,18 @@ public sealed partial class UICreater : Singleton<UICreater>
     /// <summary>The pointing finger of the first tutorial step, over the world.</summary>
     public GameObject? CreateSpineFinger() => CreateUIObjectFromPrefab(SpineFinger);
 
+    /// <summary>The tap button over a pet's egg: it knows the egg's prop index and whom to tell when tapped.</summary>
+    public GameObject? CreateCommButton(string template, int index, Action<int> callback)
+    {
+        var button = CreateUIObjectFromPrefab(template);
+        if (button?.GetComponent<CommButton>() is { } comm)
+        {
+            comm.propIndex = index;
+            comm.clicked = callback;
+        }
+        return button;
+    }
+
     public void CreateJumpText(string template, string text, Vector3 worldPosition, int type, bool aboveDialog) =>
         CreateJumpText(template, text, WorldToUIPoint(worldPosition), type, aboveDialog);
 

@@ -24,6 +24,7 @@ public static class UiTemplatePaths
     public const string WakeTutorial360 = "Prefab/UI/WakeTutorial360";  // the hint shown once turning the raft unlocks
     public const string ProgressBar = "Prefab/UI/ProgressBar";          // the bar over a working creature
     public const string DiamondButton = "Prefab/UI/DiamondButton";      // over a leisure facility or the sleeper
+    public const string CommButton = "Prefab/UI/CommButton";            // over an egg waiting to be collected
     public const string JumpText = "Prefab/UI/JumpText";                // a rising "+n"
     /// <summary>A survivor's speech bubble, by its table id.</summary>
     public const string ChatBubble = "Prefab/UI/Chat/ChatBubble_1_{0}";

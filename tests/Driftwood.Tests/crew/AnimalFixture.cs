@@ -42,6 +42,7 @@ public sealed class AnimalFixture : IDisposable
     public World World => raft.World;
     public void ExpectError(string text) => raft.ExpectError(text);
     public void Frame(int count = 1) => raft.Frame(count);
+    public void TapUi(GameObject control) => raft.TapUi(control);
     public void Seconds(float seconds) => raft.Seconds(seconds);
     public void Dispose() => raft.Dispose();
 

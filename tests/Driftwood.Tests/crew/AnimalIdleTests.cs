@@ -35,16 +35,19 @@ public class AnimalIdleTests
     }
 
     [Fact]
-    public void A_due_communication_resets_its_cool_down_and_the_ignored_request_leaves_the_animal_standing_where_it_was()
+    public void A_due_communication_resets_its_cool_down_and_with_nobody_to_call_the_animal_is_idle_again_where_it_was()
     {
         using var f = new AnimalFixture();
-        var cat = f.Gain(AnimalFixture.Row(standby: 0, communication: 1, commCooldown: "1"), AnimalFixture.Cell(1, 1));
+        var row = AnimalFixture.Row(standby: 0, communication: 1, commCooldown: "1");
+        (row.comm_param2, row.comm_param3) = ("20", "1-1.5");
+        var cat = f.Gain(row, AnimalFixture.Cell(1, 1));
         Assert.Equal(1, cat.interactiveCd);
         var idle = cat.GetState<AnimalIdleState>((int)AnimalState.AnimalIdle)!;
         f.Seconds(1.5f);
         Assert.Same(idle, cat.fmsMachine.currentState);
         Assert.InRange(cat.interactiveCd, 0.3f, 1f);
         Assert.Equal(0, cat.CurrentState);
+        Assert.Empty(cat.props);
     }
 
     [Fact]

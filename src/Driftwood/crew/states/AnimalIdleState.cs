@@ -47,7 +47,6 @@ public sealed class AnimalIdleState : AnimalBaseState
                 if (animal.workCd <= 0 && animal.CurrentState == 0) animal.CurrentState = (int)AnimalState.AnimalWork;
             }
         }
-        // Until petting and eggs come, the machine has no communication state and ignores the request.
         if (row.communication != 0 && animal.interactiveCd <= 0 && animal.CurrentState == 0)
         {
             animal.interactiveCd = animal.commCooldown;

@@ -191,7 +191,17 @@ public static class IdleWalks
     /// </summary>
     public static bool GoWander(BaseSurvivor survivor, bool onFloorBeingBuilt)
     {
-        if (survivor.boat is not { } boat || survivor.transform is not { } t) return false;
+        var chosen = ChooseBlock(survivor, onFloorBeingBuilt);
+        return chosen != null && SurvivorWalks.ToCell(survivor, chosen.blockMapPoint);
+    }
+
+    /// <summary>
+    /// A reachable tile drawn among those r (from 1 to 2) to 4 units from the survivor, of any floor, or of the
+    /// floor being built with the last such tile at any distance when none is in range.
+    /// </summary>
+    public static Block? ChooseBlock(BaseSurvivor survivor, bool onFloorBeingBuilt)
+    {
+        if (survivor.boat is not { } boat || survivor.transform is not { } t) return null;
         var r = World.Current.Random.Range(1f, 2f);
         var here = t.LocalPosition;
         var floorBeingBuilt = boat.boatData.floorStep;
@@ -204,12 +214,8 @@ public static class IdleWalks
             fallback = block;
             if (InReach(here, block, r)) candidates++;
         }
-        var chosen = candidates > 0 ? Candidate(boat, here, r, onFloorBeingBuilt, floorBeingBuilt, World.Current.Random.Range(0, candidates))
+        return candidates > 0 ? Candidate(boat, here, r, onFloorBeingBuilt, floorBeingBuilt, World.Current.Random.Range(0, candidates))
             : onFloorBeingBuilt ? fallback : null;
-        if (chosen == null) return false;
-        var game = GameManager.Instance;
-        survivor.PathPoints = game.FindPath(boat.boatMap, here, game.TransformGameVector3(boat.boatMap, chosen.blockMapPoint));
-        return survivor.PathPoints.Count > 0;
     }
 
     static Block? Candidate(Boat boat, Vector3 here, float r, bool onFloorBeingBuilt, int floorBeingBuilt, int index)

@@ -6,6 +6,22 @@ public abstract class SurvivorBaseState(int id, string stateName, BaseSurvivor o
 {
     protected SurvivorBaseState(SurvivorState id, string className, BaseSurvivor owner) : this((int)id, className + "Name", owner) { }
 
+    /// <summary>The icon of the bar shown over the survivor from entry; none for a state that shows no bar.</summary>
+    protected virtual string? BarIcon => null;
+
+    public override void OnEnter(object?[] args)
+    {
+        if (BarIcon is { } icon) owner.ShowProgress(true, icon);
+        base.OnEnter(args);
+    }
+
+    /// <summary>Whatever bar the state showed goes with it.</summary>
+    public override void OnExit(object?[] args)
+    {
+        owner.ShowProgress(false, "");
+        base.OnExit(args);
+    }
+
     /// <summary>
     /// For a state whose behaviour is not built yet: the crew notes it once, and the survivor is back in Idle at
     /// its next step, so whoever asked for the state strands nobody.

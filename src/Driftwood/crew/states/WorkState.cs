@@ -23,18 +23,7 @@ public sealed class WorkState : SurvivorBaseState
     }
 
     protected override int FirstSubState => (int)SurvivorSubWorkState.SubWorkWalk;
-
-    public override void OnEnter(object?[] args)
-    {
-        owner.ShowProgress(true, WorkIcon);
-        base.OnEnter(args);
-    }
-
-    public override void OnExit(object?[] args)
-    {
-        owner.ShowProgress(false, "");
-        base.OnExit(args);
-    }
+    protected override string BarIcon => WorkIcon;
 
     /// <summary>The cell of the tile, else of the facility, else of the repair; the raft's origin without one.</summary>
     internal BlockPoint TargetCell =>
@@ -47,10 +36,7 @@ public sealed class SubWorkWalkState(WorkState top) : SurvivorSubState<WorkState
     public override void OnEnter(object?[] args)
     {
         survivor.SetAnimatorInt("Walk", 1);
-        var boat = survivor.boat;
-        if (boat == null || survivor.transform is not { } t) return;
-        var game = GameManager.Instance;
-        survivor.PathPoints = game.FindPath(boat.boatMap, t.LocalPosition, game.TransformGameVector3(boat.boatMap, owner.TargetCell));
+        SurvivorWalks.ToCell(survivor, owner.TargetCell);
     }
 
     public override void OnStay(object?[] args)
@@ -73,8 +59,6 @@ public sealed class SubWorkWalkState(WorkState top) : SurvivorSubState<WorkState
 /// </summary>
 public abstract class SubWorkJobState(int id, string className, WorkState top) : SurvivorSubState<WorkState>(id, className, top)
 {
-    const string ToolSound = "Sounds/Building/Build_tool";
-
     public float buildTime;
     public int sound_idx = -1;
 
@@ -90,11 +74,9 @@ public abstract class SubWorkJobState(int id, string className, WorkState top) :
 
     public override void OnEnter(object?[] args)
     {
-        survivor.SetAnimatorInt(Pose, 1);
-        sound_idx = SoundManager.Instance.PlaySoundUI(ToolSound, true);
-        survivor.survivorProp?.ShowProp(SurvivorPropType.HammerInst, true);
+        sound_idx = Hammering.Start(survivor, Pose);
         if (Tag == BuildTag.BuildLock) MarkBuilding();
-        FaceTarget();
+        SurvivorWalks.Face(survivor, owner.TargetCell.LocalPosition);
     }
 
     public override void OnStay(object?[] args)
@@ -113,21 +95,7 @@ public abstract class SubWorkJobState(int id, string className, WorkState top) :
         ClearTarget();
     }
 
-    public override void OnExit(object?[] args)
-    {
-        survivor.SetAnimatorInt(Pose, 0);
-        survivor.survivorProp?.ShowProp(SurvivorPropType.HammerInst, false);
-        SoundManager.Instance.StopSoundUI(sound_idx);
-    }
-
-    /// <summary>Turns level toward the target cell; standing on it, the survivor keeps its facing.</summary>
-    void FaceTarget()
-    {
-        if (survivor.transform is not { } t) return;
-        var toward = owner.TargetCell.LocalPosition - t.LocalPosition;
-        toward.Y = 0;
-        if (toward != Vector3.Zero) t.LocalRotation = Euler.LookRotation(Vector3.Normalize(toward), Vector3.UnitY);
-    }
+    public override void OnExit(object?[] args) => Hammering.Stop(survivor, Pose, sound_idx);
 }
 
 /// <summary>Building the facility's next level, standing; the level waits for the player's "done" when it is built.</summary>
@@ -169,4 +137,25 @@ public sealed class SubRepairState(WorkState top) : SubWorkJobState((int)Survivo
     protected override void MarkBuilding() => Facility!.SetBuildTag(Facility.infoIndex, BuildTag.Building);
     protected override void WorkDone() => Facility?.RepairOnce();
     protected override void ClearTarget() => owner.targetRepairFacility = null;
+}
+
+/// <summary>The look of hammering at a job: the pose, the hammer in hand and the looped tool sound.</summary>
+public static class Hammering
+{
+    const string ToolSound = "Sounds/Building/Build_tool";
+
+    /// <summary>Starts it all; the sound's slot is for <see cref="Stop"/>.</summary>
+    public static int Start(BaseSurvivor survivor, string pose)
+    {
+        survivor.SetAnimatorInt(pose, 1);
+        survivor.survivorProp?.ShowProp(SurvivorPropType.HammerInst, true);
+        return SoundManager.Instance.PlaySoundUI(ToolSound, true);
+    }
+
+    public static void Stop(BaseSurvivor survivor, string pose, int soundSlot)
+    {
+        survivor.SetAnimatorInt(pose, 0);
+        survivor.survivorProp?.ShowProp(SurvivorPropType.HammerInst, false);
+        SoundManager.Instance.StopSoundUI(soundSlot);
+    }
 }

@@ -98,9 +98,15 @@ public sealed class LifeFacility(int id, Boat boat, List<FacilityInfoBase> level
 
     public void StopInteractiveFacility()
     {
-        isLock = false;
         can_get_diamond = false;
         HideDiamondIcon();
+        ReleaseInteractiveFacility();
+    }
+
+    /// <summary>A ride given up before its end: the swing is free and still, its offer of a diamond kept.</summary>
+    public void ReleaseInteractiveFacility()
+    {
+        isLock = false;
         facilityGameObject?.GetComponentInChildren<Animator>()?.SetInteger("Work", 0);
     }
 }

@@ -94,6 +94,9 @@ public sealed class RaftFixture : IDisposable
         return swing;
     }
 
+    /// <summary>A tap on an interface control, through the real input path.</summary>
+    public void TapUi(GameObject control) => game.TapUi(control);
+
     /// <summary>Runs frames of the game.</summary>
     public void Frame(int count = 1) => game.RunFrames(count);
 

@@ -1,0 +1,89 @@
+using Driftwood.Crew;
+using Driftwood.Tests.Core.Game;
+
+namespace Driftwood.Tests.Crew;
+
+/// <summary>The first raft in play with its first survivor, and the waits the crew's tests share.</summary>
+public sealed class Aboard : IDisposable
+{
+    public readonly RunningGame Game = new();
+
+    public Boat Raft => Game.Boat;
+    public SurvivorCtrl Crew => GameManager.Instance.survivorCtrl;
+    public BaseSurvivor First => Crew.cmdSurvivorList[0];
+    public PlayerData Player => GameDataMgr.Instance.playerData;
+
+    /// <summary>A survivor of that table id joins on the raft.</summary>
+    public BaseSurvivor Join(int tableId)
+    {
+        CrewCommands.JoinSurvivor(Raft, tableId);
+        return Crew.GetSurvivorById(tableId)!;
+    }
+
+    /// <summary>The id of the survivor's current sub-state while it is in that top state; 0 otherwise.</summary>
+    public static int SubStateOf(BaseSurvivor survivor, SurvivorState top) =>
+        survivor.TopStateId == (int)top
+            ? survivor.GetState<SurvivorBaseState>((int)top)!.subFmsMachine.currentState?.ID ?? 0
+            : 0;
+
+    /// <summary>Runs frames until the condition holds, for at most that many game seconds.</summary>
+    public void Until(Func<bool> condition, float seconds = 30)
+    {
+        var frames = (int)(seconds * 30);
+        for (var i = 0; i < frames && !condition(); i++) Game.Host.RunFrames(1);
+        Assert.True(condition(), $"not within {seconds} s");
+    }
+
+    public void Until(BaseSurvivor survivor, SurvivorState top, Enum sub, float seconds = 30) =>
+        Until(() => SubStateOf(survivor, top) == Convert.ToInt32(sub), seconds);
+
+    /// <summary>
+    /// Sends the survivor to sleep from the laid tile farthest from the raft's middle, so tiles two to four units
+    /// off lie around it, whatever it was doing.
+    /// </summary>
+    public void SleepFromACorner(BaseSurvivor survivor)
+    {
+        if (Raft.blockCtrl.blockList.Count(b => b.gameObject != null) < 9) LayTiles(5);
+        StandInACorner(survivor);
+        survivor.PathPoints = new();
+        survivor.CurrentState = (int)SurvivorState.Sleep;
+    }
+
+    /// <summary>Lays the raft's next tiles at once: the first raft starts with four, too few to walk two units on.</summary>
+    public void LayTiles(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var tile = Raft.blockCtrl.nextBlock!;
+            tile.buildTag = BuildTag.BuildWait;
+            tile.BuildOnce();
+        }
+        Seconds(1.2f);
+    }
+
+    public void StandInACorner(BaseSurvivor survivor)
+    {
+        var middle = Raft.blockCtrl.GetAverageLocalVector3();
+        var corner = Raft.blockCtrl.blockList.Where(b => b.gameObject != null)
+            .MaxBy(b => Vector3.Distance(b.blockMapPoint.LocalPosition with { Y = 0 }, middle with { Y = 0 }))!;
+        survivor.transform!.LocalPosition = corner.blockMapPoint.LocalPosition;
+    }
+
+    public void Seconds(float seconds) => Game.Host.RunSeconds(seconds);
+    public void Frames(int frames) => Game.Host.RunFrames(frames);
+
+    /// <summary>The first finished level of that facility of the raft, built at once.</summary>
+    public BaseFacility Built(string infoId)
+    {
+        var facility = Raft.facilityCtrl!.GetFacilityById(infoId)!;
+        facility.SetBuildTag(0, BuildTag.BuildWait);
+        facility.BuildOnce();
+        facility.CompleteBuild();
+        Seconds(1.2f);
+        return facility;
+    }
+
+    public int Diamonds => Player.Diamond.ToInt();
+
+    public void Dispose() => Game.Dispose();
+}
