@@ -6,12 +6,16 @@ namespace Driftwood.Ui;
 
 /// <summary>
 /// The main HUD, the component on the canvas's "UI" root. Of the HUD only these are here yet: the resource
-/// bar, the build button (which opens the build panel, while a game scene is entered), the back key (the top
-/// dialog closes, or with none open the leave dialog asks), the closing dialog of the last map, and the day banner.
+/// bar, the build button (which opens the build panel), the small widgets (clock, player level, fish bones, the
+/// crew, achievement and adventure buttons), the back key (the top dialog closes, or with none open the leave
+/// dialog asks), the closing dialog of the last map, and the day banner. The button and widgets show while a game
+/// scene is entered; the first time, the HUD offers the income earned while away.
 /// </summary>
 public sealed class UI : Behaviour
 {
     public const string BuildButtonName = "BtnBuild";
+    public const string BottomName = "Bottom";
+    public const string GiftContainerName = "GiftContainer";
     public const string ExitDialog = "DialogExit";
     public const string StartUIPath = "Prefab/UI/StartUI";
     const string PageSound = "Sounds/General/Common_page";
@@ -19,7 +23,10 @@ public sealed class UI : Behaviour
     const float ContinueShade = 0.85f;
 
     public GameObject? buildButton;
+    public GameObject? bottom, giftContainer;
+    HudWidgets? widgets;
     uint continueHandler;
+    bool openingShown;
 
     protected override void Awake()
     {
@@ -37,6 +44,29 @@ public sealed class UI : Behaviour
     {
         var inGame = World.HasSingleton<GameManager>() && GameManager.Instance.bEnterInGame;
         if (buildButton != null && buildButton.ActiveSelf != inGame) buildButton.SetActive(inGame);
+        widgets?.Follow(inGame);
+        if (inGame && !openingShown)
+        {
+            openingShown = true;
+            ShowOfflinePanel();
+        }
+    }
+
+    /// <summary>Hides (true) or shows the bottom bar and the gift container: the details dialogs hide them.</summary>
+    public void HideUI(bool bHide)
+    {
+        bottom?.SetActive(!bHide);
+        giftContainer?.SetActive(!bHide);
+    }
+
+    /// <summary>The start-up's offer of the income earned while away, when there was time away.</summary>
+    public void ShowOfflinePanel()
+    {
+        if (GameDataMgr.Instance.playerData.getPlayerOfflineInfo() == null) return;
+        var dialog = ResourceManager.LoadAssetPrefab(UiTemplatePaths.DialogOffline);
+        SoundManager.Instance.PlaySoundUI(PageSound, false);
+        DialogManager.Instance.ShowDialog(DialogOfflineScript.DialogName, dialog);
+        Analysis.Instance.SendEvent("e_activity_showok", new System.Text.Json.Nodes.JsonObject { ["interface"] = "offline" });
     }
 
     /// <summary>The build button: the build panel of the raft in play.</summary>
@@ -46,6 +76,30 @@ public sealed class UI : Behaviour
         var panel = ResourceManager.LoadAssetPrefab(UiTemplatePaths.FacilityUI);
         SoundManager.Instance.PlaySoundUI(PageSound, false);
         DialogManager.Instance.ShowDialog(FacilityUI.DialogName, panel);
+    }
+
+    /// <summary>The crew button: every survivor and pet of the mode as cards.</summary>
+    public void OnPeopleClicked() => Open(DialogSurvivorScript.DialogName, DialogSurvivorScript.TemplatePath);
+
+    /// <summary>The achievement button: the achievement list.</summary>
+    public void OnAchievementClicked()
+    {
+        Analysis.Instance.SendFirstEvent("click_achieve");
+        Open(DialogAchievementScript.DialogName, DialogAchievementScript.TemplatePath);
+    }
+
+    /// <summary>The adventure button: the current adventure's tasks.</summary>
+    public void OnAdventureClicked()
+    {
+        Analysis.Instance.SendEvent("click_task");
+        Open(DialogAdventureScript.DialogName, DialogAdventureScript.TemplatePath);
+    }
+
+    static void Open(string dialogName, string template)
+    {
+        var dialog = ResourceManager.LoadAssetPrefab(template);
+        SoundManager.Instance.PlaySoundUI(PageSound, false);
+        DialogManager.Instance.ShowDialog(dialogName, dialog);
     }
 
     /// <summary>The back key: the top dialog closes; with none open, the leave dialog asks.</summary>
@@ -79,7 +133,10 @@ public sealed class UI : Behaviour
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(active);
     }
 
-    /// <summary>The HUD root: its panel "UI" over the whole canvas with the resource bar across the top and the build button at the lower right.</summary>
+    /// <summary>
+    /// The HUD root: its panel "UI" over the whole canvas with the resource bar across the top, the widgets, and
+    /// the bottom bar with the build button at the lower right.
+    /// </summary>
     [Template(CanvasRoots.Path + UICtrl.Common)]
     static GameObject Build(World world)
     {
@@ -88,25 +145,30 @@ public sealed class UI : Behaviour
         var panel = CanvasRoots.Stretched("UI");
         panel.Transform.SetParent(root.Transform, false);
         Resource.Build(panel);
-        hud.buildButton = BuildButton(panel, hud);
+        hud.bottom = Group(panel, BottomName);
+        hud.giftContainer = Group(panel, GiftContainerName);
+        hud.buildButton = BuildButton(hud.bottom.RectTransform(), hud);
         hud.buildButton.SetActive(false);
+        hud.widgets = HudWidgets.Build(hud, panel, hud.bottom.RectTransform());
         return root.GameObject;
     }
 
-    /// <summary>A round hammer button at the lower right, above the bottom edge.</summary>
-    static GameObject BuildButton(RectTransform panel, UI hud)
+    /// <summary>A named group over the whole HUD that takes no touches itself.</summary>
+    static GameObject Group(RectTransform panel, string name)
     {
-        var face = UiSkin.Picture(panel, BuildButtonName, (AtlasType.Main, "icon_feature_build_start"));
+        var group = CanvasRoots.Stretched(name);
+        group.Transform.SetParent(panel.Transform, false);
+        return group.GameObject;
+    }
+
+    /// <summary>A round hammer button at the lower right, above the bottom edge.</summary>
+    static GameObject BuildButton(RectTransform bottom, UI hud)
+    {
+        var face = UiSkin.Picture(bottom, BuildButtonName, (AtlasType.Main, "icon_feature_build_start"));
         face.RaycastTarget = true;
         if (face.Sprite == null) face.Color = new Color(0.6f, 0.42f, 0.24f);
         face.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-36, 150), new Vector2(190, 190), new Vector2(1, 0));
-        // The label sits on a dark plate, so it reads over any sea and sky.
-        var plate = UiSkin.Panel(face, "Plate", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
-        plate.RaycastTarget = false;
-        plate.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(170, 60), new Vector2(0.5f, 1));
-        var label = UiSkin.Words(plate, "Text", "Building_Btn_Text_Build", 38, TextAnchor.MiddleCenter, UiSkin.Light);
-        label.FontStyle = FontStyle.Bold;
-        label.RectTransform.Stretch();
+        HudWidgets.Caption(face, "Building_Btn_Text_Build", 38);
         face.GameObject.AddComponent<Button>().OnClick.AddListener(hud.OpenFacility);
         return face.GameObject;
     }
