@@ -13,7 +13,8 @@ public sealed class FishBoneUI : Behaviour
     public Text? txtFishBone;
     uint eventId;
 
-    protected override void Start()
+    // Made while the HUD is built, so it follows the balance also while it is hidden.
+    protected override void Awake()
     {
         Refresh();
         eventId = Messages.UiFishboneRefresh.Listen(_ => Refresh());

@@ -35,6 +35,7 @@ public sealed class DialogRewardScript : Behaviour
     public Text? txtReward;
     public Image? imgIcon;
     public Text? ItemName_Txt;
+    bool claimed;
 
     /// <summary>The name it is shown and hidden under.</summary>
     public string ShownName => DialogName + selfIndex;
@@ -97,9 +98,11 @@ public sealed class DialogRewardScript : Behaviour
         if (imgIcon != null && AtlasManager.Instance.GetSpriteFromAtlas(atlas, name) is { } sprite) imgIcon.Sprite = sprite;
     }
 
-    /// <summary>The claim: the gain rises, the pop-up goes, and a sequence's last reward lets the sequence go on.</summary>
+    /// <summary>The claim, once: the gain rises, the pop-up goes, and a sequence's last reward lets the sequence go on.</summary>
     public void btnRewadClick()
     {
+        if (claimed) return;
+        claimed = true;
         var amount = reward_type == (int)RewardType.Diamond ? WholeAmount(reward_num).ToString(System.Globalization.CultureInfo.InvariantCulture) : reward_num.ToString();
         UICreater.Instance.CreateGainResourceEffect("+" + amount, Vector2.Zero, reward_type);
         DialogManager.Instance.HideDialog(ShownName);

@@ -66,7 +66,7 @@ public sealed class FloorCutaway
         }
         foreach (var animal in boat.animalCtrl?.animalList ?? [])
         {
-            if (animal.gameObject != null) Switch(animal.gameObject, Height(centre, animal.gameObject) < line, world: true);
+            foreach (var model in animal.gameObjects.Values) Switch(model, Height(centre, model) < line, world: true);
             if (animal.animalProp != null) Switch(animal.animalProp, Height(centre, animal.animalProp) < line, world: true);
         }
     }
