@@ -112,7 +112,7 @@ public sealed class ProgressDialogsTests : IDisposable
         var player = GameDataMgr.Instance.playerData;
         player.AddWood(100);
         GameDataMgr.Instance.boatData.blockCompleteNum = Math.Max(GameDataMgr.Instance.boatData.blockCompleteNum, 5);
-        var widget = UICreater.Instance.GetCommonUI().GetComponentInChildren<LevelUp>(includeInactive: true)!;
+        var widget = UICreater.Instance.GetCommonUI()!.GetComponentInChildren<LevelUp>(includeInactive: true)!;
         game.RunFrames(1);
         Assert.True(widget.LevelUpPanel!.ActiveInHierarchy);
         player.PlayerLevelTime = widget.LevelUpNeedTime - 0.5f;

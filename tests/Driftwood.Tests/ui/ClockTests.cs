@@ -11,7 +11,7 @@ public sealed class ClockTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    static DateUI Clock => UICreater.Instance.GetCommonUI().GetComponentInChildren<DateUI>(includeInactive: true)!;
+    static DateUI Clock => UICreater.Instance.GetCommonUI()!.GetComponentInChildren<DateUI>(includeInactive: true)!;
 
     static void SetTime(int hour, float secondsIntoDay, int day = 0)
     {
@@ -117,7 +117,7 @@ public sealed class ClockTests : IDisposable
     [Fact]
     public void The_fish_bone_counter_follows_the_balance_and_shows_only_in_the_event()
     {
-        var counter = UICreater.Instance.GetCommonUI().GetComponentInChildren<FishBoneUI>(includeInactive: true)!;
+        var counter = UICreater.Instance.GetCommonUI()!.GetComponentInChildren<FishBoneUI>(includeInactive: true)!;
         Assert.False(counter.GameObject.ActiveInHierarchy);
         GameDataMgr.Instance.playerData.AddFishBone(1500);
         game.RunFrames(1);

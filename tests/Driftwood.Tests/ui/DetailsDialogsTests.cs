@@ -26,7 +26,7 @@ public class DetailsDialogsTests
         return details;
     }
 
-    static GameObject Bottom => UICreater.Instance.GetCommonUI().Transform.Find(UI.BottomName)!.GameObject;
+    static GameObject Bottom => UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!.bottom!;
 
     static bool Drawn(GameObject model) => model.GetComponentsInChildren<MeshRenderer>(includeInactive: true).All(r => r.Enabled);
 

@@ -17,7 +17,7 @@ public sealed class RewardDialogsTests : IDisposable
     static PlayerData Player => GameDataMgr.Instance.playerData;
 
     static IEnumerable<string> RisingTexts() =>
-        UICreater.Instance.AniUI.GetComponentsInChildren<JumpText>().Where(t => t.GameObject.ActiveSelf).Select(t => t.text!.Content);
+        UICreater.Instance.AniUI!.GetComponentsInChildren<JumpText>().Where(t => t.GameObject.ActiveSelf).Select(t => t.text!.Content);
 
     [Fact]
     public void A_reward_is_paid_when_filled_before_it_is_seen_and_two_filled_together_take_consecutive_numbers()
@@ -189,7 +189,7 @@ public sealed class RewardDialogsTests : IDisposable
     {
         FixedFactor();
         var levelUps = Heard.Of(Messages.LevelUp);
-        var widget = UICreater.Instance.GetCommonUI().GetComponentInChildren<LevelUp>(includeInactive: true)!;
+        var widget = UICreater.Instance.GetCommonUI()!.GetComponentInChildren<LevelUp>(includeInactive: true)!;
         var wood = Player.GetWoodNum().ToDouble();
 
         widget.OnClickLevelUpBtn();
