@@ -14,7 +14,8 @@ namespace Driftwood.Bench;
 /// boot [RUNS]      seconds from launch to the first game-scene frame, and from the boot call
 /// warmup [RUNS]    mean µs per frame over frames 1-3,000, 3,001-30,000 and 30,001-60,000 (autosaves included),
 ///                  the median of the last span (the steady frame), and the autosave frames
-/// built-raft DIR   saves and preferences of the fully built first raft into DIR, for a window run (--data DIR)
+/// built-raft DIR [tiles]  saves and preferences of the fully built first raft into DIR, for a window run
+///                  (--data DIR); with "tiles" only its tiles are laid and every facility is on offer
 /// </code>
 /// </summary>
 static class ColdStart
@@ -44,7 +45,7 @@ static class ColdStart
                 return 0;
             case "built-raft":
                 Directory.CreateDirectory(args[1]);
-                SaveBuiltFirstRaft(args[1]);
+                SaveBuiltFirstRaft(args[1], facilitiesBuilt: args.Length < 3 || args[2] != "tiles");
                 return 0;
             case "boot-once":
                 BootOnce();
@@ -100,10 +101,10 @@ static class ColdStart
     }
 
     /// <summary>Plays the fully built first raft long enough to save it, then keeps its saves and preferences.</summary>
-    static void SaveBuiltFirstRaft(string folder)
+    static void SaveBuiltFirstRaft(string folder, bool facilitiesBuilt = true)
     {
         using var game = GameHarness.Boot(new BootOptions { DataFolder = folder });
-        BuiltRaft.Enter(game, BuiltRaft.FirstMap, facilitiesBuilt: true);
+        BuiltRaft.Enter(game, BuiltRaft.FirstMap, facilitiesBuilt);
         game.World.SendApplicationQuit();
     }
 

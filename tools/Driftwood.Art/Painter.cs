@@ -10,7 +10,8 @@ sealed record Drawn(SKBitmap Pixels, float[] Border);
 /// gentle top-to-bottom shading and a gloss on top, in the palette's colours. Kinds:
 /// icon REF [BADGE] | medal COLOUR REF | pile REF COUNT | planks COLOUR [BADGE] | star COLOUR |
 /// button, panel, frame, bar, tab, card, plate, node COLOUR (nine-sliced where a control stretches them) |
-/// title COLOUR "LINE" "LINE" | banner COLOUR REF [REF...].
+/// title COLOUR "LINE" "LINE" | banner COLOUR REF [REF...] | rays COLOUR (a soft burst behind a reward, no outline) |
+/// dial COLOUR REF COLOUR REF (a disc, the first half on top, each half with its icon) | pointer COLOUR (a notch pointing down).
 /// </summary>
 sealed class Painter(IconSets icons, SKTypeface font)
 {
@@ -45,6 +46,15 @@ sealed class Painter(IconSets icons, SKTypeface font)
                 break;
             case "banner":
                 Banner(canvas, box, Palette.Get(r.Arg(0)), r.Args.Skip(1).ToList(), outline);
+                break;
+            case "rays":
+                Rays(canvas, box, Palette.Get(r.Arg(0)));
+                break;
+            case "dial":
+                Dial(canvas, box, Palette.Get(r.Arg(0)), r.Arg(1), Palette.Get(r.Arg(2)), r.Arg(3), outline);
+                break;
+            case "pointer":
+                Pointer(canvas, box, Palette.Get(r.Arg(0)), outline);
                 break;
             default:
                 border = Control(canvas, box, r, outline);
@@ -245,6 +255,64 @@ sealed class Painter(IconSets icons, SKTypeface font)
             canvas.DrawPath(path, body);
         }
         Gloss(canvas, new SKRect(centre.X - radius * 0.3f, centre.Y - radius * 0.7f, centre.X + radius * 0.3f, centre.Y - radius * 0.05f), radius * 0.3f);
+    }
+
+    /// <summary>A burst of twelve soft rays round a glowing core, fading out to the edge: the light behind a reward.</summary>
+    static void Rays(SKCanvas canvas, SKRect box, SKColor colour)
+    {
+        var radius = Math.Min(box.Width, box.Height) / 2;
+        var centre = new SKPoint(box.MidX, box.MidY);
+        using var fade = SKShader.CreateRadialGradient(centre, radius,
+            [colour.WithAlpha(200), colour.WithAlpha(90), colour.WithAlpha(0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = fade, IsAntialias = true, Style = SKPaintStyle.Fill };
+        using var rays = new SKPathBuilder();
+        const int count = 12;
+        for (var i = 0; i < count; i++)
+        {
+            var a = i * 2 * MathF.PI / count;
+            const float half = MathF.PI / count * 0.45f;
+            rays.MoveTo(centre);
+            rays.LineTo(centre.X + radius * MathF.Cos(a - half), centre.Y + radius * MathF.Sin(a - half));
+            rays.LineTo(centre.X + radius * MathF.Cos(a + half), centre.Y + radius * MathF.Sin(a + half));
+            rays.Close();
+        }
+        using (var path = rays.Detach()) canvas.DrawPath(path, paint);
+        using var core = SKShader.CreateRadialGradient(centre, radius * 0.55f,
+            [Palette.Shade(colour, 0.5f).WithAlpha(230), colour.WithAlpha(0)], [0f, 1f], SKShaderTileMode.Clamp);
+        using var glow = new SKPaint { Shader = core, IsAntialias = true };
+        canvas.DrawCircle(centre, radius * 0.55f, glow);
+    }
+
+    /// <summary>A disc split across: the upper half in one colour with its icon, the lower half in the other with its own.</summary>
+    void Dial(SKCanvas canvas, SKRect box, SKColor upper, string upperIcon, SKColor lower, string lowerIcon, float outline)
+    {
+        var radius = Math.Min(box.Width, box.Height) / 2 - outline * 1.4f;
+        var centre = new SKPoint(box.MidX, box.MidY);
+        var disc = new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius);
+        using (var ink = Fill(Palette.Ink)) canvas.DrawCircle(centre, radius + outline * 0.6f, ink);
+        using (var top = Gradient(disc.Top, centre.Y, Palette.Shade(upper, 0.25f), upper)) canvas.DrawArc(disc, 180, 180, true, top);
+        using (var bottom = Gradient(centre.Y, disc.Bottom, lower, Palette.Shade(lower, -0.2f))) canvas.DrawArc(disc, 0, 180, true, bottom);
+        using (var rim = Stroke(Palette.Shade(upper, 0.5f), radius * 0.06f)) canvas.DrawCircle(centre, radius * 0.95f, rim);
+        var size = radius * 0.56f;
+        Sticker(canvas, icons.Picture(upperIcon), new SKRect(centre.X - size / 2, centre.Y - radius * 0.86f, centre.X + size / 2, centre.Y - radius * 0.86f + size), outline * 0.6f, Sheen(upperIcon));
+        Sticker(canvas, icons.Picture(lowerIcon), new SKRect(centre.X - size / 2, centre.Y + radius * 0.86f - size, centre.X + size / 2, centre.Y + radius * 0.86f), outline * 0.6f, Sheen(lowerIcon));
+    }
+
+    /// <summary>A small rounded triangle pointing down, to mark a reading on a turning dial.</summary>
+    static void Pointer(SKCanvas canvas, SKRect box, SKColor colour, float outline)
+    {
+        var inset = outline * 1.5f;
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(box.Left + inset, box.Top + inset);
+        builder.LineTo(box.Right - inset, box.Top + inset);
+        builder.LineTo(box.MidX, box.Bottom - inset);
+        builder.Close();
+        using var path = builder.Detach();
+        using var round = SKPathEffect.CreateCorner(outline);
+        using (var ink = Stroke(Palette.Ink, outline * 2)) { ink.PathEffect = round; ink.StrokeJoin = SKStrokeJoin.Round; canvas.DrawPath(path, ink); }
+        using var body = Gradient(box.Top, box.Bottom, Palette.Shade(colour, 0.3f), Palette.Shade(colour, -0.15f));
+        body.PathEffect = round;
+        canvas.DrawPath(path, body);
     }
 
     /// <summary>A chapter's title picture: a wooden plate with a small line above a large one.</summary>

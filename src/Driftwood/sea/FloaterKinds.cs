@@ -104,7 +104,7 @@ public sealed class BottleFloater : SurfaceFloater
     public override void DealFloater()
     {
         base.DealFloater();
-        DialogBottleFloaterScript.Open(tabelIndex);
+        DialogBottleFloaterScript.Show(tabelIndex);
         RemoveFromSea();
     }
 }
@@ -132,9 +132,7 @@ public sealed class AdboxFloater : SurfaceFloater
     {
         base.DealFloater();
         RemoveFromSea();
-        var player = GameDataMgr.Instance.playerData;
-        var rate = player.MapId == 1 || player.LastWatchADTime.Length == 0 ? 1 : FloaterRules.AdBoxRate(player.LastWatchADTime);
-        DialogAdboxFloaterScript.Open(tabelIndex, rate);
+        DialogAdboxFloaterScript.Show(tabelIndex, AdChestRate.Draw());
         var analysis = Analysis.Instance;
         analysis.SendEvent("chest_click");
         analysis.SendEvent("chest_page_show");

@@ -113,6 +113,12 @@ public sealed class DialogManager : Singleton<DialogManager>
 
     void _ShowDialog(DialogCommand cmd)
     {
+        // A dialog that closed itself while its show waited (an item without a picture) is not shown at all.
+        if (cmd.mDialogObject is { IsDestroyed: true })
+        {
+            Log.Info($"Dialog {cmd.mDialogName} closed itself before it was shown");
+            return;
+        }
         var p = cmd.mParams;
         if (!p.LowLevel && mDialogList.Count > 0 && mDialogCache.TryGetValue(mDialogList[^1], out var previous)
             && p.HidePre && !previous.commandParams.Retain)

@@ -100,12 +100,7 @@ public static class FacilityUITemplate
         var view = UiObject.Create<Image>("FacilityScroll", content);
         view.Color = new Color(0, 0, 0, 0.16f);
         view.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(1080, 600), new Vector2(0.5f, 0));
-        view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var list = UiObject.Create("Content", view);
-        list.Place(new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
-        scroll.Content = list;
+        DialogFrame.Scrolling(view);
         var warp = view.GameObject.AddComponent<UIWarpContent>();
         warp.itemTemplate = UiTemplatePaths.FacilityInfoItem;
         warp.cellHeight = CellHeight;

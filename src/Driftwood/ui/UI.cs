@@ -6,10 +6,11 @@ namespace Driftwood.Ui;
 
 /// <summary>
 /// The main HUD, the component on the canvas's "UI" root. Of the HUD only these are here yet: the resource
-/// bar, the build button (which opens the build panel, while a game scene is entered), the voyage widgets (the
-/// phase's progress and the sail button, while a game scene is entered and not in a review), the back key (the top
-/// dialog closes, or with none open the leave dialog asks), the closing dialog of the last map, and the day banner.
-/// Sailing hides the bottom bar.
+/// bar, the build button (which opens the build panel), the voyage widgets (the phase's progress and the sail
+/// button, not in a review), the small widgets (clock, player level, fish bones, the crew, achievement and
+/// adventure buttons), the back key (the top dialog closes, or with none open the leave dialog asks), the closing
+/// dialog of the last map, and the day banner. The buttons and widgets show while a game scene is entered; the
+/// first time, the HUD offers the income earned while away. Sailing hides the bottom bar.
 /// </summary>
 public sealed class UI : Behaviour
 {
@@ -25,7 +26,9 @@ public sealed class UI : Behaviour
 
     public GameObject? buildButton;
     public GameObject? bottom, giftContainer, voyage;
+    HudWidgets? widgets;
     uint continueHandler;
+    bool openingShown;
 
     protected override void Awake()
     {
@@ -45,13 +48,29 @@ public sealed class UI : Behaviour
         if (buildButton != null && buildButton.ActiveSelf != inGame) buildButton.SetActive(inGame);
         var voyageShown = inGame && !GameManager.Instance.isInReView;
         if (voyage != null && voyage.ActiveSelf != voyageShown) voyage.SetActive(voyageShown);
+        widgets?.Follow(inGame);
+        if (inGame && !openingShown)
+        {
+            openingShown = true;
+            ShowOfflinePanel();
+        }
     }
 
-    /// <summary>Hides (true) or shows the bottom bar and the gift container: sailing hides them.</summary>
+    /// <summary>Hides (true) or shows the bottom bar and the gift container: sailing and the details dialogs hide them.</summary>
     public void HideUI(bool bHide)
     {
         bottom?.SetActive(!bHide);
         giftContainer?.SetActive(!bHide);
+    }
+
+    /// <summary>The start-up's offer of the income earned while away, when there was time away.</summary>
+    public void ShowOfflinePanel()
+    {
+        if (GameDataMgr.Instance.playerData.getPlayerOfflineInfo() == null) return;
+        var dialog = ResourceManager.LoadAssetPrefab(UiTemplatePaths.DialogOffline);
+        SoundManager.Instance.PlaySoundUI(PageSound, false);
+        DialogManager.Instance.ShowDialog(DialogOfflineScript.DialogName, dialog);
+        Analysis.Instance.SendEvent("e_activity_showok", new System.Text.Json.Nodes.JsonObject { ["interface"] = "offline" });
     }
 
     /// <summary>The build button: the build panel of the raft in play.</summary>
@@ -61,6 +80,30 @@ public sealed class UI : Behaviour
         var panel = ResourceManager.LoadAssetPrefab(UiTemplatePaths.FacilityUI);
         SoundManager.Instance.PlaySoundUI(PageSound, false);
         DialogManager.Instance.ShowDialog(FacilityUI.DialogName, panel);
+    }
+
+    /// <summary>The crew button: every survivor and pet of the mode as cards.</summary>
+    public void OnPeopleClicked() => Open(DialogSurvivorScript.DialogName, DialogSurvivorScript.TemplatePath);
+
+    /// <summary>The achievement button: the achievement list.</summary>
+    public void OnAchievementClicked()
+    {
+        Analysis.Instance.SendFirstEvent("click_achieve");
+        Open(DialogAchievementScript.DialogName, DialogAchievementScript.TemplatePath);
+    }
+
+    /// <summary>The adventure button: the current adventure's tasks.</summary>
+    public void OnAdventureClicked()
+    {
+        Analysis.Instance.SendEvent("click_task");
+        Open(DialogAdventureScript.DialogName, DialogAdventureScript.TemplatePath);
+    }
+
+    static void Open(string dialogName, string template)
+    {
+        var dialog = ResourceManager.LoadAssetPrefab(template);
+        SoundManager.Instance.PlaySoundUI(PageSound, false);
+        DialogManager.Instance.ShowDialog(dialogName, dialog);
     }
 
     /// <summary>The back key: the top dialog closes; with none open, the leave dialog asks.</summary>
@@ -96,7 +139,7 @@ public sealed class UI : Behaviour
 
     /// <summary>
     /// The HUD root: its panel "UI" over the whole canvas with the resource bar across the top, the voyage widgets
-    /// under it, and the bottom bar with the build button at the lower right.
+    /// under it, the small widgets, and the bottom bar with the build button at the lower right.
     /// </summary>
     [Template(CanvasRoots.Path + UICtrl.Common)]
     static GameObject Build(World world)
@@ -114,10 +157,11 @@ public sealed class UI : Behaviour
         hud.giftContainer = Group(panel, GiftContainerName);
         hud.buildButton = BuildButton(hud.bottom.RectTransform(), hud);
         hud.buildButton.SetActive(false);
+        hud.widgets = HudWidgets.Build(hud, panel, hud.bottom.RectTransform());
         return root.GameObject;
     }
 
-    /// <summary>A named group over the whole panel that takes no touches itself.</summary>
+    /// <summary>A named group over the whole HUD that takes no touches itself.</summary>
     static GameObject Group(RectTransform panel, string name)
     {
         var group = CanvasRoots.Stretched(name);
@@ -126,19 +170,13 @@ public sealed class UI : Behaviour
     }
 
     /// <summary>A round hammer button at the lower right, above the bottom edge.</summary>
-    static GameObject BuildButton(RectTransform panel, UI hud)
+    static GameObject BuildButton(RectTransform bottom, UI hud)
     {
-        var face = UiSkin.Picture(panel, BuildButtonName, (AtlasType.Main, "icon_feature_build_start"));
+        var face = UiSkin.Picture(bottom, BuildButtonName, (AtlasType.Main, "icon_feature_build_start"));
         face.RaycastTarget = true;
         if (face.Sprite == null) face.Color = new Color(0.6f, 0.42f, 0.24f);
         face.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-36, 150), new Vector2(190, 190), new Vector2(1, 0));
-        // The label sits on a dark plate, so it reads over any sea and sky.
-        var plate = UiSkin.Panel(face, "Plate", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
-        plate.RaycastTarget = false;
-        plate.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(170, 60), new Vector2(0.5f, 1));
-        var label = UiSkin.Words(plate, "Text", "Building_Btn_Text_Build", 38, TextAnchor.MiddleCenter, UiSkin.Light);
-        label.FontStyle = FontStyle.Bold;
-        label.RectTransform.Stretch();
+        HudWidgets.Caption(face, "Building_Btn_Text_Build", 38);
         face.GameObject.AddComponent<Button>().OnClick.AddListener(hud.OpenFacility);
         return face.GameObject;
     }

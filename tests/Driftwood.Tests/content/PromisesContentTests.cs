@@ -118,6 +118,18 @@ public partial class PromisesContentTests
         Assert.Contains("T9001", buffed.Keys);
     }
 
+    [GeneratedRegex(@"^(\d+|\d+(\.\d+)?[eE][+-]\d+)$")]
+    private static partial Regex AchievementTarget();
+
+    /// <summary>A target a big number reads: a whole number, or an exponent with its sign ("1e4" would read as nothing).</summary>
+    [Fact]
+    public void Every_achievement_target_is_a_whole_number_or_an_exponent_with_its_sign()
+    {
+        var data = Tables();
+        Assert.All(data.AllAchievementConfigs.Values, row => Assert.Matches(AchievementTarget(), row.param1));
+        Assert.All(data.AllAchievementConfigs.Values, row => Assert.True(new BigNumber(row.param1) > 0, $"{row.cfg_id}: {row.param1}"));
+    }
+
     /// <summary>Whether a facility kind stands on any shipped raft.</summary>
     static bool IsBuilt(GameDataMgr data, string facilityId) =>
         data.AllMapConfigs.Values.Select(m => m.boat_id).Concat(data.AllEventMapConfigs.Values.Select(m => m.boat_id))

@@ -25,6 +25,8 @@ public sealed partial class GameData
     public int ad_boost_maxtime;
     public int ad_boost_time;
     public int ad_box_floater_cost;
+    /// <summary>The least an ad chest or a level-up award pays.</summary>
+    public int chest_at_least_resource;
     public int offline_double_reward_cost;
     public float offline_income_rate;
     public float offline_income_time;
@@ -59,6 +61,7 @@ public sealed partial class GameData
         ad_boost_maxtime = d.GetGlobalConstInt("ad_boost_maxtime", 7200);
         ad_boost_time = d.GetGlobalConstInt("ad_boost_time", 1800);
         ad_box_floater_cost = d.GetGlobalConstInt("ad_chest_shells", 10);
+        chest_at_least_resource = d.GetGlobalConstInt("chest_at_least_resource", 50);
         offline_double_reward_cost = d.GetGlobalConstInt("ad_collectIdel_shells", 10);
         offline_income_rate = d.GetGlobalConstFloat("offline_income_rate", 0.2f);
         offline_income_time = d.GetGlobalConstFloat("offline_income_time", 2f);

@@ -45,35 +45,25 @@ public sealed partial class GameManager
         var facility = block?.boat.facilityCtrl?.GetFacilityByMapPoint(block.blockMapPoint);
         if (facility == null) return;
 
-        if (facility.IsCanClick())
-        {
-            ShowFacilityDetails(facility);
-            var marker = NowSeleclGameObject;
-            if (marker != null)
-            {
-                marker.Transform.SetParent(facility.boat.BoatCenter?.Transform, worldPositionStays: false);
-                marker.Transform.LocalPosition = facility.CellPosition;
-                marker.SetActive(true);
-            }
-        }
+        if (facility.IsCanClick()) ShowFacilityDetails(facility);
         else if (facility.IsCanCreateCmd())
         {
             DistributeCmd(InstructCmd.CreateLifeCmd(facility.boat, facility.id));
         }
     }
 
-    /// <summary>The first tap opens the details; while they are open, a tap shows another facility in them.</summary>
+    /// <summary>The first tap opens the details, with the marker on the facility; while they are open, a tap shows another facility in them.</summary>
     void ShowFacilityDetails(BaseFacility facility)
     {
         if (facilityDeilts.IsAlive() && facilityDeilts!.GetComponent<DialogFacilityDetailsScript>() is { } open)
         {
-            open.SetData(facility);
+            open.SetData(facility, true);
             return;
         }
         var details = ResourceManager.LoadAssetPrefab<DialogFacilityDetailsScript>(UiTemplatePaths.FacilityDetails);
         if (details == null) return;
         facilityDeilts = details.GameObject;
-        details.SetData(facility);
+        details.SetData(facility, true);
         DialogManager.Instance.ShowDialog(DialogFacilityDetailsScript.DialogName, details.GameObject, DialogFacilityDetailsScript.ShowParams);
     }
 

@@ -36,6 +36,48 @@ public static class DialogFrame
         return body;
     }
 
+    /// <summary>An amount in large gold figures, at that point from the panel's middle.</summary>
+    public static Text Amount(Image panel, string name, Vector2 at)
+    {
+        var amount = UiObject.CreateLabel(panel, name, "", 76, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.4f));
+        amount.FontStyle = FontStyle.Bold;
+        amount.RectTransform.Place(Middle, Middle, at, new Vector2(700, 100));
+        return amount;
+    }
+
+    /// <summary>The round close button at the panel's upper right corner.</summary>
+    public static Button CloseButton(Image panel, Action onClick)
+    {
+        var shut = UiSkin.Picture(panel, "BtnClose", (AtlasType.Main, "BtnClose"));
+        shut.RaycastTarget = true;
+        if (shut.Sprite == null) shut.Color = new Color(0.8f, 0.25f, 0.2f);
+        shut.RectTransform.Place(Vector2.One, Vector2.One, new Vector2(30, 30), new Vector2(110, 110), Vector2.One);
+        var button = shut.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A vertical scroll view filling the panel between these margins, its content anchored to the top.</summary>
+    public static ScrollRect ScrollList(Image panel, string name, float top, float bottom)
+    {
+        var view = UiObject.Create<Image>(name, panel);
+        view.Color = new Color(0, 0, 0, 0.16f);
+        view.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0, (bottom - top) / 2), new Vector2(-60, -(top + bottom)));
+        return Scrolling(view);
+    }
+
+    /// <summary>Makes a view scroll up and down, clipped to itself, over a content as wide as it and anchored to its top.</summary>
+    public static ScrollRect Scrolling(Image view)
+    {
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UiObject.Create("Content", view);
+        content.Place(new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
+        scroll.Content = content;
+        return scroll;
+    }
+
     /// <summary>A button on the panel's lower edge, at x from the middle.</summary>
     public static Button Action(Image panel, string name, string face, string labelKey, float x, Action? onClick, bool codeWritesLabel = false)
     {

@@ -46,7 +46,7 @@ public sealed class RaftFixture : IDisposable
         float interval = 10, int phase = 0) =>
         new(isDefault) { FacilityID = facilityId, InfoID = infoId, Price = price, ProductNum = productNum, ProductIntervalTime = interval, Phase = phase };
 
-    /// <summary>Builds the raft with the given facilities on its tiles, in tile order, over floors of 3 × 3 tiles.</summary>
+    /// <summary>Builds the raft with the given facilities on its tiles, in tile order from the ground floor up, over floors of 3 × 3 tiles.</summary>
     public Boat Build(int floors = 1, params List<FacilityInfoBase>[] facilities)
     {
         var layout = new BoatInfo { BoatName = "Test", FloorList = [] };
@@ -57,7 +57,7 @@ public sealed class RaftFixture : IDisposable
             for (var i = 0; i < 9; i++)
             {
                 var entry = new BlockInfo(new Vector2Int(i % 3, i / 3), isDefault: true) { BlockID = i + 1, IsWood = true };
-                if (f == 0 && next < facilities.Length) entry.FacilityList = facilities[next++];
+                if (next < facilities.Length) entry.FacilityList = facilities[next++];
                 floor.BlockList.Add(entry);
             }
             layout.FloorList.Add(floor);

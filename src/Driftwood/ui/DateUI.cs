@@ -1,0 +1,159 @@
+using System.Globalization;
+using Driftwood.Engine.Animation;
+using Driftwood.Engine.Assets.Sprites;
+using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Ui;
+
+namespace Driftwood.Ui;
+
+/// <summary>
+/// The HUD's game clock: the day, a dial that turns 15 degrees a game hour, the time as text and an icon of the
+/// day's period, which cross-fades over two seconds when the period changes. Hidden until the feature "time"
+/// unlocks; a tap opens the period tips. Texts are written only when they change.
+/// </summary>
+public sealed class DateUI : Behaviour
+{
+    public const string Feature = "time";
+    const float FadeSeconds = 2f;
+    static readonly string[] PeriodIcons = ["MainWeather02", "MainWeather03", "MainWeather04", "MainWeather05"];
+
+    public RectTransform? Time_Panel;
+    public Text? Day_Text, TextTime;
+    public Image? Weather_Image, Weather_BG;
+    public CanvasGroup? Weather_Group;
+    public int OneHourTime;
+    public float OneMinuteTime;
+    public int Line = 1;
+    public bool isFirst = true;
+    public bool doFade;
+    uint unlockHandler;
+    int shownDay = -1, shownHour = -1, shownMinute = -1;
+
+    protected override void Start()
+    {
+        if (!UnlockFunctionManager.Instance.IsFunctionUnlock(Feature))
+        {
+            unlockHandler = Messages.UnlockFunction.Listen(OnUnlockFunction);
+            GameObject.SetActive(false);
+        }
+        OneHourTime = GameData.Instance.OneHourTime;
+        OneMinuteTime = OneHourTime / 60f;
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    protected override void OnDestroy()
+    {
+        if (unlockHandler != 0) MessageManager.Instance.UnRegistorMessage(unlockHandler);
+        unlockHandler = 0;
+    }
+
+    public void OnUnlockFunction(string feature, bool on)
+    {
+        if (feature == Feature) GameObject.SetActive(true);
+    }
+
+    /// <summary>The period of an hour: 1 morning (5 to 10), 2 day (11 to 16), 3 evening (17 to 22), 4 night.</summary>
+    public static int PeriodOf(int hour) => hour switch
+    {
+        >= 5 and <= 10 => 1,
+        >= 11 and <= 16 => 2,
+        >= 17 and <= 22 => 3,
+        _ => 4,
+    };
+
+    /// <summary>The dial's turn: 15 degrees a game hour, moving on by the minutes into the hour.</summary>
+    public static float DialDegrees(int hour, float minutes) => hour / 24f * 360 + minutes / 60f * 15;
+
+    /// <summary>Whole game minutes into the hour: the whole seconds past the hour, over a game minute's length.</summary>
+    public int MinutesIntoHour(float timeInGame) => OneHourTime <= 0 ? 0 : (int)((int)timeInGame % OneHourTime / OneMinuteTime);
+
+    public void Refresh()
+    {
+        var clock = GameData.Instance;
+        if (clock.dayInGame != shownDay && Day_Text != null)
+        {
+            shownDay = clock.dayInGame;
+            Day_Text.Content = "Day " + (shownDay + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        var hour = clock.timeHourInGame;
+        var minutes = MinutesIntoHour(clock.timeInGame);
+        if (Time_Panel != null)
+            Time_Panel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, DialDegrees(hour, minutes) * MathF.PI / 180);
+        Line = PeriodOf(hour);
+        ShowPeriod(PeriodIcons[Line - 1]);
+        isFirst = false;
+        if ((hour != shownHour || minutes != shownMinute) && TextTime != null)
+        {
+            (shownHour, shownMinute) = (hour, minutes);
+            TextTime.Content = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", hour, minutes);
+        }
+    }
+
+    /// <summary>The period's icon, at once the first time, later through a cross-fade that a further change waits for.</summary>
+    void ShowPeriod(string icon)
+    {
+        if (Weather_Image == null) return;
+        if (isFirst)
+        {
+            Weather_Image.Sprite = Icon(icon);
+            return;
+        }
+        if (doFade || Weather_Image.Sprite?.Name.StartsWith(icon, StringComparison.Ordinal) == true) return;
+        if (Weather_BG != null) Weather_BG.Sprite = Icon(icon);
+        doFade = true;
+        IFadeable fading = Weather_Group != null ? Weather_Group : Weather_Image;
+        fading.Fade(0, FadeSeconds).SetTarget(Weather_Image).OnComplete(() =>
+        {
+            Weather_Image.Sprite = Icon(icon);
+            fading.Alpha = 1;
+            doFade = false;
+        });
+    }
+
+    static Sprite? Icon(string name) => AtlasManager.Instance.GetSpriteFromAtlas(AtlasType.Main, name);
+
+    /// <summary>The tap: the period tips, with the current period lit; a tap anywhere closes them.</summary>
+    public void OnClieck()
+    {
+        var tips = ResourceManager.LoadAssetPrefab<DateTips>(DateTips.TemplatePath);
+        if (tips == null) return;
+        tips.updateActiveLine(Line);
+        DialogManager.Instance.ShowDialog(DateTips.DialogName, tips.GameObject, new DialogManager.DialogCommandParams { Alpha = 0, TouchHide = true });
+    }
+
+    /// <summary>The clock at the HUD's upper left: the dial with its mark, the period icon at its side, day and time beside it.</summary>
+    public static DateUI Build(RectTransform hud)
+    {
+        var topLeft = new Vector2(0, 1);
+        var root = UiObject.Create("Clock", hud).Place(topLeft, topLeft, new Vector2(24, HudWidgets.BelowResourceBar), new Vector2(430, 170), topLeft);
+        var date = root.GameObject.AddComponent<DateUI>();
+        var tap = UiObject.Create<Image>("Tap", root);
+        tap.Color = Color.Clear;
+        tap.RectTransform.Stretch();
+        tap.GameObject.AddComponent<Button>().OnClick.AddListener(date.OnClieck);
+        var plate = UiSkin.Panel(root, "Plate", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(300, 130), new Vector2(0, 0.5f));
+        var dial = UiSkin.Picture(root, "Time_Panel", (AtlasType.Main, "ClockDial"));
+        dial.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, -6), new Vector2(150, 150), new Vector2(0, 0.5f));
+        dial.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        dial.RectTransform.AnchoredPosition = new Vector2(80, -6);
+        date.Time_Panel = dial.RectTransform;
+        var mark = UiSkin.Picture(root, "Pointer", (AtlasType.Main, "ClockPointer"));
+        mark.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(80, 78), new Vector2(40, 32));
+        var period = UiObject.Create("Weather", root).Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(140, -50), new Vector2(64, 64));
+        date.Weather_BG = UiSkin.Picture(period, "Weather_BG", (AtlasType.Main, "MainWeather02"));
+        date.Weather_BG.RectTransform.Stretch();
+        date.Weather_Image = UiSkin.Picture(period, "Weather_Image", (AtlasType.Main, "MainWeather02"));
+        date.Weather_Image.RectTransform.Stretch();
+        date.Weather_Group = date.Weather_Image.GameObject.AddComponent<CanvasGroup>();
+        date.Day_Text = UiObject.CreateLabel(plate, "Day_Text", "", 44, TextAnchor.MiddleLeft, UiSkin.Light);
+        date.Day_Text.FontStyle = FontStyle.Bold;
+        date.Day_Text.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(100, 24), new Vector2(190, 56), new Vector2(0, 0.5f));
+        date.TextTime = UiObject.CreateLabel(plate, "TextTime", "", 40, TextAnchor.MiddleLeft, new Color(1f, 0.86f, 0.4f));
+        date.TextTime.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(100, -28), new Vector2(190, 52), new Vector2(0, 0.5f));
+        return date;
+    }
+}
