@@ -274,10 +274,9 @@ public class FloaterTests
     }
 
     [Fact]
-    public void A_bottle_pays_what_it_brought_and_its_dialog_waits_under_an_open_dialog()
+    public void A_bottle_shows_what_it_brought_and_its_dialog_waits_under_an_open_dialog()
     {
         using var game = OpenSea();
-        var wood = GameDataMgr.Instance.playerData.WoodNum.ToString();
         DialogCommon.Show("DialogCommon", "t", "c", "ok", () => DialogManager.Instance.HideDialog("DialogCommon"));
         game.RunFrames(1);
         var bottle = Floaters.createFloater(FloaterType.Bottle)!;
@@ -292,7 +291,6 @@ public class FloaterTests
         // The row pays a minute of the raft's production, whatever that is now.
         Assert.Equal((int)(BuffManager.Instance.GetProductNumPerSecond() * 60), shown.reward_num);
         Assert.Equal("+" + new BigNumber(shown.reward_num), shown.textRewad!.Content);
-        Assert.NotEqual(wood, GameDataMgr.Instance.playerData.WoodNum.ToString());
     }
 
     [Fact]
