@@ -1,5 +1,6 @@
 using Driftwood.Crew;
 using Driftwood.Tests.Core.Game;
+using Driftwood.Ui;
 
 namespace Driftwood.Tests.Crew;
 
@@ -80,7 +81,25 @@ public sealed class Aboard : IDisposable
         facility.BuildOnce();
         facility.CompleteBuild();
         Seconds(1.2f);
+        CloseFacilityInfo();
         return facility;
+    }
+
+    /// <summary>
+    /// Closes the dialogs that greet finished levels with their button, as a player would, so taps reach the raft
+    /// and its buttons again.
+    /// </summary>
+    public void CloseFacilityInfo() => CloseFacilityInfo(Game.Harness);
+
+    public static void CloseFacilityInfo(GameHarness game)
+    {
+        for (var open = 0; DialogManager.Instance.GetTopDialogName() == DialogFacilityInfoScript.DialogName; open++)
+        {
+            Assert.True(open < 5, "the facility's information dialog does not close");
+            var info = DialogManager.Instance.mDialogCache[DialogFacilityInfoScript.DialogName].mDialog!.GetComponent<DialogFacilityInfoScript>()!;
+            game.TapUi(info.btnCool!.GameObject);
+            game.RunSeconds(0.5f);
+        }
     }
 
     public int Diamonds => Player.Diamond.ToInt();

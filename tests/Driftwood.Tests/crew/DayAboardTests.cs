@@ -28,6 +28,7 @@ public class DayAboardTests
         }
         var hen = raft.animalCtrl!.AddOneAnimalByTableIdex(raft.birthPoint, LayingHen, false, false)!;
         game.RunSeconds(1.2f);
+        Aboard.CloseFacilityInfo(game);
         return ((LifeFacility)raft.facilityCtrl!.GetFacilityById("R1_Bed_1")!, hen);
     }
 

@@ -201,6 +201,8 @@ public class FindFloaterStateTests
     public void Fishing_from_the_edge_takes_its_time_goes_idle_and_leaving_early_puts_the_rod_and_seat_away()
     {
         using var fetch = new Fetch();
+        // The producers' calls to tend them would take the survivor from idle the frame it gets there.
+        foreach (var producer in fetch.Game.Boat.facilityCtrl!.facilityList.OfType<ProductFacility>()) producer.checkCare = false;
         var spot = new BaseFloater { index = 99, type = FloaterType.WoodFish, gameObject = new GameObject(fetch.Game.World, "spot") };
         Fetch.Floaters.listFloater.Add(spot);
         var fish = fetch.State.GetSubState<SubFindFloaterFishState>((int)SurvivorSubFindFloaterState.SubFindFloaterFish)!;
