@@ -15,6 +15,11 @@ static class MutationRun
     const double PlaySeconds = 70;
     const double BaseSeconds = 130;
     const int HangSeconds = 60;
+    /// <summary>
+    /// Longer than the shortest time away that counts as offline, so the control runs meet the offline dialog
+    /// (and what it records) as every later mutation run does.
+    /// </summary>
+    static readonly TimeSpan ControlTimeAway = TimeSpan.FromSeconds(3);
     const string HeapLimit = "0x40000000";
     const string Prefix = "MUTANT|";
 
@@ -210,6 +215,7 @@ static class MutationRun
             var folder = Path.Combine(work, "control" + control);
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
             SaveFolder.Copy(baseFolder, folder);
+            Thread.Sleep(ControlTimeAway);
             var run = GameRun.Boot(folder);
             run.RunSeconds(PlaySeconds);
             run.Quit();

@@ -21,7 +21,19 @@ public static class FloaterConstants
         PlankMinimum, ChestMinimum, "fishing_time",
     ];
 
-    public static int Lifetime(FloaterType kind) => kind switch
+    /// <summary>Seconds a floater of that kind stays; a broken constant gives a minute, or an expired plank's replacement would expire at once, for ever.</summary>
+    public static int Lifetime(FloaterType kind)
+    {
+        if (TabledLifetime(kind) is not { } seconds) return 0;
+        if (seconds > 0) return seconds;
+        if (FloaterConstantReports.Instance.reported.Add("lifetime of " + kind))
+            Debugger.LogError($"The {kind} floaters' lifetime is {seconds} s; they stay {BrokenLifetime} s instead");
+        return BrokenLifetime;
+    }
+
+    const int BrokenLifetime = 60;
+
+    static int? TabledLifetime(FloaterType kind) => kind switch
     {
         FloaterType.Wood => Int("floating_wood_duration"),
         FloaterType.Survivor => Int("floating_man_duration"),
@@ -29,7 +41,7 @@ public static class FloaterConstants
         FloaterType.Adbox => Int("floating_chest_duration"),
         FloaterType.WoodFish => Int("wood_fish_duration"),
         FloaterType.DiamondFish => Int("diamond_fish_duration"),
-        _ => 0,
+        _ => null,
     };
 
     public static float Speed(FloaterType kind) => kind switch

@@ -153,6 +153,23 @@ public class FloaterTests
     }
 
     [Fact]
+    public void A_plank_lifetime_of_nothing_is_said_once_and_the_plank_stays_a_minute()
+    {
+        using var game = new SeaGame();
+        game.ExpectError("lifetime is 0 s");
+        GameDataMgr.Instance.AllGlobalConstConfigs["floating_wood_duration"] = new GlobalConstInfo { id = "floating_wood_duration", param1 = "0" };
+        game.IntoPlay();
+        var plank = Floaters.GetFloatersByType(FloaterType.Wood).First();
+
+        game.RunSeconds(50);
+        Assert.Contains(plank, Floaters.GetFloatersByType(FloaterType.Wood));
+        game.RunSeconds(15);
+        Assert.DoesNotContain(plank, Floaters.GetFloatersByType(FloaterType.Wood));
+        Assert.NotEmpty(Floaters.GetFloatersByType(FloaterType.Wood));
+        Assert.Single(game.Harness.Log.Errors, e => e.Contains("lifetime"));
+    }
+
+    [Fact]
     public void A_tapped_floater_blinks_up_and_down_and_once_towed_stops_and_fades_out()
     {
         using var game = OpenSea();
