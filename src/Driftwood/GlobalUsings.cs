@@ -7,3 +7,4 @@ global using VexTemplate;
 global using Driftwood.Core;
 global using Driftwood.Raft;
 global using Driftwood.Services;
+global using Driftwood.Progression;

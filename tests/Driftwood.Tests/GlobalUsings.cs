@@ -8,4 +8,5 @@ global using VexTemplate;
 global using Driftwood.Core;
 global using Driftwood.Raft;
 global using Driftwood.Services;
+global using Driftwood.Progression;
 global using Driftwood.Testing;

@@ -44,8 +44,8 @@ public sealed class BoatSail : Behaviour
         {
             ShowSpeed(GameDataMgr.Instance.playerData.SailSpeed);
             sail.HaveSailedLehgth = Math.Min(sail.HaveSailedLehgth, sail.TotalSailLength);
-            var whole = (int)sail.TotalSailLength;
-            if (BoatSlider != null) BoatSlider.Value = whole > 0 ? sail.HaveSailedLehgth / whole : 0;
+            // The real length, not its whole part: a sail shorter than 1 would otherwise divide by nothing.
+            if (BoatSlider != null) BoatSlider.Value = sail.HaveSailedLehgth / sail.TotalSailLength;
         }
         else if (BoatSlider != null) BoatSlider.Value = 0;
         if (!IsShowSailInfo) return;

@@ -130,6 +130,22 @@ public sealed partial class UICreater : Singleton<UICreater>
         return button;
     }
 
+    /// <summary>The done button over a facility whose next level is built.</summary>
+    public GameObject? CreateBuildButton(string template, BaseFacility facility)
+    {
+        var button = CreateUIObjectFromPrefab(template);
+        if (button?.GetComponent<BuildButton>() is { } done) done.facility = facility;
+        return button;
+    }
+
+    /// <summary>The done button over a facility whose repair is finished.</summary>
+    public GameObject? CreateRepairButton(string template, BaseFacility facility)
+    {
+        var button = CreateUIObjectFromPrefab(template);
+        if (button?.GetComponent<BuildButton>() is { } done) done.repairFacility = facility;
+        return button;
+    }
+
     /// <summary>The pointing finger of the first tutorial step, over the world.</summary>
     public GameObject? CreateSpineFinger() => CreateUIObjectFromPrefab(SpineFinger);
 

@@ -91,6 +91,24 @@ public class VoyageWidgetsTests
         Assert.Same(readout.Sailing, readout.ShowTrans);
         var sail = hud.Game.Boat.sailCtrl!;
         Assert.InRange(readout.BoatSlider!.Value, 0.01f, 1);
-        Assert.Equal(sail.HaveSailedLehgth / (int)sail.TotalSailLength, readout.BoatSlider.Value, 4);
+        Assert.Equal(sail.HaveSailedLehgth / sail.TotalSailLength, readout.BoatSlider.Value, 4);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.25f, 0.5f)]   // shorter than 1: the real length, never its whole part of 0
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(8f, 10f, 1f)]          // sailed past the end is clamped to it
+    public void The_share_sailed_is_the_length_sailed_over_the_real_length_of_the_sail(float total, float sailed, float share)
+    {
+        using var hud = new Hud();
+        var readout = Hud.Voyage.GetComponentInChildren<BoatSail>()!;
+        var sail = hud.Game.Boat.sailCtrl!;
+        sail.TotalSailLength = total;
+        sail.HaveSailedLehgth = sailed;
+
+        hud.Game.RunFrames(1);
+
+        Assert.Equal(share, readout.BoatSlider!.Value, 4);
+        Assert.True(float.IsFinite(readout.BoatSlider.Value));
     }
 }

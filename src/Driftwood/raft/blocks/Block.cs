@@ -67,10 +67,12 @@ public sealed class Block
                 case BuildTag.BuildCompleteDefault:
                     boat.boatData.blockCompleteNum++;
                     mBuildTag = BuildTag.BuildComplete;
+                    CheckUnlocks();
                     break;
                 case BuildTag.BuildComplete:
                     boat.boatData.blockCompleteNum++;
                     Messages.ProductNewFloorComplete.Post(boat.boatData.blockCompleteNum);
+                    CheckUnlocks();
                     boat.blockCtrl.CheckIsComplete();
                     break;
                 case BuildTag.BuildWait:
@@ -83,6 +85,17 @@ public sealed class Block
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Features open by the main raft's tiles, so only its own completions announce them: not the event's raft,
+    /// and not a reviewed chapter's, whose count would announce features the gate still keeps shut.
+    /// </summary>
+    void CheckUnlocks()
+    {
+        var game = GameManager.Instance;
+        if (game.isInEvent || game.isInReView) return;
+        UnlockFunctionManager.Instance.CheckUnlockFunction(GameDataMgr.Instance.playerData.MapId, boat.boatData.blockCompleteNum);
     }
 
     /// <summary>Written by the block controller when it picks this block as the next one, without the setter's effects.</summary>

@@ -1,0 +1,112 @@
+namespace Driftwood.Tests.Progression;
+
+/// <summary>The feature gate and its announcements, over a small unlock table of its own in the running first map.</summary>
+public sealed class FeatureUnlockTests : IDisposable
+{
+    readonly GameHarness game = GameHarness.Boot();
+
+    public FeatureUnlockTests()
+    {
+        var rows = new OrderedDictionary<string, FeatureUnlockInfo>();
+        foreach (var (id, ship, board) in new[] { ("start", 1, 0), ("five", 1, 5), ("also_five", 1, 5), ("six", 1, 6), ("later", 3, 0) })
+            rows[id] = new FeatureUnlockInfo { function_id = id, unlock_ship = ship, unlock_board = board };
+        Data.AllFunctionConfigs = rows;
+        Data.playerData.UnlockFunctions.Clear();
+        Data.playerData.MapId = 1;
+        game.RunFrames(1);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    static GameDataMgr Data => GameDataMgr.Instance;
+    static UnlockFunctionManager Unlocks => UnlockFunctionManager.Instance;
+
+    [Theory]
+    [InlineData("start", 1, 0, true)]    // a threshold of 0 is open from the chapter's first moment
+    [InlineData("five", 1, 4, false)]
+    [InlineData("five", 1, 5, true)]
+    [InlineData("five", 1, 40, true)]
+    [InlineData("five", 2, 0, true)]     // an earlier chapter's feature stays open whatever the count
+    [InlineData("later", 2, 99, false)]  // a later chapter's is shut whatever the count
+    [InlineData("later", 3, 0, true)]
+    [InlineData("unknown", 9, 99, false)]
+    public void A_feature_is_open_from_its_chapter_and_tile_count_on(string id, int map, int completed, bool open)
+    {
+        Data.playerData.MapId = map;
+        Data.boatData.blockCompleteNum = completed;
+        Data.playerData.UnlockFunctions.Add(id); // the saved announcements are not asked
+
+        Assert.Equal(open, Unlocks.IsFunctionUnlock(id));
+    }
+
+    [Fact]
+    public void A_count_reaching_a_threshold_announces_its_features_once_in_table_order_and_saves_them()
+    {
+        var heard = Heard.Of(Messages.UnlockFunction);
+
+        Unlocks.CheckUnlockFunction(1, 5);
+        Unlocks.CheckUnlockFunction(1, 5);
+        Unlocks.CheckUnlockFunction(2, 6);
+        game.RunFrames(1);
+
+        Assert.Equal([("five", true), ("also_five", true)], heard);
+        Assert.Equal(["five", "also_five"], Data.playerData.UnlockFunctions);
+    }
+
+    [Fact]
+    public void Each_completed_tile_of_a_raft_rebuilt_at_load_passes_the_check_and_a_second_load_announces_nothing_new()
+    {
+        var heard = Heard.Of(Messages.UnlockFunction);
+
+        Reenter(blockStep: 8);
+        // "start" (a threshold of 0) is open but never announced: the counts start at 1.
+        Assert.Equal(["five", "also_five", "six"], heard.Select(h => h.Item1));
+
+        Reenter(blockStep: 8);
+        Assert.Equal(3, heard.Count);
+        Assert.Equal(["five", "also_five", "six"], Data.playerData.UnlockFunctions);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Tiles_completed_in_the_event_or_in_a_review_announce_nothing(bool inEvent, bool inReview)
+    {
+        Reenter(blockStep: 4);
+        var heard = Heard.Of(Messages.UnlockFunction);
+        var next = GameManager.Instance.Boat!.blockCtrl.blockList.First(b => b.buildTag != BuildTag.BuildComplete);
+        GameManager.Instance.isInEvent = inEvent;
+        GameManager.Instance.isInReView = inReview;
+
+        next.buildTag = BuildTag.BuildComplete;
+        game.RunFrames(1);
+        GameManager.Instance.isInEvent = GameManager.Instance.isInReView = false;
+
+        Assert.Empty(heard);
+        Assert.Empty(Data.playerData.UnlockFunctions);
+    }
+
+    [Fact]
+    public void A_tile_the_crew_completes_announces_after_its_count_is_posted()
+    {
+        Reenter(blockStep: 4);
+        var order = new List<string>();
+        Messages.ProductNewFloorComplete.Listen(n => order.Add("count " + n));
+        Messages.UnlockFunction.Listen((id, _) => order.Add(id));
+        var completed = Data.boatData.blockCompleteNum;
+        var next = GameManager.Instance.Boat!.blockCtrl.blockList.First(b => b.buildTag != BuildTag.BuildComplete);
+
+        next.buildTag = BuildTag.BuildComplete;
+        game.RunFrames(1);
+
+        Assert.Equal(4, completed);
+        Assert.Equal(["count 5", "five", "also_five"], order);
+    }
+
+    void Reenter(int blockStep)
+    {
+        Data.boatData = new BoatData { boatName = "Raft01", blockStep = blockStep };
+        GameSceneManager.Instance.LoadGameScene();
+        game.RunSeconds(0.5f);
+    }
+}
