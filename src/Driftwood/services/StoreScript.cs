@@ -10,7 +10,9 @@ public enum StoreAnswer { Buy, Cancel, Fail, Silent }
 /// </summary>
 public sealed class StoreScript
 {
-    public static StoreScript Current => World.Current.Singleton(() => new StoreScript());
+    public static StoreScript Current => Of(World.Current);
+
+    public static StoreScript Of(World world) => world.Singleton(() => new StoreScript());
 
     public bool Scripted;
     public readonly Queue<StoreAnswer> Answers = new();
