@@ -18,13 +18,17 @@ public static class AnalyticsDependencyStatus
 }
 
 /// <summary>
-/// Desktop stand-in: always available; keeps its settings and the newest events it was given for inspection
+/// Desktop stand-in: always available; writes every event as a JSON line to "analytics/events.jsonl" in the
+/// data folder (<see cref="JsonLinesFile"/>) and keeps its settings and the newest events for inspection
 /// (<see cref="NewestKept{T}"/>) with a count of all of them. It sends nothing anywhere.
 /// </summary>
 public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
 {
+    public const string FileName = "analytics/events.jsonl";
+
     readonly Dictionary<string, string> userProperties = new();
     readonly NewestKept<(string Name, string Parameters)> events = new();
+    readonly JsonLinesFile file = new(() => Path.Combine(world.Folders.PersistentDataPath, FileName));
 
     public bool CollectionEnabled { get; private set; }
     public TimeSpan SessionTimeout { get; private set; }
@@ -41,6 +45,18 @@ public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
     public void SetUserProperty(string name, string value) => userProperties[name] = value;
     public void SetSessionTimeout(TimeSpan timeout) => SessionTimeout = timeout;
 
-    public void LogEvent(string name, string parametersJson) => events.Add((name, parametersJson));
+    /// <summary>The file the events go to.</summary>
+    public JsonLinesFile File => file;
 
+    public void LogEvent(string name, string parametersJson)
+    {
+        events.Add((name, parametersJson));
+        file.Append(json =>
+        {
+            JsonLinesFile.WriteTime(json, DateTime.UtcNow);
+            json.WriteString("name", name);
+            json.WritePropertyName("params");
+            json.WriteRawValue(parametersJson);
+        });
+    }
 }

@@ -9,19 +9,36 @@ public interface IAttributionKit
 }
 
 /// <summary>
-/// Desktop stand-in: notes that it was started (the key is not kept) and keeps the newest events it was given
-/// for inspection, with a count of all of them. It sends nothing anywhere.
+/// Desktop stand-in: notes that it was started (it needs no key, and keeps none) and writes every event as a
+/// JSON line to "analytics/attribution.jsonl" in the data folder (<see cref="JsonLinesFile"/>), keeping the
+/// newest for inspection with a count of all of them. It sends nothing anywhere.
 /// </summary>
-public sealed class StandInAttributionKit : IAttributionKit
+public sealed class StandInAttributionKit(World world) : IAttributionKit
 {
+    public const string FileName = "analytics/attribution.jsonl";
+
     readonly NewestKept<(string Name, IReadOnlyDictionary<string, string> Values)> events = new();
+    readonly JsonLinesFile file = new(() => Path.Combine(world.Folders.PersistentDataPath, FileName));
 
     public bool IsStarted { get; private set; }
     /// <summary>The newest events, oldest first.</summary>
     public IReadOnlyList<(string Name, IReadOnlyDictionary<string, string> Values)> Events => events.Items;
     public long EventCount => events.Count;
+    /// <summary>The file the events go to.</summary>
+    public JsonLinesFile File => file;
 
-    public void Init(string devKey) => IsStarted = devKey.Length > 0;
+    public void Init(string devKey) => IsStarted = true;
 
-    public void LogEvent(string name, IReadOnlyDictionary<string, string> values) => events.Add((name, values));
+    public void LogEvent(string name, IReadOnlyDictionary<string, string> values)
+    {
+        events.Add((name, values));
+        file.Append(json =>
+        {
+            JsonLinesFile.WriteTime(json, DateTime.UtcNow);
+            json.WriteString("name", name);
+            json.WriteStartObject("values");
+            foreach (var (key, value) in values) json.WriteString(key, value);
+            json.WriteEndObject();
+        });
+    }
 }

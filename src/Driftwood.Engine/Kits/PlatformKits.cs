@@ -5,7 +5,7 @@ public sealed class PlatformKits(World world)
 {
     public ISocialKit Social { get; set; } = new StandInSocialKit(world);
     public IAnalyticsKit Analytics { get; set; } = new StandInAnalyticsKit(world);
-    public IAttributionKit Attribution { get; set; } = new StandInAttributionKit();
+    public IAttributionKit Attribution { get; set; } = new StandInAttributionKit(world);
     public ICrashReporter CrashReporter { get; set; } = new StandInCrashReporter(world);
     public IToastKit Toast { get; set; } = new StandInToastKit(world);
     public IAdvertisingIdKit AdvertisingId { get; set; } = new StandInAdvertisingIdKit(world);

@@ -1,3 +1,5 @@
+using Driftwood.Progression;
+
 namespace VexTemplate;
 
 /// <summary>

@@ -22,4 +22,24 @@ public sealed class AppsFlyerAnalysis : IAnalysis
     }
 
     public void OnApplicationPause(bool paused) { }
+
+    /// <summary>A delivered order's revenue: the goods' price in US dollars, whatever the store's currency.</summary>
+    public static void AfPurchase(Product product)
+    {
+        try
+        {
+            var goods = ShopManager.Instance.GetShopGoodsInfoByProduct(product);
+            World.Current.Kits.Attribution.LogEvent("af_purchase", new Dictionary<string, string>
+            {
+                ["af_revenue"] = (goods?.num ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["af_currency"] = "USD",
+                ["af_content_type"] = World.Current.Prefs.GetString(GameDataMgr.PlayerTypeKey, ""),
+                ["af_content_id"] = product.productId,
+            });
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The purchase of \"{product.productId}\" was not reported for attribution: {e.Message}");
+        }
+    }
 }

@@ -2,15 +2,18 @@ namespace Driftwood.Services;
 
 /// <summary>
 /// The keys and ids the platform kits are started with, and the player's tracking consent; settings, never
-/// logged. The crash reporter's id and the consent are preferences ("CrashReporterAppId", text, empty unless
-/// set; "TrackingConsent", 1 to allow, off unless set), read when the services start.
+/// logged. The crash reporter's id, the attribution key and the consent are preferences
+/// ("CrashReporterAppId" and "AttributionDevKey", texts, empty unless set; "TrackingConsent", 1 to allow, off
+/// unless set), read when the services start.
 /// </summary>
 public sealed class ServiceSettings : Singleton<ServiceSettings>
 {
     public const string CrashReporterAppIdKey = "CrashReporterAppId";
+    public const string AttributionDevKeyKey = "AttributionDevKey";
     public const string TrackingConsentKey = "TrackingConsent";
 
-    public string AttributionDevKey { get; set; } = "driftwood-attribution-dev";
+    /// <summary>The developer key the attribution service issued (22 letters and digits); the stand-in kit needs none.</summary>
+    public string AttributionDevKey => World.Current.Prefs.GetString(AttributionDevKeyKey, "");
     public string AdAppKey { get; set; } = "driftwood-ads-app";
 
     public string CrashReporterAppId => World.Current.Prefs.GetString(CrashReporterAppIdKey, "");

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Driftwood.Engine.Kits;
 
 namespace Driftwood.Engine.Tests.Kits;
@@ -14,5 +15,52 @@ public class StandInAnalyticsKitTests
         Assert.Equal("e5", kit.Events[0].Name);
         Assert.Equal("e" + (NewestKept.Limit + 4), kit.Events[^1].Name);
         Assert.Equal(NewestKept.Limit + 5, kit.EventCount);
+    }
+
+    [Fact]
+    public void Both_kits_write_each_event_as_one_json_line_in_the_analytics_folder()
+    {
+        var world = new World();
+        var analytics = new StandInAnalyticsKit(world);
+        var attribution = new StandInAttributionKit(world);
+
+        analytics.LogEvent("click_sail", "{\"phase\":2,\"map\":\"3\"}");
+        analytics.LogEvent("app_entry", "{}");
+        attribution.LogEvent("af_purchase", new Dictionary<string, string> { ["af_revenue"] = "4.99", ["af_currency"] = "USD" });
+
+        var events = File.ReadAllLines(Path.Combine(world.Folders.PersistentDataPath, "analytics", "events.jsonl")).Select(l => JsonNode.Parse(l)!).ToList();
+        Assert.Equal(["click_sail", "app_entry"], events.Select(e => (string)e["name"]!));
+        Assert.Equal(2, (int)events[0]["params"]!["phase"]!);
+        Assert.EndsWith("Z", (string)events[0]["at"]!);
+        var line = JsonNode.Parse(File.ReadAllLines(Path.Combine(world.Folders.PersistentDataPath, "analytics", "attribution.jsonl")).Single())!;
+        Assert.Equal("af_purchase", (string)line["name"]!);
+        Assert.Equal("4.99", (string)line["values"]!["af_revenue"]!);
+    }
+
+    [Fact]
+    public void A_full_record_file_moves_aside_and_a_fresh_one_starts_keeping_two_files_at_most()
+    {
+        var folder = new World().Folders.PersistentDataPath;
+        var file = new JsonLinesFile(() => Path.Combine(folder, "a", "r.jsonl"), rotateBytes: 100);
+
+        for (var i = 0; i < 30; i++) file.Append(json => json.WriteNumber("n", i));
+
+        var current = File.ReadAllLines(file.Path);
+        var rotated = File.ReadAllLines(file.RotatedPath);
+        Assert.True(new FileInfo(file.Path).Length <= 100);
+        Assert.True(new FileInfo(file.RotatedPath).Length <= 100);
+        Assert.Equal("{\"n\":29}", current[^1]);
+        Assert.Equal(int.Parse(current[0][5..^1]) - 1, int.Parse(rotated[^1][5..^1]));
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(folder, "a")).Length);
+    }
+
+    [Fact]
+    public void The_attribution_stand_in_starts_without_a_key_and_keeps_none()
+    {
+        var kit = new StandInAttributionKit(new World());
+
+        kit.Init("");
+
+        Assert.True(kit.IsStarted);
     }
 }

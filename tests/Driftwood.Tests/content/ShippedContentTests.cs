@@ -110,7 +110,11 @@ public class ShippedContentTests
         foreach (var g in data.AllShopGoodsConfigs.Values)
         {
             foreach (var i in Ids(g.content)) Need(data.AllShopItemConfigs.ContainsKey(int.Parse(i)), $"goods {g.item_id}: item {i}");
-            if (g.currency == 1) Need(data.AllProductConfigs.ContainsKey(g.commodity_id), $"goods {g.item_id}: product {g.commodity_id}");
+            if (g.currency == 1) Need(data.AllProductConfigs.ContainsKey(g.commodity_id) && g.commodity_id == g.item_id, $"goods {g.item_id}: product {g.commodity_id}");
+            if (g.currency == 1 && data.AllProductConfigs.TryGetValue(g.commodity_id, out var product))
+                Need(product.item_type == (g.style == ShopManager.OncePack ? (int)ProductType.NoConsume : (int)ProductType.Consume), $"goods {g.item_id}: a once-only pack is acknowledged, other goods consumed");
+            foreach (var part in g.merge_gifts)
+                Need(data.AllShopGoodsConfigs.TryGetValue(int.Parse(part), out var row) && row.style == ShopManager.OncePack && row.merge_gifts.Length < 2, $"goods {g.item_id}: merged part {part}");
         }
         foreach (var i in data.AllShopItemConfigs.Values)
         {

@@ -38,8 +38,9 @@ public class AppGameTests
         Messages.SceneChanged.Post();
         AppGame.Instance.Update();
 
-        // The sound manager, booted right after the bus, holds number 1 (it stops sounds on a scene change).
-        Assert.Equal(2u, first);
+        // The sound manager, booted right after the bus, holds number 1 (it stops sounds on a scene change), and
+        // the adventures 2 and 3 (the raft built, the scene changed).
+        Assert.Equal(4u, first);
         Assert.Equal(10, calls);
     }
 

@@ -77,8 +77,10 @@ public sealed class ProgressDialogsTests : IDisposable
         string[] chains = [expected.task_id1, expected.task_id2, expected.task_id3];
         for (var i = 0; i < 3; i++)
         {
-            var first = data.AllAdventureTaskConfigs[int.Parse(chains[i].Split('|')[0])];
-            Assert.Equal(LanguageManager.Instance.GetShowContextString(first.des), rows[i].txtTaskTitle!.Content);
+            // A chain shows its first task that is not done yet (the first raft already has the tiles of some).
+            var ids = chains[i].Split('|');
+            var shown = data.AllAdventureTaskConfigs[int.Parse(ids.FirstOrDefault(id => !AdventureManager.Instance.IsTaskComplete(id)) ?? ids[^1])];
+            Assert.Equal(LanguageManager.Instance.GetShowContextString(shown.des), rows[i].txtTaskTitle!.Content);
             Assert.Equal(AdventureTaskItem.RedDotPrefix + (i + 1), rows[i].redDot!.key);
         }
         Assert.True(adventure.btnHistory!.GameObject.ActiveSelf);

@@ -70,11 +70,11 @@ public sealed class OfflineIncomeTests : IDisposable
         Assert.True(offline.Tex_Bost!.ActiveSelf);
 
         // Other goods change nothing; the package raises the cap to its hours and its rate.
-        Messages.IapPurchaseSuccess.Post(GameDataMgr.Instance.AllProductConfigs[1001]);
+        Messages.IapPurchaseSuccess.Post(IAPMgr.Instance.GetProductByCommodityId(1001)!);
         game.RunFrames(2);
         Assert.True(offline.Package!.ActiveSelf);
         Player.itemPurchased.Add("1006");
-        Messages.IapPurchaseSuccess.Post(GameDataMgr.Instance.AllProductConfigs[1006]);
+        Messages.IapPurchaseSuccess.Post(IAPMgr.Instance.GetProductByCommodityId(1006)!);
         game.RunFrames(2);
 
         var hours = (int)(GameData.Instance.offline_income_time_gift * 3600);

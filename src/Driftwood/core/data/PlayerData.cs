@@ -46,6 +46,8 @@ public sealed class PlayerData
     public List<int> HasGetRewardList = new();
     public GiftData giftData = new();
     public List<string> itemPurchased = new();
+    /// <summary>Store order ids already granted, so a report of one again grants nothing.</summary>
+    public List<string> deliveredOrders = new();
     public EventEntryData EventEntryData = new();
     public bool IsSevenDayReward;
     public bool IsBannerIndependentUser = true;
@@ -77,6 +79,7 @@ public sealed class PlayerData
         HasGetRewardList ??= new();
         giftData ??= new();
         itemPurchased ??= new();
+        deliveredOrders ??= new();
         EventEntryData ??= new();
         ReViewWoodNums ??= new();
         for (var i = 0; i < ReViewWoodNums.Count; i++) ReViewWoodNums[i] ??= new();

@@ -308,7 +308,12 @@ public sealed class DialogDebug : Behaviour
 
     public void showAd() => DoesNothingYet(nameof(showAd), "a rewarded video would be asked for", "no ads");
     public void showInterstitial() => DoesNothingYet(nameof(showInterstitial), "an interstitial ad would be asked for", "no ads");
-    public void PayTest() => DoesNothingYet(nameof(PayTest), $"the purchase of shop product {ShopTestProduct} would start", "no shop");
+    /// <summary>Buys the test goods through the store, as a player would; the panel closes so the store's sheet shows.</summary>
+    public void PayTest()
+    {
+        close();
+        IAPMgr.Instance.StartPurchase(ShopTestProduct);
+    }
     public void OpenAppStore() => DoesNothingYet(nameof(OpenAppStore), "the game's store page would open", "no store link");
     public void BtnLeaderboardClick() =>
         DoesNothingYet(nameof(BtnLeaderboardClick), "the games service would sign in to show the raft-level leaderboard", "no games service");

@@ -26,7 +26,7 @@ public static class GameScenes
 
     /// <summary>
     /// The first scene: the interface's camera and canvas (made first, for the entry component binds them as it
-    /// boots), the entry component, the start-up bridge and the attribution kit's object.
+    /// boots), the entry component, the start-up bridge, the attribution kit's object and the billing receiver.
     /// </summary>
     static void BuildInit(World world)
     {
@@ -34,6 +34,7 @@ public static class GameScenes
         new GameObject(world, "AppMain").AddComponent<AppMain>();
         new GameObject(world, "SDKBridge").AddComponent<SDKBridge>();
         new GameObject(world, "Appsflyer").AddComponent<AppsflyerInit>();
+        new GameObject(world, IAP.ReceiverName).AddComponent<IAP>();
     }
 
     static void BuildLaunch(World world)

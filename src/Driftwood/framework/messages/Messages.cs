@@ -94,7 +94,7 @@ public static class Messages
     public static readonly Message AdsJumpNight = new("ADS_JUMP_NIGHT");
     public static readonly Message ShowOpenAd = new("SHOW_OPEN_AD");
     public static readonly Message IapProductDetailsSuccess = new("IAP_PRODUCT_DETAILS_SUCCESS");
-    public static readonly Message<ProductInfo> IapPurchaseSuccess = new("IAP_PURCHASE_SUCCESS");  // the product delivered
+    public static readonly Message<Product> IapPurchaseSuccess = new("IAP_PURCHASE_SUCCESS");      // the product delivered
     public static readonly Message IapPurchaseFailed = new("IAP_PURCHASE_FAILED");
     public static readonly Message IapPurchaseRefresh = new("IAP_PURCHASE_REFRESH");
     public static readonly Message<ShopGoodsInfo> DiamondPurchaseSuccess = new("DIAMOND_PURCHASE_SUCCESS"); // the goods paid with diamonds

@@ -165,7 +165,7 @@ public sealed class DialogOfflineScript : Behaviour
     }
 
     /// <summary>The package was bought: its panel goes and the amount is worked out again with its hours and rate.</summary>
-    public void PurcahseSuccess(ProductInfo product)
+    public void PurcahseSuccess(Product product)
     {
         if (ShopManager.Instance.GetShopGoodsInfoByProduct(product)?.item_id != packageId) return;
         Package?.SetActive(false);

@@ -207,7 +207,6 @@ public class DialogDebugTests
     [InlineData("DialogBattleLose")]
     [InlineData("showAd")]
     [InlineData("showInterstitial")]
-    [InlineData("PayTest")]
     [InlineData("OpenAppStore")]
     [InlineData("BtnLeaderboardClick")]
     public void A_button_whose_effect_is_not_built_yet_says_it_does_nothing(string command, string? control = null)

@@ -1,0 +1,75 @@
+using System.Text.Json.Nodes;
+using Driftwood.Engine.Kits;
+
+namespace Driftwood.Tests.Services;
+
+public class AnalyticsBackEndTests
+{
+    static GameHarness Boot(Action<World>? prepare = null) => GameHarness.Boot(new() { Seconds = 1, Prepare = prepare });
+
+    static StandInAttributionKit Attribution(GameHarness game) => (StandInAttributionKit)game.World.Kits.Attribution;
+    static StandInAnalyticsKit Analytics(GameHarness game) => (StandInAnalyticsKit)game.World.Kits.Analytics;
+
+    [Fact]
+    public void An_event_without_parameters_reaches_attribution_as_null_and_analytics_with_none()
+    {
+        using var game = Boot();
+
+        Analysis.Instance.SendEvent("click_sail");
+
+        var attributed = Attribution(game).Events.Last();
+        Assert.Equal("click_sail", attributed.Name);
+        Assert.Equal(new Dictionary<string, string> { ["null"] = "" }, attributed.Values);
+        Assert.Equal(("click_sail", "{}"), Analytics(game).Events.Last());
+    }
+
+    [Fact]
+    public void Number_and_flag_parameters_arrive_as_their_text_and_nested_values_are_left_out()
+    {
+        using var game = Boot();
+
+        Analysis.Instance.SendEvent("Sail_progress", new JsonObject { ["phase"] = 2, ["rate"] = 0.5, ["first"] = true, ["map"] = "3", ["list"] = new JsonArray(1) });
+
+        Assert.Equal(new Dictionary<string, string> { ["phase"] = "2", ["rate"] = "0.5", ["first"] = "true", ["map"] = "3" }, Attribution(game).Events.Last().Values);
+        var line = File.ReadLines(Path.Combine(game.DataFolder, "analytics", "attribution.jsonl")).Last();
+        Assert.Equal("2", (string)JsonNode.Parse(line)!["values"]!["phase"]!);
+    }
+
+    [Fact]
+    public void An_impressions_revenue_stays_in_the_object_the_later_back_ends_see_and_is_also_a_purchase()
+    {
+        using var game = Boot();
+        var impression = new JsonObject { ["adNetwork"] = "net", ["adUnit"] = "banner", ["instanceId"] = "i1" };
+
+        Analysis.Instance.SendRevenueEvent("USD", "0.0125", impression);
+
+        Assert.Equal("USD", (string)impression["af_currency"]!);
+        Assert.Equal("0.0125", (string)impression["af_revenue"]!);
+        Assert.Equal(AppsFlyerAnalysis.RevenueEvent, Attribution(game).Events.Last().Name);
+        var (name, parameters) = Analytics(game).Events[^2];
+        Assert.Equal("ad_impression", name);
+        Assert.Equal("{\"ad_platform\":\"stand-in mediation\",\"ad_source\":\"net\",\"ad_unit_name\":\"i1\",\"ad_format\":\"banner\",\"currency\":\"USD\",\"value\":0.0125}", parameters);
+        Assert.Equal(FireBaseAnalysis.PurchaseEvent, Analytics(game).Events[^1].Name);
+    }
+
+    [Fact]
+    public void The_attribution_key_comes_from_the_settings_and_is_never_logged_or_written()
+    {
+        const string key = "K3yOfTheAttribution22c";
+        using var game = Boot(world => world.Prefs.SetString(ServiceSettings.AttributionDevKeyKey, key));
+
+        Assert.Equal(key, ServiceSettings.Instance.AttributionDevKey);
+        Assert.True(game.World.Kits.Attribution.IsStarted);
+        Assert.DoesNotContain(game.Log.Messages, m => m.Contains(key, StringComparison.Ordinal));
+        foreach (var file in Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith("prefs.json", StringComparison.Ordinal)))
+            Assert.DoesNotContain(key, File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Without_a_key_set_the_attribution_key_is_empty()
+    {
+        using var game = Boot();
+
+        Assert.Equal("", ServiceSettings.Instance.AttributionDevKey);
+    }
+}
