@@ -178,7 +178,7 @@ static class BalancePlayer
 
         void PressSail()
         {
-            var button = UICreater.Instance.GetCommonUI().GetComponentInChildren<BoatProgress>()?.SailButton;
+            var button = UICreater.Instance.GetCommonUI()?.GetComponentInChildren<BoatProgress>()?.SailButton;
             if (button is { } b && b.GameObject.ActiveInHierarchy) game.TapUi(b.GameObject);
         }
 
