@@ -295,4 +295,32 @@ public class SailingTests
         game.RunSeconds(3);
         Assert.Equal(45, game.Pitch, 0.5f);
     }
+
+    [Fact]
+    public void In_the_event_each_phase_sets_sail_among_its_own_islands_and_its_stop_clears_away_those_of_the_phase_before()
+    {
+        using var game = new SeaGame();
+        GameManager.Instance.isInEvent = true;
+        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
+        game.Reenter(new BoatData(), 8);
+        var islands = GameManager.Instance.islands;
+        string[] Names() => islands.Select(i => i.boatInfo.BoatName).ToArray();
+        // "1-Rock&2-Palm|3-Wreck|4-Reef&5-Lagoon": two islands wait at the start.
+        Assert.Equal(["IsLand_Rock", "IsLand_Palm"], Names());
+        var before = islands.ToArray();
+        var laid = Heard.Of(Messages.IslandInited);
+
+        Sail(game).BeginToSail();
+        game.RunFrames(1);
+        Assert.Equal(["IsLand_Wreck"], Names());
+        Assert.Equal(before, Sail(game).OldIslandList);
+        Assert.Single(laid);
+        Assert.All(before, i => Assert.False(i.LeaderHead!.IsDestroyed));
+
+        game.SailToStop();
+        game.RunFrames(1);
+        Assert.All(before, i => Assert.True(i.LeaderHead!.IsDestroyed));
+        Assert.Empty(Sail(game).OldIslandList);
+        Assert.Equal(["IsLand_Wreck"], Names());
+    }
 }
