@@ -300,9 +300,7 @@ public class SailingTests
     public void In_the_event_each_phase_sets_sail_among_its_own_islands_and_its_stop_clears_away_those_of_the_phase_before()
     {
         using var game = new SeaGame();
-        GameManager.Instance.isInEvent = true;
-        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
-        game.Reenter(new BoatData(), 8);
+        game.EnterEvent(8);
         var islands = GameManager.Instance.islands;
         string[] Names() => islands.Select(i => i.boatInfo.BoatName).ToArray();
         // "1-Rock&2-Palm|3-Wreck|4-Reef&5-Lagoon": two islands wait at the start.
