@@ -229,6 +229,22 @@ public class AnimalWorkTests
     }
 
     [Fact]
+    public void A_fetcher_taken_off_the_raft_while_it_tows_its_plank_leaves_the_plank_to_drift_and_expire()
+    {
+        using var f = new AnimalFixture();
+        var plank = f.Float(OffTheFarSide);
+        var other = f.Float(AnimalFixture.Cell(1, 9));
+        f.Gain(Fetcher(), AnimalFixture.Cell(1, 1));
+        Assert.True(f.RunUntil(() => plank.beGetted, 6));
+
+        f.Animals.RemoveAll();
+
+        Assert.False(plank.beLocked);
+        Assert.False(plank.beGetted);
+        Assert.False(other.beLocked);
+    }
+
+    [Fact]
     public void The_monkey_fetches_a_plank_drifting_past_the_first_raft_and_it_pays_as_a_survivors_fetch_with_another_floated_in_its_place()
     {
         using var game = new SeaGame();
