@@ -37,7 +37,7 @@ public class SailingBench : BuiltRaftBench
         Game.RunSeconds(7);
         UICreater.Instance.GetCommonUI()!.GetComponentInChildren<BoatProgress>()!.StartSail();
         // The crew finishes its tending first, then walks to the benches.
-        for (var s = 0; s < 60 && Rowers() < 4; s++) Game.RunSeconds(1);
+        for (var s = 0; s < 60 && !(sail.mbeginSail && Rowers() >= 4); s++) Game.RunSeconds(1);
         if (!sail.mbeginSail) throw new InvalidOperationException("The raft did not set sail");
         if (Rowers() < 4) throw new InvalidOperationException($"Only {Rowers()} survivors row");
         Game.RunSeconds(5);
