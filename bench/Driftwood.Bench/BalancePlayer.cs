@@ -80,7 +80,7 @@ static class BalancePlayer
         {
             game.RunSeconds(Look);
             now += Look;
-            if (CloseMaps()) return;
+            if (CloseMaps() || CloseFacilityInfo()) return;
             CloseFloaterDialogs();
             if (GameManager.Instance.gamePause || Raft is not { } raft) return;
             TapFloaters();
@@ -100,6 +100,16 @@ static class BalancePlayer
                 return true;
             }
             return false;
+        }
+
+        /// <summary>The dialog that greets a finished facility is read and closed with its button.</summary>
+        bool CloseFacilityInfo()
+        {
+            var dialogs = DialogManager.Instance;
+            if (dialogs.GetTopDialogName() != DialogFacilityInfoScript.DialogName) return false;
+            if (dialogs.mDialogCache[DialogFacilityInfoScript.DialogName].mDialog?.GetComponent<DialogFacilityInfoScript>()?.btnCool is { } button)
+                game.TapUi(button.GameObject);
+            return true;
         }
 
         /// <summary>What a tap opened on the way (a floater's dialog, or a facility's details when the raft was behind it) is closed.</summary>
@@ -178,7 +188,7 @@ static class BalancePlayer
 
         void PressSail()
         {
-            var button = UICreater.Instance.GetCommonUI().GetComponentInChildren<BoatProgress>()?.SailButton;
+            var button = UICreater.Instance.GetCommonUI()?.GetComponentInChildren<BoatProgress>()?.SailButton;
             if (button is { } b && b.GameObject.ActiveInHierarchy) game.TapUi(b.GameObject);
         }
 

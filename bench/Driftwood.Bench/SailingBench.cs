@@ -24,20 +24,26 @@ public class SailingBench : BuiltRaftBench
     {
         var boat = GameManager.Instance.Boat!;
         SeaCrew.Board(Game, boat);
-        UICreater.Instance.GetCommonUI()!.GetComponentInChildren<BoatProgress>(true)!.StartSail();
-        Game.RunSeconds(20);
         var sail = boat.sailCtrl!;
-        if (!sail.mbeginSail) throw new InvalidOperationException("The raft did not set sail");
-        var rowers = GameManager.Instance.survivorCtrl.survivorList.Count(s => s.TopStateId == (int)SurvivorState.Rowing);
-        if (rowers < 4) throw new InvalidOperationException($"Only {rowers} survivors row");
-        // The voyage runs on past its map: point after point straight ahead, the phase ending beyond the last.
-        var from = sail.mSailList[sail.sailIndex];
-        var ahead = sail.sailIndex > 0 ? System.Numerics.Vector3.Normalize(from - sail.mSailList[sail.sailIndex - 1]) : System.Numerics.Vector3.UnitX;
-        sail.mSailList.RemoveRange(sail.sailIndex + 1, sail.mSailList.Count - sail.sailIndex - 1);
+        // The voyage runs on past its map: from the first phase's end, point after point straight ahead, so the
+        // phase ends beyond the last of them, whenever the crew reaches the oars.
+        var end = sail.mPhaseList[0];
+        var from = sail.mSailList[end];
+        var ahead = end > 0 ? System.Numerics.Vector3.Normalize(from - sail.mSailList[end - 1]) : System.Numerics.Vector3.UnitX;
+        sail.mSailList.RemoveRange(end + 1, sail.mSailList.Count - end - 1);
         for (var i = 1; i <= RouteAhead; i++) sail.mSailList.Add(from + ahead * 14 * i);
-        sail.mPhaseList[boat.boatData.currentPhase - 1] = sail.mSailList.Count - 1;
+        sail.mPhaseList[0] = sail.mSailList.Count - 1;
+        // Past the chapter title the HUD shows, and its sail button with it.
+        Game.RunSeconds(7);
+        UICreater.Instance.GetCommonUI()!.GetComponentInChildren<BoatProgress>()!.StartSail();
+        // The crew finishes its tending first, then walks to the benches.
+        for (var s = 0; s < 60 && !(sail.mbeginSail && Rowers() >= 4); s++) Game.RunSeconds(1);
+        if (!sail.mbeginSail) throw new InvalidOperationException("The raft did not set sail");
+        if (Rowers() < 4) throw new InvalidOperationException($"Only {Rowers()} survivors row");
         Game.RunSeconds(5);
     }
+
+    static int Rowers() => GameManager.Instance.survivorCtrl.survivorList.Count(s => s.TopStateId == (int)SurvivorState.Rowing);
 }
 
 /// <summary>

@@ -130,11 +130,20 @@ public sealed class AnimalCtrl
         }
     }
 
-    /// <summary>Every animal leaves the raft at once, its models with it; the saved records stay.</summary>
+    /// <summary>
+    /// Every animal leaves the raft at once, its models with it; the saved records stay. A plank one was fetching
+    /// is nobody's again, so it drifts on and expires.
+    /// </summary>
     public void RemoveAll()
     {
+        var floaters = GameManager.Instance.floaterCtrl;
         foreach (var animal in animalList)
+        {
+            if (animal.TopStateId == (int)AnimalState.AnimalWork && animal.GetState<AnimalWorkState>((int)AnimalState.AnimalWork) is { } work
+                && floaters?.getFloaterByID(work.targetFloaterId) is { } plank)
+                plank.beLocked = plank.beGetted = false;
             foreach (var model in animal.gameObjects.Values) EngineObject.Destroy(model);
+        }
         animalList.Clear();
     }
 

@@ -126,13 +126,6 @@ public class BaseFloater
 
     static Vector3 Side(Vector3 d) => new(d.Z, d.Y, d.X);
 
-    /// <summary>The kinds that float at their own height: the base placement, then that height.</summary>
-    protected void PlaceAtOwnHeight(int guide)
-    {
-        RandomPosition(guide);
-        if (transform != null) transform.LocalPosition = transform.LocalPosition with { Y = trueLoaclY };
-    }
-
     /// <summary>Pays out: every kind counts the pick-up, then pays its own way.</summary>
     public virtual void DealFloater() => Messages.UpdateRecored.Post(RecordType.PickTimes, 1);
 

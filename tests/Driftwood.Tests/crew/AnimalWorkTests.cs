@@ -1,6 +1,8 @@
 using Driftwood.Crew;
 using Driftwood.Engine.Animation;
+using Driftwood.Sea;
 using Driftwood.Tests.Raft.Facilities;
+using Driftwood.Tests.Sea;
 using Driftwood.Ui;
 
 namespace Driftwood.Tests.Crew;
@@ -225,4 +227,51 @@ public class AnimalWorkTests
         Assert.Equal(near.index, Work(walker).targetFloaterId);
         Assert.Equal(1, Work(walker).targetBlock!.floorID);
     }
+
+    [Fact]
+    public void A_fetcher_taken_off_the_raft_while_it_tows_its_plank_leaves_the_plank_to_drift_and_expire()
+    {
+        using var f = new AnimalFixture();
+        var plank = f.Float(OffTheFarSide);
+        var other = f.Float(AnimalFixture.Cell(1, 9));
+        f.Gain(Fetcher(), AnimalFixture.Cell(1, 1));
+        Assert.True(f.RunUntil(() => plank.beGetted, 6));
+
+        f.Animals.RemoveAll();
+
+        Assert.False(plank.beLocked);
+        Assert.False(plank.beGetted);
+        Assert.False(other.beLocked);
+    }
+
+    [Fact]
+    public void The_monkey_fetches_a_plank_drifting_past_the_first_raft_and_it_pays_as_a_survivors_fetch_with_another_floated_in_its_place()
+    {
+        using var game = new SeaGame();
+        game.IntoPlay();
+        var floaters = GameManager.Instance.floaterCtrl!;
+        foreach (var floater in floaters.listFloater.ToArray()) floaters.deleteFloater(floater.index);
+        var plank = (WoodFloater)floaters.createFloater(FloaterType.Wood)!;
+        var model = plank.gameObject!;
+        var pay = plank.Pay();
+        var monkey = game.Boat.animalCtrl!.AddOneAnimalByTableIdex(game.Boat.birthPoint, 101, false, false)!;
+
+        for (var i = 0; i < 30 * 30 && !plank.beLocked; i++) game.RunFrames(1);
+        Assert.Equal(plank.index, Work(monkey).targetFloaterId);
+        // The crew's tending pays too: the plank's pay is what the frame of its landing brought.
+        var wood = Wood;
+        for (var i = 0; i < 30 * 30 && floaters.getFloaterByID(plank.index) != null; i++)
+        {
+            wood = Wood;
+            game.RunFrames(1);
+        }
+
+        Assert.True(plank.beGetted);
+        Assert.True(model.IsDestroyed);
+        Assert.Equal(wood + pay, Wood);
+        Assert.NotEmpty(floaters.GetFloatersByType(FloaterType.Wood));
+        Assert.DoesNotContain(plank, floaters.listFloater);
+    }
+
+    static float Wood => GameDataMgr.Instance.playerData.WoodNum is var w ? w.Value * MathF.Pow(10, w.Length) : 0;
 }

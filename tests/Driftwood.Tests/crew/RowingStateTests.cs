@@ -129,9 +129,7 @@ public class RowingStateTests
     public void In_the_event_rowers_wait_without_walking_until_the_whole_crew_stands_in_the_state_on_the_raft()
     {
         using var game = new SeaGame();
-        GameManager.Instance.isInEvent = true;
-        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
-        game.Reenter(new BoatData(), 1);
+        game.EnterEvent(1);
         CrewCommands.JoinSurvivor(game.Boat, 202);
         game.RunFrames(2);
         var (first, second) = (GameManager.Instance.survivorCtrl.cmdSurvivorList[0], GameManager.Instance.survivorCtrl.cmdSurvivorList[1]);

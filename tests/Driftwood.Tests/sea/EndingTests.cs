@@ -129,9 +129,7 @@ public class EndingTests
     public void In_the_event_the_map_opens_at_once_without_a_cut_scene()
     {
         using var game = new SeaGame();
-        GameManager.Instance.isInEvent = true;
-        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
-        game.Reenter(new BoatData(), 8);
+        game.EnterEvent(8);
         var rewards = Heard.Of(Messages.EndingReward);
         game.Boat.boatData.currentPhase = 1;
 

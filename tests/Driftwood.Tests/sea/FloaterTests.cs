@@ -93,9 +93,7 @@ public class FloaterTests
     public void In_the_event_the_first_floater_comes_after_five_seconds()
     {
         using var game = new SeaGame();
-        GameManager.Instance.isInEvent = true;
-        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
-        game.Reenter(new BoatData(), 4.8f);
+        game.EnterEvent(4.8f);
         Assert.Empty(Floaters.listFloater);
         game.RunSeconds(0.3f);
         Assert.Single(Floaters.GetFloatersByType(FloaterType.Wood));

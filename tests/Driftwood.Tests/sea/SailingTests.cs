@@ -262,4 +262,63 @@ public class SailingTests
         game.SailToStop();
         Assert.True(bottom.ActiveSelf);
     }
+
+    [Fact]
+    public void The_sail_button_voyage_lowers_the_camera_with_sea_mews_along_and_its_end_raises_it_sends_them_off_and_plays_that_phases_ending()
+    {
+        using var game = SeaGame.FirstPhaseBuilt();
+        var sail = Sail(game);
+        var birds = game.Boat.otherCtrl!.SeaMews;
+        var button = UICreater.Instance.GetCommonUI()!.GetComponentInChildren<BoatProgress>()!.SailButton!.GameObject;
+        for (var i = 0; i < 60 && !button.ActiveInHierarchy; i++) game.RunFrames(1);
+
+        // The rower stands a few tiles from its oars.
+        GameManager.Instance.survivorCtrl.cmdSurvivorList[0].transform!.LocalPosition = new BlockPoint(3, 0, 3).LocalPosition;
+        game.Harness.TapUi(button);
+        game.RunFrames(5);
+        // The rower has not reached its oars yet: the camera and the sky wait for the voyage itself.
+        Assert.False(sail.mbeginSail);
+        Assert.Equal(CameraStep.Step_Game, CameraManager.Instance.CurCameraStep);
+        Assert.Empty(birds);
+
+        for (var i = 0; i < 900 && !sail.mbeginSail; i++) game.RunFrames(1);
+        Assert.True(sail.mbeginSail);
+        game.RunSeconds(3);
+        Assert.Equal(30, game.Pitch, 0.5f);
+        Assert.Equal(3, birds.Count);
+        Assert.All(birds, b => Assert.True(b.ActiveInHierarchy));
+
+        game.SailToStop();
+        game.RunFrames(2);
+        Assert.Empty(birds);
+        Assert.Equal(Anchor(1), TerminalManager.Instance.EndingAnimationObj!.Transform.Position);
+        game.RunSeconds(3);
+        Assert.Equal(45, game.Pitch, 0.5f);
+    }
+
+    [Fact]
+    public void In_the_event_each_phase_sets_sail_among_its_own_islands_and_its_stop_clears_away_those_of_the_phase_before()
+    {
+        using var game = new SeaGame();
+        game.EnterEvent(8);
+        var islands = GameManager.Instance.islands;
+        string[] Names() => islands.Select(i => i.boatInfo.BoatName).ToArray();
+        // "1-Rock&2-Palm|3-Wreck|4-Reef&5-Lagoon": two islands wait at the start.
+        Assert.Equal(["IsLand_Rock", "IsLand_Palm"], Names());
+        var before = islands.ToArray();
+        var laid = Heard.Of(Messages.IslandInited);
+
+        Sail(game).BeginToSail();
+        game.RunFrames(1);
+        Assert.Equal(["IsLand_Wreck"], Names());
+        Assert.Equal(before, Sail(game).OldIslandList);
+        Assert.Single(laid);
+        Assert.All(before, i => Assert.False(i.LeaderHead!.IsDestroyed));
+
+        game.SailToStop();
+        game.RunFrames(1);
+        Assert.All(before, i => Assert.True(i.LeaderHead!.IsDestroyed));
+        Assert.Empty(Sail(game).OldIslandList);
+        Assert.Equal(["IsLand_Wreck"], Names());
+    }
 }

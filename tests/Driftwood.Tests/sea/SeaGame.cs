@@ -29,6 +29,14 @@ sealed class SeaGame : IDisposable
         RunSeconds(seconds);
     }
 
+    /// <summary>Enters the scene of the first event with a fresh event raft, as the event's map button does.</summary>
+    public void EnterEvent(float seconds)
+    {
+        GameManager.Instance.isInEvent = true;
+        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
+        Reenter(new BoatData(), seconds);
+    }
+
     /// <summary>
     /// The raft stops bobbing: a swell so long that the raft stays at its lowest, level. For tests of what the
     /// camera sees of the raft, which a rising and pitching raft would move under them.
