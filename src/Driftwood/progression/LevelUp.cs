@@ -128,22 +128,25 @@ public sealed class LevelUp : Behaviour
         texts.SetTextFont(LevelUpTitleText);
     }
 
-    /// <summary>The widget at the HUD's upper right: the level over its bar, or the level-up button in their place.</summary>
+    /// <summary>
+    /// The widget in the HUD's upper right corner, beside the voyage bar: the level over its bar, or the level-up
+    /// button in their place.
+    /// </summary>
     public static LevelUp Build(RectTransform hud)
     {
         var topRight = Vector2.One;
-        var root = UiObject.Create("LevelUp", hud).Place(topRight, topRight, new Vector2(-24, HudWidgets.BelowResourceBar), new Vector2(320, 120), topRight);
+        var root = UiObject.Create("LevelUp", hud).Place(topRight, topRight, new Vector2(-24, HudWidgets.BelowResourceBar), new Vector2(HudWidgets.SideWidth, 120), topRight);
         var widget = root.GameObject.AddComponent<LevelUp>();
         var panel = UiSkin.Panel(root, "LevelUpPanel", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
         panel.RaycastTarget = false;
         panel.RectTransform.Stretch();
         widget.LevelUpPanel = panel.GameObject;
-        widget.LevelUpTitleText = UiObject.CreateLabel(panel, "LevelUpTitleText", "", 40, TextAnchor.MiddleCenter, UiSkin.Light);
+        widget.LevelUpTitleText = UiObject.CreateLabel(panel, "LevelUpTitleText", "", 36, TextAnchor.MiddleCenter, UiSkin.Light);
         widget.LevelUpTitleText.FontStyle = FontStyle.Bold;
-        widget.LevelUpTitleText.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(300, 56), new Vector2(0.5f, 1));
+        widget.LevelUpTitleText.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(HudWidgets.SideWidth - 16, 52), new Vector2(0.5f, 1));
         var frame = UiSkin.Panel(panel, "LevelUpSlider", "BarFrame", new Color(0.1f, 0.14f, 0.24f, 0.9f));
         frame.RaycastTarget = false;
-        frame.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(270, 36), new Vector2(0.5f, 0));
+        frame.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(HudWidgets.SideWidth - 30, 32), new Vector2(0.5f, 0));
         var area = UiObject.Create("FillArea", frame).Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8, -8));
         var fill = UiSkin.Panel(area, "Fill", "BarFill", new Color(0.98f, 0.78f, 0.22f));
         fill.RaycastTarget = false;
@@ -152,7 +155,7 @@ public sealed class LevelUp : Behaviour
         slider.Interactable = false;
         slider.FillRect = fill.RectTransform;
         widget.LevelUpSlider = slider;
-        widget.LevelUpBtn = UiSkin.Button(panel, "LevelUpBtn", "BtnGreen", "Level_Up_Btn", 42, widget.OnClickLevelUpBtn);
+        widget.LevelUpBtn = UiSkin.Button(panel, "LevelUpBtn", "BtnGreen", "Level_Up_Btn", 38, widget.OnClickLevelUpBtn);
         widget.LevelUpBtn.RectTransform.Stretch();
         return widget;
     }

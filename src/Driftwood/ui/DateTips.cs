@@ -32,7 +32,7 @@ public sealed class DateTips : Behaviour
         var tips = root.GameObject.AddComponent<DateTips>();
         var topLeft = new Vector2(0, 1);
         var panel = UiSkin.Panel(root, "Panel", "PanelDark", new Color(0.12f, 0.18f, 0.26f, 0.97f));
-        panel.RectTransform.Place(topLeft, topLeft, new Vector2(24, HudWidgets.BelowResourceBar - 180), new Vector2(760, 4 * RowStep + 60), topLeft);
+        panel.RectTransform.Place(topLeft, topLeft, new Vector2(24, HudWidgets.BelowResourceBar - DateUI.Height - 10), new Vector2(760, 4 * RowStep + 60), topLeft);
         var highlight = UiSkin.Panel(panel, "ImageActive", "RowGlow", new Color(1f, 0.6f, 0.1f, 0.35f));
         highlight.RaycastTarget = false;
         highlight.RectTransform.Place(topLeft, new Vector2(1, 1), new Vector2(0, -30), new Vector2(-30, RowStep), new Vector2(0.5f, 1));

@@ -15,6 +15,8 @@ public sealed class DateUI : Behaviour
 {
     public const string Feature = "time";
     const float FadeSeconds = 2f;
+    /// <summary>The clock's height on the HUD: dial over plate.</summary>
+    public const float Height = 250;
     static readonly string[] PeriodIcons = ["MainWeather02", "MainWeather03", "MainWeather04", "MainWeather05"];
 
     public RectTransform? Time_Panel;
@@ -123,37 +125,39 @@ public sealed class DateUI : Behaviour
         DialogManager.Instance.ShowDialog(DateTips.DialogName, tips.GameObject, new DialogManager.DialogCommandParams { Alpha = 0, TouchHide = true });
     }
 
-    /// <summary>The clock at the HUD's upper left: the dial with its mark, the period icon at its side, day and time beside it.</summary>
+    /// <summary>
+    /// The clock in the HUD's upper left corner, beside the voyage bar: the dial with its mark and the period icon
+    /// at its side, the day and the time on a plate under them.
+    /// </summary>
     public static DateUI Build(RectTransform hud)
     {
         var topLeft = new Vector2(0, 1);
-        var root = UiObject.Create("Clock", hud).Place(topLeft, topLeft, new Vector2(24, HudWidgets.BelowResourceBar), new Vector2(430, 170), topLeft);
+        var top = new Vector2(0.5f, 1);
+        var root = UiObject.Create("Clock", hud).Place(topLeft, topLeft, new Vector2(24, HudWidgets.BelowResourceBar), new Vector2(HudWidgets.SideWidth, Height), topLeft);
         var date = root.GameObject.AddComponent<DateUI>();
         var tap = UiObject.Create<Image>("Tap", root);
         tap.Color = Color.Clear;
         tap.RectTransform.Stretch();
         tap.GameObject.AddComponent<Button>().OnClick.AddListener(date.OnClieck);
-        var plate = UiSkin.Panel(root, "Plate", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
-        plate.RaycastTarget = false;
-        plate.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(300, 130), new Vector2(0, 0.5f));
         var dial = UiSkin.Picture(root, "Time_Panel", (AtlasType.Main, "ClockDial"));
-        dial.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, -6), new Vector2(150, 150), new Vector2(0, 0.5f));
-        dial.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        dial.RectTransform.AnchoredPosition = new Vector2(80, -6);
+        dial.RectTransform.Place(topLeft, topLeft, new Vector2(78, -82), new Vector2(132, 132));
         date.Time_Panel = dial.RectTransform;
         var mark = UiSkin.Picture(root, "Pointer", (AtlasType.Main, "ClockPointer"));
-        mark.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(80, 78), new Vector2(40, 32));
-        var period = UiObject.Create("Weather", root).Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(140, -50), new Vector2(64, 64));
+        mark.RectTransform.Place(topLeft, topLeft, new Vector2(78, -10), new Vector2(36, 28));
+        var period = UiObject.Create("Weather", root).Place(topLeft, topLeft, new Vector2(166, -120), new Vector2(68, 68));
         date.Weather_BG = UiSkin.Picture(period, "Weather_BG", (AtlasType.Main, "MainWeather02"));
         date.Weather_BG.RectTransform.Stretch();
         date.Weather_Image = UiSkin.Picture(period, "Weather_Image", (AtlasType.Main, "MainWeather02"));
         date.Weather_Image.RectTransform.Stretch();
         date.Weather_Group = date.Weather_Image.GameObject.AddComponent<CanvasGroup>();
-        date.Day_Text = UiObject.CreateLabel(plate, "Day_Text", "", 44, TextAnchor.MiddleLeft, UiSkin.Light);
+        var plate = UiSkin.Panel(root, "Plate", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(HudWidgets.SideWidth, 96), new Vector2(0.5f, 0));
+        date.Day_Text = UiObject.CreateLabel(plate, "Day_Text", "", 38, TextAnchor.MiddleCenter, UiSkin.Light);
         date.Day_Text.FontStyle = FontStyle.Bold;
-        date.Day_Text.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(100, 24), new Vector2(190, 56), new Vector2(0, 0.5f));
-        date.TextTime = UiObject.CreateLabel(plate, "TextTime", "", 40, TextAnchor.MiddleLeft, new Color(1f, 0.86f, 0.4f));
-        date.TextTime.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(100, -28), new Vector2(190, 52), new Vector2(0, 0.5f));
+        date.Day_Text.RectTransform.Place(top, top, new Vector2(0, -4), new Vector2(HudWidgets.SideWidth - 16, 46), top);
+        date.TextTime = UiObject.CreateLabel(plate, "TextTime", "", 34, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.4f));
+        date.TextTime.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(HudWidgets.SideWidth - 16, 44), new Vector2(0.5f, 0));
         return date;
     }
 }

@@ -43,16 +43,16 @@ public sealed class FishBoneUI : Behaviour
     public static FishBoneUI Build(RectTransform hud, Vector2 anchor, Vector2 at)
     {
         var plate = UiSkin.Panel(hud, "FishBone", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
-        plate.RectTransform.Place(anchor, anchor, at, new Vector2(300, 84), anchor);
+        plate.RectTransform.Place(anchor, anchor, at, new Vector2(HudWidgets.SideWidth, 84), anchor);
         var counter = plate.GameObject.AddComponent<FishBoneUI>();
-        var bone = UiSkin.Icon(plate.RectTransform, (AtlasType.Main, "BoneIcon01"), 72, 6);
+        var bone = UiSkin.Icon(plate.RectTransform, (AtlasType.Main, "BoneIcon01"), 64, 4);
         bone.GameObject.Name = "Icon";
-        counter.txtFishBone = UiObject.CreateLabel(plate, "txtFishBone", "0", 40, TextAnchor.MiddleLeft, UiSkin.Light);
+        counter.txtFishBone = UiObject.CreateLabel(plate, "txtFishBone", "0", 36, TextAnchor.MiddleLeft, UiSkin.Light);
         counter.txtFishBone.FontStyle = FontStyle.Bold;
-        counter.txtFishBone.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(86, 0), new Vector2(140, 70), new Vector2(0, 0.5f));
+        counter.txtFishBone.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(72, 0), new Vector2(76, 70), new Vector2(0, 0.5f));
         var plus = UiSkin.Picture(plate, "BtnAdd", (AtlasType.Main, "BtnPlus"));
         plus.RaycastTarget = true;
-        plus.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(68, 68), new Vector2(1, 0.5f));
+        plus.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(56, 56), new Vector2(1, 0.5f));
         plus.GameObject.AddComponent<Button>().OnClick.AddListener(counter.BtnAddClick);
         return counter;
     }

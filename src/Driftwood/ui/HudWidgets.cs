@@ -5,8 +5,8 @@ using Driftwood.Progression;
 namespace Driftwood.Ui;
 
 /// <summary>
-/// The HUD's small widgets: under the resource bar the clock at the left and the player level at the right with
-/// the event's fish bones under it, and the round buttons of the crew, the achievements and the adventure at the
+/// The HUD's small widgets: under the resource bar, on either side of the voyage bar, the clock at the left and at
+/// the right the player level or, in the event, which has no level, the fish bones; and the round buttons of the crew, the achievements and the adventure at the
 /// lower left. Each shows in a game scene once its feature is open and in the modes it belongs to.
 /// </summary>
 public sealed class HudWidgets
@@ -21,6 +21,8 @@ public sealed class HudWidgets
 
     /// <summary>Where the widgets start below the top of the screen: under the resource bar.</summary>
     public const float BelowResourceBar = -160;
+    /// <summary>The width of a widget at the side, clear of the voyage bar in the middle.</summary>
+    public const float SideWidth = 206;
 
     public static HudWidgets Build(UI hud, RectTransform panel, RectTransform bottom)
     {
@@ -32,7 +34,7 @@ public sealed class HudWidgets
         };
         DateUI.Build(widgets.date.RectTransform());
         LevelUp.Build(widgets.level.RectTransform());
-        FishBoneUI.Build(widgets.fishBones.RectTransform(), Vector2.One, new Vector2(-24, BelowResourceBar - 140));
+        FishBoneUI.Build(widgets.fishBones.RectTransform(), Vector2.One, new Vector2(-24, BelowResourceBar));
         widgets.people = RoundButton(bottom, PeopleButtonName, "icon_feature_npc", "Hud_Btn_Crew", 0, hud.OnPeopleClicked);
         widgets.achievements = RoundButton(bottom, AchievementButtonName, "icon_feature_achieve", "Hud_Btn_Achievement", 1, hud.OnAchievementClicked);
         widgets.adventure = RoundButton(bottom, AdventureButtonName, "icon_adventure", "Hud_Btn_Adventure", 2, hud.OnAdventureClicked);

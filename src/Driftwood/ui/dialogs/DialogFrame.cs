@@ -78,6 +78,14 @@ public static class DialogFrame
         return scroll;
     }
 
+    /// <summary>Marks a button as one that plays a rewarded video: the clapper at its left, its word beside it.</summary>
+    public static Button VideoMark(Button button)
+    {
+        UiSkin.Icon(button.RectTransform, (AtlasType.AD, "AdVideo"), 76, 22);
+        if (button.Transform.Find("Text")?.GameObject.RectTransform() is { } label) label.Place(Vector2.Zero, Vector2.One, new Vector2(44, 0), new Vector2(-100, 0));
+        return button;
+    }
+
     /// <summary>A button on the panel's lower edge, at x from the middle.</summary>
     public static Button Action(Image panel, string name, string face, string labelKey, float x, Action? onClick, bool codeWritesLabel = false)
     {

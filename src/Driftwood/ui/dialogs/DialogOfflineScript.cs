@@ -215,7 +215,7 @@ public sealed class DialogOfflineScript : Behaviour
         dialog.Choose = choose.GameObject;
         var plain = UiSkin.Button(choose, "PlainClaim", "BtnGrey", "Offline_Claim", 46, dialog.Claim);
         plain.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-200, 50), new Vector2(360, 120), new Vector2(0.5f, 0));
-        dialog.VideoButton = UiSkin.Button(choose, "ADOffline", "BtnGreen", "Offline_Double", 46, dialog.WatchVideo);
+        dialog.VideoButton = DialogFrame.VideoMark(UiSkin.Button(choose, "ADOffline", "BtnGreen", "Offline_Double", 46, dialog.WatchVideo));
         dialog.VideoButton.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(200, 50), new Vector2(360, 120), new Vector2(0.5f, 0));
         var claim = DialogFrame.Action(panel, "ClaimButton", "BtnGreen", "Offline_Claim", 0, dialog.Claim);
         dialog.ClaimButton = claim.GameObject;
