@@ -13,7 +13,8 @@ namespace Driftwood.Bench;
 /// <code>
 /// boot [RUNS]      seconds from launch to the first game-scene frame, and from the boot call
 /// warmup [RUNS]    mean µs per frame over frames 1-3,000, 3,001-30,000 and 30,001-60,000 (autosaves included),
-///                  the median of the last span (the steady frame), and the autosave frames
+///                  the median of the last span (the steady frame), the autosave frames, and what the last span's
+///                  frames other than autosaves allocate on the main thread (mean bytes, share of frames)
 /// built-raft DIR [tiles]  saves and preferences of the fully built first raft into DIR, for a window run
 ///                  (--data DIR); with "tiles" only its tiles are laid and every facility is on offer
 /// </code>
@@ -40,7 +41,8 @@ static class ColdStart
                 {
                     SaveBuiltFirstRaft(fixture.Path);
                     Report("warmup", Runs(), _ => [fixture.Path],
-                        ["frames 1-3,000 µs", "frames 3,001-30,000 µs", "frames 30,001-60,000 µs", "warm median frame µs", "first autosave frame ms", "later autosave frames ms"]);
+                        ["frames 1-3,000 µs", "frames 3,001-30,000 µs", "frames 30,001-60,000 µs", "warm median frame µs", "first autosave frame ms", "later autosave frames ms",
+                         "warm bytes per frame", "warm frames allocating %"]);
                 }
                 return 0;
             case "built-raft":
@@ -121,13 +123,16 @@ static class ColdStart
         using var game = GameHarness.Boot(new BootOptions { DataFolder = folder.Path, Seconds = 0 });
         var analytics = (StandInAnalyticsKit)game.World.Kits.Analytics;
         var frames = new long[WarmRun];
+        var allocated = new long[WarmRun];
         var saves = new List<int>();
         for (var i = 0; i < WarmRun; i++)
         {
             var events = analytics.Events.Count;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.RunFrames(1);
             frames[i] = Stopwatch.GetTimestamp() - start;
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (analytics.Events.Count > events && analytics.Events[^1].Name == "PlayerData") saves.Add(i);
         }
         if (GameManager.Instance.Boat?.facilityCtrl?.facilityList is not { Count: > 0 } built || built.Exists(f => !f.IsMaxLevel))
@@ -136,7 +141,8 @@ static class ColdStart
         double MeanMicros(int from, int to) => Enumerable.Range(from, to - from).Average(i => frames[i]) * 1e6 / Stopwatch.Frequency;
         double Millis(int i) => frames[i] * 1e3 / Stopwatch.Frequency;
         var warm = frames[WarmingRun..].Order().ToArray();
+        var warmAllocations = Enumerable.Range(WarmingRun, WarmRun - WarmingRun).Where(i => !saves.Contains(i)).Select(i => allocated[i]).ToArray();
         Print(MeanMicros(0, ShortRun), MeanMicros(ShortRun, WarmingRun), MeanMicros(WarmingRun, WarmRun), warm[warm.Length / 2] * 1e6 / Stopwatch.Frequency,
-            Millis(saves[0]), saves.Skip(1).Average(Millis));
+            Millis(saves[0]), saves.Skip(1).Average(Millis), warmAllocations.Average(), 100.0 * warmAllocations.Count(b => b > 0) / warmAllocations.Length);
     }
 }

@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 
 namespace Driftwood.Engine.Assets;
 
@@ -27,7 +30,7 @@ public sealed class Templates : Bundles.ITemplateSource
     public void Register(Assembly assembly)
     {
         if (registered.Contains(assembly)) return;
-        var entries = Scanned.GetOrAdd(assembly, Scan);
+        var sw0 = System.Diagnostics.Stopwatch.StartNew(); var entries = Scanned.GetOrAdd(assembly, Scan); Console.Error.WriteLine($"SCAN {sw0.Elapsed.TotalMilliseconds} {entries.Length}");
         var seen = new Dictionary<(string, bool), Entry>();
         foreach (var entry in entries)
         {
@@ -94,13 +97,57 @@ public sealed class Templates : Bundles.ITemplateSource
 
     static Entry[] Scan(Assembly assembly)
     {
-        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var found = new List<Entry>();
+        foreach (var method in MarkedMethods(assembly))
+            foreach (var attribute in method.GetCustomAttributes<TemplateAttribute>())
+                found.Add(new Entry(attribute.Path, attribute.Family, BuilderOf(method, attribute), $"{method.DeclaringType!.FullName}.{method.Name}"));
+        return found.ToArray();
+    }
+
+    /// <summary>
+    /// The static methods that carry the attribute. Read from the assembly's metadata, so only their own types
+    /// load: loading every type of the game to look at its methods was a good part of the boot.
+    /// </summary>
+    static IEnumerable<MethodInfo> MarkedMethods(Assembly assembly)
+    {
+        if (string.IsNullOrEmpty(assembly.Location) || !File.Exists(assembly.Location)) return MarkedMethodsByReflection(assembly);
+        using var file = File.OpenRead(assembly.Location);
+        using var image = new PEReader(file);
+        var metadata = image.GetMetadataReader();
+        var module = assembly.ManifestModule;
+        var methods = new List<MethodInfo>();
+        foreach (var handle in metadata.CustomAttributes)
+        {
+            var attribute = metadata.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind != HandleKind.MethodDefinition || !IsTemplateAttribute(metadata, attribute.Constructor)) continue;
+            if (methods.Count > 0 && MetadataTokens.GetToken(attribute.Parent) == methods[^1].MetadataToken) continue;
+            if (module.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)) is MethodInfo { IsStatic: true } method) methods.Add(method);
+        }
+        return methods;
+    }
+
+    static bool IsTemplateAttribute(MetadataReader metadata, EntityHandle constructor)
+    {
+        EntityHandle type;
+        if (constructor.Kind == HandleKind.MethodDefinition) type = metadata.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType();
+        else if (constructor.Kind == HandleKind.MemberReference) type = metadata.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+        else return false;
+        var (name, space) = type.Kind switch
+        {
+            HandleKind.TypeDefinition => (metadata.GetTypeDefinition((TypeDefinitionHandle)type).Name, metadata.GetTypeDefinition((TypeDefinitionHandle)type).Namespace),
+            HandleKind.TypeReference => (metadata.GetTypeReference((TypeReferenceHandle)type).Name, metadata.GetTypeReference((TypeReferenceHandle)type).Namespace),
+            _ => (default, default),
+        };
+        return !name.IsNil && metadata.StringComparer.Equals(name, nameof(TemplateAttribute))
+            && metadata.StringComparer.Equals(space, typeof(TemplateAttribute).Namespace!);
+    }
+
+    static IEnumerable<MethodInfo> MarkedMethodsByReflection(Assembly assembly)
+    {
+        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var type in LoadableTypes(assembly))
             foreach (var method in type.GetMethods(flags))
-                foreach (var attribute in method.GetCustomAttributes<TemplateAttribute>())
-                    found.Add(new Entry(attribute.Path, attribute.Family, BuilderOf(method, attribute), $"{type.FullName}.{method.Name}"));
-        return found.ToArray();
+                if (method.IsDefined(typeof(TemplateAttribute), false)) yield return method;
     }
 
     static Builder BuilderOf(MethodInfo method, TemplateAttribute attribute)

@@ -52,13 +52,13 @@ public abstract class Collider : Component
 
     internal override void OnAttached()
     {
-        Transform.ColliderCount++;
+        Transform.Colliders.Add(this);
         World.Physics.Add(this);
     }
 
     internal override void OnDetached()
     {
-        Transform.ColliderCount--;
+        Transform.Colliders.Remove(this);
         World.Physics.Remove(this);
     }
 

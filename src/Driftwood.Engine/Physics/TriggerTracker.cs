@@ -9,6 +9,8 @@ internal sealed class TrackedCollider
     public long SeenStep = -1;
     /// <summary>Its index in the sweep order while it is live; -1 while it is not.</summary>
     public int SweepIndex = -1;
+    /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
+    public int TriggerIndex = -1;
     public bool Trigger;
     public OrientedBox Box;
     public Vector3 Min, Max;
@@ -18,6 +20,7 @@ internal sealed class TrackedCollider
 /// Tells both objects' listeners which overlaps with a trigger began and which ended, each fixed step. Only
 /// colliders that moved, changed or came and went since the step before are looked at: their bounds are kept in
 /// order along X, so one finds the few it may touch without testing the rest, and a resting scene costs nothing.
+/// A pair needs a trigger, so a plain collider that moved looks only at the live triggers that did not.
 /// The callbacks and their order are those of testing every pair afresh: exits first, in the order the pairs were
 /// last found, then entries, both in the order of the colliders in their world.
 /// </summary>
@@ -33,7 +36,7 @@ internal sealed class TriggerTracker
     int swept;
     /// <summary>At least the widest box along X among those in the sweep, so a search can start far enough back.</summary>
     float widest;
-    int liveTriggers;
+    readonly List<Collider> liveTriggers = new();
     bool reordered;
     long step;
 
@@ -70,7 +73,7 @@ internal sealed class TriggerTracker
         }
         FindEnded();
         foreach (var c in looking)
-            if (c.Tracked.SweepIndex >= 0 && (c.Tracked.Trigger || liveTriggers > 0)) FindBegun(c);
+            if (c.Tracked.SweepIndex >= 0 && (c.Tracked.Trigger || liveTriggers.Count > 0)) FindBegun(c);
         looking.Clear();
 
         if (began.Count > 0 || ended.Count > 0 || reordered) Reorder();
@@ -88,14 +91,14 @@ internal sealed class TriggerTracker
     {
         var t = c.Tracked;
         var live = c.Slot >= 0 && c.IsLive;
-        if (t.SweepIndex >= 0 && t.Trigger) liveTriggers--;
+        if (t.TriggerIndex >= 0 && !(live && c.IsTrigger)) LeaveTriggers(c);
         if (!live)
         {
             if (t.SweepIndex >= 0) Leave(c);
             return;
         }
         t.Trigger = c.IsTrigger;
-        if (t.Trigger) liveTriggers++;
+        if (t.Trigger && t.TriggerIndex < 0) EnterTriggers(c);
         t.Box = c.WorldBox;
         (t.Min, t.Max) = Bounds(t.Box);
         widest = MathF.Max(widest, t.Max.X - t.Min.X);
@@ -129,18 +132,29 @@ internal sealed class TriggerTracker
     void FindBegun(Collider c)
     {
         var t = c.Tracked;
+        if (!t.Trigger)
+        {
+            // A trigger looked at in this step finds its pairs with plain colliders in its own search.
+            foreach (var trigger in liveTriggers)
+                if (trigger.Tracked.SeenStep != step) TryBegin(c, trigger);
+            return;
+        }
         for (var i = FirstReaching(t.Min.X - widest); i < swept; i++)
         {
             var other = sweep[i];
-            var o = other.Tracked;
-            if (o.Min.X > t.Max.X) break;
-            if (other == c || !BoundsMeet(t, o)) continue;
-            // A pair already touching was checked again with the ended ones.
-            var key = Key(c, other);
-            if (touching.Contains(key) || !Touch(c, other)) continue;
-            touching.Add(key);
-            began.Add(c.Slot < other.Slot ? (c, other) : (other, c));
+            if (other.Tracked.Min.X > t.Max.X) break;
+            if (other != c) TryBegin(c, other);
         }
+    }
+
+    void TryBegin(Collider c, Collider other)
+    {
+        if (!BoundsMeet(c.Tracked, other.Tracked)) return;
+        // A pair already touching was checked again with the ended ones.
+        var key = Key(c, other);
+        if (touching.Contains(key) || !Touch(c, other)) return;
+        touching.Add(key);
+        began.Add(c.Slot < other.Slot ? (c, other) : (other, c));
     }
 
     static bool BoundsMeet(TrackedCollider x, TrackedCollider y) =>
@@ -187,6 +201,21 @@ internal sealed class TriggerTracker
         sweep[swept] = c;
         c.Tracked.SweepIndex = swept++;
         Resort(swept - 1);
+    }
+
+    void EnterTriggers(Collider c)
+    {
+        c.Tracked.TriggerIndex = liveTriggers.Count;
+        liveTriggers.Add(c);
+    }
+
+    void LeaveTriggers(Collider c)
+    {
+        var last = liveTriggers[^1];
+        liveTriggers[c.Tracked.TriggerIndex] = last;
+        last.Tracked.TriggerIndex = c.Tracked.TriggerIndex;
+        liveTriggers.RemoveAt(liveTriggers.Count - 1);
+        c.Tracked.TriggerIndex = -1;
     }
 
     void Leave(Collider c)

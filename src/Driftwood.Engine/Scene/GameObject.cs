@@ -20,9 +20,7 @@ public sealed class GameObject : EngineObject
             if (layer == value) return;
             layer = value;
             // Ray casts find colliders by layer.
-            if (Transform.ColliderCount == 0) return;
-            foreach (var c in components)
-                if (c is Physics.Collider collider) World.Physics.Relayered(collider);
+            foreach (var collider in Transform.Colliders) World.Physics.Relayered(collider);
         }
     }
     public Transform Transform { get; }

@@ -15,6 +15,7 @@ public sealed class Transform : Component
     Matrix4x4 localToWorld = Matrix4x4.Identity;
     Matrix4x4 worldToLocal = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
+    Vector3 worldScale = Vector3.One;
     // A clean node always has clean ancestors, so a dirty node's subtree is already dirty.
     bool worldDirty = true;
     bool inverseDirty = true;
@@ -22,7 +23,9 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this node's world pose; renderers and colliders cache against it.</summary>
     public int Version { get; private set; }
     /// <summary>Colliders on this object, told when its pose changes so resting ones cost the trigger tracker nothing.</summary>
-    internal int ColliderCount;
+    internal readonly List<Physics.Collider> Colliders = new(0);
+    /// <summary>Canvas groups on this object, so the walks up for groups pass most objects by.</summary>
+    internal int GroupCount;
     /// <summary>The object's interface rectangle, if it has one; its kept screen map depends on this scale.</summary>
     internal Ui.RectTransform? RectPart;
 
@@ -82,7 +85,10 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world scale, ignoring any shear from rotated parents.</summary>
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get { Refresh(); return worldScale; }
+    }
 
     public Vector3 Forward
     {
@@ -233,7 +239,7 @@ public sealed class Transform : Component
         Version++;
         // A clean node's colliders were last seen at this pose; a dirty one's were told when it got dirty.
         if (worldDirty) return;
-        if (ColliderCount > 0) TellColliders();
+        if (Colliders.Count > 0) TellColliders();
         worldDirty = true;
         inverseDirty = true;
         foreach (var child in children) child.MarkDirty();
@@ -242,25 +248,38 @@ public sealed class Transform : Component
     void TellColliders()
     {
         var physics = GameObject.World.Physics;
-        foreach (var c in GameObject.Components)
-            if (c is Physics.Collider collider) physics.Changed(collider);
+        foreach (var collider in Colliders) physics.Changed(collider);
     }
 
     void Refresh()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var local = LocalMatrix();
         if (parent == null)
         {
             localToWorld = local;
             worldRotation = localRotation;
+            worldScale = localScale;
         }
         else
         {
             localToWorld = local * parent.LocalToWorld;
             worldRotation = Quaternion.Concatenate(localRotation, parent.worldRotation);
+            worldScale = parent.worldScale * localScale;
         }
         worldDirty = false;
         inverseDirty = true;
+    }
+
+    /// <summary>Scale, then rotation, then translation: the product of the three matrices, built in one go.</summary>
+    Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        var (x, y, z) = (localScale.X, localScale.Y, localScale.Z);
+        m.M11 *= x; m.M12 *= x; m.M13 *= x;
+        m.M21 *= y; m.M22 *= y; m.M23 *= y;
+        m.M31 *= z; m.M32 *= z; m.M33 *= z;
+        m.Translation = localPosition;
+        return m;
     }
 }

@@ -142,10 +142,8 @@ public sealed class World
         else slots[slot] = made;
     }
 
-    public bool HasSingleton<T>() where T : class
-    {
-        lock (singletons) return singletons.ContainsKey(typeof(T));
-    }
+    /// <summary>Whether this world has made its T; read without the lock, as FindSingleton.</summary>
+    public bool HasSingleton<T>() where T : class => FindSingleton<T>() != null;
 
     /// <summary>One frame: input, queued work, scene loads, starts, fixed steps, updates, routines and tweens, late updates, destroys.</summary>
     public void Step(double realDelta)

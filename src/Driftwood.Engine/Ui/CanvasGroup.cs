@@ -19,13 +19,28 @@ public sealed class CanvasGroup : Behaviour, IFadeable
     public bool BlocksRaycasts { get; set; } = true;
     public bool IgnoreParentGroups { get; set; }
 
+    internal override void OnAttached()
+    {
+        Transform.GroupCount++;
+        base.OnAttached();
+    }
+
+    internal override void OnDetached()
+    {
+        Transform.GroupCount--;
+        base.OnDetached();
+    }
+
+    /// <summary>The object's group if it has one; most objects have none and are passed over without a search.</summary>
+    internal static CanvasGroup? On(Transform t) => t.GroupCount == 0 ? null : t.GameObject.GetComponent<CanvasGroup>();
+
     /// <summary>The product of the alphas of the groups from this object up.</summary>
     public static float AlphaAt(Transform t)
     {
         var a = 1f;
         for (var n = t; n != null; n = n.Parent)
         {
-            var g = n.GameObject.GetComponent<CanvasGroup>();
+            var g = On(n);
             if (g == null || !g.IsActiveAndEnabled) continue;
             a *= g.alpha;
             if (g.IgnoreParentGroups) break;
@@ -38,7 +53,7 @@ public sealed class CanvasGroup : Behaviour, IFadeable
     {
         for (var n = t; n != null; n = n.Parent)
         {
-            var g = n.GameObject.GetComponent<CanvasGroup>();
+            var g = On(n);
             if (g == null || !g.IsActiveAndEnabled) continue;
             if (!g.Interactable) return false;
             if (g.IgnoreParentGroups) break;

@@ -28,7 +28,7 @@ internal static class Clipping
     {
         for (var n = t.Parent; n != null; n = n.Parent)
         {
-            var g = n.GameObject.GetComponent<CanvasGroup>();
+            var g = CanvasGroup.On(n);
             if (g == null || !g.IsActiveAndEnabled) continue;
             if (!g.BlocksRaycasts) return true;
             if (g.IgnoreParentGroups) break;
@@ -38,7 +38,7 @@ internal static class Clipping
 
     public static bool Blocked(GameObject obj, bool blocked)
     {
-        var g = obj.GetComponent<CanvasGroup>();
+        var g = CanvasGroup.On(obj.Transform);
         if (g == null || !g.IsActiveAndEnabled) return blocked;
         return g.IgnoreParentGroups ? !g.BlocksRaycasts : blocked || !g.BlocksRaycasts;
     }
