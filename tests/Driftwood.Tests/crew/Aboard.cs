@@ -62,6 +62,20 @@ public sealed class Aboard : IDisposable
         Seconds(1.2f);
     }
 
+    /// <summary>Opens the raft's second phase and lays every tile of its lowest floor at once.</summary>
+    public static void LayLowestFloor(GameHarness game)
+    {
+        var raft = GameManager.Instance.Boat!;
+        raft.boatData.currentPhase = 1;
+        raft.blockCtrl.RefreshNextBlock();
+        while (raft.blockCtrl.nextBlock is { floorID: 0 } tile)
+        {
+            tile.buildTag = BuildTag.BuildWait;
+            tile.BuildOnce();
+        }
+        game.RunSeconds(1.2f);
+    }
+
     public void StandInACorner(BaseSurvivor survivor)
     {
         var middle = Raft.blockCtrl.GetAverageLocalVector3();

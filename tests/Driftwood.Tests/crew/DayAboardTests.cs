@@ -10,15 +10,8 @@ public class DayAboardTests
     /// <summary>The first raft grown to its second phase: every tile of its lowest floor, its producers, its swing and a hen.</summary>
     static (LifeFacility Swing, BaseAnimal Hen) Grown(GameHarness game)
     {
+        Aboard.LayLowestFloor(game);
         var raft = GameManager.Instance.Boat!;
-        raft.boatData.currentPhase = 1;
-        raft.blockCtrl.RefreshNextBlock();
-        while (raft.blockCtrl.nextBlock is { floorID: 0 } tile)
-        {
-            tile.buildTag = BuildTag.BuildWait;
-            tile.BuildOnce();
-        }
-        game.RunSeconds(1.2f);
         foreach (var id in new[] { "R1_Seaweed_1", "R1_Net_1", "R1_Bed_1" })
         {
             var facility = raft.facilityCtrl!.GetFacilityById(id)!;

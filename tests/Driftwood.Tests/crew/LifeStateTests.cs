@@ -94,4 +94,20 @@ public class LifeStateTests
         aboard.Game.Harness.Tap(onTile);
         aboard.Until(() => s.TopStateId == (int)SurvivorState.Life, 15);
     }
+
+    [Fact]
+    public void A_tap_on_the_seat_of_a_swing_with_tiles_laid_in_front_of_it_sends_a_survivor()
+    {
+        using var aboard = new Aboard();
+        Aboard.LayLowestFloor(aboard.Game.Harness);
+        var swing = BuiltSwing(aboard);
+        // The ray to the seat meets the box of a tile in front of the swing before the swing's own.
+        var world = aboard.Game.World;
+        var seat = Driftwood.Engine.Rendering.Camera.Main!.WorldToScreenPoint(Seat(swing).Position);
+        Assert.True(world.Physics.Raycast(Driftwood.Engine.Rendering.Camera.Main, new Vector2(seat.X, seat.Y), out var nearest, 10000f, world.Layers.GetMask(Block.BlockLayer)));
+        Assert.NotSame(swing.relatedBlock!.gameObject, nearest.GameObject);
+
+        aboard.Game.Harness.Tap(Seat(swing).Position);
+        aboard.Until(() => aboard.First.TopStateId == (int)SurvivorState.Life, 15);
+    }
 }

@@ -40,16 +40,34 @@ public sealed partial class GameManager
         ForgetClosedDetails();
         if (!TryGetTap(out var point)) return;
         if (facilityDeilts == null && IsPointerOverUIObject()) return;
-        if (!TryRaycast(point, Block.BlockLayer, out var hit)) return;
-        var block = TappedBlock(hit.GameObject.Name);
-        var facility = block?.boat.facilityCtrl?.GetFacilityByMapPoint(block.blockMapPoint);
-        if (facility == null) return;
+        if (TappedFacility(point) is not { } facility) return;
 
         if (facility.IsCanClick()) ShowFacilityDetails(facility);
         else if (facility.IsCanCreateCmd())
         {
             DistributeCmd(InstructCmd.CreateLifeCmd(facility.boat, facility.id));
         }
+    }
+
+    /// <summary>
+    /// The facility a tap touches: that of the nearest tile the ray meets, or, when that tile holds none, of the
+    /// first tile behind it on the same floor that does. A tile's box stands as tall as what stands on it, so the
+    /// lower part of a facility is seen through the boxes of the tiles in front of it.
+    /// </summary>
+    BaseFacility? TappedFacility(Vector2 point)
+    {
+        var camera = Camera.Main;
+        if (camera is not { IsLive: true }) return null;
+        var world = World.Current;
+        Block? nearest = null;
+        foreach (var hit in world.Physics.RaycastAll(camera.ScreenPointToRay(point), TapRayLength, world.Layers.GetMask(Block.BlockLayer)))
+        {
+            if (TappedBlock(hit.GameObject.Name) is not { } block) continue;
+            nearest ??= block;
+            if (block.boat != nearest.boat || block.floorID != nearest.floorID) continue;
+            if (block.boat.facilityCtrl?.GetFacilityByMapPoint(block.blockMapPoint) is { } facility) return facility;
+        }
+        return null;
     }
 
     /// <summary>The first tap opens the details, with the marker on the facility; while they are open, a tap shows another facility in them.</summary>
