@@ -123,22 +123,22 @@ public sealed class DialogFacilityInfoScript : Behaviour
     [Template(TemplatePath)]
     static GameObject Build(World world)
     {
-        var (dialog, panel, title) = DialogFrame.Build<DialogFacilityInfoScript>(DialogName, new Vector2(860, 900), "");
+        var (dialog, panel, title) = DialogFrame.Build<DialogFacilityInfoScript>(DialogName, new Vector2(860, 780), "");
         dialog.txtFacName = title;
         DialogFrame.CloseButton(panel, dialog.BtnClose);
         var glow = UiSkin.Picture(panel, "Glow", (AtlasType.Main, "RewardGlow"));
-        glow.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 200), new Vector2(380, 380));
+        glow.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 205), new Vector2(360, 360));
         dialog.imgFac_icon = UiSkin.Picture(panel, "imgFac_icon", (AtlasType.Facility, "icon_T1001"));
-        dialog.imgFac_icon.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 200), new Vector2(240, 240));
+        dialog.imgFac_icon.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 205), new Vector2(230, 230));
         dialog.txtFacDesc = UiObject.CreateLabel(panel, "txtFacDesc", "", 40, TextAnchor.MiddleCenter, UiSkin.Light);
-        dialog.txtFacDesc.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 30), new Vector2(760, 60));
+        dialog.txtFacDesc.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 60), new Vector2(760, 60));
 
         var values = UiSkin.Panel(panel, "Values", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
         values.RaycastTarget = false;
-        values.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -60), new Vector2(640, 100));
+        values.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -25), new Vector2(640, 100));
         dialog.valuesRow = values.GameObject;
         dialog.imgBuffIcon = UiSkin.Picture(values, "imgBuffIcon", (AtlasType.Main, "MainIcon01"));
-        dialog.imgBuffIcon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(64, 64));
+        dialog.imgBuffIcon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(64, 64));
         dialog.txtPreVal = UiObject.CreateLabel(values, "txtPreVal", "", 48, TextAnchor.MiddleCenter, new Color(0.75f, 0.8f, 0.88f));
         dialog.txtPreVal.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(-90, 0), new Vector2(200, 80));
         var arrow = UiObject.CreateLabel(values, "Arrow", "→", 48, TextAnchor.MiddleCenter, UiSkin.Light);
@@ -150,7 +150,7 @@ public sealed class DialogFacilityInfoScript : Behaviour
         dialog.txtUnlockInfo = UiObject.CreateLabel(panel, "txtUnlockInfo", "", 40, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.4f));
         dialog.txtUnlockInfo.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, ButtonWithoutUnlock, new Vector2(760, 70));
         dialog.btnCool = UiSkin.Button(panel, "btnCool", "BtnGreen", "Building_FacComplete_Btn", 46, dialog.BtnClaim);
-        dialog.btnCool.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -300), new Vector2(360, 120));
+        dialog.btnCool.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -290), new Vector2(360, 120));
         return dialog.GameObject;
     }
 }
