@@ -30,7 +30,7 @@ public sealed class Templates : Bundles.ITemplateSource
     public void Register(Assembly assembly)
     {
         if (registered.Contains(assembly)) return;
-        var sw0 = System.Diagnostics.Stopwatch.StartNew(); var entries = Scanned.GetOrAdd(assembly, Scan); Console.Error.WriteLine($"SCAN {sw0.Elapsed.TotalMilliseconds} {entries.Length}");
+        var entries = Scanned.GetOrAdd(assembly, Scan);
         var seen = new Dictionary<(string, bool), Entry>();
         foreach (var entry in entries)
         {
@@ -105,8 +105,8 @@ public sealed class Templates : Bundles.ITemplateSource
     }
 
     /// <summary>
-    /// The static methods that carry the attribute. Read from the assembly's metadata, so only their own types
-    /// load: loading every type of the game to look at its methods was a good part of the boot.
+    /// The static methods that carry the attribute, read from the assembly's metadata so that only their own types
+    /// load at boot rather than every type of the game. An assembly without a file is searched by reflection.
     /// </summary>
     static IEnumerable<MethodInfo> MarkedMethods(Assembly assembly)
     {
