@@ -10,6 +10,7 @@ public static class FloaterFactory
         FloaterType.Wood => new WoodFloater(),
         FloaterType.Bottle => new BottleFloater(),
         FloaterType.Adbox => new AdboxFloater(),
+        FloaterType.Survivor => new SurvivorFloater(),
         _ => null,
     };
 }

@@ -196,6 +196,7 @@ public sealed partial class GameManager
         Request(survivor, SurvivorState.Chat);
         var chat = survivor.GetState<ChatState>((int)SurvivorState.Chat)!;
         var talk = cmd.data as TalkData;
+        chat.talk = talk;
         chat.target = talk?.Target;
         chat.needMove = talk?.NeedMove ?? false;
     }

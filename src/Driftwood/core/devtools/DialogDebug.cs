@@ -153,7 +153,7 @@ public sealed class DialogDebug : Behaviour
             Debugger.LogError("输入幸存者id 有误！！！！");
             return;
         }
-        DoesNothingYet(nameof(AddSurvivor), $"a floater with survivor {id} would drift out", "no floaters");
+        GameManager.Instance.floaterCtrl?.createNPCForDebug(id);
     }
 
     public void AddAnimal()
