@@ -47,20 +47,13 @@ public sealed class SurvivorFloater : BaseFloater
             return null;
         }
         survivorInfo = info;
-        model.AddComponent<FloaterAni>().floater = this;
         // The worker models carry no collider of their own; this one is the floater's and goes when it joins.
         tapBox = model.AddComponent<BoxCollider>();
         tapBox.Size = TapBox;
         tapBox.Center = new Vector3(0, TapBox.Y / 2, 0);
         animator = model.GetComponentInChildren<Animator>(includeInactive: true);
         animator?.SetInteger(DrowningPose, Drifting);
-        model.Name = "Floater" + id;
-        model.Layer = World.Current.Layers.NameToLayer(FloaterLayer);
-        if (GameManager.Instance.Boat?.FloatersCenter is { } centre) model.Transform.SetParent(centre.Transform, worldPositionStays: true);
-        gameObject = model;
-        index = id;
-        tabelIndex = tabIndex;
-        type = FloaterType.Survivor;
+        Adopt(model, id, tabIndex, FloaterType.Survivor);
         speed = FloaterConstants.Speed(FloaterType.Survivor);
         return model;
     }
