@@ -86,15 +86,19 @@ public class FishFloaterTests
         Assert.Equal(new Vector3(10, 10, 10), leap.Transform.LocalScale);
         Assert.True(Vector3.Distance(leap.Transform.Position, Fisher.transform!.Position) < 0.5f);
         Assert.True(spot.beLocked);
+        var row = GameDataMgr.Instance.GetFloaterInfoByTabIndex(spot.tabelIndex)!;
+        var gain = "+" + row.reward_num.ToString(System.Globalization.CultureInfo.InvariantCulture);
         game.RunSeconds(FishFloater.CatchSeconds - 0.2f);
-        Assert.Equal(wood, GameDataMgr.Instance.playerData.WoodNum.ToInt());
+        Assert.DoesNotContain(game.World.FindAll<Engine.Ui.Text>(), t => t.Content == gain && t.GameObject.ActiveInHierarchy);
+        wood = GameDataMgr.Instance.playerData.WoodNum.ToInt();
         game.RunSeconds(0.3f);
 
         Assert.True(leap.IsDestroyed);
         Assert.True(model.IsDestroyed);
         Assert.Null(Floaters.getFloaterByID(spot.index));
-        var row = GameDataMgr.Instance.GetFloaterInfoByTabIndex(spot.tabelIndex)!;
-        Assert.Equal(wood + row.reward_num, GameDataMgr.Instance.playerData.WoodNum.ToInt());
+        // The raft's producers pay too meanwhile: the catch is at least its amount more.
+        Assert.InRange(GameDataMgr.Instance.playerData.WoodNum.ToInt() - wood, row.reward_num, row.reward_num + 20);
+        Assert.Contains(game.World.FindAll<Engine.Ui.Text>(), t => t.Content == gain && t.GameObject.ActiveInHierarchy);
         Assert.Contains("FirstClickFloatWoodFish", GameDataMgr.Instance.littleModuleData.firstEventData);
     }
 
