@@ -203,7 +203,7 @@ public sealed partial class GameManager
 
     public void GoBattleForMonster(BaseMonster monster, InstructCmd cmd)
     {
-        monster.CurrentState = BaseMonster.FightState;
-        monster.GetState<MonsterBattleState>(BaseMonster.FightState)!.targetBoat = Boat;
+        monster.CurrentState = (int)MonsterState.Fight;
+        monster.GetState<MonsterBattleState>((int)MonsterState.Fight)!.targetBoat = Boat;
     }
 }

@@ -236,6 +236,24 @@ public sealed class DialogDebug : Behaviour
         Messages.SceneChanged.Post();
     }
 
+    /// <summary>In the event, a bait battle of the running event at once (its first such trigger, else its first).</summary>
+    public void StartBattle()
+    {
+        if (!GameManager.Instance.isInEvent)
+        {
+            Log.Info("StartBattle: battles are fought in the event; switch to it first");
+            return;
+        }
+        var triggers = GameDataMgr.Instance.AllBattlePhaseTriggerConfigs.Values.Where(t => t.event_id == EventMgr.Instance.EventId).ToList();
+        if ((triggers.Find(t => t.type != 1) ?? triggers.FirstOrDefault()) is not { } trigger)
+        {
+            Log.Error($"The event {EventMgr.Instance.EventId} has no battle trigger");
+            return;
+        }
+        close();
+        Messages.BattleByBoatPhase.Post(trigger.id, trigger.group);
+    }
+
     // ---- saved game and settings
 
     public void ClearCache()
