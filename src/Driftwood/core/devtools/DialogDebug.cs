@@ -236,7 +236,7 @@ public sealed class DialogDebug : Behaviour
         Messages.SceneChanged.Post();
     }
 
-    /// <summary>In the event, a bait battle of the running event at once (its first such trigger, else its first).</summary>
+    /// <summary>In the event, a bait battle of the running event at once (its first such trigger with its first monster group, else its first trigger).</summary>
     public void StartBattle()
     {
         if (!GameManager.Instance.isInEvent)
@@ -250,8 +250,12 @@ public sealed class DialogDebug : Behaviour
             Log.Error($"The event {EventMgr.Instance.EventId} has no battle trigger");
             return;
         }
+        // A bait trigger names a bait battle, whose first monster group comes here.
+        var group = trigger.type == 1 ? trigger.group
+            : GameDataMgr.Instance.AllBattleFoodTriggerConfigs.GetValueOrDefault(trigger.group)?.monster_group.Split('|')[0] is { } first
+              && int.TryParse(first, CultureInfo.InvariantCulture, out var g) ? g : trigger.group;
         close();
-        Messages.BattleByBoatPhase.Post(trigger.id, trigger.group);
+        Messages.BattleByBoatPhase.Post(trigger.id, group);
     }
 
     // ---- saved game and settings
