@@ -229,6 +229,8 @@ public sealed class DialogDebug : Behaviour
         }
         else
         {
+            // With no event scheduled the test map is the table's first event.
+            if (EventMgr.Instance.EventId == 0) EventMgr.Instance.EventId = data.AllEventConfigs.Keys.FirstOrDefault();
             game.isInEvent = true;
             GameSceneManager.Instance.LoadEventGameScene();
             data.playerData.SetMainOfflineDate();
