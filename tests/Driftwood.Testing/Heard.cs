@@ -39,6 +39,13 @@ public static class Heard
         return got;
     }
 
+    public static List<(T1, T2, T3, T4)> Of<T1, T2, T3, T4>(Message<T1, T2, T3, T4> message)
+    {
+        var got = new List<(T1, T2, T3, T4)>();
+        message.Listen((a, b, c, d) => got.Add((a, b, c, d)));
+        return got;
+    }
+
     /// <summary>The kind and the amount as sent: an int, a big number or a set.</summary>
     public static List<(RecordType Kind, object? Amount)> Of(RecordMessage message)
     {

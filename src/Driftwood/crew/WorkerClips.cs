@@ -118,7 +118,7 @@ public static class WorkerClips
             Loop("Swim", 1f, Pose((Ch.RootPitch, 78), (Ch.RootY, -0.12f), (Ch.Head, -50)),
                 (0, Pose((Ch.LArm, -170), (Ch.RArm, -20), (Ch.LLeg, 12), (Ch.RLeg, -12))),
                 (0.5f, Pose((Ch.LArm, -20), (Ch.RArm, -170), (Ch.LLeg, -12), (Ch.RLeg, 12)))),
-            Loop("Drowning", 0.9f, Pose((Ch.RootY, -0.28f), (Ch.Head, -15)),
+            Loop("Drowning", 0.9f, Pose((Ch.Head, -15)),
                 (0, Pose((Ch.LArm, -160), (Ch.RArm, -120), (Ch.LArmOut, 40), (Ch.RArmOut, 10), (Ch.LLeg, -20), (Ch.RLeg, 10))),
                 (0.45f, Pose((Ch.LArm, -120), (Ch.RArm, -165), (Ch.LArmOut, 10), (Ch.RArmOut, 40), (Ch.LLeg, 10), (Ch.RLeg, -20)))),
             Loop("Recover", 2.2f, side, (0, Pose()), (1.1f, Pose((Ch.Spine, 4)))),

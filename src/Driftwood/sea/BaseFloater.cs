@@ -87,6 +87,19 @@ public class BaseFloater
     /// <summary>The kind's model under the raft's floater centre; none for a kind without one.</summary>
     public virtual GameObject? CreateFloaterEntity(int id, int tabIndex) => null;
 
+    /// <summary>Makes the model this floater's: its frame component, its name and tap layer, under the raft's floater centre where it stands.</summary>
+    protected void Adopt(GameObject model, int id, int tabIndex, FloaterType kind)
+    {
+        model.AddComponent<FloaterAni>().floater = this;
+        model.Name = "Floater" + id;
+        model.Layer = World.Current.Layers.NameToLayer(FloaterLayer);
+        if (GameManager.Instance.Boat?.FloatersCenter is { } centre) model.Transform.SetParent(centre.Transform, worldPositionStays: true);
+        gameObject = model;
+        index = id;
+        tabelIndex = tabIndex;
+        type = kind;
+    }
+
     /// <summary>The blink's materials, the placement, the tutorial's start for its target, and the link to the model's component.</summary>
     public void init(bool guide)
     {

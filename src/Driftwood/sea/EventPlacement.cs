@@ -74,7 +74,7 @@ static class EventPlacement
     }
 
     /// <summary>The unit direction from the middle out through the point; none when the point is the middle.</summary>
-    static Vector3 Outward(Vector3 point, Vector3 middle)
+    internal static Vector3 Outward(Vector3 point, Vector3 middle)
     {
         var away = point - middle;
         return away.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(away);

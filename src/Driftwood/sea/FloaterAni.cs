@@ -2,9 +2,10 @@ namespace Driftwood.Sea;
 
 /// <summary>
 /// The component on a floater's model that advances it each frame for the controller: it ages, blinks while
-/// tapped, bobs once towed in, and otherwise drifts and wobbles until its lifetime is over.
+/// tapped, bobs once towed in, and otherwise drifts and wobbles until its lifetime is over. What a floater waits
+/// for once aboard runs on it, so it ends with the model.
 /// </summary>
-public sealed class FloaterAni : Component
+public sealed class FloaterAni : Behaviour
 {
     public BaseFloater? floater;
     /// <summary>Seconds it has existed: real time for an ad chest, game time for every other kind.</summary>

@@ -143,13 +143,30 @@ public sealed class FloaterCtrl
         }
         mFloaterCount++;
         if (floater.CreateFloaterEntity(mFloaterCount, rowId) == null) return null;
-        floater.InFacilityDetails = boat.InFacilityDetails && boat.sailCtrl is not { mbeginSail: true } && NoBattle;
-        floater.init(guideTurtoise);
-        listFloater.Add(floater);
-        if (guideTurtoise) BecomeGuide(floater);
+        var guide = guideTurtoise;
         guideTurtoise = false;
-        Analysis.Instance.SendEvent("floater_appear", new JsonObject { ["type"] = type.ToString() });
+        Launch(floater, guide);
+        if (guide) BecomeGuide(floater);
         return floater;
+    }
+
+    /// <summary>The developer panel's drowning survivor of that table id: no floater row, no spawning test, never the tutorial's.</summary>
+    public BaseFloater? createNPCForDebug(int survivorId)
+    {
+        var floater = new SurvivorFloater();
+        mFloaterCount++;
+        if (floater.CreateFloaterEntityForDebug(mFloaterCount, survivorId) == null) return null;
+        Launch(floater, guide: false);
+        return floater;
+    }
+
+    /// <summary>A floater whose model is made goes to sea: shown as the raft is, placed, listed and announced.</summary>
+    void Launch(BaseFloater floater, bool guide)
+    {
+        floater.InFacilityDetails = boat.InFacilityDetails && boat.sailCtrl is not { mbeginSail: true } && NoBattle;
+        floater.init(guide);
+        listFloater.Add(floater);
+        Analysis.Instance.SendEvent("floater_appear", new JsonObject { ["type"] = floater.type.ToString() });
     }
 
     static bool NoBattle => EventBattleManager.Instance.CurrentStep == BattleStep.eStep_Unkown;

@@ -10,6 +10,8 @@ public static class FloaterFactory
         FloaterType.Wood => new WoodFloater(),
         FloaterType.Bottle => new BottleFloater(),
         FloaterType.Adbox => new AdboxFloater(),
+        FloaterType.Survivor => new SurvivorFloater(),
+        FloaterType.WoodFish or FloaterType.DiamondFish => new FishFloater(),
         _ => null,
     };
 }
@@ -30,15 +32,8 @@ public abstract class SurfaceFloater : BaseFloater
         var model = ResourceManager.LoadAssetPrefab(ModelPath);
         if (model == null) return null;
         var built = model.Transform.Rotation;
-        model.AddComponent<FloaterAni>().floater = this;
-        model.Name = "Floater" + id;
-        model.Layer = World.Current.Layers.NameToLayer(FloaterLayer);
-        if (GameManager.Instance.Boat?.FloatersCenter is { } centre) model.Transform.SetParent(centre.Transform, worldPositionStays: true);
+        Adopt(model, id, tabIndex, Kind);
         if (KeepsBuiltTurn) model.Transform.LocalRotation = built;
-        gameObject = model;
-        index = id;
-        tabelIndex = tabIndex;
-        type = Kind;
         speed = FloaterConstants.Speed(Kind);
         return model;
     }

@@ -158,6 +158,7 @@ public sealed class UI : Behaviour
         hud.buildButton = BuildButton(hud.bottom.RectTransform(), hud);
         hud.buildButton.SetActive(false);
         hud.widgets = HudWidgets.Build(hud, panel, hud.bottom.RectTransform());
+        Sea.BtnFishBait.Build(panel);
         return root.GameObject;
     }
 

@@ -122,14 +122,14 @@ public class CrewSetupTests
     {
         using var game = new RunningGame();
         CrewCommands.JoinSurvivor(game.Boat, 2);
-        foreach (var s in Ctrl.survivorList) s.CurrentState = (int)SurvivorState.Chat;
+        foreach (var s in Ctrl.survivorList) s.CurrentState = (int)SurvivorState.Eat;
         game.Host.RunFrames(1);
-        Assert.All(Ctrl.survivorList, s => Assert.Equal((int)SurvivorState.Chat, s.TopStateId));
+        Assert.All(Ctrl.survivorList, s => Assert.Equal((int)SurvivorState.Eat, s.TopStateId));
         game.Host.RunFrames(1);
         Assert.All(Ctrl.survivorList, s => Assert.True(s.IsIdle));
-        Ctrl.survivorList[0].CurrentState = (int)SurvivorState.Chat;
+        Ctrl.survivorList[0].CurrentState = (int)SurvivorState.Eat;
         game.Host.RunFrames(2);
-        Assert.Single(game.Log.Messages, m => m.Contains("ChatStateName is not built yet"));
+        Assert.Single(game.Log.Messages, m => m.Contains("EatStateName is not built yet"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Driftwood.Crew;
 using Driftwood.Engine.Ui;
+using Driftwood.Progression.Event;
 
 namespace Driftwood.Tests.Crew;
 
@@ -38,6 +39,16 @@ public class SurvivorPropTests
 
     int Lines(string text) => log.Messages.Count(m => m.Contains(text));
 
+    /// <summary>A monster far enough off that what is thrown at it is still in flight.</summary>
+    BaseMonster FarMonster(int id)
+    {
+        var monster = new BaseMonster(id, null, new MonsterInfo { hp = 100 }) { gameObject = new GameObject(world, "monster") };
+        monster.gameObject.Transform.Position = new Vector3(0, 0, 40);
+        return monster;
+    }
+
+    static int InFlight(BulletKind kind) => EventBattleManager.Instance.Lt_Bullets.Count(b => b.InUse && b.Kind == kind);
+
     [Fact]
     public void A_prop_is_made_once_under_its_hand_in_its_pose_and_then_only_shown_and_hidden()
     {
@@ -71,7 +82,7 @@ public class SurvivorPropTests
     public void Each_throw_shows_the_harpoon_and_hides_it_at_the_release_throwing_exactly_one()
     {
         var survivor = Survivor();
-        survivor.GetState<BattleState>((int)SurvivorState.Battle)!.targetEnemy = new BaseMonster(5, null);
+        survivor.GetState<BattleState>((int)SurvivorState.Battle)!.targetEnemy = FarMonster(5);
         var harpoon = () => survivor.survivorProp!.Lt_Props[(int)SurvivorPropType.Harpoon].Prop;
 
         survivor.animator!.Play(WorkerClips.ThrowHarpoon);
@@ -79,11 +90,11 @@ public class SurvivorPropTests
         Assert.True(harpoon()!.ActiveSelf);
         Run(0.6f);
         Assert.False(harpoon()!.ActiveSelf);
-        Assert.Equal(1, Lines("throws a Harpoon at monster 5"));
+        Assert.Equal(1, InFlight(BulletKind.Harpoon));
 
         survivor.animator.Play(WorkerClips.ThrowHarpoon);
         Run(1);
-        Assert.Equal(2, Lines("throws a Harpoon at monster 5"));
+        Assert.Equal(2, InFlight(BulletKind.Harpoon));
         Assert.Equal(2, Lines("******** OnHideWeapon ********"));
         Assert.False(survivor.animator.IsInState(WorkerClips.ThrowHarpoon));
     }
@@ -93,14 +104,14 @@ public class SurvivorPropTests
     {
         var survivor = Survivor("P1201");
         var relay = survivor.gameObject!.GetComponent<AnimationEvent_Attack>()!;
-        survivor.GetState<BattleState>((int)SurvivorState.Battle)!.targetEnemy = new BaseMonster(2, null);
+        survivor.GetState<BattleState>((int)SurvivorState.Battle)!.targetEnemy = FarMonster(2);
         survivor.animator!.Play(WorkerClips.ThrowHarpoon);
         Run(0.2f);
         Assert.True(relay.eff_go_weapon!.ActiveSelf);
         Run(0.8f);
         Assert.False(relay.eff_go_weapon.ActiveSelf);
-        Assert.Equal(1, Lines("throws a MagicBall at monster 2"));
-        Assert.Equal(0, Lines("throws a Harpoon"));
+        Assert.Equal(1, InFlight(BulletKind.MagicBall));
+        Assert.Equal(0, InFlight(BulletKind.Harpoon));
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public sealed partial class AppMain : Behaviour
             isGameAppAvailable = true;
             NotificationManager.Instance.Init();
             TalkManager.Instance.Init();
+            NewMemberPopup.Instance.Init();
             CoroutineManager.StartCoroutine(SaveGameData());
             CloudData.Instance.Init();
         }

@@ -196,13 +196,14 @@ public sealed partial class GameManager
         Request(survivor, SurvivorState.Chat);
         var chat = survivor.GetState<ChatState>((int)SurvivorState.Chat)!;
         var talk = cmd.data as TalkData;
+        chat.talk = talk;
         chat.target = talk?.Target;
         chat.needMove = talk?.NeedMove ?? false;
     }
 
     public void GoBattleForMonster(BaseMonster monster, InstructCmd cmd)
     {
-        monster.CurrentState = BaseMonster.FightState;
-        monster.GetState<MonsterBattleState>(BaseMonster.FightState)!.targetBoat = Boat;
+        monster.CurrentState = (int)MonsterState.Fight;
+        monster.GetState<MonsterBattleState>((int)MonsterState.Fight)!.targetBoat = Boat;
     }
 }

@@ -153,7 +153,7 @@ public sealed class DialogDebug : Behaviour
             Debugger.LogError("输入幸存者id 有误！！！！");
             return;
         }
-        DoesNothingYet(nameof(AddSurvivor), $"a floater with survivor {id} would drift out", "no floaters");
+        GameManager.Instance.floaterCtrl?.createNPCForDebug(id);
     }
 
     public void AddAnimal()
@@ -229,11 +229,35 @@ public sealed class DialogDebug : Behaviour
         }
         else
         {
+            // With no event scheduled the test map is the table's first event.
+            if (EventMgr.Instance.EventId == 0) EventMgr.Instance.EventId = data.AllEventConfigs.Keys.FirstOrDefault();
             game.isInEvent = true;
             GameSceneManager.Instance.LoadEventGameScene();
             data.playerData.SetMainOfflineDate();
         }
         Messages.SceneChanged.Post();
+    }
+
+    /// <summary>In the event, a bait battle of the running event at once (its first such trigger with its first monster group, else its first trigger).</summary>
+    public void StartBattle()
+    {
+        if (!GameManager.Instance.isInEvent)
+        {
+            Log.Info("StartBattle: battles are fought in the event; switch to it first");
+            return;
+        }
+        var triggers = GameDataMgr.Instance.AllBattlePhaseTriggerConfigs.Values.Where(t => t.event_id == EventMgr.Instance.EventId).ToList();
+        if ((triggers.Find(t => t.type != 1) ?? triggers.FirstOrDefault()) is not { } trigger)
+        {
+            Log.Error($"The event {EventMgr.Instance.EventId} has no battle trigger");
+            return;
+        }
+        // A bait trigger names a bait battle, whose first monster group comes here.
+        var group = trigger.type == 1 ? trigger.group
+            : GameDataMgr.Instance.AllBattleFoodTriggerConfigs.GetValueOrDefault(trigger.group)?.monster_group.Split('|')[0] is { } first
+              && int.TryParse(first, CultureInfo.InvariantCulture, out var g) ? g : trigger.group;
+        close();
+        Messages.BattleByBoatPhase.Post(trigger.id, group);
     }
 
     // ---- saved game and settings

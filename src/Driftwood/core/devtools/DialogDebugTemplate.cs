@@ -93,6 +93,7 @@ public static class DialogDebugTemplate
         Command(grid, "CameraAnimation", "Phase ending", panel.CameraAnimation);
         Command(grid, "ChangeScene", "Go to map", panel.ChangeScene);
         Command(grid, "BtnEventMapTest", "Event / main", panel.BtnEventMapTest);
+        Command(grid, "StartBattle", "Start battle", panel.StartBattle, (AtlasType.Main, "BattleIcon03"));
 
         grid = Section(content, "Switches");
         Switch(grid, "ToggleTornade", "Tornado", () => DialogDebug.bTornade, panel.ToggleTornade);

@@ -55,7 +55,8 @@ public sealed class FindFloaterState : SurvivorBaseState
         owner.ShowProgress(false, "");
         var climbing = GetSubState<SubFindFloaterSwinState>((int)SurvivorSubFindFloaterState.SubFindFloaterSwin)!.climbTag;
         // Not towed aboard, it is nobody's again: it drifts and expires instead of waiting for a fetcher forever.
-        if (!climbing && Floater is { } floater && floater.targetSurvivor == owner.gameObject)
+        // A fish spot showing its catch stays reserved until it pays.
+        if (!climbing && Floater is { } floater and not FishFloater { IsCatching: true } && floater.targetSurvivor == owner.gameObject)
         {
             floater.beLocked = floater.beGetted = false;
             floater.targetSurvivor = null;
@@ -289,7 +290,7 @@ public sealed class SubFindFloaterFishState(FindFloaterState top)
         yield return new WaitForSeconds(CatchDelay);
         landing = null;
         survivor.CurrentState = (int)SurvivorState.Idle;
-        // The catch itself is the fish spot's to pay, and no fish spot floats by yet.
+        (owner.Floater as FishFloater)?.addFish(survivor);
         PutAway();
     }
 

@@ -12,8 +12,8 @@ public static class SurvivorWalks
         if (toward != Vector3.Zero) t.LocalRotation = Euler.LookRotation(Vector3.Normalize(toward), Vector3.UnitY);
     }
 
-    /// <summary>The path from where the survivor stands to the cell; true when there is a way.</summary>
-    public static bool ToCell(BaseSurvivor survivor, BlockPoint cell)
+    /// <summary>The path from where the walker stands to the cell; true when there is a way.</summary>
+    public static bool ToCell(Actor survivor, BlockPoint cell)
     {
         if (survivor.boat is not { } boat || survivor.transform is not { } t) return false;
         var game = GameManager.Instance;

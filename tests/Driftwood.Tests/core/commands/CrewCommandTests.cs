@@ -201,11 +201,12 @@ public class CrewCommandTests
     public void A_monster_attacks_the_raft_on_a_battle_command_only()
     {
         Game.Boat = raft;
-        var monster = new BaseMonster(0, raft);
+        var monster = new BaseMonster(0, raft, new MonsterInfo());
+        monster.InitFMS();
         Game.ExecuteCmdForMonster(monster, InstructCmd.CreateAttackCmd(raft, -1));
         Assert.Equal(0, monster.CurrentState);
         Game.ExecuteCmdForMonster(monster, InstructCmd.CreateFightCmd(raft, -1));
-        Assert.Equal(BaseMonster.FightState, monster.CurrentState);
-        Assert.Same(raft, monster.GetState<MonsterBattleState>(BaseMonster.FightState)!.targetBoat);
+        Assert.Equal((int)MonsterState.Fight, monster.CurrentState);
+        Assert.Same(raft, monster.GetState<MonsterBattleState>((int)MonsterState.Fight)!.targetBoat);
     }
 }

@@ -202,7 +202,6 @@ public class DialogDebugTests
 
     [Theory]
     [InlineData("TogggleHideUI")]
-    [InlineData("AddSurvivor")]
     [InlineData("ToggleEventServerTime", "toggelEventServerTime")]
     [InlineData("DialogBattleLose")]
     [InlineData("showAd")]
@@ -213,8 +212,6 @@ public class DialogDebugTests
     {
         using var run = new DeveloperRun();
         var panel = run.Open();
-        var data = GameDataMgr.Instance;
-        if (command == "AddSurvivor") panel.inputFieldNPC!.Content = data.AllSurvivorConfigs.Keys.First().ToString(System.Globalization.CultureInfo.InvariantCulture);
         run.Press(panel, control ?? command);
         Assert.Contains(run.Log.Messages, m => m.StartsWith(command + ": ", StringComparison.Ordinal) && m.Contains("it does nothing yet"));
     }
