@@ -3,6 +3,9 @@ namespace Driftwood;
 /// <summary>What a host does to run the game in a world: scenes, layers, and the scene to start in.</summary>
 public static class GameSetup
 {
+    /// <summary>Preferences of the stand-in ad network: 0 for no adverts to give, 1 for loads that always fail.</summary>
+    public const string AdFillKey = "AdStandInFill", AdLoadFailsKey = "AdStandInLoadFails";
+
     public static string Configure(World world)
     {
         world.Layers.Define(8, "Block");
@@ -17,6 +20,14 @@ public static class GameSetup
         Ui.DebugButton.Register(world);
         InitializeOnLoad.RunAfterFirstScene(world);
         if (world.Kits.Toast is Engine.Kits.StandInToastKit toast) toast.Layer = () => Ui.UICreater.Instance.ToastUI?.Transform;
+        if (world.Kits.Ads is Engine.Kits.StandInAdKit ads)
+        {
+            // The placeholder adverts go over everything the game shows; whether the network has any is a setting.
+            ads.Layer = () => Ui.UICreater.Instance.ToastUI?.Transform;
+            ads.BannerLayer = () => Ui.UICreater.Instance.AniUI?.Transform;
+            ads.Fill = world.Prefs.GetInt(AdFillKey, 1) == 1;
+            ads.LoadFails = world.Prefs.GetInt(AdLoadFailsKey, 0) == 1;
+        }
         return GameScenes.Init;
     }
 }

@@ -10,4 +10,5 @@ public sealed class PlatformKits(World world)
     public IToastKit Toast { get; set; } = new StandInToastKit(world);
     public IAdvertisingIdKit AdvertisingId { get; set; } = new StandInAdvertisingIdKit(world);
     public INotificationKit Notifications { get; set; } = new StandInNotificationKit();
+    public IAdKit Ads { get; set; } = new StandInAdKit(world);
 }

@@ -48,9 +48,10 @@ public sealed class FloaterDialogsTests : IDisposable
         Assert.True(chest.DiamondButton!.GameObject.ActiveSelf);
         Assert.Equal(before, Wood);
 
+        ((Engine.Kits.StandInAdKit)game.World.Kits.Ads).Scripted = Engine.Kits.AdOutcome.Watch;
         chest.WatchVideo();
         chest.WatchVideo();
-        game.RunFrames(4);
+        game.RunFrames(6);
 
         Assert.Equal(before + 500, Wood, 1e-3);
         Assert.False(Dialogs.IsOpen(DialogAdboxFloaterScript.DialogName));

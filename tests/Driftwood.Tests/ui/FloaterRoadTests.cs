@@ -91,6 +91,7 @@ public sealed class FloaterRoadTests : IDisposable
         Assert.Equal([DialogAdboxFloaterScript.DialogName], Dialogs.mDialogList);
         var chest = game.World.FindAll<DialogAdboxFloaterScript>().Single();
         game.World.Clock.TimeScale = 0;
+        ((Engine.Kits.StandInAdKit)game.World.Kits.Ads).Scripted = Engine.Kits.AdOutcome.Watch;
         var before = Wood;
 
         if (diamonds) game.Harness.TapUi(chest.DiamondButton!.GameObject);

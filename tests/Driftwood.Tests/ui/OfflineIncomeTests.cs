@@ -58,9 +58,10 @@ public sealed class OfflineIncomeTests : IDisposable
         using var game = Boot();
         var before = Wood;
         var offline = Offline(game, 10 * 3600);
+        ((Engine.Kits.StandInAdKit)game.World.Kits.Ads).Scripted = Engine.Kits.AdOutcome.Watch;
         offline.WatchVideo();
         offline.WatchVideo();
-        game.RunFrames(2);
+        game.RunFrames(4);
 
         Assert.True(offline.doubled);
         Assert.Equal(Income(7200) + Income(7200), offline.offlineInfo!.AddWood);

@@ -317,7 +317,7 @@ public sealed class DialogDebug : Behaviour
 
     public void DialogBattleLose()
     {
-        DoesNothingYet(nameof(DialogBattleLose), "the raft progress bar's virtual progress would be 0.13", "no progress bar");
+        BoatProgress.virtualProgress = 0.13f;
         close();
         ShowDialog("DialogBattleLose", UiTemplatePaths.BattleLose);
     }
@@ -330,8 +330,9 @@ public sealed class DialogDebug : Behaviour
     public void BtnAddTestLifeBar() => Messages.AddTestLifebar.Post();
     public void BtnRemoveTestLifeBar() => Messages.RemoveTestLifebar.Post();
 
-    public void showAd() => DoesNothingYet(nameof(showAd), "a rewarded video would be asked for", "no ads");
-    public void showInterstitial() => DoesNothingYet(nameof(showInterstitial), "an interstitial ad would be asked for", "no ads");
+    /// <summary>A rewarded video with no offer behind it, so it is reported under the placement "None".</summary>
+    public void showAd() => AdMgr.Instance.showVideo(_ => Log.Info("观看成功"), () => Log.Info("观看失败"), null);
+    public void showInterstitial() => AdMgr.Instance.ShowInterstitial();
     /// <summary>Buys the test goods through the store, as a player would; the panel closes so the store's sheet shows.</summary>
     public void PayTest()
     {

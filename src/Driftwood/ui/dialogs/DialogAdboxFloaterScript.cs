@@ -149,6 +149,7 @@ public sealed class DialogAdboxFloaterScript : Behaviour
         dialog.textRewad.Alignment = TextAnchor.MiddleLeft;
 
         dialog.VideoButton = DialogFrame.VideoMark(DialogFrame.Action(panel, "ADFloater", "BtnGreen", "Floater_Btn_Video", 190, dialog.WatchVideo));
+        dialog.VideoButton.GameObject.AddComponent<AdVideoButton>().videoId = VideoID.ADFloater;
         var diamonds = UiSkin.Panel(panel, "DiamondButton", "BtnBlue", new Color(0.18f, 0.58f, 0.86f));
         diamonds.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-190, 50), new Vector2(360, 120), new Vector2(0.5f, 0));
         dialog.DiamondButton = diamonds.GameObject.AddComponent<Button>();

@@ -217,6 +217,7 @@ public sealed class DialogOfflineScript : Behaviour
         plain.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-200, 50), new Vector2(360, 120), new Vector2(0.5f, 0));
         dialog.VideoButton = DialogFrame.VideoMark(UiSkin.Button(choose, "ADOffline", "BtnGreen", "Offline_Double", 46, dialog.WatchVideo));
         dialog.VideoButton.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(200, 50), new Vector2(360, 120), new Vector2(0.5f, 0));
+        dialog.VideoButton.GameObject.AddComponent<AdVideoButton>().videoId = VideoID.ADOffline;
         var claim = DialogFrame.Action(panel, "ClaimButton", "BtnGreen", "Offline_Claim", 0, dialog.Claim);
         dialog.ClaimButton = claim.GameObject;
         claim.GameObject.SetActive(false);

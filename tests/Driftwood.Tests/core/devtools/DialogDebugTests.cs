@@ -203,9 +203,6 @@ public class DialogDebugTests
     [Theory]
     [InlineData("TogggleHideUI")]
     [InlineData("ToggleEventServerTime", "toggelEventServerTime")]
-    [InlineData("DialogBattleLose")]
-    [InlineData("showAd")]
-    [InlineData("showInterstitial")]
     [InlineData("OpenAppStore")]
     [InlineData("BtnLeaderboardClick")]
     public void A_button_whose_effect_is_not_built_yet_says_it_does_nothing(string command, string? control = null)
@@ -214,6 +211,19 @@ public class DialogDebugTests
         var panel = run.Open();
         run.Press(panel, control ?? command);
         Assert.Contains(run.Log.Messages, m => m.StartsWith(command + ": ", StringComparison.Ordinal) && m.Contains("it does nothing yet"));
+    }
+
+    [Fact]
+    public void The_ad_button_asks_for_a_video_under_no_placement_and_logs_that_it_was_watched()
+    {
+        using var run = new DeveloperRun();
+        run.ExpectError("videoid error !!!!!");
+        ((Engine.Kits.StandInAdKit)run.World.Kits.Ads).Scripted = Engine.Kits.AdOutcome.Watch;
+        var panel = run.Open();
+        run.Press(panel, "showAd");
+        run.Frames(3);
+        Assert.Contains("观看成功", run.Log.Messages);
+        Assert.Equal("None", AdMgr.Instance.strVideoId);
     }
 
     [Fact]
