@@ -51,7 +51,14 @@ public sealed class GameHarness : IDisposable
         {
             if (!GameBoot.Start(game.World, world => game.Configure(world, options), options.Scene))
                 throw new GameHarnessException($"The scene \"{options.Scene}\" is not registered");
-            game.RunSeconds(options.Seconds);
+            if (options.Seconds > 0 && !options.FirstLogin)
+            {
+                // The saves are read as the first scene boots; a returning player skips the first login's rescue.
+                game.RunFrames(1);
+                GameDataMgr.Instance.playerData.FirstLogin = false;
+                game.RunSeconds(options.Seconds - (float)HeadlessHost.FrameStep);
+            }
+            else game.RunSeconds(options.Seconds);
             return game;
         }
         catch
@@ -164,6 +171,11 @@ public sealed record BootOptions
     public string? Scene { get; init; }
     /// <summary>Runs once the game is configured, before its first scene loads: swap in kits, set clocks.</summary>
     public Action<World>? Prepare { get; init; }
+    /// <summary>
+    /// Plays the player's very first login, with the rescue of the first survivor that the tutorial waits on; by
+    /// default the harness plays a returning player, whose crew comes aboard at once.
+    /// </summary>
+    public bool FirstLogin { get; init; }
     /// <summary>A data folder to run in and leave behind (a second run of the same saves); null makes and removes a fresh one.</summary>
     public string? DataFolder { get; init; }
 

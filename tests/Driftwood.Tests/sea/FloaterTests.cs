@@ -338,8 +338,13 @@ public class FloaterTests
         Assert.Equal((2, 1, true, TutorialType.Click), (item.TutorialStep, item.TutorialSubStep, item.IsLast, item.Type));
         Assert.False(Floaters.guideTurtoise);
 
-        Messages.TutorialEventCallback.PostNow(2, 1);
+        // The tutorial shows its finger on the floater and waits, the game paused, for the tap there.
+        game.RunFrames(2);
+        var tutorial = game.World.FindAll<Tutorial>().Single();
+        Assert.True(GameManager.Instance.gamePause);
+        tutorial.TouchDown(tutorial.touchPoints[0]);
         game.RunFrames(1);
+        Assert.False(GameManager.Instance.gamePause);
         Assert.True(guide.ShowBlinkEff);
         Assert.Equal([(2, 1)], ends);
         Assert.True(guide.beLocked);
