@@ -263,7 +263,7 @@ public sealed class Tutorial : Behaviour
         var hand = UiObject.Create<Image>("Finger", root);
         hand.Sprite = AtlasManager.Instance.GetSpriteFromAtlas(AtlasType.Main, "Finger");
         hand.RaycastTarget = false;
-        hand.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, Vector2.Zero, new Vector2(150, 150), new Vector2(0.3f, 0.95f));
+        hand.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, Vector2.Zero, new Vector2(150, 150), new Vector2(0.5f, 0));
         hand.GameObject.SetActive(false);
         tutorial.finger = hand.GameObject;
         tutorial.fingerRect = hand.RectTransform;
