@@ -8,9 +8,10 @@ public class QuitSignalsTests
     const int SigInt = 2;
     const int SigTerm = 15;
 
-    /// <summary>Rescues the first survivor, taps the build sign and pays the next tile, then leaves the game running.</summary>
+    /// <summary>Rescues the first survivor, taps the first floater, taps the build sign and pays the next tile, then leaves the game running.</summary>
     const string BuyATile = """
         3s tap 300 727
+        11s tap 173 261
         17s tap 140 440
         18s tap 433 736
         """;
