@@ -8,10 +8,12 @@ public class QuitSignalsTests
     const int SigInt = 2;
     const int SigTerm = 15;
 
-    /// <summary>Taps the build sign and pays the next tile, then leaves the game running.</summary>
+    /// <summary>Rescues the first survivor, taps the first floater, taps the build sign and pays the next tile, then leaves the game running.</summary>
     const string BuyATile = """
-        8s tap 140 440
-        9s tap 433 736
+        3s tap 300 727
+        11s tap 173 261
+        17s tap 140 440
+        18s tap 433 736
         """;
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

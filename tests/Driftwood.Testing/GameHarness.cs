@@ -42,6 +42,12 @@ public sealed class GameHarness : IDisposable
         Host = new HeadlessHost(World);
     }
 
+    /// <summary>A returning player's game: the tutorial's overlay goes, so no step of it ever pauses the game.</summary>
+    void TakeTheTutorialAway()
+    {
+        foreach (var overlay in World.FindAll<Driftwood.Ui.Tutorial>()) World.Destroy(overlay.GameObject);
+    }
+
     /// <summary>Boots the game and runs it for <see cref="BootOptions.Seconds"/> game seconds.</summary>
     public static GameHarness Boot(BootOptions? options = null)
     {
@@ -51,7 +57,15 @@ public sealed class GameHarness : IDisposable
         {
             if (!GameBoot.Start(game.World, world => game.Configure(world, options), options.Scene))
                 throw new GameHarnessException($"The scene \"{options.Scene}\" is not registered");
-            game.RunSeconds(options.Seconds);
+            if (options.Seconds > 0 && !options.FirstLogin)
+            {
+                // The saves are read as the first scene boots; a returning player skips the first login's rescue.
+                game.RunFrames(1);
+                GameDataMgr.Instance.playerData.FirstLogin = false;
+                if (!options.TutorialWaits) game.TakeTheTutorialAway();
+                game.RunSeconds(options.Seconds - (float)HeadlessHost.FrameStep);
+            }
+            else game.RunSeconds(options.Seconds);
             return game;
         }
         catch
@@ -164,6 +178,16 @@ public sealed record BootOptions
     public string? Scene { get; init; }
     /// <summary>Runs once the game is configured, before its first scene loads: swap in kits, set clocks.</summary>
     public Action<World>? Prepare { get; init; }
+    /// <summary>
+    /// Plays the player's very first login, with the rescue of the first survivor that the tutorial waits on; by
+    /// default the harness plays a returning player, whose crew comes aboard at once.
+    /// </summary>
+    public bool FirstLogin { get; init; }
+    /// <summary>
+    /// Keeps the tutorial's overlay: a step pauses the game and waits for the test's own tap or drag (always so with
+    /// <see cref="FirstLogin"/>); by default the overlay is taken away, so no step ever pauses a test's game.
+    /// </summary>
+    public bool TutorialWaits { get; init; }
     /// <summary>A data folder to run in and leave behind (a second run of the same saves); null makes and removes a fresh one.</summary>
     public string? DataFolder { get; init; }
 

@@ -9,6 +9,7 @@ public enum Ease
     InCubic, OutCubic, InOutCubic,
     InQuart, OutQuart, InOutQuart,
     InQuint, OutQuint, InOutQuint,
+    InExpo,
     InBack, OutBack, InOutBack,
     OutBounce,
 }
@@ -37,6 +38,7 @@ public static class Easing
         Ease.InQuint => In(t, 5),
         Ease.OutQuint => Out(t, 5),
         Ease.InOutQuint => InOut(t, 5),
+        Ease.InExpo => t <= 0 ? 0 : MathF.Pow(2, 10 * t - 10),
         Ease.InBack => t * t * ((Overshoot + 1) * t - Overshoot),
         Ease.OutBack => 1 + Cube(t - 1) * (Overshoot + 1) + (t - 1) * (t - 1) * Overshoot,
         Ease.InOutBack => t < 0.5f

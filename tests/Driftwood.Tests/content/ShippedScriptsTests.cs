@@ -13,7 +13,7 @@ public class ShippedScriptsTests
 
         Assert.True(host.FramesRun < 30 * 60, "The script did not reach its quit step");
         Assert.Equal(5, GameDataMgr.Instance.boatData.blockStep);
-        Assert.Equal(2, game.Log.Warnings.Count(w => w.StartsWith("No window, so no screenshot", StringComparison.Ordinal)));
+        Assert.Equal(3, game.Log.Warnings.Count(w => w.StartsWith("No window, so no screenshot", StringComparison.Ordinal)));
         // The run ends as the program's does: the game is told it quits and saves what was paid.
         Assert.True(File.Exists(Path.Combine(game.DataFolder, GameDataMgr.BoatDataFile)));
     }

@@ -11,9 +11,9 @@ public class FloaterTests
     static FloaterCtrl Floaters => GameManager.Instance.floaterCtrl!;
 
     /// <summary>Every kind of the first map open: twenty tiles completed.</summary>
-    static SeaGame OpenSea()
+    static SeaGame OpenSea(BootOptions? options = null)
     {
-        var game = new SeaGame();
+        var game = new SeaGame(options);
         game.IntoPlay();
         GameDataMgr.Instance.boatData.blockCompleteNum = 20;
         return game;
@@ -311,7 +311,7 @@ public class FloaterTests
     [Fact]
     public void Once_floating_unlocks_the_next_floater_is_the_tutorials_target_and_its_tap_sends_the_crew_for_it()
     {
-        using var game = OpenSea();
+        using var game = OpenSea(new BootOptions { TutorialWaits = true });
         // The fresh raft's tiles announced "floating" at load; start again from no guide for this announcement.
         Assert.Contains("floating", GameDataMgr.Instance.playerData.UnlockFunctions);
         if (Floaters.guideFloater?.gameObject?.GetComponent<TutorialItem>() is { } earlier) EngineObject.Destroy(earlier);
@@ -338,8 +338,13 @@ public class FloaterTests
         Assert.Equal((2, 1, true, TutorialType.Click), (item.TutorialStep, item.TutorialSubStep, item.IsLast, item.Type));
         Assert.False(Floaters.guideTurtoise);
 
-        Messages.TutorialEventCallback.PostNow(2, 1);
+        // The tutorial shows its finger on the floater and waits, the game paused, for the tap there.
+        game.RunFrames(2);
+        var tutorial = game.World.FindAll<Tutorial>().Single();
+        Assert.True(GameManager.Instance.gamePause);
+        tutorial.TouchDown(tutorial.touchPoints[0]);
         game.RunFrames(1);
+        Assert.False(GameManager.Instance.gamePause);
         Assert.True(guide.ShowBlinkEff);
         Assert.Equal([(2, 1)], ends);
         Assert.True(guide.beLocked);

@@ -126,10 +126,11 @@ public sealed partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>
-    /// The crew of the mode comes aboard, each at a birth point of its own: every saved survivor, or when none
-    /// comes aboard the first survivor of the mode's table with its notice (a save of empty or broken slots would
-    /// otherwise leave a raft nobody works). A review shows the scene's survivors, unsaved. The first login's
-    /// rescue from the water comes with the tutorial; until then it starts like any empty crew.
+    /// The crew of the mode comes aboard, each at a birth point of its own: every saved survivor; at the first
+    /// login with nobody saved, the rescue of the first survivor from the water (the camera then follows the
+    /// tutorial, not the launch); otherwise, when none comes aboard, the first survivor of the mode's table with
+    /// its notice (a save of empty or broken slots would otherwise leave a raft nobody works). A review shows the
+    /// scene's survivors, unsaved.
     /// </summary>
     public void InitSurvivor()
     {
@@ -144,14 +145,16 @@ public sealed partial class GameManager : Singleton<GameManager>
         var data = GameDataMgr.Instance;
         foreach (var record in data.CurrentCrew.allSurvivorDatas ?? [])
             if (record is { IsEmptySlot: false }) survivorCtrl.AddOneSurvivor(raft, raft.birthPoint, record, true, false);
+        if (survivorCtrl.survivorList.Count == 0 && data.playerData.FirstLogin && !isInEvent)
+        {
+            StartRescue(raft);
+            if (isFirstSurvivor) return;
+        }
         if (survivorCtrl.survivorList.Count == 0 && data.GetSurvivorCfgByEventID().Keys.FirstOrDefault() is var first and not 0)
             survivorCtrl.AddOneSurvivorByTableIndex(raft, raft.birthPoint, first, true, false);
         Messages.CameraInLaunch.Post();
         survivorCtrl.isFisherGiftUnlocked = false;
     }
-
-    /// <summary>False until the first login's rescue from the water exists: no survivor is drowning on the way in.</summary>
-    public bool isFirstSurvivor => false;
 
     /// <summary>Tears the world of the game scene down; the flags and the clock go on.</summary>
     public void DestoryBoat()
