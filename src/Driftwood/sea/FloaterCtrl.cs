@@ -237,7 +237,7 @@ public sealed class FloaterCtrl
         if (id == "floating") guideTurtoise = true;
     }
 
-    /// <summary>Each floater's frame, then a tap: not through the interface, not while sailing, cast on the floaters' layer.</summary>
+    /// <summary>Each floater's frame, then a tap on one.</summary>
     public void Update()
     {
         for (var i = 0; i < listFloater.Count; i++)
@@ -248,13 +248,7 @@ public sealed class FloaterCtrl
             deleteFloater(floater.index);
             i--;
         }
-        // The tap is looked for first: the hit test of the interface is the costlier question.
-        if (!TryGetTap(out var point) || IsPointerOverUIObject() || boat.sailCtrl is { mbeginSail: true }) return;
-        var camera = Camera.Main;
-        if (camera is not { IsLive: true }) return;
-        var world = World.Current;
-        if (!world.Physics.Raycast(camera, point, out var hit, TapRayLength, world.Layers.GetMask(BaseFloater.FloaterLayer))) return;
-        if (hit.GameObject.GetComponent<FloaterAni>()?.floater is not { } tapped) return;
+        if (!Tap.TryGet(out var point) || TappedFloater(point) is not { } tapped) return;
         if (tapped.type == FloaterType.Adbox)
         {
             tapped.DealFloater();
@@ -264,21 +258,27 @@ public sealed class FloaterCtrl
         Game.DistributeCmd(InstructCmd.CreateFloaterCmd(null, tapped.index));
     }
 
+    /// <summary>Whether a tap there is the sea's: the raft then leaves it alone.</summary>
+    public bool TakesTap(Vector2 point) => TappedFloater(point) != null;
+
+    /// <summary>The floater a tap touches: not through the interface, not while sailing, cast on the floaters' layer.</summary>
+    BaseFloater? TappedFloater(Vector2 point)
+    {
+        // The interface's hit test is the costlier question, so it comes after the tap.
+        if (IsPointerOverUIObject() || boat.sailCtrl is { mbeginSail: true }) return null;
+        var camera = Camera.Main;
+        if (camera is not { IsLive: true }) return null;
+        var world = World.Current;
+        if (!world.Physics.Raycast(camera, point, out var hit, TapRayLength, world.Layers.GetMask(BaseFloater.FloaterLayer))) return null;
+        return hit.GameObject.GetComponent<FloaterAni>()?.floater;
+    }
+
     /// <summary>Over the interface only when the hit test finds more than one element there.</summary>
     public static bool IsPointerOverUIObject()
     {
         var input = World.Current.Input;
         var pointer = input.GetMouseButtonDown(0) || input.TouchCount == 0 ? input.MousePosition : input.GetTouch(0).Position;
         return Engine.Ui.EventSystem.Current is { } events && events.RaycastCount(pointer) > 1;
-    }
-
-    static bool TryGetTap(out Vector2 point)
-    {
-        var input = World.Current.Input;
-        if (input.GetMouseButtonDown(0)) { point = input.MousePosition; return true; }
-        if (input.TouchCount > 0 && input.GetTouch(0).Phase == Engine.Input.TouchPhase.Began) { point = input.GetTouch(0).Position; return true; }
-        point = default;
-        return false;
     }
 
     /// <summary>

@@ -32,16 +32,16 @@ public sealed class FloaterRoadTests : IDisposable
     int Sent(string name) => Analytics.Events.Count(e => e.Name == name);
 
     /// <summary>
-    /// A still floater of that kind beside the raft, where the camera sees it, tapped; on the side away from the
-    /// build sign, which the same tap would open as well.
+    /// A still floater of that kind beside the raft, where the camera sees it, tapped; by default on the side away
+    /// from the build sign (side 1 puts it in front of the sign).
     /// </summary>
-    BaseFloater TapNew(FloaterType kind)
+    BaseFloater TapNew(FloaterType kind, float side = -1)
     {
         Floaters.canAddFloater = true;
         var floater = Floaters.createFloater(kind)!;
         Floaters.canAddFloater = false;
         var raft = game.Boat.blockCtrl;
-        floater.mTrueLocationV3 = raft.GetAverageLocalVector3() - new Vector3(raft.GetBlockSize().X / 2 + 1.5f, 0, 0);
+        floater.mTrueLocationV3 = raft.GetAverageLocalVector3() + side * new Vector3(raft.GetBlockSize().X / 2 + 1.5f, 0, 0);
         floater.speed = 0;
         game.RunFrames(1);
         game.Harness.Tap(floater.transform!.Position);
@@ -52,6 +52,17 @@ public sealed class FloaterRoadTests : IDisposable
     {
         for (var i = 0; i < seconds * 30 && !done(); i++) game.RunFrames(1);
         Assert.True(done(), $"not within {seconds} s");
+    }
+
+    [Fact]
+    public void A_chest_tapped_in_front_of_the_build_sign_opens_its_own_dialog_only()
+    {
+        Assert.True(game.Boat.blockCtrl.Bamianti.ActiveSelf);
+        TapNew(FloaterType.Adbox, side: 1);
+        game.RunFrames(2);
+
+        Assert.True(Dialogs.IsOpen(DialogAdboxFloaterScript.DialogName));
+        Assert.False(Dialogs.IsOpen(GameManager.BlockDetailsDialog));
     }
 
     [Fact]

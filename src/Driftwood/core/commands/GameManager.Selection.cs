@@ -38,7 +38,7 @@ public sealed partial class GameManager
     public void SelectBlock()
     {
         ForgetClosedDetails();
-        if (!TryGetTap(out var point)) return;
+        if (!Tap.TryGet(out var point) || floaterCtrl?.TakesTap(point) == true) return;
         if (facilityDeilts == null && IsPointerOverUIObject()) return;
         if (TappedFacility(point) is not { } facility) return;
 
@@ -96,7 +96,7 @@ public sealed partial class GameManager
     /// <summary>A tap on the build sign opens the details of the next tile to lay.</summary>
     public void SelectBamianti()
     {
-        if (!TryGetTap(out var point)) return;
+        if (!Tap.TryGet(out var point) || floaterCtrl?.TakesTap(point) == true) return;
         if (facilityDeilts.IsAlive() || IsPointerOverUIObject()) return;
         if (!TryRaycast(point, "Bamianti", out _)) return;
         ShowNextBlockDetails(Boat);
@@ -116,16 +116,6 @@ public sealed partial class GameManager
         var input = World.Current.Input;
         var pointer = input.TouchCount > 0 ? input.GetTouch(0).Position : input.MousePosition;
         return EventSystem.Current is { } events && events.RaycastCount(pointer) > 0;
-    }
-
-    /// <summary>A tap is a press of the primary button, or else a first touch that begins this frame.</summary>
-    static bool TryGetTap(out Vector2 point)
-    {
-        var input = World.Current.Input;
-        if (input.GetMouseButtonDown(0)) { point = input.MousePosition; return true; }
-        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began) { point = input.GetTouch(0).Position; return true; }
-        point = default;
-        return false;
     }
 
     static bool TryRaycast(Vector2 point, string layer, out RaycastHit hit)
