@@ -15,6 +15,7 @@ public sealed class NewGetUI : Behaviour
     public const string DialogName = "NewGetUI";
     public const string TemplatePath = "Prefab/UI/" + DialogName;
     public const int FloaterSurvivor = 7;
+    public const float Shade = 0.6f;
     const float TurnPerFrame = 5;
     static readonly Color Rare3 = new(158 / 255f, 54 / 255f, 1f);
     static readonly Color Rare2 = new(253 / 255f, 182 / 255f, 65 / 255f);
@@ -92,12 +93,12 @@ public sealed class NewGetUI : Behaviour
     }
 
     /// <summary>Loads, fills and shows the pop-up for a new member; none when the template is missing.</summary>
-    public static NewGetUI? Show(int kind, int tableId)
+    public static NewGetUI? Show(int kind, int tableId, DialogManager.DialogCommandParams? commandParams = null)
     {
         var popUp = ResourceManager.LoadAssetPrefab<NewGetUI>(TemplatePath);
         if (popUp == null) return null;
         popUp.SetInfo(kind, tableId);
-        DialogManager.Instance.ShowDialog(DialogName, popUp.GameObject);
+        DialogManager.Instance.ShowDialog(DialogName, popUp.GameObject, commandParams ?? new DialogManager.DialogCommandParams(Shade));
         return popUp;
     }
 
@@ -107,20 +108,21 @@ public sealed class NewGetUI : Behaviour
         var (popUp, panel, title) = DialogFrame.Build<NewGetUI>(DialogName, new Vector2(860, 1140), "NewGet_Title");
         popUp.Type_Text = title;
         var glow = UiSkin.Picture(panel, "Rot_Image", (AtlasType.Main, "RewardGlow"));
-        glow.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 210), new Vector2(620, 620));
+        glow.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 230), new Vector2(620, 620));
         popUp.Rot_Image = glow;
         popUp.Icon_Image = UiSkin.Picture(panel, "Icon_Image", (AtlasType.Survivor, "npc_1"));
-        popUp.Icon_Image.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 210), new Vector2(360, 360));
+        popUp.Icon_Image.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, 230), new Vector2(360, 360));
         popUp.Name_Text = UiObject.CreateLabel(panel, "Name_Text", "", 60, TextAnchor.MiddleCenter, UiSkin.Light);
         popUp.Name_Text.FontStyle = FontStyle.Bold;
-        popUp.Name_Text.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -130), new Vector2(760, 80));
+        popUp.Name_Text.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -110), new Vector2(760, 80));
         popUp.Rare_Image = UiSkin.Panel(panel, "Rare_Image", "Btn03", new Color(0.3f, 0.3f, 0.35f));
         popUp.Rare_Image.RaycastTarget = false;
-        popUp.Rare_Image.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -215), new Vector2(620, 70));
+        popUp.Rare_Image.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -190), new Vector2(620, 70));
         popUp.Rare_Text = UiObject.CreateLabel(popUp.Rare_Image, "Rare_Text", "", 38, TextAnchor.MiddleCenter, Color.White);
+        popUp.Rare_Text.FontStyle = FontStyle.Bold;
         popUp.Rare_Text.RectTransform.Stretch();
-        popUp.Desc_Text = UiObject.CreateLabel(panel, "Desc_Text", "", 38, TextAnchor.UpperCenter, UiSkin.Light);
-        popUp.Desc_Text.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -330), new Vector2(720, 130));
+        popUp.Desc_Text = UiObject.CreateLabel(panel, "Desc_Text", "", 34, TextAnchor.UpperCenter, UiSkin.Light);
+        popUp.Desc_Text.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -300), new Vector2(720, 130));
         popUp.Close_Button = DialogFrame.Action(panel, "Close_Button", "BtnGreen", "NewGet_Btn_Ok", 0, null);
         return popUp.GameObject;
     }

@@ -80,6 +80,7 @@ public sealed class RedDotWidget : Behaviour
             labRedNum.Font = labFont;
             labRedNum.RaycastTarget = false;
             labRedNum.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            labRedNum.VerticalOverflow = VerticalWrapMode.Overflow;
             labRedNum.RectTransform.Stretch();
             if (key != null) labRedNum.Content = Count(store.GetRedNum(key));
         }

@@ -33,10 +33,12 @@ public sealed class ServerTimeTests : IDisposable
     void AskAndWait()
     {
         Events.UpdateServerTime();
-        for (var i = 0; i < 2000 && Clock.InFlight; i++)
+        // Generous, for a machine busy with other tests: the answer or the time-out comes far sooner.
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (Clock.InFlight && patience.Elapsed < TimeSpan.FromSeconds(60))
         {
             game.RunFrames(1);
-            if (Clock.InFlight) Thread.Sleep(2);
+            if (Clock.InFlight) Thread.Sleep(5);
         }
         Assert.False(Clock.InFlight, "the answer never came");
     }
