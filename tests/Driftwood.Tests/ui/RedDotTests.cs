@@ -103,6 +103,9 @@ public class RedDotTests
         Assert.False(Dots.CheckActive(RedDotManager.MapKey));
     }
 
+    // Other rules (a new adventure's) light their own keys meanwhile; these tests read the build badges'.
+    static List<string> FacilityKeys() => Dots.activeSeq.Where(k => RedDotSystem.Lights(k, RedDotManager.FacilityKey)).ToList();
+
     static FacilityInfoBase OnOffer(string infoId, int price, int fishBone = 0, int item = 0) =>
         new() { FacilityID = "crop", InfoID = infoId, Price = price, FishBone = fishBone, ProductNum = 5, ProductIntervalTime = 10, BaseItem = item };
 
@@ -121,12 +124,12 @@ public class RedDotTests
         SetPurse(100, 5);
 
         RedDotManager.Instance.RefreshMainDots();
-        var first = Dots.activeSeq.ToList();
+        var first = FacilityKeys();
         RedDotManager.Instance.RefreshMainDots();
 
         // The cheap level, the one paid in bones, and the level waiting for its recipe; not the dear one.
-        Assert.Equal(["Facility"], Dots.activeSeq);
-        Assert.Equal(first, Dots.activeSeq);
+        Assert.Equal(["Facility"], FacilityKeys());
+        Assert.Equal(first, FacilityKeys());
         Assert.Equal(3, Dots.GetRedNum("Facility"));
 
         SetPurse(0, 0);
@@ -134,7 +137,7 @@ public class RedDotTests
         Assert.Equal(1, Dots.GetRedNum("Facility"));
         GameDataMgr.Instance.itemData.AddItem(31, 1);
         RedDotManager.Instance.RefreshMainDots();
-        Assert.Empty(Dots.activeSeq);
+        Assert.Empty(FacilityKeys());
     }
 
     [Fact]
@@ -153,13 +156,13 @@ public class RedDotTests
 
         var broken = fx.Facility(1);
         Assert.Equal(BuildTag.BuildBroken, broken.GetNowPhaseBuildTag());
-        Assert.Equal(["Facility.1." + broken.id, "Facility.2"], Dots.activeSeq);
+        Assert.Equal(["Facility.1." + broken.id, "Facility.2"], FacilityKeys());
         Assert.True(Dots.CheckActive("Facility"));
         Assert.True(Dots.CheckActive("Facility.1"));
         Assert.Equal(2, Dots.GetRedNum("Facility.2"));
 
         SetPurse(20, 0);
         RedDotManager.Instance.RefreshMainDots();
-        Assert.Equal(["Facility.2"], Dots.activeSeq);
+        Assert.Equal(["Facility.2"], FacilityKeys());
     }
 }
