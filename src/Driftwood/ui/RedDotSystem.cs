@@ -13,7 +13,9 @@ public sealed class RedDotSystem : Singleton<RedDotSystem>
 {
     const string Wildcard = ".*";
 
-    public SortedSet<string> activeSeq = new(StringComparer.Ordinal);
+    public readonly SortedSet<string> activeSeq = new(StringComparer.Ordinal);
+    // The same keys in a list, walked by every badge on every change: a sorted set's walk makes garbage each time.
+    readonly List<string> active = new();
     public readonly Dictionary<string, int> activeSeqNum = new(StringComparer.Ordinal);
 
     public event RedDotActive? EventRedDotActive;
@@ -24,7 +26,7 @@ public sealed class RedDotSystem : Singleton<RedDotSystem>
     /// <summary>Lights a key with that count; a lit key stays once, takes the new count and notifies again.</summary>
     public void ActiveRedDot(string key, int num)
     {
-        activeSeq.Add(key);
+        if (activeSeq.Add(key)) active.Add(key);
         activeSeqNum[key] = num;
         EventRedDotActive?.Invoke(key, num);
     }
@@ -38,9 +40,14 @@ public sealed class RedDotSystem : Singleton<RedDotSystem>
         if (key.EndsWith(Wildcard, StringComparison.Ordinal))
         {
             var family = key[..^Wildcard.Length];
-            activeSeq.RemoveWhere(active => Lights(active, family));
+            activeSeq.RemoveWhere(lit => Lights(lit, family));
+            active.RemoveAll(lit => Lights(lit, family));
         }
-        else if (activeSeq.Remove(key)) activeSeqNum.Remove(key);
+        else if (activeSeq.Remove(key))
+        {
+            active.Remove(key);
+            activeSeqNum.Remove(key);
+        }
         EventRedDotDeActive?.Invoke(key);
     }
 
@@ -48,8 +55,8 @@ public sealed class RedDotSystem : Singleton<RedDotSystem>
     public bool CheckActive(string key)
     {
         if (key.Length == 0) return false;
-        foreach (var active in activeSeq)
-            if (Lights(active, key)) return true;
+        foreach (var lit in active)
+            if (Lights(lit, key)) return true;
         return false;
     }
 

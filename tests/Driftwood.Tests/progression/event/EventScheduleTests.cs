@@ -140,6 +140,20 @@ public sealed class EventScheduleTests : IDisposable
         Assert.Equal((true, Registered + Day), (Entry.patched_2, Entry.firstStartTime));
     }
 
+    [Theory]
+    [InlineData(24 + 23.99, EventStatus.COMING_SOON)]
+    [InlineData(24 + 24, EventStatus.LIVE)]
+    [InlineData(24 + 24 + 71.99, EventStatus.LIVE)]
+    [InlineData(24 + 96, EventStatus.CLOSED)]
+    public void A_per_player_cycle_is_measured_to_the_minute_from_its_first_start(double hours, EventStatus status)
+    {
+        // Moments of the clock in single precision would be a couple of hours out; the hours are taken from their difference.
+        Row.open_type = 3;
+        Row.open_time = "1";
+        Events.isFirstLogin = true;
+        Assert.Equal(status, StatusAt(hours));
+    }
+
     [Fact]
     public void The_live_phase_is_announced_once_as_it_starts_and_once_as_it_ends_while_the_game_runs()
     {
