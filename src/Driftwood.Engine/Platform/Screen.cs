@@ -8,8 +8,14 @@ public sealed class Screen
     public float Dpi { get; set; } = 96;
     public bool HasFocus { get; set; } = true;
 
-    /// <summary>The part of the screen free of notches and bars: the whole window on desktop.</summary>
-    public (float X, float Y, float Width, float Height) SafeArea => (0, 0, Width, Height);
+    (float X, float Y, float Width, float Height)? safeArea;
+
+    /// <summary>The part of the screen free of notches and bars: the whole window on desktop, unless a host sets it.</summary>
+    public (float X, float Y, float Width, float Height) SafeArea
+    {
+        get => safeArea ?? (0, 0, Width, Height);
+        set => safeArea = value;
+    }
 
     public Vector2 Size => new(Width, Height);
 }

@@ -24,7 +24,7 @@ public sealed class AppGame : Singleton<AppGame>
         Boot<SoundManager>();
         Boot<FileManager>();
         Boot<NetWorkManager>();
-        Boot<RedDotManager>();
+        Boot<Driftwood.Ui.RedDotManager>();
         Boot<UnlockFunctionManager>();
         Boot<AdventureManager>();
         return true;

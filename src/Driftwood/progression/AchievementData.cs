@@ -23,6 +23,19 @@ public sealed class AchievementData
         AchievementList.Sort((a, b) => a.Line.CompareTo(b.Line));
         return true;
     }
+
+    /// <summary>Lights "Achievement" at the first line whose rank is reached and not yet claimed.</summary>
+    public void CheckRedPoint()
+    {
+        foreach (var entry in AchievementList)
+        {
+            if (!entry.CheckComplete() || entry.IsReward) continue;
+            Ui.RedDotSystem.Instance.ActiveRedDot(AchievementKey, 0);
+            return;
+        }
+    }
+
+    public const string AchievementKey = "Achievement";
 }
 
 /// <summary>One achievement line at its current rank, with its progress from the last test.</summary>

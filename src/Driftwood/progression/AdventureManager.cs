@@ -82,7 +82,7 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     {
         if (Game.isInEvent)
         {
-            if (!Data.AllEventConfigs.TryGetValue(EventMgr.Instance.EventId, out var eventRow) ||
+            if (!Data.AllEventConfigs.TryGetValue(EventMgr.Instance.EventId(), out var eventRow) ||
                 !int.TryParse(eventRow.eventmap_id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var eventMapId))
                 return "";
             return Data.GetEventMapInfo(eventMapId)?.adv_id ?? "";

@@ -17,7 +17,7 @@ public sealed class AdventureTaskItem : Behaviour
     public Text? txtTaskTitle, txtRewardNum, txtRewardLabel;
     public Image? imgTaskIcon, imgTaskRewardIcon;
     public GameObject? clearSign;
-    public RedDot? redDot;
+    public RedDotWidget? redDot;
 
     public void Init(string advTasks, int taskIndex)
     {
@@ -95,7 +95,7 @@ public sealed class AdventureTaskItem : Behaviour
         item.txtRewardNum = UiObject.CreateLabel(reward, "txtRewardNum", "", 40, TextAnchor.MiddleLeft, UiSkin.Ink);
         item.txtRewardNum.FontStyle = FontStyle.Bold;
         item.txtRewardNum.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(140, 70), new Vector2(0, 0.5f));
-        item.redDot = RedDot.Create(row, new Vector2(-6, -6));
+        item.redDot = RedDotWidget.Attach(row, null);
         return item;
     }
 }

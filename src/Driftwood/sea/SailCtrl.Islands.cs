@@ -21,7 +21,7 @@ public sealed partial class SailCtrl
         if (clearSavedIslands) data.eventData.ClearIsLands();
         var anchors = GameObject.Find(IslandAnchorsName);
         if (anchors == null) return;
-        var phases = EventMapOf(EventMgr.Instance.EventId)?.IslandPos;
+        var phases = EventMapOf(EventMgr.Instance.EventId())?.IslandPos;
         if (string.IsNullOrEmpty(phases)) return;
         var entries = phases.Split('|');
         var phase = boat.boatData.currentPhase;

@@ -18,7 +18,7 @@ public sealed partial class FacilityInfoUI
     public Text? Name_Text, Desc_Text, Income_Text, Progress_Text;
     public Image? Imcome_Image;
     public GameObject? BattleLight, Mask;
-    public RedDot? redDot;
+    public RedDotWidget? redDot;
     // Work in progress.
     public GameObject? BuildPanel;
     public Slider? Progress_Slider;

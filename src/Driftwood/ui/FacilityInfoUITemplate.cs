@@ -42,7 +42,7 @@ public static class FacilityInfoUITemplate
         back.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(170, 170), new Vector2(0, 0.5f));
         row.Icon_Image = UiSkin.Picture(card, "Icon_Image", (AtlasType.Facility, "icon_T1008"));
         row.Icon_Image.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(105, 0), new Vector2(148, 148));
-        row.redDot = RedDot.Create(back, new Vector2(-6, -6));
+        row.redDot = RedDotWidget.Attach(back, null);
 
         row.Name_Text = UiObject.CreateLabel(card, "Name_Text", "", 44, TextAnchor.MiddleLeft, UiSkin.Ink);
         row.Name_Text.FontStyle = FontStyle.Bold;

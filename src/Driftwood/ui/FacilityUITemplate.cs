@@ -22,6 +22,7 @@ public static class FacilityUITemplate
     {
         var root = UiObject.Create(FacilityUI.DialogName);
         root.Stretch();
+        root.GameObject.AddComponent<UIRectLayout>();
         var panel = root.GameObject.AddComponent<FacilityUI>();
 
         var sheet = UiSkin.Panel(root, "Sheet", "PanelDark", new Color(0.12f, 0.18f, 0.26f, 0.98f));
@@ -100,9 +101,14 @@ public static class FacilityUITemplate
         var view = UiObject.Create<Image>("FacilityScroll", content);
         view.Color = new Color(0, 0, 0, 0.16f);
         view.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(1080, 600), new Vector2(0.5f, 0));
-        DialogFrame.Scrolling(view);
+        var scroll = DialogFrame.Scrolling(view);
         var warp = view.GameObject.AddComponent<UIWarpContent>();
-        warp.itemTemplate = UiTemplatePaths.FacilityInfoItem;
+        warp.scrollRect = scroll;
+        warp.ViewTransForm = view.RectTransform;
+        warp.content = scroll.Content;
+        warp.goItemPrefab = UiTemplatePaths.FacilityInfoItem;
+        warp.arrangement = Arrangement.Vertical;
+        warp.cellWidth = FacilityInfoUITemplate.Width;
         warp.cellHeight = CellHeight;
         warp.cellHeightSpace = CellSpace;
         panel.FacilityList = warp;

@@ -38,6 +38,10 @@ public sealed class HudWidgets
         widgets.people = RoundButton(bottom, PeopleButtonName, "icon_feature_npc", "Hud_Btn_Crew", 0, hud.OnPeopleClicked);
         widgets.achievements = RoundButton(bottom, AchievementButtonName, "icon_feature_achieve", "Hud_Btn_Achievement", 1, hud.OnAchievementClicked);
         widgets.adventure = RoundButton(bottom, AdventureButtonName, "icon_adventure", "Hud_Btn_Adventure", 2, hud.OnAdventureClicked);
+        Badge(widgets.people, CrewKey, autoHide: false);
+        Badge(widgets.achievements, AchievementData.AchievementKey, autoHide: true);
+        // A new adventure breathes, so it catches the eye among the buttons.
+        Badge(widgets.adventure, AdventureKey, autoHide: true, breathEffect: true);
         widgets.Follow(false);
         return widgets;
     }
@@ -54,6 +58,12 @@ public sealed class HudWidgets
         Show(achievements, inGame && unlocks.IsFunctionUnlock(AchievementFeature));
         Show(adventure, game is { isInReView: false });
     }
+
+    public const string CrewKey = "Npc", AdventureKey = "Adventure";
+
+    /// <summary>A red dot on a round button; one that hides itself clears its key when the button is pressed.</summary>
+    static void Badge(GameObject button, string key, bool autoHide, bool breathEffect = false) =>
+        RedDotWidget.Attach(button.RectTransform(), key, breathEffect: breathEffect, bindButton: autoHide ? button.GetComponent<Button>() : null, autoHide: autoHide);
 
     static void Show(GameObject? widget, bool shown)
     {

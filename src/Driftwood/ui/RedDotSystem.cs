@@ -1,29 +1,75 @@
 namespace Driftwood.Ui;
 
+public delegate void RedDotActive(string key, int num);
+public delegate void RedDotDeActive(string key);
+
 /// <summary>
-/// The active badge keys, each with its last count, kept for the run and never saved. A badge keyed K is lit
-/// while some active key contains K, so "Npc" gathers every "Npc.Animal." key. No badge listens yet: the
-/// badges, their refresh rules and the clearing of keys come with the interface's red dots.
+/// The active badge keys, each with its last count, kept for the run and never saved. Keys are dotted paths
+/// ("Facility.2.17", "Npc.Survivor.5"); a badge lights for its own key and for every key under it, matched by
+/// whole segments, so "Facility.1" is not lit by "Facility.10". A badge key that ends in "." names a family
+/// and lights for any key that starts with it.
 /// </summary>
 public sealed class RedDotSystem : Singleton<RedDotSystem>
 {
+    const string Wildcard = ".*";
+
     public readonly SortedSet<string> activeSeq = new(StringComparer.Ordinal);
+    // The same keys in a list, walked by every badge on every change: a sorted set's walk makes garbage each time.
+    readonly List<string> active = new();
     public readonly Dictionary<string, int> activeSeqNum = new(StringComparer.Ordinal);
+
+    public event RedDotActive? EventRedDotActive;
+    public event RedDotDeActive? EventRedDotDeActive;
 
     public override bool Init() => true;
 
-    /// <summary>Lights a key with that count; a lit key stays once and takes the new count.</summary>
+    /// <summary>Lights a key with that count; a lit key stays once, takes the new count and notifies again.</summary>
     public void ActiveRedDot(string key, int num)
     {
-        activeSeq.Add(key);
+        if (activeSeq.Add(key)) active.Add(key);
         activeSeqNum[key] = num;
+        EventRedDotActive?.Invoke(key, num);
     }
 
-    /// <summary>Whether a badge of that key is lit: some active key contains it.</summary>
+    /// <summary>
+    /// Removes one key with its count, or, for "X.*", X and every key under it, leaving their counts. The badges
+    /// hear of it even when nothing was lit.
+    /// </summary>
+    public void RemoveRedDot(string key)
+    {
+        if (key.EndsWith(Wildcard, StringComparison.Ordinal))
+        {
+            var family = key[..^Wildcard.Length];
+            activeSeq.RemoveWhere(lit => Lights(lit, family));
+            active.RemoveAll(lit => Lights(lit, family));
+        }
+        else if (activeSeq.Remove(key))
+        {
+            active.Remove(key);
+            activeSeqNum.Remove(key);
+        }
+        EventRedDotDeActive?.Invoke(key);
+    }
+
+    /// <summary>Whether a badge of that key is lit: some active key is it or lies under it.</summary>
     public bool CheckActive(string key)
     {
-        foreach (var active in activeSeq)
-            if (active.Contains(key, StringComparison.Ordinal)) return true;
+        if (key.Length == 0) return false;
+        foreach (var lit in active)
+            if (Lights(lit, key)) return true;
         return false;
+    }
+
+    /// <summary>The count last given for exactly that key; 0 for a key never lit.</summary>
+    public int GetRedNum(string key) => activeSeqNum.GetValueOrDefault(key);
+
+    /// <summary>
+    /// Whether an active key lights a badge key: equal to it, or under it at a segment boundary. A badge key
+    /// ending in "." already ends at a boundary; an empty one lights for nothing.
+    /// </summary>
+    public static bool Lights(string active, string badge)
+    {
+        if (badge.Length == 0 || !active.StartsWith(badge, StringComparison.Ordinal)) return false;
+        return active.Length == badge.Length || badge[^1] == '.' || active[badge.Length] == '.';
     }
 }

@@ -179,6 +179,7 @@ public sealed class UI : Behaviour
         face.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-36, 150), new Vector2(190, 190), new Vector2(1, 0));
         HudWidgets.Caption(face, "Building_Btn_Text_Build", 38);
         face.GameObject.AddComponent<Button>().OnClick.AddListener(hud.OpenFacility);
+        RedDotWidget.Attach(face, RedDotManager.FacilityKey);
         return face.GameObject;
     }
 }

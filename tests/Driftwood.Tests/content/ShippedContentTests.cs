@@ -134,8 +134,10 @@ public class ShippedContentTests
             Need(Ids(b.monster_group).Length == Ids(b.weight).Length, $"bait battle {b.id}: one weight per group");
             foreach (var g in Ids(b.monster_group)) Need(data.AllBattleGroupConfigs.ContainsKey(int.Parse(g)), $"bait battle {b.id}: group {g}");
         }
+        Need(data.AllEventConfigs.ContainsKey(1), "event row 1, the one the schedule reads");
         foreach (var e in data.AllEventConfigs.Values)
         {
+            Need(Driftwood.Progression.Event.EventMgr.OpenTimeParses(e), $"event {e.id}: open_time \"{e.open_time}\" for open_type {e.open_type}");
             Need(data.AllEventMapConfigs.ContainsKey(int.Parse(e.eventmap_id)), $"event {e.id}: event map");
             foreach (var p in e.preview_item) Reward(p, $"event {e.id} preview");
         }

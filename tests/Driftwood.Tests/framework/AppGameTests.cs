@@ -38,9 +38,10 @@ public class AppGameTests
         Messages.SceneChanged.Post();
         AppGame.Instance.Update();
 
-        // The sound manager, booted right after the bus, holds number 1 (it stops sounds on a scene change), and
-        // the adventures 2 and 3 (the raft built, the scene changed).
-        Assert.Equal(4u, first);
+        // The sound manager, booted right after the bus, holds number 1 (it stops sounds on a scene change); the
+        // red-dot rules 2 and 3 (the first raft, a feature's announcement) and the adventures 4 and 5 (the raft
+        // built, the scene changed).
+        Assert.Equal(6u, first);
         Assert.Equal(10, calls);
     }
 

@@ -17,7 +17,6 @@ public class BattleTests
 
         public Battle(params int[] crew)
         {
-            EventMgr.Instance.EventId = ShippedEvent;
             Game.Game.SwitchEvent(true);
             Game.Host.RunSeconds(1);
             var raft = Game.Boat;

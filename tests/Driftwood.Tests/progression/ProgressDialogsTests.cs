@@ -102,7 +102,6 @@ public sealed class ProgressDialogsTests : IDisposable
     public void In_the_event_the_adventure_has_no_log_button()
     {
         GameManager.Instance.isInEvent = true;
-        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
         var adventure = Open<DialogAdventureScript>(DialogAdventureScript.DialogName, DialogAdventureScript.TemplatePath);
         GameManager.Instance.isInEvent = false;
         Assert.False(adventure.btnHistory!.GameObject.ActiveSelf);

@@ -64,7 +64,6 @@ public class FishBaitTests
         var button = Find();
         Assert.False(button.face!.ActiveSelf);
 
-        EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
         GameManager.Instance.SwitchEvent(true);
         game.IntoPlay();
         button = Find();

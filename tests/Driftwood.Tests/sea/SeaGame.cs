@@ -33,7 +33,6 @@ sealed class SeaGame : IDisposable
     public void EnterEvent(float seconds)
     {
         GameManager.Instance.isInEvent = true;
-        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
         Reenter(new BoatData(), seconds);
     }
 

@@ -125,7 +125,7 @@ public class BuildPanelTests
         Assert.Equal(8, panel.CurFacilityList.IndexOf(end));
         var content = panel.FacilityList!.GetComponent<ScrollRect>()!.Content!;
         Assert.True(content.AnchoredPosition.Y > 0, "the list did not scroll");
-        Assert.Contains(panel.FacilityList.Rows, r => r.GameObject.ActiveSelf && r.GetComponent<FacilityInfoUI>()!.CurFacility == end);
+        Assert.Contains(panel.FacilityList.listItem, r => r.GameObject.ActiveSelf && r.GetComponent<FacilityInfoUI>()!.CurFacility == end);
 
         end.CompleteBuild();
         fx.Seconds(1.2f);

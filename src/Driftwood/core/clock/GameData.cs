@@ -260,7 +260,7 @@ public sealed partial class GameData : Singleton<GameData>
         var analysis = Analysis.Instance;
         var player = Data.playerData;
         analysis.SendEvent("StayTimePerMinute");
-        if (GameManager.Instance.isInEvent) analysis.SendEvent("EventPerMinute", new JsonObject { ["MapId"] = EventMgr.Instance.EventMapId });
+        if (GameManager.Instance.isInEvent) analysis.SendEvent("EventPerMinute", new JsonObject { ["MapId"] = EventMgr.Instance.EventMapId() });
         else analysis.SendEvent("MainPerMinute", new JsonObject { ["MapId"] = player.MapId });
         analysis.SendEvent("e_time", new JsonObject { ["GAID_or_IDFA"] = analysis.AdvertisingId ?? "" });
         analysis.SendEvent("StayTotalTimeUpTo", new JsonObject

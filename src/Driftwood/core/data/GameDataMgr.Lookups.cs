@@ -24,7 +24,7 @@ public sealed partial class GameDataMgr
     /// <summary>The survivor rows of the current mode: the event's in the event, else the main game's (id 0).</summary>
     public OrderedDictionary<int, SurvivorInfo> GetSurvivorCfgByEventID()
     {
-        var eventId = Game.isInEvent ? EventMgr.Instance.EventId : 0;
+        var eventId = Game.isInEvent ? EventMgr.Instance.EventId() : 0;
         if (SurvivorConfigs.TryGetValue(eventId, out var rows)) return rows;
         Log.Error($"The survivor table has no rows for event {eventId}");
         return new();
@@ -74,7 +74,7 @@ public sealed partial class GameDataMgr
 
     /// <summary>The map id of the game scene in play: the event map, the reviewed map or the current one.</summary>
     public int CurrentSceneMapId() =>
-        Game.isInEvent ? EventMgr.Instance.EventMapId : Game.isInReView ? Game.ReViewMapId : playerData.MapId;
+        Game.isInEvent ? EventMgr.Instance.EventMapId() : Game.isInReView ? Game.ReViewMapId : playerData.MapId;
 
     /// <summary>Ids of the floaters of this kind that may appear now, in table order.</summary>
     public List<int> GetFloaterListByType(int type)
@@ -102,7 +102,7 @@ public sealed partial class GameDataMgr
     public List<RandomEventInfo> GetWeatherInfoByMap(int mapId)
     {
         if (RaftPaidBlocks?.Invoke() is not { } paid) return new();
-        if (mapId == -1) mapId = Game.isInEvent ? EventMgr.Instance.EventMapId : playerData.MapId;
+        if (mapId == -1) mapId = Game.isInEvent ? EventMgr.Instance.EventMapId() : playerData.MapId;
         return GetWeatherInfoByMap(mapId, paid);
     }
 

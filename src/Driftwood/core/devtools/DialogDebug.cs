@@ -229,8 +229,6 @@ public sealed class DialogDebug : Behaviour
         }
         else
         {
-            // With no event scheduled the test map is the table's first event.
-            if (EventMgr.Instance.EventId == 0) EventMgr.Instance.EventId = data.AllEventConfigs.Keys.FirstOrDefault();
             game.isInEvent = true;
             GameSceneManager.Instance.LoadEventGameScene();
             data.playerData.SetMainOfflineDate();
@@ -246,10 +244,10 @@ public sealed class DialogDebug : Behaviour
             Log.Info("StartBattle: battles are fought in the event; switch to it first");
             return;
         }
-        var triggers = GameDataMgr.Instance.AllBattlePhaseTriggerConfigs.Values.Where(t => t.event_id == EventMgr.Instance.EventId).ToList();
+        var triggers = GameDataMgr.Instance.AllBattlePhaseTriggerConfigs.Values.Where(t => t.event_id == EventMgr.Instance.EventId()).ToList();
         if ((triggers.Find(t => t.type != 1) ?? triggers.FirstOrDefault()) is not { } trigger)
         {
-            Log.Error($"The event {EventMgr.Instance.EventId} has no battle trigger");
+            Log.Error($"The event {EventMgr.Instance.EventId()} has no battle trigger");
             return;
         }
         // A bait trigger names a bait battle, whose first monster group comes here.
@@ -300,13 +298,10 @@ public sealed class DialogDebug : Behaviour
         events.FishBaitCount = Math.Min(events.FishBaitCount + 1, MaxFishBait);
     }
 
-    public bool EventServerTime { get; private set; }
+    public bool EventServerTime => EventMgr.Instance.enableServerTime;
 
-    public void ToggleEventServerTime()
-    {
-        EventServerTime = toggelEventServerTime?.IsOn ?? false;
-        DoesNothingYet(nameof(ToggleEventServerTime), $"the event would follow the {(EventServerTime ? "server" : "device")} time", "no event clock");
-    }
+    /// <summary>Whether the event takes the server's answers; off, the next answer gives way to the device clock.</summary>
+    public void ToggleEventServerTime() => EventMgr.Instance.enableServerTime = toggelEventServerTime?.IsOn ?? false;
 
     // ---- dialogs, ads and services
 

@@ -25,7 +25,7 @@ public sealed class GameScene : BaseScene
         var game = GameManager.Instance;
         if (game.isInEvent)
         {
-            var eventId = Progression.Event.EventMgr.Instance.EventId;
+            var eventId = Progression.Event.EventMgr.Instance.EventId();
             if (!data.AllEventConfigs.TryGetValue(eventId, out var eventRow) || !int.TryParse(eventRow.eventmap_id, out var eventMapId))
                 return null;
             return data.GetEventMapInfo(eventMapId);

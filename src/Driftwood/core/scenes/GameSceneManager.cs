@@ -120,7 +120,7 @@ public sealed class GameSceneManager : Singleton<GameSceneManager>
         if (manager.isInEvent)
         {
             // The event's map is missing: the main voyage is shown instead.
-            Log.Error($"Event {Progression.Event.EventMgr.Instance.EventId} has no event map row; back to the main game");
+            Log.Error($"Event {Progression.Event.EventMgr.Instance.EventId()} has no event map row; back to the main game");
             manager.isInEvent = false;
             return game.CurMapInfo != null ? game.SceneName : null;
         }

@@ -92,7 +92,7 @@ public sealed class SubBattleWalkState(BattleState top)
 
     Block? Post()
     {
-        if (EventBattleManager.Instance.GetCanUseStationPointInfo(EventMgr.Instance.EventId) is not { } point) return null;
+        if (EventBattleManager.Instance.GetCanUseStationPointInfo(EventMgr.Instance.EventId()) is not { } point) return null;
         var tile = survivor.boat?.blockCtrl.GetBlockByBlockId(point.block_index);
         if (tile == null) Log.Error($"Battle post tile {point.block_index} is not on survivor {survivor.TableID}'s raft; it stands down");
         return tile;

@@ -41,6 +41,11 @@ public sealed class DialogSurvivorScript : Behaviour
         Analysis.Instance.SendEvent("click_survivor");
     }
 
+    /// <summary>Having seen the crew, the new members' badges go.</summary>
+    protected override void OnDestroy() => RedDotSystem.Instance.RemoveRedDot(NewMemberKeys);
+
+    public const string NewMemberKeys = "Npc.*";
+
     /// <summary>
     /// Owned before not owned, then by rarity from low to high; equal ones keep the table's order.
     /// </summary>

@@ -202,7 +202,6 @@ public class DialogDebugTests
 
     [Theory]
     [InlineData("TogggleHideUI")]
-    [InlineData("ToggleEventServerTime", "toggelEventServerTime")]
     [InlineData("OpenAppStore")]
     [InlineData("BtnLeaderboardClick")]
     public void A_button_whose_effect_is_not_built_yet_says_it_does_nothing(string command, string? control = null)
@@ -224,6 +223,18 @@ public class DialogDebugTests
         run.Frames(3);
         Assert.Contains("观看成功", run.Log.Messages);
         Assert.Equal("None", AdMgr.Instance.strVideoId);
+    }
+
+    [Fact]
+    public void The_server_time_switch_sets_whether_the_event_takes_the_servers_answers()
+    {
+        using var run = new DeveloperRun();
+        var panel = run.Open();
+        Assert.True(panel.toggelEventServerTime!.IsOn);
+
+        run.Press(panel, "toggelEventServerTime");
+
+        Assert.False(Driftwood.Progression.Event.EventMgr.Instance.enableServerTime);
     }
 
     [Fact]

@@ -139,7 +139,6 @@ public sealed class SceneLoadingTests
     public void Entering_the_event_tells_the_scene_change_so_and_returning_does_not()
     {
         using var game = new RunningGame();
-        game.ExpectError("has no event map row");
         var arguments = new List<object?[]?>();
         // What the bus carries: the flag only on the way into the event.
         MessageManager.Instance.RegistorMessage(Messages.SceneChanged.Name, m => arguments.Add(m.Datas));
@@ -158,8 +157,8 @@ public sealed class SceneLoadingTests
     public void An_event_without_its_map_row_shows_the_main_game()
     {
         using var game = new RunningGame();
-        game.ExpectError("Event 12345 has no event map row");
-        Driftwood.Progression.Event.EventMgr.Instance.EventId = 12345;
+        game.ExpectError("Event 1 has no event map row");
+        GameDataMgr.Instance.AllEventConfigs[1].eventmap_id = "12345";
         game.Game.SwitchEvent(true);
         game.Host.RunFrames(3);
 

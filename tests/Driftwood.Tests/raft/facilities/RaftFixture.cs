@@ -78,7 +78,6 @@ public sealed class RaftFixture : IDisposable
     public void EnterEvent()
     {
         GameManager.Instance.isInEvent = true;
-        Driftwood.Progression.Event.EventMgr.Instance.EventId = GameDataMgr.Instance.AllEventConfigs.Keys.First();
     }
 
     public BaseFacility Facility(int id) => Boat.facilityCtrl!.facilityList[id];

@@ -16,7 +16,6 @@ public class EventIslandsTests
 
         public EventWorld()
         {
-            EventMgr.Instance.EventId = ShippedEvent;
             Game.Game.SwitchEvent(true);
             Game.Host.RunFrames(3);
             var map = GameScene.ComputeMapInfo()!;
@@ -53,7 +52,6 @@ public class EventIslandsTests
     public void Entering_the_event_lays_out_the_first_phases_islands_at_their_anchors()
     {
         using var game = new RunningGame();
-        EventMgr.Instance.EventId = ShippedEvent;
         game.Game.SwitchEvent(true);
         game.Host.RunFrames(3);
         var islands = game.Game.islands;
