@@ -26,6 +26,10 @@ public sealed class AnimationClip(string name)
     readonly List<ClipCurve> curves = new();
     readonly List<ClipEvent> events = new();
     float? length;
+    // The last key's time over the curves, as of a count of curve edits: players read it several times a frame.
+    // One object, so a clip shared by worlds on other threads never reads a time with another count.
+    sealed record Measure(float End, int Edits);
+    Measure? measured;
 
     public string Name { get; } = name;
     public ClipWrapMode WrapMode { get; set; } = ClipWrapMode.Once;
@@ -38,8 +42,11 @@ public sealed class AnimationClip(string name)
         get
         {
             if (length is { } set) return set;
+            var edits = AnimationCurve.Edits;
+            if (measured is { } m && m.Edits == edits) return m.End;
             var end = 0f;
             foreach (var c in curves) end = Math.Max(end, c.Curve.EndTime);
+            measured = new Measure(end, edits);
             return end;
         }
         set => length = Math.Max(0, value);
@@ -48,6 +55,7 @@ public sealed class AnimationClip(string name)
     public AnimationClip SetCurve(string path, ClipProperty property, AnimationCurve curve)
     {
         curves.Add(new ClipCurve(path, property, curve));
+        measured = null;
         return this;
     }
 

@@ -7,6 +7,10 @@ public readonly record struct Keyframe(float Time, float Value, float InTangent 
 public sealed class AnimationCurve
 {
     readonly List<Keyframe> keys = new();
+    static int edits;
+
+    /// <summary>Counts key edits of every curve, so a clip can keep its length until one changes.</summary>
+    internal static int Edits => Volatile.Read(ref edits);
 
     public AnimationCurve(params Keyframe[] keys)
     {
@@ -24,6 +28,7 @@ public sealed class AnimationCurve
         while (i < keys.Count && keys[i].Time < key.Time) i++;
         if (i < keys.Count && keys[i].Time == key.Time) keys[i] = key;
         else keys.Insert(i, key);
+        Interlocked.Increment(ref edits);
     }
 
     public void AddKey(float time, float value) => AddKey(new Keyframe(time, value));

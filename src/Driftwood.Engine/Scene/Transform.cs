@@ -242,7 +242,8 @@ public sealed class Transform : Component
         if (Colliders.Count > 0) TellColliders();
         worldDirty = true;
         inverseDirty = true;
-        foreach (var child in children) child.MarkDirty();
+        // Indexed: the whole raft's tree is walked whenever the sea rocks it, and nothing here changes the children.
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     void TellColliders()

@@ -44,4 +44,18 @@ public class CurveTests
         Assert.Equal(5, curve.Evaluate(1), 4);
         Assert.Equal(0, new AnimationCurve().Evaluate(3));
     }
+
+    [Fact]
+    public void A_clip_is_as_long_as_its_latest_key_even_when_keys_or_curves_come_after_it_was_read()
+    {
+        var curve = AnimationCurve.Linear(0, 0, 1, 1);
+        var clip = new AnimationClip("wave").SetCurve("", ClipProperty.LocalPositionX, curve);
+        Assert.Equal(1, clip.Length);
+        curve.AddKey(2.5f, 0);
+        Assert.Equal(2.5f, clip.Length);
+        clip.SetCurve("arm", ClipProperty.LocalEulerZ, AnimationCurve.Linear(0, 0, 4, 90));
+        Assert.Equal(4, clip.Length);
+        clip.Length = 3;
+        Assert.Equal(3, clip.Length);
+    }
 }
