@@ -26,6 +26,8 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     bool reg;
     /// <summary>Each adventure's three chains, split once: the check runs on every completion.</summary>
     readonly Dictionary<int, string[][]> chains = new();
+    string? splitIdsOf;
+    int[] splitIds = [];
 
     static GameDataMgr Data => GameDataMgr.Instance;
     static GameManager Game => GameManager.Instance;
@@ -96,13 +98,25 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     /// <summary>The adventure of the current phase; past the end of the map's list, its last; -1 when the map names none.</summary>
     public int GetAdventureId()
     {
-        var ids = GetAdvIds().Split('|', StringSplitOptions.RemoveEmptyEntries);
+        var ids = AdventureIds();
         if (ids.Length == 0) return -1;
-        return Number(ids[Math.Clamp(Phase, 0, ids.Length - 1)]);
+        return ids[Math.Clamp(Phase, 0, ids.Length - 1)];
     }
 
     /// <summary>The phase has run past the map's list of adventures.</summary>
-    public bool IsLastAdventure() => Phase >= GetAdvIds().Split('|', StringSplitOptions.RemoveEmptyEntries).Length;
+    public bool IsLastAdventure() => Phase >= AdventureIds().Length;
+
+    /// <summary>The map's adventure ids, split once per list: every completion asks for them.</summary>
+    int[] AdventureIds()
+    {
+        var text = GetAdvIds();
+        if (!ReferenceEquals(text, splitIdsOf))
+        {
+            splitIds = text.Split('|', StringSplitOptions.RemoveEmptyEntries).Select(Number).ToArray();
+            splitIdsOf = text;
+        }
+        return splitIds;
+    }
 
     /// <summary>The adventure before the one of that map and phase: the previous phase's, or the previous map's last; -1 for none.</summary>
     public int GetPreAdventureId(int mapId, int phase)

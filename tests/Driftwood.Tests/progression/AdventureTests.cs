@@ -184,6 +184,28 @@ public class AdventureTests
     }
 
     [Fact]
+    public void In_the_event_an_adventure_start_changes_only_the_events_fields_and_no_task_completes()
+    {
+        using var game = GameHarness.Boot();
+        Module.adventureTaskCompleted.Add("11");
+        Module.eventAdventureTaskCompleted.Add("99");
+        GameManager.Instance.isInEvent = true;
+        Driftwood.Progression.Event.EventMgr.Instance.EventId = 1;
+        GameDataMgr.Instance.eventData.boatData.currentPhase = 1;
+
+        Adventures.StartNewAdventure();
+        Adventures.blockStep = 100;
+        Adventures.checkTaskComplete();
+        GameManager.Instance.isInEvent = false;
+
+        Assert.Equal(12, Module.eventAdventureId);
+        Assert.Empty(Module.eventAdventureTaskCompleted);
+        Assert.Equal(1, Module.adventureId);
+        Assert.Equal(["11"], Module.adventureTaskCompleted);
+        Assert.Empty(Module.completeAdventures);
+    }
+
+    [Fact]
     public void In_a_reviewed_chapter_nothing_completes()
     {
         using var game = GameHarness.Boot();

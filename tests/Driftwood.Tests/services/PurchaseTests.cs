@@ -102,6 +102,20 @@ public class PurchaseTests
         Assert.Equal(["late-1"], Player.deliveredOrders);
     }
 
+    [Theory]
+    [InlineData(1020, 1)]
+    [InlineData(1006, 0)]
+    public void Only_the_fishermans_offer_also_reports_its_own_purchase_event(int commodity, int reports)
+    {
+        using var game = Boot(StoreAnswer.Buy);
+
+        Iap.StartPurchase(commodity);
+        game.RunFrames(3);
+
+        Assert.Single(Events(game, "e_pay"));
+        Assert.Equal(reports, Events(game, "buy_1020").Count);
+    }
+
     [Fact]
     public void A_report_no_purchase_or_restore_asked_for_is_logged_and_left_open()
     {
