@@ -19,6 +19,7 @@ public static class GameSetup
         GameScenes.Register(world);
         Ui.DebugButton.Register(world);
         InitializeOnLoad.RunAfterFirstScene(world);
+        Services.CloudData.AttachConfigured(world);
         if (world.Kits.Toast is Engine.Kits.StandInToastKit toast) toast.Layer = () => Ui.UICreater.Instance.ToastUI?.Transform;
         if (world.Kits.Ads is Engine.Kits.StandInAdKit ads)
         {

@@ -11,4 +11,6 @@ public sealed class PlatformKits(World world)
     public IAdvertisingIdKit AdvertisingId { get; set; } = new StandInAdvertisingIdKit(world);
     public INotificationKit Notifications { get; set; } = new StandInNotificationKit();
     public IAdKit Ads { get; set; } = new StandInAdKit(world);
+    /// <summary>None unless a host or a test attaches one.</summary>
+    public ICloudData? Cloud { get; set; }
 }
