@@ -65,18 +65,18 @@ public sealed class DialogCloudSaveScript : Behaviour
     [Template(TemplatePath)]
     static GameObject Build(World world)
     {
-        var (dialog, panel, _) = DialogFrame.Build<DialogCloudSaveScript>(DialogName, new Vector2(900, 1120), "Cloud_Title");
+        var (dialog, panel, _) = DialogFrame.Build<DialogCloudSaveScript>(DialogName, new Vector2(900, 1000), "Cloud_Title");
         DialogFrame.CloseButton(panel, dialog.OnClose);
-        var cloudSide = Side(panel, "Cloud", "Cloud_Side", CloudColor, 300);
+        var cloudSide = Side(panel, "Cloud", "Cloud_Side", CloudColor, 250);
         (dialog.TextCloudTitle, dialog.TextCloudTime) = (cloudSide.Title, cloudSide.Time);
         dialog.ButtonDownload = SideButton(cloudSide.Card, "ButtonDownload", "BtnBlue", "Cloud_Download", dialog.OnDownload);
         var mask = UiObject.Create<Image>("BlockMask", cloudSide.Card);
-        mask.Color = new Color(0.1f, 0.12f, 0.16f, 0.72f);
+        mask.Color = new Color(0.1f, 0.12f, 0.16f, 0.94f);
         mask.RectTransform.Stretch();
         var none = UiSkin.Words(mask, "Text", "Cloud_None", 44, TextAnchor.MiddleCenter, UiSkin.Light);
         none.RectTransform.Stretch();
         dialog.BlockMask = mask.GameObject;
-        var localSide = Side(panel, "Local", "Cloud_Device_Side", DeviceColor, -160);
+        var localSide = Side(panel, "Local", "Cloud_Device_Side", DeviceColor, -200);
         (dialog.TextLocalTitle, dialog.TextLocalTime) = (localSide.Title, localSide.Time);
         dialog.ButtonvUpload = SideButton(localSide.Card, "ButtonvUpload", "BtnOrange", "Cloud_Upload", dialog.OnUpload);
         return dialog.GameObject;

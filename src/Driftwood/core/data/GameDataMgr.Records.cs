@@ -164,6 +164,7 @@ public sealed partial class GameDataMgr
                 SaveAchievementData();
             }, inBackground);
             saveFailures.Clear();
+            GooglePlayGameHelper.Instance.UploadScore(ServiceSettings.Instance.LeaderboardId, CalcPlayerRaftScore());
         }
         catch (Exception e)
         {
