@@ -92,6 +92,7 @@ public static class Program
         }
         if (!booted) return BadOptions;
         world.Device.Graphics = DesktopWindow.Graphics;
+        world.Application.Browser = SystemBrowser.Open;
         var host = new DesktopHost(world, window, options, ScreenPasses.Create(), script, frameLog);
         using (QuitSignals.Watch(host)) host.Run();
         return host.ScreenshotFailed ? 1 : 0;

@@ -19,7 +19,9 @@ public static class GameSetup
         GameScenes.Register(world);
         Ui.DebugButton.Register(world);
         InitializeOnLoad.RunAfterFirstScene(world);
+        Services.CloudData.AttachConfigured(world);
         if (world.Kits.Toast is Engine.Kits.StandInToastKit toast) toast.Layer = () => Ui.UICreater.Instance.ToastUI?.Transform;
+        if (world.Kits.GamesService is Engine.Kits.StandInGamesServiceKit games) games.Layer = () => Ui.UICreater.Instance.ToastUI?.Transform;
         if (world.Kits.Ads is Engine.Kits.StandInAdKit ads)
         {
             // The placeholder adverts go over everything the game shows; whether the network has any is a setting.

@@ -4,7 +4,9 @@ namespace Driftwood.Services;
 /// The keys and ids the platform kits are started with, and the player's tracking consent; settings, never
 /// logged. The crash reporter's id, the attribution key, the ad kit's key and the consent are preferences
 /// ("CrashReporterAppId", "AttributionDevKey" and "AdAppKey", texts, empty unless set; "TrackingConsent", 1 to
-/// allow, off unless set), read when the services start.
+/// allow, off unless set), read when the services start; "LeaderboardId", the games service's leaderboard of raft
+/// scores ("raft_score" unless set); the links of the settings and rating dialogs, "PrivacyHost", "CommunityLink" and
+/// "StoreLink", empty unless set.
 /// </summary>
 public sealed class ServiceSettings : Singleton<ServiceSettings>
 {
@@ -12,6 +14,12 @@ public sealed class ServiceSettings : Singleton<ServiceSettings>
     public const string AttributionDevKeyKey = "AttributionDevKey";
     public const string TrackingConsentKey = "TrackingConsent";
     public const string AdAppKeyKey = "AdAppKey";
+    public const string LeaderboardIdKey = "LeaderboardId";
+    public const string DefaultLeaderboardId = "raft_score";
+    public const string PrivacyHostKey = "PrivacyHost";
+    public const string CommunityLinkKey = "CommunityLink";
+    public const string StoreLinkKey = "StoreLink";
+    public const string PrivacyPath = "/default/privacy-fen.html";
 
     /// <summary>The developer key the attribution service issued (22 letters and digits); the stand-in kit needs none.</summary>
     public string AttributionDevKey => World.Current.Prefs.GetString(AttributionDevKeyKey, "");
@@ -20,6 +28,18 @@ public sealed class ServiceSettings : Singleton<ServiceSettings>
 
     /// <summary>The ad-mediation kit's application key: 8 hexadecimal digits as the ad network issues them.</summary>
     public string AdAppKey => World.Current.Prefs.GetString(AdAppKeyKey, "");
+
+    /// <summary>The games service's leaderboard of raft scores, as its console names it.</summary>
+    public string LeaderboardId => World.Current.Prefs.GetString(LeaderboardIdKey, DefaultLeaderboardId);
+
+    /// <summary>The privacy page: the web host of the setting "PrivacyHost" with the page's path; empty while no host is set.</summary>
+    public string PrivacyPage => World.Current.Prefs.GetString(PrivacyHostKey, "") is { Length: > 0 } host ? host.TrimEnd('/') + PrivacyPath : "";
+
+    /// <summary>The invitation to the game's community server (the setting "CommunityLink"); empty unless set.</summary>
+    public string CommunityLink => World.Current.Prefs.GetString(CommunityLinkKey, "");
+
+    /// <summary>The game's page in the app store (the setting "StoreLink"); empty unless set.</summary>
+    public string StoreLink => World.Current.Prefs.GetString(StoreLinkKey, "");
 
     public static bool IsAdAppKey(string key) => key.Length == 8 && key.All(Uri.IsHexDigit);
 

@@ -16,8 +16,10 @@ public sealed class HudWidgets
     public const string PeopleButtonName = "BtnPeople";
     public const string AchievementButtonName = "BtnAchievement";
     public const string AdventureButtonName = "BtnAdventure";
+    public const string SettingFeature = "setting";
+    public const string SettingButtonName = "BtnSetting";
 
-    GameObject? date, level, fishBones, people, achievements, adventure;
+    GameObject? date, level, fishBones, people, achievements, adventure, setting;
 
     /// <summary>Where the widgets start below the top of the screen: under the resource bar.</summary>
     public const float BelowResourceBar = -160;
@@ -42,6 +44,9 @@ public sealed class HudWidgets
         Badge(widgets.achievements, AchievementData.AchievementKey, autoHide: true);
         // A new adventure breathes, so it catches the eye among the buttons.
         Badge(widgets.adventure, AdventureKey, autoHide: true, breathEffect: true);
+        // The settings sit at the upper right, under the player level.
+        widgets.setting = RoundButton(panel, SettingButtonName, "icon_feature_setting", "Hud_Btn_Setting", 0, hud.OnSettingClicked);
+        widgets.setting.RectTransform().Place(Vector2.One, Vector2.One, new Vector2(-30, -340), new Vector2(120, 120), Vector2.One);
         widgets.Follow(false);
         return widgets;
     }
@@ -57,6 +62,7 @@ public sealed class HudWidgets
         Show(people, inGame && unlocks.IsFunctionUnlock(CrewFeature));
         Show(achievements, inGame && unlocks.IsFunctionUnlock(AchievementFeature));
         Show(adventure, game is { isInReView: false });
+        Show(setting, inGame && unlocks.IsFunctionUnlock(SettingFeature));
     }
 
     public const string CrewKey = "Npc", AdventureKey = "Adventure";

@@ -99,6 +99,9 @@ public sealed class UI : Behaviour
         Open(DialogAdventureScript.DialogName, DialogAdventureScript.TemplatePath);
     }
 
+    /// <summary>The settings button: language, sounds, music, notifications, the leaderboard and the links.</summary>
+    public void OnSettingClicked() => Open(DialogSettingScript.DialogName, DialogSettingScript.TemplatePath);
+
     static void Open(string dialogName, string template)
     {
         var dialog = ResourceManager.LoadAssetPrefab(template);

@@ -56,6 +56,7 @@ public sealed partial class AppMain : Behaviour
             TalkManager.Instance.Init();
             NewMemberPopup.Instance.Init();
             CoroutineManager.StartCoroutine(SaveGameData());
+            GooglePlayGameHelper.Instance.Init();
             CloudData.Instance.Init();
         }
         catch (Exception e)

@@ -164,6 +164,7 @@ public sealed partial class GameDataMgr
                 SaveAchievementData();
             }, inBackground);
             saveFailures.Clear();
+            GooglePlayGameHelper.Instance.UploadScore(ServiceSettings.Instance.LeaderboardId, CalcPlayerRaftScore());
         }
         catch (Exception e)
         {
@@ -268,40 +269,68 @@ public sealed partial class GameDataMgr
     }
 
     /// <summary>
-    /// Replaces each record whose cloud text parses; a record whose key is missing or whose text does not
-    /// parse stays as it is, so outside text can never wipe progress. The local files are copied aside first.
+    /// Restores the cloud copy whole or not at all: only when all eleven keys hold a record that reads back, the
+    /// local game is saved, its files are copied aside, and every record is replaced together, written as one save
+    /// point and loaded with the start-up's checks. Otherwise nothing changes and the log says which key failed;
+    /// outside text never wipes part of the progress. True when the copy was restored.
     /// </summary>
-    public void ReadFromCloud()
+    public bool ReadFromCloud()
     {
+        var cloud = new CloudCopy();
+        var player = cloud.Take<PlayerData>(CloudData.CLOUD_KEY_PLAYER_DATA);
+        var records = cloud.Take<RecordData>(CloudData.CLOUD_KEY_RECORD_DATA);
+        var raft = cloud.Take<BoatData>(CloudData.CLOUD_KEY_BOAT_DATA);
+        var survivors = cloud.Take<SurvivorData>(CloudData.CLOUD_KEY_SURVIVOR_DATA);
+        var animals = cloud.Take<AnimalData>(CloudData.CLOUD_KEY_ANIMALDATA);
+        var events = cloud.Take<EventData>(CloudData.CLOUD_KEY_EVENT_DATA);
+        var items = cloud.Take<ItemData>(CloudData.CLOUD_KEY_ITEM_DATA);
+        var modules = cloud.Take<LittleModuleData>(CloudData.CLOUD_KEY_LITTLE_MODULE_DATA);
+        var achievements = cloud.Take<AchievementData>(CloudData.CLOUD_KEY_ACHIEVE_DATA);
+        var lifetimeAds = cloud.Take<ADData>(CloudData.CLOUD_KEY_TOTALAD_DATA);
+        var todaysAds = cloud.Take<ADData>(CloudData.CLOUD_KEY_THEAD_DATA);
+        if (cloud.Problems.Count > 0)
+        {
+            Log.Error("The cloud copy is not restored, every local record stays: " + string.Join("; ", cloud.Problems));
+            return false;
+        }
+        SaveGameData();
         BackUpSaveFiles();
-        playerData = FromCloud(CloudData.CLOUD_KEY_PLAYER_DATA, playerData);
-        playerData.Repair();
-        recordData = FromCloud(CloudData.CLOUD_KEY_RECORD_DATA, recordData);
-        boatData = FromCloud(CloudData.CLOUD_KEY_BOAT_DATA, boatData);
-        survivorData = FromCloud(CloudData.CLOUD_KEY_SURVIVOR_DATA, survivorData);
-        animalData = FromCloud(CloudData.CLOUD_KEY_ANIMALDATA, animalData);
-        eventData = FromCloud(CloudData.CLOUD_KEY_EVENT_DATA, eventData);
-        eventData.Repair();
-        itemData = FromCloud(CloudData.CLOUD_KEY_ITEM_DATA, itemData);
-        itemData.Init();
-        littleModuleData = FromCloud(CloudData.CLOUD_KEY_LITTLE_MODULE_DATA, littleModuleData);
-        littleModuleData.Repair();
-        achievementData = FromCloud(CloudData.CLOUD_KEY_ACHIEVE_DATA, achievementData);
-        SettleADData(FromCloud(CloudData.CLOUD_KEY_TOTALAD_DATA, totalADData), FromCloud(CloudData.CLOUD_KEY_THEAD_DATA, theADData));
+        Files.SavePoint(() =>
+        {
+            Files.SetUserData(player!, PlayerDataFile);
+            Files.SetUserData(records!, RecordDataFile);
+            Files.SetUserData(raft!, BoatDataFile);
+            Files.SetUserData(survivors!, SurvivorDataFile);
+            Files.SetUserData(animals!, AnimalDataFile);
+            Files.SetUserData(events!, EventDataFile);
+            Files.SetUserData(items!, ItemDataFile);
+            Files.SetUserData(modules!, LittleModuleDataFile);
+            Files.SetUserData(achievements!, AchievementDataFile);
+            Files.SetUserData(lifetimeAds!, TotalADDataFile);
+            Files.SetUserData(todaysAds!, TheADDataFile);
+        });
+        LoadAllDatas();
+        Log.Info("The cloud copy replaced every local record; the replaced files are in " + CloudBackupFolder);
+        return true;
     }
 
-    static T FromCloud<T>(string key, T local) where T : class
+    /// <summary>Reads the cloud's keys one by one and keeps what was wrong with each.</summary>
+    sealed class CloudCopy
     {
-        var text = CloudData.Instance.Get(key);
-        if (string.IsNullOrEmpty(text))
+        public readonly List<string> Problems = new();
+
+        public T? Take<T>(string key) where T : class
         {
-            Log.Warning($"The cloud copy has no {key}; the local {typeof(T).Name} stays");
-            return local;
+            var text = CloudData.Instance.Get(key);
+            if (string.IsNullOrEmpty(text))
+            {
+                Problems.Add($"{key} holds nothing");
+                return null;
+            }
+            var parsed = JSONTool.Parse<T>(text, out var failure);
+            if (parsed == null) Problems.Add($"{key} does not read as {typeof(T).Name} ({failure ?? "null"})");
+            return parsed;
         }
-        var parsed = JSONTool.Parse<T>(text, out var failure);
-        if (parsed != null) return parsed;
-        Log.Error($"The cloud copy of {key} does not read back ({failure}); the local {typeof(T).Name} stays");
-        return local;
     }
 
     /// <summary>Copies every save file into a folder beside them, replacing the previous copy.</summary>

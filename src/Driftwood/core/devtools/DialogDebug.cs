@@ -334,9 +334,8 @@ public sealed class DialogDebug : Behaviour
         close();
         IAPMgr.Instance.StartPurchase(ShopTestProduct);
     }
-    public void OpenAppStore() => DoesNothingYet(nameof(OpenAppStore), "the game's store page would open", "no store link");
-    public void BtnLeaderboardClick() =>
-        DoesNothingYet(nameof(BtnLeaderboardClick), "the games service would sign in to show the raft-level leaderboard", "no games service");
+    public void OpenAppStore() => WebLinks.Open(ServiceSettings.Instance.StoreLink, "store page");
+    public void BtnLeaderboardClick() => GooglePlayGameHelper.Instance.ShowLeaderboardAfterSignIn();
 
     /// <summary>A button whose effect belongs to a subsystem not built yet says so, rather than claim the effect.</summary>
     static void DoesNothingYet(string command, string effect, string missing) =>

@@ -179,16 +179,16 @@ public class SavedRecordsTests
     }
 
     [Fact]
-    public void A_cloud_read_with_nothing_stored_keeps_every_local_record_and_backs_the_files_up()
+    public void A_cloud_read_without_a_cloud_store_keeps_every_local_record_and_file()
     {
         var w = new RecordsWorld();
         w.Data.LoadAllDatas();
         w.Player.AddDiamond(9);
         w.Data.SaveGameData();
         var player = w.Player;
-        w.Data.ReadFromCloud();
+        Assert.False(w.Data.ReadFromCloud());
         Assert.Same(player, w.Player);
-        Assert.Equal(11, Directory.GetFiles(Path.Combine(w.Folder, GameDataMgr.CloudBackupFolder), "*.mc").Length);
+        Assert.False(Directory.Exists(Path.Combine(w.Folder, GameDataMgr.CloudBackupFolder)));
     }
 
     [Fact]
