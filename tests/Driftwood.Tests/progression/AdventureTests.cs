@@ -190,7 +190,6 @@ public class AdventureTests
         Module.adventureTaskCompleted.Add("11");
         Module.eventAdventureTaskCompleted.Add("99");
         GameManager.Instance.isInEvent = true;
-        Driftwood.Progression.Event.EventMgr.Instance.EventId = 1;
         GameDataMgr.Instance.eventData.boatData.currentPhase = 1;
 
         Adventures.StartNewAdventure();
