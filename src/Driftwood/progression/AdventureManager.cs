@@ -221,18 +221,8 @@ public sealed class AdventureManager : Singleton<AdventureManager>
         ModeCompleted.Add(taskId);
         var badge = TaskBadge + chain.ToString(CultureInfo.InvariantCulture);
         if (redDot) RedDotSystem.Instance.ActiveRedDot(badge, 0);
-        else ClearBadge(badge);
+        else RedDotSystem.Instance.RemoveRedDot(badge);
         Analysis.Instance.SendEvent("task_completed", new JsonObject { ["TaskId"] = taskId });
-    }
-
-    /// <summary>
-    /// Puts one badge key out. The badge system's own removal comes with the red dots; until then the key and its
-    /// count leave the active set directly.
-    /// </summary>
-    static void ClearBadge(string key)
-    {
-        var dots = RedDotSystem.Instance;
-        if (dots.activeSeq.Remove(key)) dots.activeSeqNum.Remove(key);
     }
 
     /// <summary>How many chains of the current adventure are done to their end; 0 for any other adventure.</summary>

@@ -12,6 +12,10 @@ public sealed class ServiceSettings : Singleton<ServiceSettings>
 {
     public const string CrashReporterAppIdKey = "CrashReporterAppId";
     public const string AttributionDevKeyKey = "AttributionDevKey";
+    public const string LogPushHostKey = "LogPushHost";
+    public const string LogPushKeyKey = "LogPushKey";
+    /// <summary>The package identifier the log push names the game by.</summary>
+    public const string AppId = "com.driftwood.raft";
     public const string TrackingConsentKey = "TrackingConsent";
     public const string AdAppKeyKey = "AdAppKey";
     public const string LeaderboardIdKey = "LeaderboardId";
@@ -23,6 +27,12 @@ public sealed class ServiceSettings : Singleton<ServiceSettings>
 
     /// <summary>The developer key the attribution service issued (22 letters and digits); the stand-in kit needs none.</summary>
     public string AttributionDevKey => World.Current.Prefs.GetString(AttributionDevKeyKey, "");
+
+    /// <summary>The log server's address ("https://...", or plain HTTP to this machine); empty keeps the log push off.</summary>
+    public string LogPushHost => World.Current.Prefs.GetString(LogPushHostKey, "");
+
+    /// <summary>The key the log server checks each event's signature with (16 printable characters); empty keeps the log push off.</summary>
+    public string LogPushKey => World.Current.Prefs.GetString(LogPushKeyKey, "");
 
     public string CrashReporterAppId => World.Current.Prefs.GetString(CrashReporterAppIdKey, "");
 

@@ -212,12 +212,12 @@ public sealed class ShopManager : Singleton<ShopManager>
         Messages.PrivilegeUpdate.Post();
     }
 
-    /// <summary>One timer serves both trials: a new trial replaces whatever time was left.</summary>
+    /// <summary>One timer serves both trials: a new trial replaces whatever time was left; each trial shows its own pop-up.</summary>
     static void StartTrial(GiftData gifts, ShopItemInfo item)
     {
         gifts.Gift_Trail_Time = item.last_time * 60f;
         Messages.PrivilegeUpdate.Post();
-        Log.Info($"Trial privilege {item.item_id} runs {item.last_time} minutes; its pop-up is not built");
+        DialogRewardPrivilegeScript.Show(item.item_id);
     }
 
     /// <summary>Wood worth that many seconds of production, as a big number rounded down to a whole amount.</summary>

@@ -86,6 +86,7 @@ public class ShopGrantTests
     public void A_trial_bought_while_another_runs_sets_the_shared_timer_to_its_own_length_and_both_flags_stay_on()
     {
         using var game = GameHarness.Boot();
+        var dialogs = DialogManager.Instance.GetDialogNum();
 
         ShopManager.Instance.DispatchReward(Repeatable("510"));
         Player.giftData.Gift_Trail_Time = 5;
@@ -95,6 +96,8 @@ public class ShopGrantTests
         Assert.True(Player.giftData.Product_2X_Trail);
         Assert.Equal(1440 * 60f, Player.giftData.Gift_Trail_Time);
         Assert.Empty(Player.itemPurchased);
+        game.RunFrames(4);
+        Assert.Equal(dialogs + 2, DialogManager.Instance.GetDialogNum());
     }
 
     [Fact]
