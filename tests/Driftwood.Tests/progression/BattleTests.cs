@@ -169,6 +169,8 @@ public class BattleTests
             m => Assert.Same(target, m.GetState<MonsterBattleState>((int)MonsterState.Fight)!.targetFacility));
 
         target.ChangeFacilityHp(-target.facility_hp_current);
+        // Hits made before it fell are still on their way to the listeners.
+        battle.Game.Host.RunFrames(1);
         hits.Clear();
         battle.Game.Host.RunSeconds(3);
         Assert.DoesNotContain(hits, h => h.Item1 == (int)AttackType.eType_M2F && h.Item3 == target.id);
