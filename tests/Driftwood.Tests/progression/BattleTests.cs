@@ -204,4 +204,21 @@ public class BattleTests
         Assert.Empty(b.Lt_Attackers);
         Assert.NotSame(b, Battle.Manager.GetAliveMonster(crew[2]));
     }
+
+    [Fact]
+    public void Leaving_the_event_during_a_battle_stops_it_and_the_next_starts_afresh()
+    {
+        using var battle = new Battle(202);
+        battle.Start();
+        battle.Until(() => Battle.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
+        var monsters = Battle.Monsters.ToList();
+
+        GameManager.Instance.SwitchEvent(false);
+        battle.Game.Host.RunSeconds(1);
+        Assert.Equal(BattleStep.eStep_Unkown, Battle.Manager.CurrentStep);
+        Assert.Empty(Battle.Monsters);
+        Assert.All(monsters, m => Assert.Null(m.gameObject));
+        Assert.All(Battle.Manager.Lt_StationPoints, p => Assert.False(p.used));
+        Assert.Equal(0, Battle.Manager.BackCount);
+    }
 }
