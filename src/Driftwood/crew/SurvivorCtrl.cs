@@ -15,8 +15,8 @@ public sealed class SurvivorCtrl
     /// <summary>The fisherman's timer now waiting; a new check replaces it and teardown stops it.</summary>
     public RoutineHandle? IEFisherCheck;
     public readonly int fisherSurvivorID = 14;
-    /// <summary>The fisherman aboard; his visit is not built yet, so there is none.</summary>
-    public BaseSurvivor? fisherSurvivor;
+    /// <summary>The fisherman on his visit, or none.</summary>
+    public FisherSurvivor? fisherSurvivor;
     /// <summary>Fisherman timers started in this run; never reset.</summary>
     public int FisherShowCount;
     public bool isFisherGiftUnlocked;
@@ -32,7 +32,18 @@ public sealed class SurvivorCtrl
     public static readonly Vector3[] SurvivorBirthDirs = [new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
     readonly HashSet<int> unbuiltStatesNoted = new();
 
-    public SurvivorCtrl() => listMsg.Add(Messages.TimeIntegerPoint.Listen(TriggerTimeIntegerPoint));
+    public SurvivorCtrl()
+    {
+        listMsg.Add(Messages.TimeIntegerPoint.Listen(TriggerTimeIntegerPoint));
+        listMsg.Add(Messages.SailStart.Listen(SailStart));
+        listMsg.Add(Messages.SailStop.Listen(CheckFisher));
+    }
+
+    /// <summary>A fisherman still rowing in turns back as the raft sets sail; one ashore stays.</summary>
+    void SailStart()
+    {
+        if (fisherSurvivor is FisherSurvivor { IsRowing: true }) RemoveFisher(false);
+    }
 
     SurvivorData CurrentCrew => GameDataMgr.Instance.CurrentCrew;
 
@@ -207,12 +218,21 @@ public sealed class SurvivorCtrl
         fisherSurvivor = CreateFisherSurvivor(raft, raft.birthPoint + 20 * dir);
     }
 
-    /// <summary>The fisherman in his small boat at that point; none while he is a crew member, and none until his visit is built.</summary>
-    public BaseSurvivor? CreateFisherSurvivor(Boat boat, Vector3 localV3)
+    /// <summary>The fisherman in his small boat at that point, on his visit; none while he is a crew member or without his row or model.</summary>
+    public FisherSurvivor? CreateFisherSurvivor(Boat boat, Vector3 localV3)
     {
-        if (CurrentCrew.GetSurvivorByTableID(fisherSurvivorID) != null) return null;
-        Log.Info("The fisherman's time has come, but his visit is not built yet: no one rows up");
-        return null;
+        if (CurrentCrew.GetSurvivorByTableID(fisherSurvivorID) != null || Row(fisherSurvivorID) is not { } row) return null;
+        var fisher = new FisherSurvivor(survivorList.Count, boat, row);
+        var record = NewRecord(fisherSurvivorID, SailedLength(boat));
+        record.State = (int)SurvivorState.FisherFindBoat;
+        fisher.SetSurvivorData(record);
+        if (!fisher.CreateFishSurvivorEntity(CrewTemplatePaths.Workers + row.model_id, localV3))
+        {
+            Log.Error($"The fisherman has no model \"{CrewTemplatePaths.Workers + row.model_id}\"; nobody rows up");
+            return null;
+        }
+        fisher.CurrentState = (int)SurvivorState.FisherFindBoat;
+        return fisher;
     }
 
     /// <summary>Sends the fisherman away at once; with reCheckFisher his next visit is timed.</summary>
@@ -220,6 +240,7 @@ public sealed class SurvivorCtrl
     {
         if (fisherSurvivor != null)
         {
+            fisherSurvivor.DeleteGiftButtonUI();
             fisherSurvivor.Destroy();
             if (fisherSurvivor.gameObject != null) EngineObject.Destroy(fisherSurvivor.gameObject);
             fisherSurvivor = null;

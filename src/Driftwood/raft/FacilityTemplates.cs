@@ -167,12 +167,7 @@ public static class FacilityTemplates
         Box(oar, "shaft", new Vector3(-0.05f, 0, 0), new Vector3(0.7f, 0.045f, 0.045f), Wood);
         Box(oar, "blade", new Vector3(-0.5f, 0, 0), new Vector3(0.28f, 0.025f, 0.17f), WoodLight);
         Box(oar, "tip", new Vector3(-0.65f, 0, 0), new Vector3(0.03f, 0.03f, 0.17f), Red);
-        var prop = root.AddComponent<FacilityProp>();
-        prop.FPropData.Prop = oar;
-        prop.FPropData.LocalVector3[0] = new Vector3(0.05f, 0, 0);
-        prop.FPropData.LocalVector3[1] = new Vector3(-0.05f, 0, 0);
-        prop.FPropData.LocalEulerAngles[0] = new Vector3(0, 0, 90);
-        prop.FPropData.LocalEulerAngles[1] = new Vector3(0, 180, 90);
+        FacilityProp.AddOar(root, oar);
         return root;
     }
 

@@ -15,7 +15,7 @@ public static class FishTemplates
 {
     static readonly Color BlueFish = new(0.25f, 0.52f, 0.88f);
     static readonly Color GoldFish = new(0.98f, 0.76f, 0.18f);
-    static readonly Color Ripple = new(0.78f, 0.92f, 0.98f, 0.45f);
+    static readonly Color Ripple = new(0.72f, 0.9f, 0.98f, 0.22f);
     static readonly Color Foam = new(0.95f, 0.98f, 1f, 0.7f);
     static readonly Color Belly = new(0.93f, 0.93f, 0.88f);
 
@@ -35,15 +35,20 @@ public static class FishTemplates
     {
         var root = new GameObject(world, name);
         root.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 0.8f, 2.2f);
-        Cylinder(root, "ripple", new Vector3(0, 0.01f, 0), 1.7f, 0.02f, Ripple);
-        Cylinder(root, "ripple2", new Vector3(0, 0.02f, 0), 1.0f, 0.02f, Foam.WithAlpha(0.35f));
+        Cylinder(root, "ripple", new Vector3(0, 0.005f, 0), 1.8f, 0.01f, Ripple);
+        // A ring of foam flecks round the patch, where the fish break the surface.
+        for (var i = 0; i < 12; i++)
+        {
+            var angle = i * MathF.Tau / 12;
+            Sphere(root, "foam" + i, new Vector3(MathF.Cos(angle) * 0.82f, 0.02f, MathF.Sin(angle) * 0.82f), i % 2 == 0 ? 0.1f : 0.07f, Foam);
+        }
         var school = Node(root, "school");
         for (var i = 0; i < 3; i++)
         {
             var angle = i * MathF.Tau / 3;
-            var at = new Vector3(MathF.Cos(angle) * 0.45f, -0.02f, MathF.Sin(angle) * 0.45f);
+            var at = new Vector3(MathF.Cos(angle) * 0.45f, 0.04f, MathF.Sin(angle) * 0.45f);
             // Nose along the circle, so the school swims round.
-            Fish(school, "fish" + i, at, new Vector3(0, -angle * 180 / MathF.PI, 0), fish, 1);
+            Fish(school, "fish" + i, at, new Vector3(0, -angle * 180 / MathF.PI, 0), fish, 1.4f);
         }
         Clips(root, Loop(Clip("Swim", "school", ClipProperty.LocalEulerY, 0, 0, 5, -360))).Play("Swim");
         Specks(root, "bubbles", new Vector3(0, 0.02f, 0), Foam, 3, 0.3f, 0.8f, 0.06f);

@@ -1,5 +1,6 @@
 using Driftwood.Crew;
 using Driftwood.Tests.Core.Game;
+using Driftwood.Ui;
 
 namespace Driftwood.Tests.Crew;
 
@@ -24,7 +25,7 @@ public sealed class FishermanCheckTests : IDisposable
         return this;
     }
 
-    int Arrivals => game.Log.Messages.Count(m => m.Contains("The fisherman's time has come"));
+    int Arrivals => Ctrl.fisherSurvivor != null ? 1 : 0;
 
     [Fact]
     public void He_becomes_possible_on_the_first_frame_the_crew_is_big_enough_and_his_first_wait_is_time1()
@@ -73,5 +74,95 @@ public sealed class FishermanCheckTests : IDisposable
         game.Game.DestoryBoat();
         Assert.False(waiting.IsRunning);
         Assert.Null(Ctrl.IEFisherCheck);
+    }
+
+    /// <summary>The fisherman rowing in from 20 units beside the raft, his boat mirrored or not.</summary>
+    FisherSurvivor RowIn(bool mirrored = false)
+    {
+        var raft = game.Boat;
+        var fisher = Ctrl.CreateFisherSurvivor(raft, raft.birthPoint + new Vector3(20, 0, 0))!;
+        if (mirrored) fisher.smallBoat!.Transform.LocalScale = new Vector3(1, 1, -1);
+        Ctrl.fisherSurvivor = fisher;
+        game.Host.RunFrames(2);
+        return fisher;
+    }
+
+    static int Sub(FisherSurvivor f) => f.GetState<FisherFindBoatState>((int)SurvivorState.FisherFindBoat)!.subFmsMachine.currentState?.ID ?? 0;
+
+    void Until(Func<bool> done, float seconds = 30)
+    {
+        for (var i = 0; i < seconds * 30 && !done(); i++) game.Host.RunFrames(1);
+        Assert.True(done(), $"not within {seconds} s");
+    }
+
+    [Fact]
+    public void He_rows_in_lands_strolls_shows_his_gift_and_declining_his_offer_sends_him_off_until_time2()
+    {
+        Tables(wood: 999, npc: 99, "A", time1: 2, time2: 5);
+        // His visits are open, with no timer waiting: this one comes at once.
+        Ctrl.isFisherGiftUnlocked = true;
+        var fisher = RowIn();
+        Assert.Equal((int)SurvivorState.FisherFindBoat, fisher.TopStateId);
+        Assert.Equal((int)SubFisherFindBoatState.SubGoToBoat, Sub(fisher));
+        Assert.NotNull(fisher.smallBoat);
+        Assert.Equal(2, fisher.GetAnimatorInt("Rowing"));
+        Assert.False(fisher.giftButtonUI!.ActiveSelf);
+        Assert.DoesNotContain(fisher, Ctrl.survivorList);
+        Assert.Null(GameDataMgr.Instance.CurrentCrew.GetSurvivorByTableID(14));
+
+        Until(() => Sub(fisher) == (int)SubFisherFindBoatState.SubLandBoat);
+        Assert.Null(fisher.smallBoat);
+        Assert.Equal(0, fisher.GetAnimatorInt("Rowing"));
+        Assert.True(fisher.giftButtonUI.ActiveSelf);
+        game.Host.RunSeconds(5);
+        Assert.Equal(0, fisher.GetAnimatorInt("Walk"));
+
+        fisher.giftButtonUI.GetComponent<FishermanGiftBtn>()!.OpenFishermanGiftUI();
+        game.Host.RunFrames(2);
+        Assert.True(DialogManager.Instance.IsOpen(FishermanGift.DialogName));
+        var gift = World.Current.FindAll<FishermanGift>().Single();
+        Assert.Equal(1020, gift.goods!.item_id);
+        Assert.Equal(IAPMgr.Instance.GetProductByCommodityId(1020)?.priceString ?? "", gift.txtPrice!.Content);
+
+        var shows = Ctrl.FisherShowCount;
+        gift.OnClickCancelBtn();
+        game.Host.RunFrames(2);
+        Assert.Null(Ctrl.fisherSurvivor);
+        Assert.True(fisher.gameObject!.IsDestroyed);
+        Assert.True(fisher.giftButtonUI == null);
+        Assert.Equal(shows + 1, Ctrl.FisherShowCount);
+        Assert.NotNull(Ctrl.IEFisherCheck);
+    }
+
+    [Fact]
+    public void A_mirrored_boat_puts_his_oar_in_the_left_hand_and_setting_sail_before_he_lands_sends_him_off()
+    {
+        Tables(wood: 999, npc: 99, "A");
+        var fisher = RowIn(mirrored: true);
+        Assert.Equal(1, fisher.GetAnimatorInt("Rowing"));
+        var rowing = fisher.GetState<FisherFindBoatState>((int)SurvivorState.FisherFindBoat)!.GetSubState<SubFisherGoToBoatState>((int)SubFisherFindBoatState.SubGoToBoat)!;
+        Assert.NotNull(rowing.leftProp);
+        Assert.Null(rowing.rightProp);
+        Assert.Same(fisher.survivorProp!.LeftHand!.Transform, rowing.leftProp!.Transform.Parent);
+
+        Messages.SailStart.Post();
+        game.Host.RunFrames(2);
+        Assert.Null(Ctrl.fisherSurvivor);
+        Assert.True(fisher.gameObject!.IsDestroyed);
+    }
+
+    [Fact]
+    public void One_ashore_stays_while_the_raft_sails_and_none_comes_while_he_is_a_crew_member()
+    {
+        Tables(wood: 999, npc: 99, "A");
+        var fisher = RowIn();
+        Until(() => Sub(fisher) == (int)SubFisherFindBoatState.SubLandBoat);
+        Messages.SailStart.Post();
+        game.Host.RunFrames(2);
+        Assert.Same(fisher, Ctrl.fisherSurvivor);
+
+        Ctrl.RemoveFisher(false);
+        CrewCommands.JoinSurvivor(game.Boat, 14);
+        Assert.Null(Ctrl.CreateFisherSurvivor(game.Boat, Vector3.Zero));
     }
 }

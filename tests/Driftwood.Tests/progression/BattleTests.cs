@@ -169,6 +169,8 @@ public class BattleTests
             m => Assert.Same(target, m.GetState<MonsterBattleState>((int)MonsterState.Fight)!.targetFacility));
 
         target.ChangeFacilityHp(-target.facility_hp_current);
+        // Hits made before it fell are still on their way to the listeners.
+        battle.Game.Host.RunFrames(1);
         hits.Clear();
         battle.Game.Host.RunSeconds(3);
         Assert.DoesNotContain(hits, h => h.Item1 == (int)AttackType.eType_M2F && h.Item3 == target.id);
@@ -201,5 +203,22 @@ public class BattleTests
         b.ChangeMonsterHp(-b.curHP);
         Assert.Empty(b.Lt_Attackers);
         Assert.NotSame(b, Battle.Manager.GetAliveMonster(crew[2]));
+    }
+
+    [Fact]
+    public void Leaving_the_event_during_a_battle_stops_it_and_the_next_starts_afresh()
+    {
+        using var battle = new Battle(202);
+        battle.Start();
+        battle.Until(() => Battle.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
+        var monsters = Battle.Monsters.ToList();
+
+        GameManager.Instance.SwitchEvent(false);
+        battle.Game.Host.RunSeconds(1);
+        Assert.Equal(BattleStep.eStep_Unkown, Battle.Manager.CurrentStep);
+        Assert.Empty(Battle.Monsters);
+        Assert.All(monsters, m => Assert.Null(m.gameObject));
+        Assert.All(Battle.Manager.Lt_StationPoints, p => Assert.False(p.used));
+        Assert.Equal(0, Battle.Manager.BackCount);
     }
 }

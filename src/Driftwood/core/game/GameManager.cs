@@ -161,6 +161,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (Boat != null)
         {
+            // A battle does not outlive its raft: its monsters and posts go with it.
+            Progression.Event.EventBattleManager.Instance.StopBattleState();
             Boat.Destory();
             BlockDummyPool?.Clear();
             BlockDummyPool = null;

@@ -114,7 +114,7 @@ public sealed class SubRowingState(RowingState top)
         if (survivor.transform is { } t) t.LocalEulerAngles = station.Transform.LocalEulerAngles + new Vector3(0, -90, 0);
         if (station.GetComponent<FacilityProp>() is { } prop)
         {
-            var copy = left ? leftProp ??= Copy(prop.FPropData, 0) : rightProp ??= Copy(prop.FPropData, 1);
+            var copy = left ? leftProp ??= CopyOar(survivor, prop.FPropData, 0) : rightProp ??= CopyOar(survivor, prop.FPropData, 1);
             copy?.SetActive(true);
             prop.FPropData.Prop?.SetActive(false);
             survivor.survivorProp?.DelayShowProp(SplashDelay, left ? SurvivorPropType.WaterFlashL : SurvivorPropType.WaterFlashR, true);
@@ -135,8 +135,8 @@ public sealed class SubRowingState(RowingState top)
         owner.targetFacility!.RemoveFacilityEffect();
     }
 
-    /// <summary>The station's oar copied into the hand of that side (0 left, 1 right) at that side's placement.</summary>
-    GameObject? Copy(FacilityPropData data, int side)
+    /// <summary>A model's oar copied into the survivor's hand of that side (0 left, 1 right) at that side's placement.</summary>
+    public static GameObject? CopyOar(BaseSurvivor survivor, FacilityPropData data, int side)
     {
         if (data.Prop == null || survivor.survivorProp is not { } props) return null;
         var hand = (side == 0 ? props.LeftHand : props.RightHand) ?? props.GameObject;

@@ -3,9 +3,9 @@ using Driftwood.Crew;
 namespace Driftwood.Progression.Event;
 
 /// <summary>
-/// A projectile in flight from a survivor to a monster, kept in the battle's pool and reused: a harpoon, or a
-/// fighter's magic ball. It flies at seven units a second from chest height to chest height, flashes the monster
-/// on arrival and hands the hit to its thrower.
+/// A projectile in flight from a survivor to a monster, kept in the battle's pool and reused with its model: a
+/// harpoon, or a fighter's magic ball. It flies at seven units a second from chest height to chest height, is put
+/// away on arrival, flashes the monster and hands the hit to its thrower.
 /// </summary>
 public sealed class BaseBullet(BulletKind kind)
 {
@@ -32,13 +32,15 @@ public sealed class BaseBullet(BulletKind kind)
         monster = target;
         arrived = callback;
         InUse = true;
-        model = ResourceManager.TryLoadAssetPrefab(Kind == BulletKind.Harpoon ? HarpoonModel : MagicBallModel);
+        // The pooled projectile keeps its model between throws; a scene change takes it away.
+        if (model is not { IsDestroyed: false }) model = ResourceManager.TryLoadAssetPrefab(Kind == BulletKind.Harpoon ? HarpoonModel : MagicBallModel);
         if (model == null) return;
+        model.SetActive(true);
         model.Transform.Position = start;
         if (end != start) model.Transform.Rotation = Euler.LookRotation(Vector3.Normalize(end - start), Vector3.UnitY);
     }
 
-    /// <summary>One frame of flight; at the end the model goes, the monster flashes and the hit is handed over.</summary>
+    /// <summary>One frame of flight; at the end the model is put away, the monster flashes and the hit is handed over.</summary>
     public void Update()
     {
         var flown = Vector3.Distance(start, at);
@@ -46,8 +48,7 @@ public sealed class BaseBullet(BulletKind kind)
         at = Vector3.Lerp(start, end, rate);
         if (model != null) model.Transform.Position = at;
         if (rate < 1) return;
-        if (model != null) EngineObject.Destroy(model);
-        model = null;
+        model?.SetActive(false);
         InUse = false;
         var (target, callback) = (monster, arrived);
         monster = null;

@@ -13,6 +13,18 @@ public sealed class FacilityProp : Component
 {
     public FacilityPropData FPropData = new();
     public GameObject? RemoveFacilityEffect;
+
+    /// <summary>Marks the model's oar as the prop a rower takes, held the same way in either hand.</summary>
+    public static FacilityProp AddOar(GameObject model, GameObject oar)
+    {
+        var prop = model.AddComponent<FacilityProp>();
+        prop.FPropData.Prop = oar;
+        prop.FPropData.LocalVector3[0] = new Vector3(0.05f, 0, 0);
+        prop.FPropData.LocalVector3[1] = new Vector3(-0.05f, 0, 0);
+        prop.FPropData.LocalEulerAngles[0] = new Vector3(0, 0, 90);
+        prop.FPropData.LocalEulerAngles[1] = new Vector3(0, 180, 90);
+        return prop;
+    }
 }
 
 /// <summary>A resource item dropped beside a facility being dismantled.</summary>
