@@ -61,6 +61,9 @@ public partial class ShippedAtlasesTests
         return sheets;
     }
 
+    // The tables are read as the game reads them: a row may end in a comma (the language table's all do).
+    static readonly JsonDocumentOptions TableText = new() { AllowTrailingCommas = true };
+
     static bool Pictured(string atlas, string name) =>
         Sheets.Value.TryGetValue(atlas, out var s) && s.Sheet.Frames.Any(f => f.Name == name);
 
@@ -69,7 +72,7 @@ public partial class ShippedAtlasesTests
             .SelectMany(file =>
             {
                 var table = Path.GetFileNameWithoutExtension(file);
-                using var doc = JsonDocument.Parse(File.ReadAllText(file));
+                using var doc = JsonDocument.Parse(File.ReadAllText(file), TableText);
                 return doc.RootElement.GetProperty("data").EnumerateArray()
                     .SelectMany(row => row.EnumerateObject())
                     .Select(cell => (table, cell.Name, cell.Value.ValueKind == JsonValueKind.String ? cell.Value.GetString()! : ""))
@@ -113,7 +116,7 @@ public partial class ShippedAtlasesTests
         var named = new List<(string File, string Field, string Value)>();
         foreach (var file in layouts)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), TableText);
             Collect(Path.GetFileName(file), doc.RootElement, named);
         }
 

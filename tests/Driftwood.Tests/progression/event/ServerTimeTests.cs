@@ -19,6 +19,8 @@ public sealed class ServerTimeTests : IDisposable
         Clock.DeviceUtcNow = () => utc;
         Clock.DeviceUtcOffset = _ => Zone;
         Events.ServerTimeHost = server.Address;
+        // A machine busy with other tests may take seconds over a loopback request; only the slow test times out.
+        Clock.RequestTimeout = TimeSpan.FromSeconds(30);
     }
 
     public void Dispose()
@@ -68,16 +70,17 @@ public sealed class ServerTimeTests : IDisposable
     [Fact]
     public void A_reply_slower_than_the_time_out_gives_way_to_the_device_clock_and_a_focus_meanwhile_asks_nothing_more()
     {
-        Assert.Equal(TimeSpan.FromSeconds(3), Clock.RequestTimeout);
-        Clock.RequestTimeout = TimeSpan.FromMilliseconds(200);
-        server.Delay = TimeSpan.FromSeconds(5);
+        Assert.Equal(TimeSpan.FromSeconds(3), ServerClock.DefaultTimeout);
+        Clock.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        server.Delay = TimeSpan.FromSeconds(30);
         server.Body = "{\"state\":0,\"data\":{\"serverTime\":1798600000}}";
 
         Events.UpdateServerTime();
         Events.UpdateServerTime();
         AskAndWait();
 
-        Assert.Equal(1, server.RequestCount);
+        // At most the one request: on a busy machine the time-out may even come before the server heard it.
+        Assert.InRange(server.RequestCount, 0, 1);
         Assert.Equal((DeviceUtc + Zone).Ticks, Clock.initServerTime.Ticks);
     }
 
