@@ -21,6 +21,7 @@ public static class GameSetup
         InitializeOnLoad.RunAfterFirstScene(world);
         Services.CloudData.AttachConfigured(world);
         if (world.Kits.Toast is Engine.Kits.StandInToastKit toast) toast.Layer = () => Ui.UICreater.Instance.ToastUI?.Transform;
+        if (world.Kits.AppOpenAd is Engine.Kits.StandInAppOpenAdKit openAd) openAd.Layer = () => Ui.UICreater.Instance.ToastUI?.Transform;
         if (world.Kits.GamesService is Engine.Kits.StandInGamesServiceKit games) games.Layer = () => Ui.UICreater.Instance.ToastUI?.Transform;
         if (world.Kits.Ads is Engine.Kits.StandInAdKit ads)
         {

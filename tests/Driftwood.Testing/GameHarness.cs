@@ -83,6 +83,7 @@ public sealed class GameHarness : IDisposable
         ConfigManager.Instance.TextSource = path => served.TryGetValue(path, out var text) ? text : shipped(path);
         foreach (var (path, text) in options.Tables) Serve(path, text);
         if (options.Branch != null) world.Prefs.SetString(GameDataMgr.PlayerTypeKey, options.Branch);
+        if (world.Kits.AppOpenAd is Engine.Kits.StandInAppOpenAdKit openAd) openAd.Fill = options.AppOpenAd;
         options.Prepare?.Invoke(world);
         return start;
     }
@@ -188,6 +189,8 @@ public sealed record BootOptions
     /// <see cref="FirstLogin"/>); by default the overlay is taken away, so no step ever pauses a test's game.
     /// </summary>
     public bool TutorialWaits { get; init; }
+    /// <summary>The app-open ad has an ad to show at start-up; off by default, so its full-window placeholder covers no test.</summary>
+    public bool AppOpenAd { get; init; }
     /// <summary>A data folder to run in and leave behind (a second run of the same saves); null makes and removes a fresh one.</summary>
     public string? DataFolder { get; init; }
 

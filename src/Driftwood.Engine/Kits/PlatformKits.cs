@@ -11,6 +11,7 @@ public sealed class PlatformKits(World world)
     public IAdvertisingIdKit AdvertisingId { get; set; } = new StandInAdvertisingIdKit(world);
     public INotificationKit Notifications { get; set; } = new StandInNotificationKit();
     public IAdKit Ads { get; set; } = new StandInAdKit(world);
+    public IAppOpenAdKit AppOpenAd { get; set; } = new StandInAppOpenAdKit(world);
     public IGamesServiceKit GamesService { get; set; } = new StandInGamesServiceKit(world);
     /// <summary>None unless a host or a test attaches one.</summary>
     public ICloudData? Cloud { get; set; }

@@ -86,7 +86,11 @@ public sealed class AdMgr : Singleton<AdMgr>
         kit.BannerLeftApplication += () => Log.Info("Banner left the application");
         kit.Impression += OnImpression;
         LoadInterstitial(InterstitialLoadDelay);
+        InterstitialPrediction.Instance.Launch();
     }
+
+    /// <summary>An accepted interstitial offer: the next one follows while the prediction's verdict stays 1.</summary>
+    public void ReCheckInterstitialAD() => InterstitialPrediction.Instance.ReCheckInterstitialAD();
 
     // ---- rewarded videos
 

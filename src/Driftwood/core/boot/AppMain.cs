@@ -57,6 +57,7 @@ public sealed partial class AppMain : Behaviour
             NewMemberPopup.Instance.Init();
             CoroutineManager.StartCoroutine(SaveGameData());
             GooglePlayGameHelper.Instance.Init();
+            GoogleOpenAd.Create();
             CloudData.Instance.Init();
         }
         catch (Exception e)

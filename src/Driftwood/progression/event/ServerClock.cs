@@ -43,20 +43,7 @@ public sealed class ServerClock
     /// The endpoint on the host of the settings, or none when the host is empty or not safe to ask: only HTTPS,
     /// or plain HTTP to a loopback address (tests).
     /// </summary>
-    public static string? Address(string host)
-    {
-        if (host.Length == 0) return null;
-        if (!Uri.TryCreate(host.TrimEnd('/') + Path, UriKind.Absolute, out var uri)) return Refuse(host);
-        if (uri.Scheme == Uri.UriSchemeHttps) return uri.AbsoluteUri;
-        if (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback) return uri.AbsoluteUri;
-        return Refuse(host);
-    }
-
-    static string? Refuse(string host)
-    {
-        Log.Error($"The server-time host \"{host}\" is not an HTTPS address; the event runs on the device clock");
-        return null;
-    }
+    public static string? Address(string host) => ServiceAddress.Of(host, Path, "server-time", "the event runs on the device clock");
 
     /// <summary>Asks the server for its time; without an address the device clock is taken at once.</summary>
     public void Request(string host)
