@@ -93,6 +93,17 @@ static class BalancePlayer
 
         bool CloseMaps()
         {
+            foreach (var popUp in game.World.FindAll<DialogRewardScript>())
+            {
+                game.TapUi(popUp.Transform.Find("Panel/ClaimButton")!.GameObject);
+                return true;
+            }
+            foreach (var map in game.World.FindAll<WorldMapUI>())
+            {
+                if (!map.RewardSettled) return true;
+                game.TapUi(map.Transform.Find("TitleBar/Close")!.GameObject);
+                return true;
+            }
             foreach (var map in game.World.FindAll<PhaseMapDialog>())
             {
                 if (!map.RewardSettled) return true;

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using Driftwood.Crew;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
 using Driftwood.Sea;
@@ -114,51 +112,14 @@ public abstract class PhaseMapDialog : Behaviour
         RewardSettled = false;
         _curPhase = newPhase;
         _allPhase = SceneMapInfo.Current.PhaseCount;
-        var ids = SceneMapInfo.Current.sail_id?.Split('|') ?? [];
-        _sailRewardInfo = newPhase >= 1 && newPhase <= ids.Length && int.TryParse(ids[newPhase - 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
-            ? GameDataMgr.Instance.AllSailRewardConfigs.GetValueOrDefault(id)
-            : null;
+        _sailRewardInfo = PhaseRewards.RowOf(SceneMapInfo.Current.sail_id, newPhase);
     }
 
-    /// <summary>
-    /// Grants the phase's reward: a survivor or pet joins (none twice: one already aboard ends it here), wood or
-    /// diamonds are paid; then the ending-reward message tells the map scene the phase is passed.
-    /// </summary>
+    /// <summary>Grants the phase's reward; the ending-reward message follows whatever was granted.</summary>
     protected void GrantReward()
     {
         RewardSettled = true;
-        if (_sailRewardInfo == null || !RewardText.TryParseOne(_sailRewardInfo.awards, out var reward))
-        {
-            Messages.EndingReward.Post(_curPhase);
-            return;
-        }
-        var data = GameDataMgr.Instance;
-        var boat = GameManager.Instance.Boat;
-        switch (reward.Type)
-        {
-            case RewardType.Survivor:
-                if (data.survivorData.GetSurvivorByTableID(reward.Number) != null) return;
-                if (boat != null) CrewCommands.JoinSurvivor(boat, reward.Number);
-                Say($"A new crew member joins: {Named(data.SurvivorInfoById(reward.Number)?.name)}");
-                break;
-            case RewardType.Animal:
-                if (data.animalData.GetAnimalByTableID(reward.Number) != null) return;
-                if (boat != null) CrewCommands.JoinAnimal(boat, reward.Number);
-                Say($"A new pet comes aboard: {Named(data.AnimalInfoById(reward.Number)?.name)}");
-                break;
-            case RewardType.Wood or RewardType.Diamond:
-                RewardPayer.Pay(reward, null, null);
-                Say($"+{reward.Number.ToString(CultureInfo.InvariantCulture)} {(reward.Type == RewardType.Wood ? "wood" : "diamonds")}");
-                break;
-        }
-        Messages.EndingReward.Post(_curPhase);
-    }
-
-    static string Named(string? key) => key is { Length: > 0 } ? LanguageManager.Instance.GetShowContextString(key) : "?";
-
-    protected void Say(string line)
-    {
-        if (RewardLine != null) RewardLine.Content = line;
+        PhaseRewards.Grant(_sailRewardInfo, _curPhase);
     }
 
     /// <summary>The close button: only once the reward is settled.</summary>

@@ -8,7 +8,7 @@ namespace Driftwood.Tests.Sea;
 public class EndingTests
 {
     const float CutsceneSeconds = 7.5f;
-    const float RewardSeconds = 3.5f;
+    const float RewardSeconds = 5f;
 
     static TerminalManager Endings => TerminalManager.Instance;
     static Transform Anchor(int phase) => GameObject.Find(CameraManager.PhaseAnchorName(phase))!.Transform;
@@ -28,12 +28,24 @@ public class EndingTests
         game.SailToStop();
     }
 
-    /// <summary>Plays the cut-scene out, waits for the world map's reward and presses its close button.</summary>
+    /// <summary>Plays the cut-scene out, waits for the world map's reward and claims it, which closes the map.</summary>
     static void CloseWorldMap(SeaGame game)
     {
         game.RunSeconds(CutsceneSeconds + RewardSeconds);
-        var map = GameObject.Find(WorldMapUI.DialogName) ?? throw new InvalidOperationException("No world map");
-        game.Harness.TapUi(map.Transform.Find("Close")!.GameObject);
+        ClaimReward(game);
+    }
+
+    /// <summary>
+    /// Taps the claim of the reward or new-member pop-up over the map, whose close lets the phase end go on; with
+    /// nothing granted (a member already aboard), the map's own close.
+    /// </summary>
+    internal static void ClaimReward(SeaGame game)
+    {
+        var claim = game.World.FindAll<DialogRewardScript>().SingleOrDefault()?.Transform.Find("Panel/ClaimButton")
+            ?? game.World.FindAll<NewGetUI>().SingleOrDefault()?.Close_Button?.Transform
+            ?? GameObject.Find(WorldMapUI.DialogName)?.Transform.Find("TitleBar/Close")
+            ?? throw new InvalidOperationException("No reward pop-up and no map");
+        game.Harness.TapUi(claim.GameObject);
         game.RunFrames(2);
     }
 
@@ -64,8 +76,7 @@ public class EndingTests
         Assert.Equal([2], rewards);
         Assert.Equal(wood + 500, Wood);
 
-        game.Harness.TapUi(GameObject.Find(WorldMapUI.DialogName)!.Transform.Find("Close")!.GameObject);
-        game.RunFrames(2);
+        ClaimReward(game);
         Assert.False(DialogManager.Instance.IsOpen(WorldMapUI.DialogName));
         Assert.False(Endings.IsPhaseEnding);
         Assert.Single(back);
