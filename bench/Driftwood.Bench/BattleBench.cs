@@ -17,7 +17,6 @@ namespace Driftwood.Bench;
 [MemoryDiagnoser]
 public class BattleBench
 {
-    const int ShippedEvent = 1;
     const int BenchGroup = 9001;
     GameHarness game = null!;
 
@@ -25,7 +24,6 @@ public class BattleBench
     public void Setup()
     {
         game = GameHarness.Boot();
-        EventMgr.Instance.EventId = ShippedEvent;
         GameManager.Instance.SwitchEvent(true);
         game.RunSeconds(1);
         var raft = GameManager.Instance.Boat!;
