@@ -15,7 +15,6 @@ public sealed class BattleGame : IDisposable
 
     public BattleGame(params int[] crew)
     {
-        EventMgr.Instance.EventId = ShippedEvent;
         Game.Game.SwitchEvent(true);
         Game.Host.RunSeconds(1);
         var raft = Game.Boat;
