@@ -186,6 +186,7 @@ public sealed class UI : Behaviour
         hud.buildButton = BuildButton(hud.bottom.RectTransform(), hud);
         hud.buildButton.SetActive(false);
         hud.widgets = HudWidgets.Build(hud, panel, hud.bottom.RectTransform());
+        Progression.Event.BattleUI.Build(panel);
         Sea.BtnFishBait.Build(panel).face?.AddComponent<Button>().OnClick.AddListener(hud.OnClickFishBait);
         return root.GameObject;
     }

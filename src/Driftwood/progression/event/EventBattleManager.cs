@@ -85,7 +85,6 @@ public sealed class EventBattleManager : Singleton<EventBattleManager>
         _lt_msgIds.Add(Messages.BattleByFishBait.Listen(OnHandleBattleStartMsg));
         _lt_msgIds.Add(Messages.BattleSurvivorReady.Listen(OnHandleCountSurvivors));
         _lt_msgIds.Add(Messages.BattleDidFinish.Listen(OnHandleDidFinish));
-        BattleUI.Init();
         return true;
     }
 
