@@ -109,6 +109,31 @@ public sealed class UI : Behaviour
         DialogManager.Instance.ShowDialog(dialogName, dialog);
     }
 
+    /// <summary>The bait button: the bait dialog, unless the sail button waits to be pressed.</summary>
+    public void OnClickFishBait()
+    {
+        if (voyage?.GetComponentInChildren<BoatProgress>()?.SailButton?.GameObject.ActiveInHierarchy == true) return;
+        Open(Progression.Event.DialogFishBaitScript.DialogName, Progression.Event.DialogFishBaitScript.TemplatePath);
+        Analysis.Instance.SendEvent("EventClickBait");
+    }
+
+    /// <summary>The bait goes into the sea, the HUD put away; once it has, the monsters of that group come.</summary>
+    public void AddFishBaitSpine(int tabid, int group)
+    {
+        HideUI(true);
+        var bait = ResourceManager.LoadAssetPrefab<SkeletonGraphic>(SpineFishBait.TemplatePath);
+        bait?.Transform.SetParent(Transform, false);
+        // Without its animation the battle comes at once.
+        if (bait?.AnimationState.SetAnimation(0, SpineFishBait.Throw, false) is { } play) play.Complete += _ => Lured();
+        else Lured();
+
+        void Lured()
+        {
+            Messages.BattleByBoatPhase.Post(tabid, group);
+            if (bait != null) EngineObject.Destroy(bait.GameObject);
+        }
+    }
+
     /// <summary>The back key: the top dialog closes; with none open, the leave dialog asks.</summary>
     public void OnClickEscape()
     {
@@ -161,7 +186,8 @@ public sealed class UI : Behaviour
         hud.buildButton = BuildButton(hud.bottom.RectTransform(), hud);
         hud.buildButton.SetActive(false);
         hud.widgets = HudWidgets.Build(hud, panel, hud.bottom.RectTransform());
-        Sea.BtnFishBait.Build(panel);
+        Progression.Event.BattleUI.Build(panel);
+        Sea.BtnFishBait.Build(panel).face?.AddComponent<Button>().OnClick.AddListener(hud.OnClickFishBait);
         return root.GameObject;
     }
 

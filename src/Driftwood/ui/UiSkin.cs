@@ -18,9 +18,12 @@ public static class UiSkin
     public static readonly Color InkSoft = new(0.45f, 0.37f, 0.29f);
 
     /// <summary>Gives the image the stretchable sprite, shown in its own colours.</summary>
-    public static void Sliced(Image image, (AtlasType Atlas, string Name) sprite)
+    public static void Sliced(Image image, (AtlasType Atlas, string Name) sprite) => Sliced(image, AtlasNames.Of(sprite.Atlas), sprite.Name);
+
+    /// <summary>The same from an atlas outside the kinds, by its name.</summary>
+    public static void Sliced(Image image, string atlas, string name)
     {
-        if (AtlasManager.Instance.GetSpriteFromAtlas(sprite.Atlas, sprite.Name) is not { } found) return;
+        if (AtlasManager.Instance.GetSpriteFromAtlas(atlas, name) is not { } found) return;
         image.Sprite = found;
         image.Type = ImageType.Sliced;
         image.Color = Color.White.WithAlpha(image.Color.A);

@@ -105,6 +105,10 @@ public class BattleTests
         Assert.Equal(BattleStep.eStep_Result, Battle.Manager.CurrentStep);
         battle.Until(() => finish.Count == 1, 3);
         battle.Game.Host.RunFrames(3);
+        // The battle waits in its result until the result dialog closes.
+        Assert.Equal(BattleStep.eStep_Result, Battle.Manager.CurrentStep);
+        Driftwood.Ui.DialogManager.Instance.mDialogCache.Values.Select(d => d.GetComponentInChildren<BattleResultDialog>()).First(d => d != null)!.Close();
+        battle.Game.Host.RunFrames(3);
 
         Assert.Equal(BattleStep.eStep_Unkown, Battle.Manager.CurrentStep);
         Assert.Empty(Battle.Monsters);

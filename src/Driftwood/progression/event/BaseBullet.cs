@@ -34,7 +34,13 @@ public sealed class BaseBullet(BulletKind kind)
         InUse = true;
         // The pooled projectile keeps its model between throws; a scene change takes it away.
         if (model is not { IsDestroyed: false }) model = ResourceManager.TryLoadAssetPrefab(Kind == BulletKind.Harpoon ? HarpoonModel : MagicBallModel);
-        if (model == null) return;
+        if (model == null)
+        {
+            // Nothing to fly: the hit lands at once, so the thrower's round goes on.
+            Log.Error($"The projectile model \"{(Kind == BulletKind.Harpoon ? HarpoonModel : MagicBallModel)}\" is missing; the throw hits at once");
+            Arrive();
+            return;
+        }
         model.SetActive(true);
         model.Transform.Position = start;
         if (end != start) model.Transform.Rotation = Euler.LookRotation(Vector3.Normalize(end - start), Vector3.UnitY);
@@ -48,6 +54,11 @@ public sealed class BaseBullet(BulletKind kind)
         at = Vector3.Lerp(start, end, rate);
         if (model != null) model.Transform.Position = at;
         if (rate < 1) return;
+        Arrive();
+    }
+
+    void Arrive()
+    {
         model?.SetActive(false);
         InUse = false;
         var (target, callback) = (monster, arrived);

@@ -59,6 +59,7 @@ public sealed class EventBattleManager : Singleton<EventBattleManager>
 {
     /// <summary>The survivor who fights with the crew without taking its commands.</summary>
     public const int HelperSurvivorId = 108;
+    public const string EventMusic = "Sounds/BGM/BGM_event";
 
     public BattleStep CurrentStep = BattleStep.eStep_Unkown;
     public readonly Dictionary<BattleStep, EventBattleState> Dict_StepHandlers = new();
@@ -85,7 +86,6 @@ public sealed class EventBattleManager : Singleton<EventBattleManager>
         _lt_msgIds.Add(Messages.BattleByFishBait.Listen(OnHandleBattleStartMsg));
         _lt_msgIds.Add(Messages.BattleSurvivorReady.Listen(OnHandleCountSurvivors));
         _lt_msgIds.Add(Messages.BattleDidFinish.Listen(OnHandleDidFinish));
-        BattleUI.Init();
         return true;
     }
 
@@ -108,6 +108,12 @@ public sealed class EventBattleManager : Singleton<EventBattleManager>
         if (GameDataMgr.Instance.AllBattleGroupConfigs.GetValueOrDefault(groupKey) is not { } group)
         {
             Log.Error($"Battle group {groupKey} is not in the battle-group table; no battle starts");
+            return;
+        }
+        // A wave that would bring no monster could be neither won nor lost.
+        if (!EventMonsterManager.ParseBattleMonsterDatas(group.monster).Exists(static m => m.monster_count > 0 && GameDataMgr.Instance.MonsterInfoById(m.monster_id) != null))
+        {
+            Log.Error($"Battle group {groupKey} brings no monster of the monster table (\"{group.monster}\"); no battle starts");
             return;
         }
         BattleIndex = triggerId;
@@ -244,16 +250,24 @@ public sealed class EventBattleManager : Singleton<EventBattleManager>
         }
     }
 
-    /// <summary>Ends a running battle at once: the roster back to Idle, the monsters gone, the posts free, the HUD back.</summary>
+    /// <summary>
+    /// Ends a running battle at once: what its step started undone (the warning and its sound, a result not yet
+    /// told), the roster back to Idle, the monsters gone, the posts free, the HUD, the build markers and, in the
+    /// event, its music back.
+    /// </summary>
     public void StopBattleState()
     {
         if (CurrentStep == BattleStep.eStep_Unkown) return;
+        var running = Dict_StepHandlers.GetValueOrDefault(CurrentStep);
         CurrentStep = BattleStep.eStep_Unkown;
+        running?.Stop();
         _eventBattleReadyData.BackCount = 0;
         _eventBattleReadyData.ResetSurvivors();
         MonsterManager.Destory();
         FreeStations();
         MainUI?.HideUI(false);
+        ShowAllBamiantis(true);
+        if (GameManager.Instance.isInEvent) SoundManager.Instance.PlaySoundBGM(EventMusic);
     }
 
     /// <summary>The build markers of the raft, shown or hidden as a whole.</summary>

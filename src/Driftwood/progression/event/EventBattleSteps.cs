@@ -12,6 +12,8 @@ public abstract class EventBattleState(EventBattleManager owner)
     public virtual void Enter() { }
     public virtual void Stay() { }
     public virtual void Leave() { }
+    /// <summary>The battle stops in this step: what the step started and has not finished is undone.</summary>
+    public virtual void Stop() { }
 }
 
 /// <summary>
@@ -61,7 +63,10 @@ public sealed class EventBattleReady(EventBattleManager owner) : EventBattleStat
             Messages.BattleStepSwitch.Post(BattleStep.eStep_Start);
     }
 
-    public override void Leave()
+    public override void Leave() => Stop();
+
+    /// <summary>The warning goes, its sound stops, and the call to arms not yet given is not given.</summary>
+    public override void Stop()
     {
         CoroutineManager.StopCoroutine(delay);
         delay = null;
@@ -126,10 +131,14 @@ public sealed class EventBattleResult(EventBattleManager owner) : EventBattleSta
 
     public override void Leave()
     {
+        Stop();
+        owner.StopBattleState();
+    }
+
+    /// <summary>The outcome not yet told is not told.</summary>
+    public override void Stop()
+    {
         CoroutineManager.StopCoroutine(show);
         show = null;
-        owner.StopBattleState();
-        EventBattleManager.ShowAllBamiantis(true);
-        SoundManager.Instance.PlaySoundBGM("Sounds/BGM/BGM_event");
     }
 }

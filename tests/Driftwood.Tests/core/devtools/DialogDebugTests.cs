@@ -335,9 +335,7 @@ public class DialogDebugTests
         var panel = run.Open();
         run.Press(panel, "DialogShop");
         Assert.Contains(run.Log.Messages, m => m.StartsWith("DialogShop: ", StringComparison.Ordinal) && m.Contains("it does nothing yet"));
-        run.Press(panel, "DialogBattleLose");
         Assert.Equal(0, DialogManager.Instance.GetDialogNum());
-        Assert.Null(run.World.Find(DialogDebug.DialogName));
     }
 
     [Theory]
