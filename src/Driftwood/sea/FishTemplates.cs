@@ -60,12 +60,14 @@ public static class FishTemplates
         var root = new GameObject(world, name);
         var leap = Node(root, "leap");
         Fish(leap, "fish", Vector3.Zero, new Vector3(0, 90, 0), fish, 0.1f);
-        Cylinder(root, "splash", Vector3.Zero, 0.09f, 0.002f, Foam);
+        // The splash widens as its node grows; the disc's own scale is its size.
+        Cylinder(Node(root, "splash"), "foam", Vector3.Zero, 0.09f, 0.002f, Foam);
         var clip = Clip("Leap", "leap", ClipProperty.LocalPositionY, 0, -0.02f, 0.45f, 0.09f, 0.9f, -0.02f);
         Curve(clip, "leap", ClipProperty.LocalPositionX, 0, -0.04f, 0.9f, 0.04f);
         Curve(clip, "leap", ClipProperty.LocalEulerZ, 0, 40, 0.9f, -40);
         Curve(clip, "splash", ClipProperty.LocalScaleX, 0, 0.4f, 0.9f, 1.4f);
         Curve(clip, "splash", ClipProperty.LocalScaleZ, 0, 0.4f, 0.9f, 1.4f);
+        Curve(clip, "splash", ClipProperty.LocalScaleY, 0, 1, 0.9f, 1);
         Clips(root, Loop(clip)).Play("Leap");
         return root;
     }

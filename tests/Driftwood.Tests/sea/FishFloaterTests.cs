@@ -86,9 +86,12 @@ public class FishFloaterTests
         Assert.Equal(new Vector3(10, 10, 10), leap.Transform.LocalScale);
         Assert.True(Vector3.Distance(leap.Transform.Position, Fisher.transform!.Position) < 0.5f);
         Assert.True(spot.beLocked);
+        game.RunSeconds(0.8f);
+        // Shown ten times its size, the splash is still a splash beside the fisher, not a sheet over the raft.
+        Assert.InRange(leap.Transform.Find("splash/foam")!.LossyScale.X, 0.3f, 1.5f);
         var row = GameDataMgr.Instance.GetFloaterInfoByTabIndex(spot.tabelIndex)!;
         var gain = "+" + row.reward_num.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        game.RunSeconds(FishFloater.CatchSeconds - 0.2f);
+        game.RunSeconds(FishFloater.CatchSeconds - 1f);
         Assert.DoesNotContain(game.World.FindAll<Engine.Ui.Text>(), t => t.Content == gain && t.GameObject.ActiveInHierarchy);
         wood = GameDataMgr.Instance.playerData.WoodNum.ToInt();
         game.RunSeconds(0.3f);
