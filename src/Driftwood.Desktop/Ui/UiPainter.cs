@@ -74,7 +74,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         if (screen.Width <= 0 || screen.Height <= 0) return;
         var t = (float)Raylib.GetTime();
         var pulse = 0.5f + 0.5f * MathF.Sin(t * 6);
-        var edge = new Color(255, 190, 60, (int)(groupAlpha * (70 + 50 * pulse)));
+        var edge = new Color(255, 190, 60, (int)(groupAlpha * (110 + 70 * pulse)));
         var clear = new Color(255, 190, 60, 0);
         var band = screen.Width * 0.16f;
         Raylib.DrawRectangleGradientH((int)screen.X, (int)screen.Y, (int)band, (int)screen.Height, edge, clear);

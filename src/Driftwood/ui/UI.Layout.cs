@@ -33,7 +33,8 @@ public sealed partial class UI
     const string ShopName = "DialogShop";
     /// <summary>The side columns' round buttons: their size and the pitch between them, caption included.</summary>
     const float SideSize = 132, SidePitch = 204;
-    const float SideTop = -330;
+    /// <summary>Where the columns start: the right one under the player level, the left one under the clock.</summary>
+    const float SideTop = -330, LeftTop = -450;
 
     // ---- what the buttons open
 
@@ -179,9 +180,9 @@ public sealed partial class UI
 
         Progression.Event.BattleUI.Build(panel);
         var bait = Sea.BtnFishBait.Build(panel).face!;
-        bait.RectTransform().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(24 + (180 - SideSize) / 2, SideTop - 2 * SidePitch), new Vector2(SideSize, SideSize), new Vector2(0, 1));
+        bait.RectTransform().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(24 + (180 - SideSize) / 2, LeftTop - 2 * SidePitch), new Vector2(SideSize, SideSize), new Vector2(0, 1));
         bait.AddComponent<Button>().OnClick.AddListener(hud.OnClickFishBait);
-        hud.BackToMain = SideButton(Group(panel, "BackToMain").RectTransform(), "BtnBackToMain", "icon_feature_build_start", "Hud_Btn_Back", false, 3, BackToMainGame);
+        hud.BackToMain = SideButton(Group(panel, "BackToMain").RectTransform(), "BtnBackToMain", "icon4", "Hud_Btn_Back", false, 3, BackToMainGame);
         Group(panel, "EventEntry");
         hud.EventCameraCtrl = UiObject.Create("EventCameraCtrl", panel).GameObject;
         hud.BtnDebug = UiObject.Create("BtnDebug", panel).GameObject;
@@ -224,7 +225,7 @@ public sealed partial class UI
     static void Column(RectTransform container, bool right, int slot)
     {
         var corner = right ? Vector2.One : new Vector2(0, 1);
-        container.Place(corner, corner, new Vector2(right ? -24 : 24, SideTop - slot * SidePitch), new Vector2(SideSize, SidePitch * 2), corner);
+        container.Place(corner, corner, new Vector2(right ? -24 : 24, (right ? SideTop : LeftTop) - slot * SidePitch), new Vector2(SideSize, SidePitch * 2), corner);
     }
 
     /// <summary>A round button of a side column, counted from the top, with its word on a plate below.</summary>
@@ -235,7 +236,7 @@ public sealed partial class UI
         if (face.Sprite == null) face.Color = new Color(0.3f, 0.5f, 0.6f);
         var corner = right ? Vector2.One : new Vector2(0, 1);
         var x = right ? -24 - (180 - SideSize) / 2 : 24 + (180 - SideSize) / 2;
-        face.RectTransform.Place(corner, corner, new Vector2(x, SideTop - slot * SidePitch), new Vector2(SideSize, SideSize), corner);
+        face.RectTransform.Place(corner, corner, new Vector2(x, (right ? SideTop : LeftTop) - slot * SidePitch), new Vector2(SideSize, SideSize), corner);
         HudWidgets.Caption(face, key, 28);
         face.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
         return face.GameObject;
