@@ -80,7 +80,11 @@ public sealed partial class UI : Behaviour
         MessageHandleList.Add(Messages.SailStop.Listen(OnSailingStop));
         MessageHandleList.Add(Messages.AddGiftPack.Listen(OnAddGiftPack));
         MessageHandleList.Add(Messages.SceneChanged.Listen(_ => checkUIBySenceRefresh()));
-        boatInitHandler = Messages.BoatInited.Listen(() => IsInit = true);
+        boatInitHandler = Messages.BoatInited.Listen(() =>
+        {
+            IsInit = true;
+            boat = null; // a new raft: taken again on the next frame
+        });
     }
 
     protected override void OnDestroy()

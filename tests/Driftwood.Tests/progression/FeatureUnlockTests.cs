@@ -145,4 +145,15 @@ public sealed class FirstChapterUnlockTests
         using var again = GameHarness.Boot(new() { Seconds = 8, DataFolder = folder.Path });
         Assert.Equal(expected, GameDataMgr.Instance.playerData.UnlockFunctions);
     }
+
+    [Fact]
+    public void A_fresh_raft_opens_no_tutorial_of_its_own_so_the_first_rescue_keeps_the_finger()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 8 });
+        var floating = GameDataMgr.Instance.AllFunctionConfigs["floating"];
+
+        Assert.True(floating.unlock_board > GameDataMgr.Instance.boatData.blockCompleteNum);
+        Assert.DoesNotContain("floating", GameDataMgr.Instance.playerData.UnlockFunctions);
+        Assert.Null(GameManager.Instance.floaterCtrl!.guideFloater);
+    }
 }
