@@ -42,6 +42,11 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         var color = graphic.DrawColor;
         color = color with { A = color.A * groupAlpha };
         var shader = graphic.Material?.Shader;
+        if (shader == SpeedUpShader && graphic is Image streaked)
+        {
+            DrawSpeedUp(streaked, groupAlpha);
+            return;
+        }
         var shadow = shader == "ShadowImage";
         if (shadow) color = new EngineColor(0, 0, 0, color.A * ShadowAlpha);
         if (color.A <= 0.002f) return;
@@ -54,6 +59,34 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
             case Text text: DrawText(text, color.A); break;
         }
         if (greyed) Raylib.EndShaderMode();
+    }
+
+    // ---- the speed-up's screen effect ----
+
+    const string SpeedUpShader = "SpeedUpEffect";
+    const int StreakCount = 14;
+
+    /// <summary>A pulsing warm tint at the edges and light streaks rushing down the sides: the game runs fast.</summary>
+    void DrawSpeedUp(Image image, float groupAlpha)
+    {
+        var (scale, offset) = image.RectTransform.ToScreen();
+        var screen = ToWindow(image.DrawnRect(), scale, offset);
+        if (screen.Width <= 0 || screen.Height <= 0) return;
+        var t = (float)Raylib.GetTime();
+        var pulse = 0.5f + 0.5f * MathF.Sin(t * 6);
+        var edge = new Color(255, 190, 60, (int)(groupAlpha * (110 + 70 * pulse)));
+        var clear = new Color(255, 190, 60, 0);
+        var band = screen.Width * 0.16f;
+        Raylib.DrawRectangleGradientH((int)screen.X, (int)screen.Y, (int)band, (int)screen.Height, edge, clear);
+        Raylib.DrawRectangleGradientH((int)(screen.X + screen.Width - band), (int)screen.Y, (int)band, (int)screen.Height, clear, edge);
+        for (var i = 0; i < StreakCount; i++)
+        {
+            var left = i % 2 == 0;
+            var x = left ? screen.X + band * (0.15f + 0.6f * (i * 37 % 11) / 11f) : screen.X + screen.Width - band * (0.15f + 0.6f * (i * 53 % 11) / 11f);
+            var length = screen.Height * 0.12f;
+            var y = screen.Y + (t * screen.Height * 1.6f + i * screen.Height / StreakCount) % (screen.Height + length) - length;
+            Raylib.DrawLineEx(new Vector2(x, y), new Vector2(x, y + length), Math.Max(2, screen.Width / 270), new Color(255, 250, 235, (int)(groupAlpha * 150)));
+        }
     }
 
     // ---- images ----

@@ -119,7 +119,7 @@ public sealed class StandInAdKit(World world) : IAdKit
         if (label != null) label.Content = "Placeholder video playing (no real advert)";
         for (var t = 0f; t < VideoSeconds; t += world.Clock.UnscaledDeltaTime)
         {
-            if (fill != null) fill.AnchorMax = new Vector2(t / VideoSeconds, 1);
+            if (fill != null) fill.AnchorMax = new Vector2(t / VideoSeconds, 0);
             yield return null;
         }
         FinishVideo();
@@ -218,7 +218,7 @@ public sealed class StandInAdKit(World world) : IAdKit
         back.RaycastTarget = true;
         back.RectTransform.Stretch();
         var title = UiObject.CreateLabel(back, "Title", kind + " - stand-in, no real advert", 44, TextAnchor.MiddleCenter, Color.White);
-        title.RectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -260), new Vector2(-80, 120));
+        title.RectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -380), new Vector2(-80, 120));
         var screen = UiObject.Create<Image>("Screen", back);
         screen.Color = new Color(0.18f, 0.22f, 0.3f);
         screen.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(900, 506));

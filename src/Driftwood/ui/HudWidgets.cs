@@ -7,7 +7,8 @@ namespace Driftwood.Ui;
 /// <summary>
 /// The HUD's small widgets: under the resource bar, on either side of the voyage bar, the clock at the left and at
 /// the right the player level or, in the event, which has no level, the fish bones; and the round buttons of the crew, the achievements and the adventure at the
-/// lower left. Each shows in a game scene once its feature is open and in the modes it belongs to.
+/// lower left. Each shows in a game scene in the modes it belongs to; the crew and achievement buttons also wait
+/// for their features, which the HUD follows (<see cref="UI"/>).
 /// </summary>
 public sealed class HudWidgets
 {
@@ -16,10 +17,13 @@ public sealed class HudWidgets
     public const string PeopleButtonName = "BtnPeople";
     public const string AchievementButtonName = "BtnAchievement";
     public const string AdventureButtonName = "BtnAdventure";
-    public const string SettingFeature = "setting";
-    public const string SettingButtonName = "BtnSetting";
 
-    GameObject? date, level, fishBones, people, achievements, adventure, setting;
+    GameObject? date, level, fishBones, people, achievements, adventure;
+
+    /// <summary>The holder at the top right ("Top"), the crew button and the achievement button.</summary>
+    public GameObject? Top => level;
+    public GameObject? People => people;
+    public GameObject? Achievements => achievements;
 
     /// <summary>Where the widgets start below the top of the screen: under the resource bar.</summary>
     public const float BelowResourceBar = -160;
@@ -44,9 +48,6 @@ public sealed class HudWidgets
         Badge(widgets.achievements, AchievementData.AchievementKey, autoHide: true);
         // A new adventure breathes, so it catches the eye among the buttons.
         Badge(widgets.adventure, AdventureKey, autoHide: true, breathEffect: true);
-        // The settings sit at the upper right, under the player level.
-        widgets.setting = RoundButton(panel, SettingButtonName, "icon_feature_setting", "Hud_Btn_Setting", 0, hud.OnSettingClicked);
-        widgets.setting.RectTransform().Place(Vector2.One, Vector2.One, new Vector2(-30, -340), new Vector2(120, 120), Vector2.One);
         widgets.Follow(false);
         return widgets;
     }
@@ -55,14 +56,10 @@ public sealed class HudWidgets
     public void Follow(bool inGame)
     {
         var game = inGame ? GameManager.Instance : null;
-        var unlocks = UnlockFunctionManager.Instance;
         Show(date, inGame);
         Show(level, inGame);
         Show(fishBones, game is { isInEvent: true });
-        Show(people, inGame && unlocks.IsFunctionUnlock(CrewFeature));
-        Show(achievements, inGame && unlocks.IsFunctionUnlock(AchievementFeature));
         Show(adventure, game is { isInReView: false });
-        Show(setting, inGame && unlocks.IsFunctionUnlock(SettingFeature));
     }
 
     public const string CrewKey = "Npc", AdventureKey = "Adventure";

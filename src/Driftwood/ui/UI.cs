@@ -1,160 +1,366 @@
-using Driftwood.Engine.Assets;
+using System.Collections;
+using System.Text.Json.Nodes;
+using Driftwood.Engine.Animation;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
+using Driftwood.Progression;
+using Driftwood.Progression.Event;
 
 namespace Driftwood.Ui;
 
 /// <summary>
-/// The main HUD, the component on the canvas's "UI" root. Of the HUD only these are here yet: the resource
-/// bar, the build button (which opens the build panel), the voyage widgets (the phase's progress and the sail
-/// button, not in a review), the small widgets (clock, player level, fish bones, the crew, achievement and
-/// adventure buttons), the back key (the top dialog closes, or with none open the leave dialog asks), the closing
-/// dialog of the last map, and the day banner. The buttons and widgets show while a game scene is entered; the
-/// first time, the HUD offers the income earned while away. Sailing hides the bottom bar.
+/// The main HUD, the component on the canvas's "UI" root: the resource bar, the voyage widgets, the small
+/// widgets and the feature buttons, each shown once its feature is open and in the modes it belongs to. The first
+/// time a game scene shows, it runs the opening: the seven-day gift, the income earned while away, the event's
+/// reminder. It doubles the game's speed while an ad speed-up runs and the raft is not sailing, plays the boost
+/// and fish-bait animations, hides groups of itself for sailing, details and battles, and answers the back key.
 /// </summary>
-public sealed class UI : Behaviour
+public sealed partial class UI : Behaviour
 {
-    public const string BuildButtonName = "BtnBuild";
-    public const string BottomName = "Bottom";
-    public const string GiftContainerName = "GiftContainer";
-    public const string VoyageName = "Voyage";
     public const string ExitDialog = "DialogExit";
     public const string StartUIPath = "Prefab/UI/StartUI";
+    public const string SpineBoostPath = "Prefab/UI/SpineBoost";
+    public const string SpineFishBaitPath = SpineFishBait.TemplatePath;
+    public const string AdPanelPath = "Prefab/UI/ADPanel";
+    public const string GiftItemPath = "Prefab/UI/GiftItem";
+    public const string SpeedUpShader = "SpeedUpEffect";
     const string PageSound = "Sounds/General/Common_page";
-    /// <summary>The closing dialog's shade is darker than a dialog's.</summary>
+    const string BoostSound = "Sounds/Ad/Ad_boost";
+    const string MapSound = "Sounds/General/Common_map";
     const float ContinueShade = 0.85f;
+    const float SpeedUpEffectSeconds = 3;
+    const int SevenDays = 7, SevenDayDiamonds = 100;
 
-    public GameObject? buildButton;
-    public GameObject? bottom, giftContainer, voyage;
+    public Boat? boat;
+    public GameObject? ADContainer, NormaoAD, SpecialAD, GiftContainer, BackToMain, EventTopBar, EventCameraCtrl, BtnDebug;
+    public Image? ScreenEffect_Image;
+    public Material? SpeedUpEffect;
+    public Text? SpeedUpTime_Text;
+    public GameObject? ButtonAchievement, ButtonEventReward, ButtonMap, ButtonIncome2x, ButtonBuilding, ButtonNpc, ButtonShop, ButtonSetting;
+    public readonly List<uint> MessageHandleList = new();
+    public uint _msg_unlock_hander;
+    public bool IsInit;
+
+    /// <summary>The voyage widgets' group and the bottom bar's.</summary>
+    public GameObject? voyage, bottom;
     HudWidgets? widgets;
-    uint continueHandler;
     bool openingShown;
+    uint boatInitHandler;
+    // The features each keyed button waits for, as last told; the unlock check is not asked every frame.
+    readonly Dictionary<string, bool> unlocked = new();
+    (string Key, GameObject? Button)[]? keyedButtons;
+    // The boost time the text shows, so a steady entry writes no new text.
+    int shownBoostSeconds = -1;
+    // The speed the HUD last set (the game starts at 1), and whether an ad was showing on the last frame.
+    float appliedScale = 1;
+    bool adWasShowing;
+
+    static GameManager Game => GameManager.Instance;
+
+    /// <summary>The feature keys and the button each one shows; made once the template has set the buttons.</summary>
+    (string Key, GameObject? Button)[] KeyedButtons => keyedButtons ??=
+    [
+        (UnlockFunctionManager.UNLOCKFUNCTION_ACHIEVE, ButtonAchievement),
+        (UnlockFunctionManager.UNLOCKFUNCTION_MAP, ButtonMap),
+        (UnlockFunctionManager.UNLOCKFUNCTION_2X_INCOME, ButtonIncome2x),
+        (UnlockFunctionManager.UNLOCKFUNCTION_BUILDINGS, ButtonBuilding),
+        (UnlockFunctionManager.UNLOCKFUNCTION_NPC, ButtonNpc),
+        (UnlockFunctionManager.UNLOCKFUNCTION_SHOP, ButtonShop),
+        (UnlockFunctionManager.UNLOCKFUNCTION_SETTING, ButtonSetting),
+    ];
 
     protected override void Awake()
     {
         InputManager.Instance.OnHanldeEscape += OnClickEscape;
-        continueHandler = Messages.ToBeContinue.Listen(Tobecontinued);
+        MessageHandleList.Add(Messages.UiAdHandlerRefresh.Listen(addADHandlerBtn));
+        MessageHandleList.Add(Messages.AddSpeedUpTime.Listen(ShowSpeedUpEffect));
+        MessageHandleList.Add(Messages.BoostSuccess.Listen(BoostSuccess));
+        MessageHandleList.Add(Messages.ToBeContinue.Listen(Tobecontinued));
+        MessageHandleList.Add(Messages.SailStart.Listen(OnSailingStart));
+        MessageHandleList.Add(Messages.SailStop.Listen(OnSailingStop));
+        MessageHandleList.Add(Messages.AddGiftPack.Listen(OnAddGiftPack));
+        MessageHandleList.Add(Messages.SceneChanged.Listen(_ => checkUIBySenceRefresh()));
+        boatInitHandler = Messages.BoatInited.Listen(() =>
+        {
+            IsInit = true;
+            boat = null; // a new raft: taken again on the next frame
+        });
     }
 
     protected override void OnDestroy()
     {
         InputManager.Instance.OnHanldeEscape -= OnClickEscape;
-        MessageManager.Instance.UnRegistorMessage(continueHandler);
+        var bus = MessageManager.Instance;
+        foreach (var handler in MessageHandleList) bus.UnRegistorMessage(handler);
+        bus.UnRegistorMessage(boatInitHandler);
+        if (_msg_unlock_hander != 0) bus.UnRegistorMessage(_msg_unlock_hander);
     }
 
     protected override void Update()
     {
-        var inGame = World.HasSingleton<GameManager>() && GameManager.Instance.bEnterInGame;
-        if (buildButton != null && buildButton.ActiveSelf != inGame) buildButton.SetActive(inGame);
-        var voyageShown = inGame && !GameManager.Instance.isInReView;
+        var inGame = World.HasSingleton<GameManager>() && Game.bEnterInGame;
+        var voyageShown = inGame && !Game.isInReView;
         if (voyage != null && voyage.ActiveSelf != voyageShown) voyage.SetActive(voyageShown);
         widgets?.Follow(inGame);
-        if (inGame && !openingShown)
+        ShowKeyedButtons(inGame);
+        if (!inGame) return;
+        if (!openingShown)
         {
             openingShown = true;
-            ShowOfflinePanel();
+            Opening();
+        }
+        if (boat == null)
+        {
+            boat = Game.Boat;
+            return;
+        }
+        ShowSpeedAndBoost();
+    }
+
+    // ---- the opening
+
+    /// <summary>The first frame of a game scene: the balances, the gift and the offers of the time away, the buttons by feature.</summary>
+    void Opening()
+    {
+        var player = GameDataMgr.Instance.playerData;
+        player.AddWood(0);
+        if (player.FirstLogin) player.FirstLogin = false;
+        else if (player.getPlayerOfflineInfo() != null) CheckSevenDayOffline(ShowOfflinePanel);
+        if (_msg_unlock_hander == 0) _msg_unlock_hander = Messages.UnlockFunction.Listen(OnUnlockFunction);
+        CheckUnlockFunction();
+        checkUIBySenceRefresh();
+        BtnDebug?.SetActive(false);
+    }
+
+    /// <summary>Away for seven days or more, once per saved game: 100 diamonds and their notice, then the continuation.</summary>
+    public void CheckSevenDayOffline(Action continuation)
+    {
+        var player = GameDataMgr.Instance.playerData;
+        var days = DaysAway(player.OffDate, GameDataMgr.Instance.UtcNow());
+        Debugger.Log("CheckSevenDayOffline !!!!!", days, player.IsSevenDayReward);
+        if (days < SevenDays || player.IsSevenDayReward)
+        {
+            continuation();
+            return;
+        }
+        player.AddDiamond(SevenDayDiamonds);
+        player.IsSevenDayReward = true;
+        DialogCheckBoatErrorScript.Show(continuation);
+        Debugger.Log("Show 100 Dialog");
+        Analysis.Instance.SendEvent("e_gem_get", new JsonObject { ["num"] = "100", ["canal"] = "game" });
+    }
+
+    /// <summary>Whole seconds away as days; nothing for a date that does not read.</summary>
+    public static double DaysAway(string? offDate, DateTime utcNow) =>
+        SavedDate.TryReadUtc(offDate, out var off) ? (long)(utcNow - off).TotalSeconds / 60.0 / 60 / 24 : 0;
+
+    /// <summary>The offer of the income earned while away; the event's reminder follows once it has gone.</summary>
+    public void ShowOfflinePanel()
+    {
+        if (ResourceManager.LoadAssetPrefab<DialogOfflineScript>(UiTemplatePaths.DialogOffline) is not { } dialog) return;
+        dialog.cb = ShowEventInfo;
+        SoundManager.Instance.PlaySoundUI(PageSound, false);
+        DialogManager.Instance.ShowDialog(DialogOfflineScript.DialogName, dialog.GameObject);
+        Analysis.Instance.SendEvent("e_activity_showok", new JsonObject { ["interface"] = "offline" });
+    }
+
+    /// <summary>Once per event, while it is live: its preview.</summary>
+    public void ShowEventInfo()
+    {
+        if (EventMgr.Instance.CurStatus != EventStatus.LIVE || GameDataMgr.Instance.eventData.RemindTimes > 0) return;
+        GameDataMgr.Instance.eventData.RemindTimes++;
+        OpenDialog(EventPreviewName, EventPreviewPath);
+    }
+
+    // ---- buttons by feature and mode
+
+    public void CheckUnlockFunction()
+    {
+        foreach (var (key, _) in KeyedButtons) unlocked[key] = UnlockFunctionManager.Instance.IsFunctionUnlock(key);
+    }
+
+    /// <summary>An announced feature shows its button; it never hides one.</summary>
+    public void OnUnlockFunction(string key, bool on) => unlocked[key] = true;
+
+    /// <summary>The parts of the HUD that belong to the mode in play: the main game, the event or a review.</summary>
+    public void checkUIBySenceRefresh()
+    {
+        var inEvent = Game.isInEvent;
+        var review = Game.isInReView;
+        BackToMain?.SetActive(inEvent || review);
+        ButtonEventReward?.SetActive(inEvent);
+        EventTopBar?.SetActive(inEvent);
+        foreach (var name in ReviewHidden) Find(name)?.SetActive(!review);
+    }
+
+    static readonly string[] ReviewHidden = [BottomPath, VoyagePath, GiftContainerPath];
+
+    /// <summary>A keyed button shows in a game scene while its feature is open and its mode fits; the achievements and the map not in the event.</summary>
+    void ShowKeyedButtons(bool inGame)
+    {
+        var inEvent = inGame && Game.isInEvent;
+        foreach (var (key, button) in KeyedButtons)
+        {
+            if (button == null) continue;
+            var shown = inGame && unlocked.GetValueOrDefault(key)
+                && !(inEvent && (key == UnlockFunctionManager.UNLOCKFUNCTION_ACHIEVE || key == UnlockFunctionManager.UNLOCKFUNCTION_MAP));
+            if (button.ActiveSelf != shown) button.SetActive(shown);
         }
     }
 
-    /// <summary>Hides (true) or shows the bottom bar and the gift container: sailing and the details dialogs hide them.</summary>
-    public void HideUI(bool bHide)
+    // ---- speed and boost
+
+    /// <summary>The boost entry's look and time, and the game's speed: doubled while an ad speed-up runs and the raft is not sailing.</summary>
+    void ShowSpeedAndBoost()
     {
-        bottom?.SetActive(!bHide);
-        giftContainer?.SetActive(!bHide);
+        var buffs = BuffManager.Instance;
+        var ads = AdMgr.Instance;
+        var sailing = boat!.sailCtrl?.mbeginSail == true;
+        var boosting = !sailing && buffs.currentBoostTime > 0;
+        SetActive(NormaoAD, !boosting);
+        SetActive(SpecialAD, boosting);
+        if (boosting) ShowBoostTime((int)buffs.currentBoostTime);
+        var fast = !sailing && buffs.CurrentSpeedUpTimeByAD > 0;
+        ApplySpeed(fast ? 2 : 1, ads.isShowAd);
+        if (!fast && ScreenEffect_Image is { Material: not null } effect) effect.Material = null;
     }
 
-    /// <summary>The start-up's offer of the income earned while away, when there was time away.</summary>
-    public void ShowOfflinePanel()
+    /// <summary>
+    /// The speed the HUD wants, written when its choice changes or an ad has just ended, never while one shows;
+    /// so a time scale set elsewhere between (a frozen test, the developer) is not written over every frame.
+    /// </summary>
+    void ApplySpeed(float scale, bool adShowing)
     {
-        if (GameDataMgr.Instance.playerData.getPlayerOfflineInfo() == null) return;
-        var dialog = ResourceManager.LoadAssetPrefab(UiTemplatePaths.DialogOffline);
-        SoundManager.Instance.PlaySoundUI(PageSound, false);
-        DialogManager.Instance.ShowDialog(DialogOfflineScript.DialogName, dialog);
-        Analysis.Instance.SendEvent("e_activity_showok", new System.Text.Json.Nodes.JsonObject { ["interface"] = "offline" });
+        var adEnded = adWasShowing && !adShowing;
+        adWasShowing = adShowing;
+        if (adShowing || (scale == appliedScale && !adEnded)) return;
+        Clock.TimeScale = scale;
+        appliedScale = scale;
     }
 
-    /// <summary>The build button: the build panel of the raft in play.</summary>
-    public void OpenFacility()
+    static Clock Clock => World.Current.Clock;
+
+    void ShowBoostTime(int seconds)
     {
-        Analysis.Instance.SendFirstEvent("click_building");
-        var panel = ResourceManager.LoadAssetPrefab(UiTemplatePaths.FacilityUI);
-        SoundManager.Instance.PlaySoundUI(PageSound, false);
-        DialogManager.Instance.ShowDialog(FacilityUI.DialogName, panel);
+        if (SpeedUpTime_Text == null || seconds == shownBoostSeconds) return;
+        shownBoostSeconds = seconds;
+        SpeedUpTime_Text.Content = Utilities.GetTimeFromSecond(seconds, true, true).ToLowerInvariant();
     }
 
-    /// <summary>The crew button: every survivor and pet of the mode as cards.</summary>
-    public void OnPeopleClicked() => Open(DialogSurvivorScript.DialogName, DialogSurvivorScript.TemplatePath);
-
-    /// <summary>The achievement button: the achievement list.</summary>
-    public void OnAchievementClicked()
+    static void SetActive(GameObject? part, bool active)
     {
-        Analysis.Instance.SendFirstEvent("click_achieve");
-        Open(DialogAchievementScript.DialogName, DialogAchievementScript.TemplatePath);
+        if (part != null && part.ActiveSelf != active) part.SetActive(active);
     }
 
-    /// <summary>The adventure button: the current adventure's tasks.</summary>
-    public void OnAdventureClicked()
+    /// <summary>The speed-up's screen effect for three seconds of game time.</summary>
+    public void ShowSpeedUpEffect()
     {
-        Analysis.Instance.SendEvent("click_task");
-        Open(DialogAdventureScript.DialogName, DialogAdventureScript.TemplatePath);
+        if (ScreenEffect_Image == null || SpeedUpEffect == null || ScreenEffect_Image.Material == SpeedUpEffect) return;
+        ScreenEffect_Image.Material = SpeedUpEffect;
+        StartCoroutine(EndSpeedUpEffect());
     }
 
-    /// <summary>The settings button: language, sounds, music, notifications, the leaderboard and the links.</summary>
-    public void OnSettingClicked() => Open(DialogSettingScript.DialogName, DialogSettingScript.TemplatePath);
-
-    static void Open(string dialogName, string template)
+    IEnumerator EndSpeedUpEffect()
     {
-        var dialog = ResourceManager.LoadAssetPrefab(template);
-        SoundManager.Instance.PlaySoundUI(PageSound, false);
-        DialogManager.Instance.ShowDialog(dialogName, dialog);
+        yield return new WaitForSeconds(SpeedUpEffectSeconds);
+        if (ScreenEffect_Image != null) ScreenEffect_Image.Material = null;
     }
 
-    /// <summary>The bait button: the bait dialog, unless the sail button waits to be pressed.</summary>
-    public void OnClickFishBait()
+    /// <summary>A boost bought: its sound and its animation in the middle of the HUD, gone when it has played.</summary>
+    public void BoostSuccess()
     {
-        if (voyage?.GetComponentInChildren<BoatProgress>()?.SailButton?.GameObject.ActiveInHierarchy == true) return;
-        Open(Progression.Event.DialogFishBaitScript.DialogName, Progression.Event.DialogFishBaitScript.TemplatePath);
-        Analysis.Instance.SendEvent("EventClickBait");
+        SoundManager.Instance.PlaySoundUI(BoostSound, false);
+        if (PlayOnce(SpineBoostPath) is { } run) run.Entry.Complete += _ => EngineObject.Destroy(run.Spine);
     }
 
-    /// <summary>The bait goes into the sea, the HUD put away; once it has, the monsters of that group come.</summary>
+    /// <summary>The bait thrown: the HUD put away, its animation, then the bait battle.</summary>
     public void AddFishBaitSpine(int tabid, int group)
     {
         HideUI(true);
-        var bait = ResourceManager.LoadAssetPrefab<SkeletonGraphic>(SpineFishBait.TemplatePath);
-        bait?.Transform.SetParent(Transform, false);
-        // Without its animation the battle comes at once.
-        if (bait?.AnimationState.SetAnimation(0, SpineFishBait.Throw, false) is { } play) play.Complete += _ => Lured();
-        else Lured();
-
-        void Lured()
+        if (PlayOnce(SpineFishBaitPath) is not { } run)
         {
             Messages.BattleByBoatPhase.Post(tabid, group);
-            if (bait != null) EngineObject.Destroy(bait.GameObject);
+            return;
         }
+        run.Entry.Complete += _ =>
+        {
+            Messages.BattleByBoatPhase.Post(tabid, group);
+            EngineObject.Destroy(run.Spine);
+        };
     }
 
-    /// <summary>The back key: the top dialog closes; with none open, the leave dialog asks.</summary>
-    public void OnClickEscape()
+    /// <summary>A skeletal animation's template under the HUD at its middle, its clip played once.</summary>
+    (TrackEntry Entry, GameObject Spine)? PlayOnce(string template)
     {
-        var dialogs = DialogManager.Instance;
-        if (dialogs.GetDialogNum() > 0) dialogs.HideTopDialog();
-        else dialogs.ShowDialog(ExitDialog, ResourceManager.LoadAssetPrefab(UiTemplatePaths.DialogExit));
+        if (ResourceManager.TryLoadAssetPrefab(template) is not { } spine || spine.GetComponent<SkeletonGraphic>() is not { } graphic) return null;
+        spine.Transform.SetParent(Transform, worldPositionStays: false);
+        spine.RectTransform().AnchoredPosition = Vector2.Zero;
+        return graphic.AnimationState.SetAnimation(0, SpineClip, false) is { } entry ? (entry, spine) : null;
     }
+
+    // ---- messages
+
+    /// <summary>An ad offer's icon; the lucky wheel's is not offered in the event.</summary>
+    public void addADHandlerBtn(ADType type)
+    {
+        if (Game.isInEvent && type == ADType.TurnTable) return;
+        var icon = ResourceManager.TryLoadAssetPrefab(AdPanelPath);
+        if (icon == null)
+        {
+            Debugger.Log($"The {type} ad offer has no icon yet");
+            return;
+        }
+        icon.Transform.SetParent(ADContainer?.Transform ?? Transform, worldPositionStays: false);
+    }
+
+    /// <summary>A gift pack's icon in its container.</summary>
+    public void OnAddGiftPack(int giftId)
+    {
+        var item = ResourceManager.TryLoadAssetPrefab(GiftItemPath);
+        if (item == null)
+        {
+            Debugger.Log($"The gift pack {giftId} has no icon yet");
+            return;
+        }
+        item.Transform.SetParent(GiftContainer?.Transform ?? Transform, worldPositionStays: false);
+    }
+
+    public void OnSailingStart() => ButtonMap?.Transform.Parent?.GameObject.SetActive(false);
+
+    public void OnSailingStop() => ButtonMap?.Transform.Parent?.GameObject.SetActive(true);
 
     /// <summary>The voyage's last map is done: the story goes on later.</summary>
     public void Tobecontinued() =>
         DialogManager.Instance.ShowDialog(Tobecontinue.DialogName, ResourceManager.LoadAssetPrefab(Tobecontinue.TemplatePath),
             new DialogManager.DialogCommandParams(ContinueShade));
 
-    /// <summary>The day banner over a HUD put away.</summary>
-    public void OpenStartUI()
+    // ---- group hiding
+
+    /// <summary>Hides (true) or shows the HUD's groups: the bottom bar and gifts always, the event's parts in the event, its entry outside it.</summary>
+    public void HideUI(bool bHide)
     {
-        var banner = ResourceManager.LoadAssetPrefab(StartUIPath);
-        if (banner?.GetComponent<StartUI>() is { } start) start.MainUI = this;
-        DialogManager.Instance.ShowDialog(StartUI.DialogName, banner);
-        HideAll();
+        Find(BottomPath)?.SetActive(!bHide);
+        Find(GiftContainerPath)?.SetActive(!bHide);
+        if (!Game.isInEvent)
+        {
+            Find(EventEntryPath)?.SetActive(!bHide);
+            return;
+        }
+        foreach (var path in EventGroups) Find(path)?.SetActive(!bHide);
+        EventCameraCtrl?.SetActive(!bHide);
     }
+
+    static readonly string[] EventGroups = [BackToMainPath, AdsPath, EventRewardPath, EventTopBarPath];
+
+    /// <summary>The developer's switch for screenshots: every group of the HUD away, or back.</summary>
+    public void HideUIForDebug(bool bHide)
+    {
+        foreach (var path in DebugGroups) Find(path)?.SetActive(!bHide);
+    }
+
+    static readonly string[] DebugGroups = [TopPath, AdsPath, DateUIPath, ResourcePath, VoyagePath, ImagePath, BottomPath, GiftContainerPath];
+
+    GameObject? Find(string path) => Transform.Find(path)?.GameObject;
 
     public void HideAll() => SetChildrenActive(false);
 
@@ -165,50 +371,13 @@ public sealed class UI : Behaviour
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(active);
     }
 
-    /// <summary>
-    /// The HUD root: its panel "UI" over the whole canvas with the resource bar across the top, the voyage widgets
-    /// under it, the small widgets, and the bottom bar with the build button at the lower right.
-    /// </summary>
-    [Template(CanvasRoots.Path + UICtrl.Common)]
-    static GameObject Build(World world)
-    {
-        var root = CanvasRoots.Stretched(UICtrl.Common);
-        var hud = root.GameObject.AddComponent<UI>();
-        var panel = CanvasRoots.Stretched("UI");
-        panel.Transform.SetParent(root.Transform, false);
-        Resource.Build(panel);
-        hud.voyage = Group(panel, VoyageName);
-        VoyageWidgets.BuildProgress(hud.voyage.RectTransform());
-        VoyageWidgets.BuildSail(hud.voyage.RectTransform());
-        hud.voyage.SetActive(false);
-        hud.bottom = Group(panel, BottomName);
-        hud.giftContainer = Group(panel, GiftContainerName);
-        hud.buildButton = BuildButton(hud.bottom.RectTransform(), hud);
-        hud.buildButton.SetActive(false);
-        hud.widgets = HudWidgets.Build(hud, panel, hud.bottom.RectTransform());
-        Progression.Event.BattleUI.Build(panel);
-        Sea.BtnFishBait.Build(panel).face?.AddComponent<Button>().OnClick.AddListener(hud.OnClickFishBait);
-        return root.GameObject;
-    }
+    // ---- the back key
 
-    /// <summary>A named group over the whole HUD that takes no touches itself.</summary>
-    static GameObject Group(RectTransform panel, string name)
+    /// <summary>The back key: the top dialog closes; with none open, the leave dialog asks.</summary>
+    public void OnClickEscape()
     {
-        var group = CanvasRoots.Stretched(name);
-        group.Transform.SetParent(panel.Transform, false);
-        return group.GameObject;
-    }
-
-    /// <summary>A round hammer button at the lower right, above the bottom edge.</summary>
-    static GameObject BuildButton(RectTransform bottom, UI hud)
-    {
-        var face = UiSkin.Picture(bottom, BuildButtonName, (AtlasType.Main, "icon_feature_build_start"));
-        face.RaycastTarget = true;
-        if (face.Sprite == null) face.Color = new Color(0.6f, 0.42f, 0.24f);
-        face.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-36, 150), new Vector2(190, 190), new Vector2(1, 0));
-        HudWidgets.Caption(face, "Building_Btn_Text_Build", 38);
-        face.GameObject.AddComponent<Button>().OnClick.AddListener(hud.OpenFacility);
-        RedDotWidget.Attach(face, RedDotManager.FacilityKey);
-        return face.GameObject;
+        var dialogs = DialogManager.Instance;
+        if (dialogs.GetDialogNum() > 0) dialogs.HideTopDialog();
+        else dialogs.ShowDialog(ExitDialog, ResourceManager.LoadAssetPrefab(UiTemplatePaths.DialogExit));
     }
 }

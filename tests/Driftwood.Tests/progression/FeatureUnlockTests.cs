@@ -110,3 +110,50 @@ public sealed class FeatureUnlockTests : IDisposable
         game.RunSeconds(0.5f);
     }
 }
+
+/// <summary>The shipped unlock table over the first chapter, its tiles built one by one.</summary>
+public sealed class FirstChapterUnlockTests
+{
+    [Fact]
+    public void Building_the_first_rafts_tiles_announces_each_of_its_features_once_in_order_and_a_reload_keeps_them()
+    {
+        using var folder = new TempFolder();
+        List<string> announced;
+        List<string> expected;
+        using (var game = GameHarness.Boot(new() { Seconds = 8, DataFolder = folder.Path }))
+        {
+            var heard = Heard.Of(Messages.UnlockFunction);
+            var raft = GameManager.Instance.Boat!;
+            var tiles = raft.blockCtrl.blockList.Count;
+            foreach (var block in raft.blockCtrl.blockList.Where(b => b.buildTag != BuildTag.BuildComplete).ToList())
+            {
+                block.buildTag = BuildTag.BuildWait;
+                block.BuildOnce();
+                game.RunFrames(1);
+            }
+            announced = heard.Select(h => h.Item1).ToList();
+            expected = GameDataMgr.Instance.AllFunctionConfigs.Values
+                .Where(r => r.unlock_ship == 1 && r.unlock_board >= 1 && r.unlock_board <= tiles).Select(r => r.function_id).ToList();
+            // The fresh raft's own tiles announced the first ones at load, before this test listened.
+            Assert.Equal(expected, GameDataMgr.Instance.playerData.UnlockFunctions);
+            Assert.Equal(expected.Skip(expected.Count - announced.Count), announced);
+            Assert.Contains(UnlockFunctionManager.UNLOCKFUNCTION_ROTATE, announced);
+            game.World.SendApplicationQuit();
+        }
+
+        // The reload rebuilds every tile through the check again; an announced feature is not added twice.
+        using var again = GameHarness.Boot(new() { Seconds = 8, DataFolder = folder.Path });
+        Assert.Equal(expected, GameDataMgr.Instance.playerData.UnlockFunctions);
+    }
+
+    [Fact]
+    public void A_fresh_raft_opens_no_tutorial_of_its_own_so_the_first_rescue_keeps_the_finger()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 8 });
+        var floating = GameDataMgr.Instance.AllFunctionConfigs["floating"];
+
+        Assert.True(floating.unlock_board > GameDataMgr.Instance.boatData.blockCompleteNum);
+        Assert.DoesNotContain("floating", GameDataMgr.Instance.playerData.UnlockFunctions);
+        Assert.Null(GameManager.Instance.floaterCtrl!.guideFloater);
+    }
+}

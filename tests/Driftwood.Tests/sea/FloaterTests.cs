@@ -312,12 +312,9 @@ public class FloaterTests
     public void Once_floating_unlocks_the_next_floater_is_the_tutorials_target_and_its_tap_sends_the_crew_for_it()
     {
         using var game = OpenSea(new BootOptions { TutorialWaits = true });
-        // The fresh raft's tiles announced "floating" at load; start again from no guide for this announcement.
-        Assert.Contains("floating", GameDataMgr.Instance.playerData.UnlockFunctions);
-        if (Floaters.guideFloater?.gameObject?.GetComponent<TutorialItem>() is { } earlier) EngineObject.Destroy(earlier);
-        Floaters.guideFloater = null;
-        Floaters.guideTurtoise = false;
-        game.RunFrames(1);
+        // The fresh raft's own tiles are fewer than the floater tutorial waits for: no guide yet.
+        Assert.DoesNotContain("floating", GameDataMgr.Instance.playerData.UnlockFunctions);
+        Assert.Null(Floaters.guideFloater);
         var starts = Heard.Of(Messages.TutorialEventStart);
         var ends = Heard.Of(Messages.TutorialEventEnd);
         DialogCommon.Show("DialogCommon", "t", "c", "ok", () => { });

@@ -24,9 +24,19 @@ public sealed class AdMgrTests : IDisposable
         return button;
     }
 
-    void Ask(VideoID id = VideoID.ADOffline) =>
-        Ads.showVideo(how => answers.Add("success " + how), () => answers.Add("fail"), OfferButton(id));
+    float scaleAtAnswer = float.NaN;
 
+    void Ask(VideoID id = VideoID.ADOffline) => Ads.showVideo(how =>
+    {
+        scaleAtAnswer = Clock.TimeScale;
+        answers.Add("success " + how);
+    }, () =>
+    {
+        scaleAtAnswer = Clock.TimeScale;
+        answers.Add("fail");
+    }, OfferButton(id));
+
+    // The answer comes with the earlier speed back; the HUD then sets its own (1, with no speed-up running).
     [Theory]
     [InlineData(AdOutcome.Watch, "success AD", "vd_ADOffline_success")]
     [InlineData(AdOutcome.CloseEarly, "fail", "vd_ADOffline_fail")]
@@ -46,7 +56,7 @@ public sealed class AdMgrTests : IDisposable
 
         Assert.Equal([answer], answers);
         Assert.False(Ads.isShowAd);
-        Assert.Equal(0.5f, Clock.TimeScale);
+        Assert.Equal(0.5f, scaleAtAnswer);
         Assert.Contains(report, Events);
         Assert.Equal(watched + (outcome == AdOutcome.Watch ? 1 : 0), GameDataMgr.Instance.littleModuleData.adWatchTime);
         Clock.TimeScale = 1;

@@ -8,10 +8,18 @@ public sealed class HudAndSmallDialogsTests : IDisposable
 {
     readonly GameHarness game = GameHarness.Boot(new() { Seconds = 8 });
 
+    public HudAndSmallDialogsTests()
+    {
+        // The build button waits for its feature, which a fresh raft has not reached.
+        Assert.False(BuildButton.ActiveSelf);
+        Messages.UnlockFunction.Post(UnlockFunctionManager.UNLOCKFUNCTION_BUILDINGS, true);
+        game.RunFrames(1);
+    }
+
     public void Dispose() => game.Dispose();
 
     static DialogManager Dialogs => DialogManager.Instance;
-    static GameObject BuildButton => UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!.buildButton!;
+    static GameObject BuildButton => UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!.ButtonBuilding!;
 
     [Fact]
     public void The_build_button_opens_the_build_panel_on_the_raft_in_play()

@@ -116,7 +116,7 @@ public sealed class DialogDebug : Behaviour
     public void TogggleHideUI()
     {
         hideUi = !hideUi;
-        DoesNothingYet(nameof(TogggleHideUI), $"the HUD's controls would be {(hideUi ? "hidden" : "shown")}", "no HUD");
+        UICreater.Instance.GetCommonUI()?.GetComponent<UI>()?.HideUIForDebug(hideUi);
     }
 
     public void HideDebugBtn()

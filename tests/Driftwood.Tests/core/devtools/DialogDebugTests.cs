@@ -200,16 +200,6 @@ public class DialogDebugTests
         Assert.Contains("输入幸存者id 有误！！！！", string.Join("\n", run.Log.Messages));
     }
 
-    [Theory]
-    [InlineData("TogggleHideUI")]
-    public void A_button_whose_effect_is_not_built_yet_says_it_does_nothing(string command, string? control = null)
-    {
-        using var run = new DeveloperRun();
-        var panel = run.Open();
-        run.Press(panel, control ?? command);
-        Assert.Contains(run.Log.Messages, m => m.StartsWith(command + ": ", StringComparison.Ordinal) && m.Contains("it does nothing yet"));
-    }
-
     [Fact]
     public void The_leaderboard_button_signs_in_and_shows_the_games_services_leaderboard()
     {
