@@ -25,7 +25,7 @@ public sealed class UI : Behaviour
     const float ContinueShade = 0.85f;
 
     public GameObject? buildButton;
-    public GameObject? bottom, giftContainer, voyage;
+    public GameObject? bottom, giftContainer, voyage, adOffers;
     HudWidgets? widgets;
     uint continueHandler;
     bool openingShown;
@@ -188,6 +188,7 @@ public sealed class UI : Behaviour
         hud.widgets = HudWidgets.Build(hud, panel, hud.bottom.RectTransform());
         Progression.Event.BattleUI.Build(panel);
         Sea.BtnFishBait.Build(panel).face?.AddComponent<Button>().OnClick.AddListener(hud.OnClickFishBait);
+        hud.adOffers = AdOffers.Build(hud.bottom.RectTransform()).GameObject;
         return root.GameObject;
     }
 

@@ -92,9 +92,7 @@ public sealed class AchievementTests
         using var folder = new TempFolder();
         using (var game = GameHarness.Boot(new() { DataFolder = folder.Path, Seconds = 8 }))
         {
-            // The first floater's lesson closes every dialog: let it come first.
-            var analytics = (StandInAnalyticsKit)game.World.Kits.Analytics;
-            for (var i = 0; i < 120 && !analytics.Events.Any(e => e.Name == "floater_appear"); i++) game.RunSeconds(0.5f);
+            FirstLesson.Pass(game);
             Count(20);
             game.RunFrames(1);
             var dialog = DialogManager.Instance;
