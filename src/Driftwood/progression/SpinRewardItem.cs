@@ -88,7 +88,8 @@ public sealed class SpinRewardItem : Behaviour
 
     protected override void Start()
     {
-        Transform.LocalPosition = OnAnchor;
+        if (GameObject.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(OnAnchor.X, OnAnchor.Y);
+        else Transform.LocalPosition = OnAnchor;
         Transform.LocalEulerAngles = new Vector3(0, 0, Tilt);
         listMsg.Add(Messages.SpinStart.Listen(OnSpinStart));
         listMsg.Add(Messages.SpinGainReward.Listen(OnGainReward));

@@ -62,9 +62,13 @@ static class SpinTemplates
         var root = UiObject.Create("SpinRewardItem");
         root.Place(Middle, Middle, Vector2.Zero, new Vector2(170, 190));
         var slot = root.GameObject.AddComponent<SpinRewardItem>();
-        slot.imgIcon = UiSkin.Picture(root, "imgIcon", (AtlasType.Main, "MainIcon03"));
-        slot.imgIcon.RectTransform.Place(Middle, Middle, new Vector2(0, 22), new Vector2(96, 96));
-        slot.txtRewardNum = UiObject.CreateLabel(root, "txtRewardNum", "", 34, TextAnchor.MiddleCenter, UiSkin.Light);
+        // The icons are sized as pictures of the atlas and scaled by kind; the holder fits them to the wheel.
+        var holder = UiObject.Create("IconHolder", root);
+        holder.Place(Middle, Middle, new Vector2(0, 26), Vector2.Zero);
+        holder.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        slot.imgIcon = UiSkin.Picture(holder, "imgIcon", (AtlasType.Main, "MainIcon03"));
+        slot.imgIcon.RectTransform.Place(Middle, Middle, Vector2.Zero, new Vector2(128, 128));
+        slot.txtRewardNum = UiObject.CreateLabel(root, "txtRewardNum", "", 34, TextAnchor.MiddleCenter, UiSkin.Ink);
         slot.txtRewardNum.FontStyle = FontStyle.Bold;
         slot.txtRewardNum.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(170, 50), new Vector2(0.5f, 0));
         slot.grayBack = UiSkin.Picture(root, "grayBack", (AtlasType.Main, "LockIcon"));
