@@ -57,6 +57,7 @@ sealed class DesktopHost(World world, DesktopWindow window, HostOptions options,
         window.Audio?.Update(World);
 
         var target = window.Target;
+        window.Scene.DrawTargets(World);
         target.Begin(width, height);
         window.Scene.Draw(World, width, height);
         for (var i = 0; i < screenPasses.Count; i++) screenPasses[i].Draw(World, width, height);

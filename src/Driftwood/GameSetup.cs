@@ -13,6 +13,7 @@ public static class GameSetup
         world.Layers.Define(10, Sea.CameraManager.WallLayer);
         world.Layers.Define(11, Sea.CameraManager.ObstacleLayer);
         world.Layers.Define(12, Sea.BaseFloater.FloaterLayer);
+        world.Layers.Define(13, Ui.BoatInBottleUI.BottleLayer);
         world.Templates.Register(typeof(GameSetup).Assembly);
         ConfigManager.Instance.TextSource = BundleTextSource.Read;
         ConfigManager.Instance.TableShapes = TableShapes.Shared;

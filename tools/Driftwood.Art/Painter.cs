@@ -11,7 +11,8 @@ sealed record Drawn(SKBitmap Pixels, float[] Border);
 /// icon REF [BADGE] | medal COLOUR REF | pile REF COUNT | planks COLOUR [BADGE] | star COLOUR |
 /// button, panel, frame, bar, tab, card, plate, node COLOUR (nine-sliced where a control stretches them) |
 /// title COLOUR "LINE" "LINE" | banner COLOUR REF [REF...] | rays COLOUR (a soft burst behind a reward, no outline) |
-/// dial COLOUR REF COLOUR REF (a disc, the first half on top, each half with its icon) | pointer COLOUR (a notch pointing down).
+/// dial COLOUR REF COLOUR REF (a disc, the first half on top, each half with its icon) | pointer COLOUR (a notch pointing down) |
+/// wheel COLOUR COLOUR (a prize wheel of eight sectors in the two colours by turns, split from the top).
 /// </summary>
 sealed class Painter(IconSets icons, SKTypeface font)
 {
@@ -55,6 +56,9 @@ sealed class Painter(IconSets icons, SKTypeface font)
                 break;
             case "pointer":
                 Pointer(canvas, box, Palette.Get(r.Arg(0)), outline);
+                break;
+            case "wheel":
+                Wheel(canvas, box, Palette.Get(r.Arg(0)), Palette.Get(r.Arg(1)), outline);
                 break;
             default:
                 border = Control(canvas, box, r, outline);
@@ -296,6 +300,37 @@ sealed class Painter(IconSets icons, SKTypeface font)
         var size = radius * 0.56f;
         Sticker(canvas, icons.Picture(upperIcon), new SKRect(centre.X - size / 2, centre.Y - radius * 0.86f, centre.X + size / 2, centre.Y - radius * 0.86f + size), outline * 0.6f, Sheen(upperIcon));
         Sticker(canvas, icons.Picture(lowerIcon), new SKRect(centre.X - size / 2, centre.Y + radius * 0.86f - size, centre.X + size / 2, centre.Y + radius * 0.86f), outline * 0.6f, Sheen(lowerIcon));
+    }
+
+    /// <summary>A prize wheel: eight sectors in two colours by turns, their edges starting at the top, a gold rim with pegs and a hub.</summary>
+    static void Wheel(SKCanvas canvas, SKRect box, SKColor first, SKColor second, float outline)
+    {
+        var radius = Math.Min(box.Width, box.Height) / 2 - outline * 1.4f;
+        var centre = new SKPoint(box.MidX, box.MidY);
+        var face = radius * 0.9f;
+        var disc = new SKRect(centre.X - face, centre.Y - face, centre.X + face, centre.Y + face);
+        using (var ink = Fill(Palette.Ink)) canvas.DrawCircle(centre, radius + outline * 0.6f, ink);
+        using (var rim = Fill(Palette.Get("gold"))) canvas.DrawCircle(centre, radius, rim);
+        for (var i = 0; i < 8; i++)
+        {
+            var colour = i % 2 == 0 ? first : second;
+            using var wedge = Gradient(disc.Top, disc.Bottom, Palette.Shade(colour, 0.2f), Palette.Shade(colour, -0.1f));
+            canvas.DrawArc(disc, -90 + 45 * i, 45, true, wedge);
+        }
+        using (var line = Stroke(Palette.Ink, outline * 0.8f))
+            for (var i = 0; i < 8; i++)
+            {
+                var a = (-90 + 45 * i) * MathF.PI / 180;
+                canvas.DrawLine(centre, new SKPoint(centre.X + face * MathF.Cos(a), centre.Y + face * MathF.Sin(a)), line);
+            }
+        using (var pegs = Fill(Palette.Get("cream")))
+            for (var i = 0; i < 16; i++)
+            {
+                var a = i * MathF.PI / 8;
+                canvas.DrawCircle(centre.X + radius * 0.95f * MathF.Cos(a), centre.Y + radius * 0.95f * MathF.Sin(a), radius * 0.025f, pegs);
+            }
+        using (var hub = Fill(Palette.Ink)) canvas.DrawCircle(centre, radius * 0.14f, hub);
+        using (var cap = Fill(Palette.Get("gold"))) canvas.DrawCircle(centre, radius * 0.11f, cap);
     }
 
     /// <summary>A small rounded triangle pointing down, to mark a reading on a turning dial.</summary>

@@ -68,6 +68,28 @@ sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Each live camera with a target texture draws its layers into it, on its own background: no sky, no sea.
+    /// Runs before the frame's own target is bound, since texture targets do not nest.
+    /// </summary>
+    public void DrawTargets(World world)
+    {
+        foreach (var camera in world.Cameras)
+        {
+            if (!camera.IsLive || camera.TargetTexture is not { } texture) continue;
+            var pixels = CameraTextures.Get(texture);
+            Raylib.BeginTextureMode(pixels);
+            Raylib.ClearBackground(ToRay(camera.BackgroundColor));
+            var eye = camera.Transform.Position;
+            BeginCamera(camera, texture.Width, texture.Height);
+            SetFrameUniforms(world, world.RenderSettings, FirstSun(world), eye);
+            DrawRenderers(world, camera, eye);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+        }
+        CameraTextures.FreeUnused();
+    }
+
     /// <summary>The window row of the horizon, so the sky fades into the fogged far sea there; the whole window when out of view.</summary>
     static int HorizonRow(EngineCamera camera, int height)
     {

@@ -56,6 +56,7 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
         {
             case Image image: DrawImage(image, color, shadow); break;
             case SkeletonGraphic skeleton: DrawSkeleton(skeleton, color); break;
+            case RawImage raw: DrawRaw(raw, color); break;
             case Text text: DrawText(text, color.A); break;
         }
         if (greyed) Raylib.EndShaderMode();
@@ -124,6 +125,16 @@ sealed class UiPainter(UiFonts fonts, UiTextures textures, GreyShader grey) : IU
                 else Raylib.DrawRectangleRec(screen, ToRay(tint));
                 break;
         }
+    }
+
+    /// <summary>A camera's picture over the rectangle; render textures are stored bottom-up, so drawn flipped.</summary>
+    void DrawRaw(RawImage raw, EngineColor color)
+    {
+        if (raw.Texture is not { } texture || !Rendering.CameraTextures.TryFind(texture, out var pixels)) return;
+        var (scale, offset) = raw.RectTransform.ToScreen();
+        var screen = ToWindow(raw.RectTransform.Rect, scale, offset);
+        if (screen.Width <= 0 || screen.Height <= 0) return;
+        Raylib.DrawTexturePro(pixels, new Rectangle(0, 0, pixels.Width, -pixels.Height), screen, Vector2.Zero, 0, ToRay(color));
     }
 
     /// <summary>A whole picture turned by its object's angle about the screen axis (a spinner), about its centre.</summary>

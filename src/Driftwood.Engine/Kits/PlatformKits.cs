@@ -9,7 +9,7 @@ public sealed class PlatformKits(World world)
     public ICrashReporter CrashReporter { get; set; } = new StandInCrashReporter(world);
     public IToastKit Toast { get; set; } = new StandInToastKit(world);
     public IAdvertisingIdKit AdvertisingId { get; set; } = new StandInAdvertisingIdKit(world);
-    public INotificationKit Notifications { get; set; } = new StandInNotificationKit();
+    public INotificationKit Notifications { get; set; } = new StandInNotificationKit(world);
     public IAdKit Ads { get; set; } = new StandInAdKit(world);
     public IAppOpenAdKit AppOpenAd { get; set; } = new StandInAppOpenAdKit(world);
     public IGamesServiceKit GamesService { get; set; } = new StandInGamesServiceKit(world);

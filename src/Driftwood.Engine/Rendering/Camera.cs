@@ -17,6 +17,8 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = new(0.35f, 0.62f, 0.9f);
     /// <summary>Layers this camera draws.</summary>
     public int CullingMask { get; set; } = Layers.Everything;
+    /// <summary>When set, the camera draws into this texture and never to the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
     public bool IsLive => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
@@ -28,7 +30,7 @@ public sealed class Camera : Component
         Camera? best = null;
         foreach (var cam in world.Cameras)
         {
-            if (!cam.IsLive) continue;
+            if (!cam.IsLive || cam.TargetTexture != null) continue;
             var tagged = cam.CompareTag("MainCamera");
             var bestTagged = best?.CompareTag("MainCamera") ?? false;
             if (best == null || (tagged && !bestTagged) || (tagged == bestTagged && cam.Depth > best.Depth)) best = cam;

@@ -18,6 +18,8 @@ public sealed class RectTransform : Component
     int keptStamp;
     Rect keptRect;
     Vector2 keptScale, keptOffset;
+    // Degrees the rectangle is turned about the screen axis, its parents' turns included.
+    float keptTurn;
 
     public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
     public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
@@ -113,16 +115,18 @@ public sealed class RectTransform : Component
             keptRect = new Rect(0, 0, size.X, size.Y);
             keptScale = canvas.ScaleFactor * Scale2(Transform);
             keptOffset = Vector2.Zero;
+            keptTurn = 0;
         }
         else
         {
             var parent = Parent;
             Rect parentRect;
             Vector2 ps, po;
+            float turn = 0;
             if (parent != null)
             {
                 parent.Keep();
-                (parentRect, ps, po) = (parent.keptRect, parent.keptScale, parent.keptOffset);
+                (parentRect, ps, po, turn) = (parent.keptRect, parent.keptScale, parent.keptOffset, parent.keptTurn);
             }
             else (parentRect, ps, po) = (new Rect(0, 0, World.Screen.Width, World.Screen.Height), Vector2.One, Vector2.Zero);
             var size = parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
@@ -130,7 +134,9 @@ public sealed class RectTransform : Component
             // Where the pivot sits in the parent's units, relative to the parent's pivot.
             var reference = parentRect.Min + parentRect.Size * Vector2.Lerp(anchorMin, anchorMax, pivot);
             keptScale = ps * Scale2(Transform);
-            keptOffset = ps * (reference + anchoredPosition) + po;
+            // A parent turned about the screen axis carries its children round with it (a wheel's slots).
+            keptOffset = Turned(ps * (reference + anchoredPosition), turn) + po;
+            keptTurn = turn + Transform.LocalEulerAngles.Z;
         }
         kept = true;
         keptStamp = stamp;
@@ -145,6 +151,13 @@ public sealed class RectTransform : Component
     }
 
     static Vector2 Scale2(Transform t) => new(t.LocalScale.X, t.LocalScale.Y);
+
+    static Vector2 Turned(Vector2 v, float degrees)
+    {
+        if (degrees % 360 == 0) return v;
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180));
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
 
     /// <summary>The rectangle in screen pixels.</summary>
     public Rect ScreenRect

@@ -11,6 +11,16 @@ public static class CrewCommands
     /// <summary>The whole crew.</summary>
     public static int CrewCount => Crew.survivorList.Count;
 
+    /// <summary>Floor and build commands waiting in all survivors' queues together.</summary>
+    public static int QueuedBuildCommands()
+    {
+        var count = 0;
+        foreach (var survivor in Crew.survivorList)
+            foreach (var cmd in survivor.instructCmds)
+                if (cmd.instructCmdType is InstructCmdType.Floor or InstructCmdType.Build) count++;
+        return count;
+    }
+
     public static void DistributeCmds(List<InstructCmd> cmds) => GameManager.Instance.DistributeCmds(cmds);
 
     /// <summary>Queues the command on every survivor that takes commands.</summary>

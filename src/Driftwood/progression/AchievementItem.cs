@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Driftwood.Engine.Animation;
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
@@ -6,18 +8,21 @@ using Driftwood.Ui;
 namespace Driftwood.Progression;
 
 /// <summary>
-/// One row of the achievement list: the rank's text, its progress and the diamonds it pays. Claiming (by a video)
-/// comes with the achievement lines; until then a reached rank shows as reached and its button stays shut.
+/// One row of the achievement list: the rank's text, its progress and the diamonds it pays. A reached rank is
+/// claimed through a rewarded video; the row then fades out and back in on the line's next rank.
 /// </summary>
 public sealed class AchievementItem : Behaviour
 {
     public const string TemplatePath = "Prefab/UI/AchievementItem";
     public const float Height = 200;
+    const int DiamondGain = 5;
+    const float FadeSeconds = 1;
 
-    public Text? TextAchievement, TextProcess, TextNumber;
+    public Text? TextAchievement, TextProcess, TextNumber, TextNumberRemoveAd;
     public Slider? SliderProcess;
-    public Image? ImageFill;
-    public Button? ButtonWatchVideo;
+    public Image? ImageFill, ImageClear, ImageGray;
+    public AdVideoButton? ButtonWatchVideo;
+    public Image[] GrayImageOfButton = [];
     public Achievement? info;
 
     public void Init(Achievement a)
@@ -28,11 +33,44 @@ public sealed class AchievementItem : Behaviour
         if (TextAchievement != null) LanguageManager.Instance.SetShowContextWithFont(TextAchievement, a.Config?.desc ?? "");
         if (SliderProcess != null) SliderProcess.Value = a.Ratio;
         if (TextProcess != null) TextProcess.Content = a.StrRatio;
-        var parts = (a.Config?.reward ?? "").Split('-');
-        if (TextNumber != null) TextNumber.Content = parts[^1].Length > 0 ? parts[^1] : "0";
+        var diamonds = (a.Config?.reward ?? "").Split('-')[^1];
+        if (diamonds.Length == 0) diamonds = "0";
+        if (TextNumber != null) TextNumber.Content = diamonds;
+        if (TextNumberRemoveAd != null) TextNumberRemoveAd.Content = diamonds;
+        var claimed = a.IsComplete && a.IsReward;
+        ImageClear?.GameObject.SetActive(claimed);
+        ImageGray?.GameObject.SetActive(claimed);
         if (ImageFill != null) ImageFill.Sprite = AtlasManager.Instance.GetSpriteFromAtlas(AtlasType.Facility, a.IsComplete ? "Exp02" : "Exp03");
-        if (ButtonWatchVideo != null) ButtonWatchVideo.Interactable = false;
+        if (ButtonWatchVideo == null) return;
+        ButtonWatchVideo.GameObject.SetActive(!claimed);
+        ButtonWatchVideo.SetInteractable(a.IsComplete && !a.IsReward);
+        foreach (var image in GrayImageOfButton)
+            image.Material = a.IsComplete ? null : new Material(Color.White, "GreyImage");
     }
+
+    public void OnWatchVideo() => AdMgr.Instance.showVideo(WatchSuccess, WatchFail, ButtonWatchVideo?.GameObject);
+
+    public void WatchSuccess(ADWatchType watchType)
+    {
+        Log.Info("native showvideo success");
+        if (info?.Config is not { } rank || !GameDataMgr.Instance.achievementData.Finish(rank.line)) return;
+        var diamonds = TextNumber?.Content ?? "0";
+        GameDataMgr.Instance.playerData.AddDiamond(int.TryParse(diamonds, out var n) ? n : 0);
+        Analysis.Instance.SendEvent("e_gem_get", new JsonObject { ["num"] = diamonds, ["canal"] = "game" });
+        if (ButtonWatchVideo != null)
+            UICreater.Instance.CreateGainResourceEffect(diamonds, UICreater.Instance.UIWorldToUIPoint(ButtonWatchVideo.Transform.Position), DiamondGain);
+        var group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        Tweens.Sequence()
+            .AppendInterval(1)
+            .Append(group.Fade(0, FadeSeconds))
+            .AppendCallback(() => Init(info))
+            .Append(group.Fade(1, FadeSeconds))
+            .SetTarget(this);
+    }
+
+    public void WatchFail() => Log.Info("native showvideo fail");
+
+    protected override void OnDestroy() => Tweens.Kill(this);
 
     [Template(TemplatePath)]
     static GameObject Build(World world)
@@ -61,12 +99,35 @@ public sealed class AchievementItem : Behaviour
         item.TextProcess.FontStyle = FontStyle.Bold;
         item.TextProcess.RectTransform.Stretch();
         var face = UiSkin.Panel(row, "ButtonWatchVideo", "BtnGreen", new Color(0.36f, 0.74f, 0.36f));
-        item.ButtonWatchVideo = face.GameObject.AddComponent<Button>();
-        item.ButtonWatchVideo.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 110), new Vector2(1, 0.5f));
-        UiSkin.Icon(item.ButtonWatchVideo.RectTransform, (AtlasType.Main, "MainIcon03"), 60, 16);
-        item.TextNumber = UiObject.CreateLabel(item.ButtonWatchVideo, "TextNumber", "", 44, TextAnchor.MiddleCenter, UiSkin.Light);
+        face.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 110), new Vector2(1, 0.5f));
+        var claim = face.GameObject.AddComponent<AdVideoButton>();
+        claim.videoId = VideoID.ADAchievement;
+        claim.clickEvent.Add(item.OnWatchVideo);
+        item.ButtonWatchVideo = claim;
+        // With ads the face shows the clapper and the diamonds; without, the diamonds alone.
+        var withAds = UiObject.Create("WithAds", face);
+        withAds.Stretch();
+        var clapper = UiSkin.Icon(withAds, (AtlasType.AD, "AdVideo"), 52, 12);
+        var gem = UiSkin.Icon(withAds, (AtlasType.Main, "MainIcon03"), 52, 66);
+        item.TextNumber = UiObject.CreateLabel(withAds, "TextNumber", "", 40, TextAnchor.MiddleCenter, UiSkin.Light);
         item.TextNumber.FontStyle = FontStyle.Bold;
-        item.TextNumber.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(34, 0), new Vector2(-80, 0));
+        item.TextNumber.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(58, 0), new Vector2(-116, 0));
+        var noAds = UiObject.Create("NoAds", face);
+        noAds.Stretch();
+        var gemFree = UiSkin.Icon(noAds, (AtlasType.Main, "MainIcon03"), 60, 16);
+        item.TextNumberRemoveAd = UiObject.CreateLabel(noAds, "TextNumberRemoveAd", "", 44, TextAnchor.MiddleCenter, UiSkin.Light);
+        item.TextNumberRemoveAd.FontStyle = FontStyle.Bold;
+        item.TextNumberRemoveAd.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(34, 0), new Vector2(-80, 0));
+        claim.failObj = withAds.GameObject;
+        claim.successObj = noAds.GameObject;
+        item.GrayImageOfButton = [face, clapper, gem, gemFree];
+        item.ImageGray = UiSkin.Panel(row, "ImageGray", "PanelLight", new Color(0.5f, 0.5f, 0.5f, 0.45f));
+        item.ImageGray.Color = new Color(0.45f, 0.45f, 0.45f, 0.45f);
+        item.ImageGray.RectTransform.Stretch();
+        item.ImageClear = UiSkin.Picture(row, "ImageClear", (AtlasType.Main, "CheckMark"));
+        item.ImageClear.RaycastTarget = false;
+        item.ImageClear.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-124, 0), new Vector2(110, 110));
+        row.GameObject.AddComponent<CanvasGroup>();
         return row.GameObject;
     }
 }

@@ -25,6 +25,7 @@ public sealed class LevelUp : Behaviour
     public int LevelUpNeedTime;
     public bool IsCheckLevelUp;
     uint LevelUpSuccessIndex, UnlockShowIndex;
+    bool rowMissingTold;
 
     static PlayerData Player => GameDataMgr.Instance.playerData;
 
@@ -46,8 +47,11 @@ public sealed class LevelUp : Behaviour
 
     void InitLevelUpAwardInfo()
     {
-        if (LevelUpAwardInfo == null && !GameDataMgr.Instance.AllLevelUpAwardConfigs.TryGetValue(AwardRow, out LevelUpAwardInfo))
+        if (LevelUpAwardInfo == null && !GameDataMgr.Instance.AllLevelUpAwardConfigs.TryGetValue(AwardRow, out LevelUpAwardInfo) && !rowMissingTold)
+        {
+            rowMissingTold = true;
             Log.Error($"The level-up table has no row {AwardRow}; the level widget stays hidden");
+        }
         if (LevelUpAwardInfo != null) LevelUpNeedTime = NeedTime(LevelUpAwardInfo, Player.PlayerLevel);
     }
 

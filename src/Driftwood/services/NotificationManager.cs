@@ -27,8 +27,13 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     /// </summary>
     public void NotificationMessage(string title, string message, int hour, int minutes, bool IsRepeat)
     {
+        if (hour is < 0 or > 23)
+        {
+            Log.Error($"The reminder \"{title}\" has no clock time: hour {hour} lies outside 0 to 23; not scheduled");
+            return;
+        }
         var now = GameDataMgr.Instance.LocalNow();
-        var at = now.Date.AddHours(Math.Clamp(hour, 0, 23)).AddMinutes(Math.Clamp(minutes, 0, 59));
+        var at = now.Date.AddHours(hour).AddMinutes(Math.Clamp(minutes, 0, 59));
         if (at <= now) at = at.AddDays(1);
         Schedule(title, message, at, IsRepeat);
     }

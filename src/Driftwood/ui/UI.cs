@@ -21,7 +21,6 @@ public sealed partial class UI : Behaviour
     public const string StartUIPath = "Prefab/UI/StartUI";
     public const string SpineBoostPath = "Prefab/UI/SpineBoost";
     public const string SpineFishBaitPath = SpineFishBait.TemplatePath;
-    public const string AdPanelPath = "Prefab/UI/ADPanel";
     public const string GiftItemPath = "Prefab/UI/GiftItem";
     public const string SpeedUpShader = "SpeedUpEffect";
     const string PageSound = "Sounds/General/Common_page";
@@ -304,13 +303,9 @@ public sealed partial class UI : Behaviour
     public void addADHandlerBtn(ADType type)
     {
         if (Game.isInEvent && type == ADType.TurnTable) return;
-        var icon = ResourceManager.TryLoadAssetPrefab(AdPanelPath);
-        if (icon == null)
-        {
-            Debugger.Log($"The {type} ad offer has no icon yet");
-            return;
-        }
+        if (ResourceManager.LoadAssetPrefab<ADIcon>(ADIcon.TemplatePath) is not { } icon) return;
         icon.Transform.SetParent(ADContainer?.Transform ?? Transform, worldPositionStays: false);
+        icon.SetADType(type);
     }
 
     /// <summary>A gift pack's icon in its container.</summary>

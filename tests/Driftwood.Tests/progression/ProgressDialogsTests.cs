@@ -41,6 +41,9 @@ public sealed class ProgressDialogsTests : IDisposable
     [Theory]
     [InlineData("20", "10", 125, "12.5/20", 0.625f, false)]
     [InlineData("20", "", 20, "20/20", 1f, true)]
+    [InlineData("20", "0", 5, "5/20", 0.25f, false)]
+    [InlineData("20", "none", 21, "21/20", 1.05f, true)]
+    [InlineData("1e6", "", 2000000, "2M/1M", 1f, true)]
     [InlineData("1e+6", "9", 2000000, "2M/1M", 1f, true)]
     [InlineData("1E+6", "", 1500, "1.5K/1M", 0f, false)]
     public void A_rank_is_measured_on_its_records_in_whole_or_big_numbers(string target, string divisor, int recorded, string text, float ratio, bool complete)

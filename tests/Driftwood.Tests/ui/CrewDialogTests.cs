@@ -87,4 +87,15 @@ public sealed class CrewDialogTests : IDisposable
         details.initWithBuff(9, 0.5f);
         Assert.Equal(shown, details.txtBuffVal.Content);
     }
+    [Fact]
+    public void Seven_cards_make_three_rows_and_a_content_as_tall_as_three_cards_and_four_gaps()
+    {
+        var card = new Vector2(280, 360);
+        var (height, places) = DialogSurvivorScript.Grid(7, 960, card);
+        var gap = (960 - 3 * card.X) / 4;
+        Assert.Equal(3 * card.Y + 4 * gap, height);
+        Assert.Equal(new Vector2(gap + card.X / 2, -(card.Y / 2 + 20)), places[0]);
+        Assert.Equal(new Vector2(3 * gap + 2.5f * card.X, -(card.Y / 2 + 20)), places[2]);
+        Assert.Equal(new Vector2(gap + card.X / 2, -(2 * card.Y + card.Y / 2 + 20)), places[6]);
+    }
 }

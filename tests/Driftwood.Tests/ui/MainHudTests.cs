@@ -160,14 +160,14 @@ public sealed class MainHudTests
     }
 
     [Fact]
-    public void A_button_whose_dialog_is_not_built_yet_opens_a_panel_under_that_name_that_says_so()
+    public void The_boost_entry_opens_the_watch_ad_dialog()
     {
         using var game = Boot();
         Hud.OpenWatchAD();
         game.RunFrames(1);
 
         Assert.Equal("WatchADUI", Dialogs.GetTopDialogName());
-        Assert.NotNull(Dialogs.mDialogCache["WatchADUI"].mDialog!.GetComponent<DialogLater>());
+        Assert.NotNull(Dialogs.mDialogCache["WatchADUI"].mDialog!.GetComponent<WatchADUI>());
     }
 
     /// <summary>The opening after time away: a first run, then a second after the given days.</summary>

@@ -308,6 +308,14 @@ public sealed class DialogDebug : Behaviour
     public void RateDialog() => ShowDialog("DialogEventBattleWarn", UiTemplatePaths.EventBattleWarn);
     public void DialogSpin() => ShowDialog("DialogSpin", UiTemplatePaths.Spin);
     public void DialogShop() => ShowDialog("DialogShop", UiTemplatePaths.Shop);
+
+    /// <summary>The bottle of the map id typed in.</summary>
+    public void BoatInBottle()
+    {
+        if (!ReadId(FieldOr(inputFieldScene, "1"), "map", out var mapId)) return;
+        close();
+        Driftwood.Ui.BoatInBottleUI.Open(mapId);
+    }
     public void DialogBattleWin() => ShowDialog("DialogBattleWin", UiTemplatePaths.BattleWin);
 
     public void DialogBattleLose()

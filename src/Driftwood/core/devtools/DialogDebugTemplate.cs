@@ -109,6 +109,7 @@ public static class DialogDebugTemplate
 
         grid = Section(content, "Dialogs");
         Command(grid, "DialogSpin", "Lucky wheel", panel.DialogSpin);
+        Command(grid, "BoatInBottle", "Bottle of the map", panel.BoatInBottle);
         Command(grid, "DialogShop", "Shop", panel.DialogShop);
         Command(grid, "DialogBattleWin", "Battle won", panel.DialogBattleWin);
         Command(grid, "DialogBattleLose", "Battle lost", panel.DialogBattleLose);

@@ -17,6 +17,7 @@ public sealed class DialogSurvivorScript : Behaviour
     public const int CardsPerRow = 3;
     public static readonly Vector2 CardSize = new(280, 360);
     static readonly Color SelectedLabel = Color.FromBytes(255, 169, 0);
+    const float GridTop = 20;
     static readonly Color OtherLabel = Color.FromBytes(146, 204, 251);
 
     public ScrollRect? scrollSurvivor, scrollAnimal;
@@ -118,25 +119,32 @@ public sealed class DialogSurvivorScript : Behaviour
         if (scroll?.Content is { } content) content.AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>
-    /// The cards, three a row: the gap g between them and the edges is what the width leaves over, and the
-    /// content is as tall as the rows plus a gap above, between and below them.
-    /// </summary>
     static void Fill(ScrollRect? scroll, List<int> ids, bool animals)
     {
         if (scroll?.Content is not { } content) return;
-        var width = scroll.RectTransform().Rect.Width;
-        var (w, h) = (CardSize.X, CardSize.Y);
-        var gap = (width - CardsPerRow * w) / (CardsPerRow + 1);
-        var rows = (ids.Count + CardsPerRow - 1) / CardsPerRow;
-        var height = h * rows + gap * (rows + 1);
+        var (height, places) = Grid(ids.Count, scroll.RectTransform().Rect.Width, CardSize);
         content.SizeDelta = content.SizeDelta with { Y = height };
         for (var i = 0; i < ids.Count; i++)
+            CrewCard.Create(content, ids[i], animals).RectTransform().AnchoredPosition = places[i];
+    }
+
+    /// <summary>
+    /// Three cards a row: the gap g is what the width leaves over, shared by the edges and the spaces between the
+    /// columns; the content is as tall as the rows plus a gap above, between and below them (D = h x rows + g x
+    /// (rows + 1)), while the rows themselves follow each other 20 below the top. Places are from the content's top.
+    /// </summary>
+    public static (float Height, Vector2[] Places) Grid(int count, float viewWidth, Vector2 card)
+    {
+        var (w, h) = (card.X, card.Y);
+        var gap = (viewWidth - CardsPerRow * w) / (CardsPerRow + 1);
+        var rows = (count + CardsPerRow - 1) / CardsPerRow;
+        var places = new Vector2[count];
+        for (var i = 0; i < count; i++)
         {
             var (row, column) = (i / CardsPerRow, i % CardsPerRow);
-            var card = CrewCard.Create(content, ids[i], animals);
-            card.RectTransform().AnchoredPosition = new Vector2(gap * (column + 1) + w * (column + 0.5f), -(h * row + h / 2 + gap * (row + 1)));
+            places[i] = new Vector2(gap * (column + 1) + w * (column + 0.5f), -(h * row + h / 2 + GridTop));
         }
+        return (h * rows + gap * (rows + 1), places);
     }
 
     [Template(TemplatePath)]

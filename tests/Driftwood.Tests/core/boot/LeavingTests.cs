@@ -1,4 +1,5 @@
 using Driftwood.Engine.Kits;
+using Driftwood.Progression.Event;
 using Driftwood.Ui;
 
 namespace Driftwood.Tests.Core.Boot;
@@ -148,5 +149,77 @@ public sealed class LeavingTests : IDisposable
     public void Table_times_read_as_hours_and_minutes(float time, int hours, int minutes)
     {
         Assert.Equal((hours, minutes), AppMain.HoursAndMinutes(time));
+    }
+    [Theory]
+    [InlineData(21, 1)]
+    [InlineData(19, 0)]
+    public void A_daily_reminder_at_20_30_comes_today_when_left_before_it_and_tomorrow_when_left_after(int leftAt, int daysLater)
+    {
+        var left = new DateTime(2024, 6, 1, leftAt, 0, 0, DateTimeKind.Local);
+        now = left.ToUniversalTime();
+        WithReminders(new NotificationInfo { ID = 1, Type = (int)NotificationType.Send_Timing, Time = 20.3f, Title = "night" });
+        world.SendApplicationPause(true);
+        var daily = Scheduled.Single();
+        Assert.True(daily.RepeatsDaily);
+        Assert.Equal(left.Date.AddDays(daysLater).AddHours(20).AddMinutes(30), daily.FireAt);
+    }
+
+    [Theory]
+    [InlineData(30 * 3600, "will over", 6 * 3600)]
+    [InlineData(20 * 3600, "over", 20 * 3600)]
+    [InlineData(86400, "over", 86400)]
+    public void The_events_end_is_announced_a_day_ahead_or_at_its_end_when_less_than_a_day_is_left(int secondsLeft, string title, int firesIn)
+    {
+        WithReminders(
+            new NotificationInfo { ID = 1, Type = (int)NotificationType.Event_WillOver, Title = "will over" },
+            new NotificationInfo { ID = 2, Type = (int)NotificationType.Event_Over, Title = "over" },
+            new NotificationInfo { ID = 3, Type = (int)NotificationType.Event_Over, Title = "second over row" });
+        var events = Driftwood.Progression.Event.EventMgr.Instance;
+        events.status = EventStatus.LIVE;
+        events.eventTimeLeft = secondsLeft * TimeSpan.TicksPerSecond;
+        var left = Data.LocalNow();
+        world.SendApplicationPause(true);
+        var notice = Scheduled.Single();
+        Assert.Equal(title, notice.Title);
+        Assert.Equal(left.AddSeconds(firesIn), notice.FireAt);
+    }
+
+    [Theory]
+    [InlineData(9, 0)]
+    [InlineData(10, 1)]
+    public void On_chapter_two_reminders_start_at_ten_tiles(int tiles, int scheduled)
+    {
+        WithReminders(new NotificationInfo { ID = 1, Type = (int)NotificationType.Send_AfterGame, Time = 2 });
+        Data.playerData.MapId = 2;
+        Data.boatData.blockStep = tiles;
+        world.SendApplicationPause(true);
+        Assert.Equal(scheduled, Scheduled.Count);
+    }
+
+    [Fact]
+    public void Leaving_writes_the_schedule_to_notifications_json_coming_back_empties_it_and_a_clock_time_past_23_is_skipped()
+    {
+        game.ExpectError("outside 0 to 23");
+        WithReminders(
+            new NotificationInfo { ID = 1, Type = (int)NotificationType.Send_AfterGame, Time = 2, Title = "after", Content = "come back" },
+            new NotificationInfo { ID = 2, Type = (int)NotificationType.Send_Timing, Time = 12.3f, Title = "noon" },
+            new NotificationInfo { ID = 3, Type = (int)NotificationType.Send_Timing, Time = 25, Title = "never" });
+        var file = Path.Combine(game.DataFolder, StandInNotificationKit.FileName);
+        world.SendApplicationPause(true);
+
+        using (var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)))
+        {
+            var entries = saved.RootElement.EnumerateArray().ToList();
+            Assert.Equal(["after", "noon"], entries.Select(e => e.GetProperty("title").GetString()));
+            Assert.Equal("come back", entries[0].GetProperty("text").GetString());
+            Assert.Equal(NotificationManager.ChannelId, entries[0].GetProperty("channel").GetString());
+            Assert.True(entries[1].GetProperty("repeat_daily").GetBoolean());
+            Assert.Equal(Data.LocalNow().AddHours(2), DateTimeOffset.Parse(entries[0].GetProperty("fire_at").GetString()!).LocalDateTime, TimeSpan.FromSeconds(1));
+        }
+        Assert.Contains(game.Log.Errors, e => e.Contains("\"never\""));
+
+        world.SendApplicationPause(false);
+        world.SendApplicationFocus(true);
+        Assert.Equal("[]", File.ReadAllText(file).Trim());
     }
 }
