@@ -78,6 +78,7 @@ public sealed partial class UI : Behaviour
         MessageHandleList.Add(Messages.SailStart.Listen(OnSailingStart));
         MessageHandleList.Add(Messages.SailStop.Listen(OnSailingStop));
         MessageHandleList.Add(Messages.AddGiftPack.Listen(OnAddGiftPack));
+        MessageHandleList.Add(Messages.GetNewSurvivor.Listen(OpenNewGetUI));
         MessageHandleList.Add(Messages.SceneChanged.Listen(_ => checkUIBySenceRefresh()));
         boatInitHandler = Messages.BoatInited.Listen(() =>
         {
@@ -306,6 +307,13 @@ public sealed partial class UI : Behaviour
         if (ResourceManager.LoadAssetPrefab<ADIcon>(ADIcon.TemplatePath) is not { } icon) return;
         icon.Transform.SetParent(ADContainer?.Transform ?? Transform, worldPositionStays: false);
         icon.SetADType(type);
+    }
+
+    /// <summary>The new-member pop-up, once the raft is in and not during the first rescue.</summary>
+    public void OpenNewGetUI(int kind, int tableId, bool keepPrevious)
+    {
+        if (!IsInit || Game.isFirstSurvivor) return;
+        NewGetUI.Show(kind, tableId, new DialogManager.DialogCommandParams(!keepPrevious, NewGetUI.Shade));
     }
 
     /// <summary>A gift pack's icon in its container.</summary>

@@ -18,6 +18,7 @@ public sealed class Aboard : IDisposable
     public BaseSurvivor Join(int tableId)
     {
         CrewCommands.JoinSurvivor(Raft, tableId);
+        CloseWelcome(Game.Harness);
         return Crew.GetSurvivorById(tableId)!;
     }
 
@@ -114,6 +115,15 @@ public sealed class Aboard : IDisposable
             game.TapUi(info.btnCool!.GameObject);
             game.RunSeconds(0.5f);
         }
+    }
+
+    /// <summary>Closes a new member's welcome with its button, as a player would.</summary>
+    public static void CloseWelcome(GameHarness game)
+    {
+        game.RunFrames(1);
+        if (DialogManager.Instance.GetTopDialogName() != NewGetUI.DialogName) return;
+        game.TapUi(DialogManager.Instance.mDialogCache[NewGetUI.DialogName].mDialog!.GetComponent<NewGetUI>()!.Close_Button!.GameObject);
+        game.RunFrames(1);
     }
 
     public int Diamonds => Player.Diamond.ToInt();

@@ -74,6 +74,8 @@ public class SurvivorFloaterTests
         Assert.Contains("FirstPickSurvivor", GameDataMgr.Instance.littleModuleData.firstEventData);
 
         // Its welcome closed on the first map: the first two of the crew chat.
+        Assert.Empty(chats);
+        Driftwood.Tests.Crew.Aboard.CloseWelcome(game.Harness);
         game.RunFrames(3);
         Assert.Single(chats);
         Assert.Equal(2, TalkManager.Instance.Talkers.Count);

@@ -160,6 +160,19 @@ public sealed class MainHudTests
     }
 
     [Fact]
+    public void The_crew_restored_with_the_raft_is_greeted_by_nobody_and_a_member_who_joins_later_by_the_pop_up()
+    {
+        using var game = Boot();
+        Assert.NotEmpty(GameManager.Instance.survivorCtrl.survivorList);
+        Assert.False(Dialogs.IsOpen(NewGetUI.DialogName));
+
+        Driftwood.Crew.CrewCommands.JoinSurvivor(GameManager.Instance.Boat!, 3);
+        game.RunFrames(1);
+
+        Assert.Equal(NewGetUI.DialogName, Dialogs.GetTopDialogName());
+    }
+
+    [Fact]
     public void The_boost_entry_opens_the_watch_ad_dialog()
     {
         using var game = Boot();

@@ -54,7 +54,6 @@ public sealed partial class AppMain : Behaviour
             isGameAppAvailable = true;
             NotificationManager.Instance.Init();
             TalkManager.Instance.Init();
-            NewMemberPopup.Instance.Init();
             CoroutineManager.StartCoroutine(SaveGameData());
             GooglePlayGameHelper.Instance.Init();
             GoogleOpenAd.Create();

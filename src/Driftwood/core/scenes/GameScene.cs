@@ -45,6 +45,8 @@ public sealed class GameScene : BaseScene
     public override void OnEnter()
     {
         var map = CurMapInfo;
+        // The crew restored below announces itself as new; the HUD greets nobody until the raft is in.
+        if (World.Current.FindAll<UI>().FirstOrDefault() is { } hud) hud.IsInit = false;
         BuffManager.Instance.Reset();
         var sound = SoundManager.Instance;
         if (map != null && map.map_bgm.Length > 0) sound.PlaySoundBGM("Sounds/BGM/" + map.map_bgm);
