@@ -258,18 +258,22 @@ public sealed class FloaterCtrl
         Game.DistributeCmd(InstructCmd.CreateFloaterCmd(null, tapped.index));
     }
 
-    /// <summary>Whether a tap there is the sea's: the raft then leaves it alone.</summary>
-    public bool TakesTap(Vector2 point) => TappedFloater(point) != null;
+    /// <summary>Whether a tap there meets a floater nearer than the raft's hit at that distance: the raft then leaves it alone.</summary>
+    public bool TakesTap(Vector2 point, float raftDistance) => TappedFloater(point, out var distance) != null && distance < raftDistance;
 
     /// <summary>The floater a tap touches: not through the interface, not while sailing, cast on the floaters' layer.</summary>
-    BaseFloater? TappedFloater(Vector2 point)
+    BaseFloater? TappedFloater(Vector2 point) => TappedFloater(point, out _);
+
+    BaseFloater? TappedFloater(Vector2 point, out float distance)
     {
+        distance = float.MaxValue;
         // The interface's hit test is the costlier question, so it comes after the tap.
         if (IsPointerOverUIObject() || boat.sailCtrl is { mbeginSail: true }) return null;
         var camera = Camera.Main;
         if (camera is not { IsLive: true }) return null;
         var world = World.Current;
         if (!world.Physics.Raycast(camera, point, out var hit, TapRayLength, world.Layers.GetMask(BaseFloater.FloaterLayer))) return null;
+        distance = hit.Distance;
         return hit.GameObject.GetComponent<FloaterAni>()?.floater;
     }
 

@@ -38,9 +38,9 @@ public sealed partial class GameManager
     public void SelectBlock()
     {
         ForgetClosedDetails();
-        if (!Tap.TryGet(out var point) || floaterCtrl?.TakesTap(point) == true) return;
+        if (!Tap.TryGet(out var point)) return;
         if (facilityDeilts == null && IsPointerOverUIObject()) return;
-        if (TappedFacility(point) is not { } facility) return;
+        if (TappedFacility(point, out var distance) is not { } facility || floaterCtrl?.TakesTap(point, distance) == true) return;
 
         if (facility.IsCanClick()) ShowFacilityDetails(facility);
         else if (facility.IsCanCreateCmd())
@@ -54,8 +54,9 @@ public sealed partial class GameManager
     /// first tile behind it on the same floor that does. A tile's box stands as tall as what stands on it, so the
     /// lower part of a facility is seen through the boxes of the tiles in front of it.
     /// </summary>
-    BaseFacility? TappedFacility(Vector2 point)
+    BaseFacility? TappedFacility(Vector2 point, out float distance)
     {
+        distance = float.MaxValue;
         var camera = Camera.Main;
         if (camera is not { IsLive: true }) return null;
         var world = World.Current;
@@ -63,7 +64,7 @@ public sealed partial class GameManager
         foreach (var hit in world.Physics.RaycastAll(camera.ScreenPointToRay(point), TapRayLength, world.Layers.GetMask(Block.BlockLayer)))
         {
             if (TappedBlock(hit.GameObject.Name) is not { } block) continue;
-            nearest ??= block;
+            if (nearest == null) (nearest, distance) = (block, hit.Distance);
             if (block.boat != nearest.boat || block.floorID != nearest.floorID) continue;
             if (block.boat.facilityCtrl?.GetFacilityByMapPoint(block.blockMapPoint) is { } facility) return facility;
         }
@@ -96,9 +97,10 @@ public sealed partial class GameManager
     /// <summary>A tap on the build sign opens the details of the next tile to lay.</summary>
     public void SelectBamianti()
     {
-        if (!Tap.TryGet(out var point) || floaterCtrl?.TakesTap(point) == true) return;
+        if (!Tap.TryGet(out var point)) return;
         if (facilityDeilts.IsAlive() || IsPointerOverUIObject()) return;
-        if (!TryRaycast(point, "Bamianti", out _)) return;
+        // The sign's box is larger than the board, so a floater anywhere on the ray keeps the tap.
+        if (!TryRaycast(point, "Bamianti", out _) || floaterCtrl?.TakesTap(point, float.MaxValue) == true) return;
         ShowNextBlockDetails(Boat);
     }
 
