@@ -4,10 +4,9 @@ using Driftwood.Tests.Core.Game;
 
 namespace Driftwood.Tests.Progression;
 
-/// <summary>The shipped event raft: its first floor laid, its crate, bait box and beacon built, the given crew aboard.</summary>
+/// <summary>Battles on the shipped event raft: its first floor laid, its crate, bait box and beacon built, the given crew aboard.</summary>
 public sealed class BattleGame : IDisposable
 {
-    public const int ShippedEvent = 1;
     /// <summary>The first bait trigger: posts on tiles 1, 2 and 3; group 1, three crabs at the dearest facilities.</summary>
     public const int BaitTrigger = 3, CrabGroup = 1;
 
@@ -38,6 +37,7 @@ public sealed class BattleGame : IDisposable
 
     public static EventBattleManager Manager => EventBattleManager.Instance;
     public static List<BaseMonster> Monsters => Manager.MonsterManager.Lt_Monsters;
+    public static List<BaseSurvivor> Crew => GameManager.Instance.survivorCtrl.survivorList;
 
     public void Start(int trigger = BaitTrigger, int group = CrabGroup)
     {
@@ -50,6 +50,13 @@ public sealed class BattleGame : IDisposable
         for (var i = 0; i < seconds * 30 && !done(); i++) Game.Host.RunFrames(1);
         Assert.True(done(), $"not within {seconds} s");
     }
+
+    /// <summary>The sub-state of a fighter's battle state; 0 outside it.</summary>
+    public static int Sub(BaseSurvivor s) => s.TopStateId == (int)SurvivorState.Battle
+        ? s.GetState<BattleState>((int)SurvivorState.Battle)!.subFmsMachine.currentState?.ID ?? 0 : 0;
+
+    public static int Sub(BaseMonster m) => m.TopStateId == (int)MonsterState.Fight
+        ? m.GetState<MonsterBattleState>((int)MonsterState.Fight)!.subFmsMachine.currentState?.ID ?? 0 : 0;
 
     public void Dispose() => Game.Dispose();
 }

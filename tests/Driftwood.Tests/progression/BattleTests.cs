@@ -1,68 +1,11 @@
 using Driftwood.Crew;
 using Driftwood.Progression.Event;
-using Driftwood.Tests.Core.Game;
 
 namespace Driftwood.Tests.Progression;
 
 /// <summary>Battles on the shipped event raft: its first floor laid, its crate, bait box and beacon built, four of its crew and survivor 108 aboard.</summary>
 public class BattleTests
 {
-    const int ShippedEvent = 1;
-    /// <summary>The first bait trigger: posts on tiles 1, 2 and 3; group 1, three crabs at the dearest facilities.</summary>
-    const int BaitTrigger = 3, CrabGroup = 1;
-
-    sealed class Battle : IDisposable
-    {
-        public readonly RunningGame Game = new();
-
-        public Battle(params int[] crew)
-        {
-            Game.Game.SwitchEvent(true);
-            Game.Host.RunSeconds(1);
-            var raft = Game.Boat;
-            while (raft.blockCtrl.nextBlock is { floorID: 0 } tile)
-            {
-                tile.buildTag = BuildTag.BuildWait;
-                tile.BuildOnce();
-            }
-            foreach (var infoId in new[] { "EV_Crate_1", "EV_Bait_1", "EV_Beacon_1" }) Build(infoId);
-            foreach (var id in crew) CrewCommands.JoinSurvivor(raft, id);
-            Game.Host.RunSeconds(1.5f);
-        }
-
-        void Build(string infoId)
-        {
-            var facility = Game.Boat.facilityCtrl!.GetFacilityById(infoId)!;
-            facility.SetBuildTag(0, BuildTag.BuildWait);
-            facility.BuildOnce();
-            facility.CompleteBuild();
-        }
-
-        public static EventBattleManager Manager => EventBattleManager.Instance;
-        public static List<BaseMonster> Monsters => Manager.MonsterManager.Lt_Monsters;
-        public static List<BaseSurvivor> Crew => GameManager.Instance.survivorCtrl.survivorList;
-
-        public void Start(int trigger = BaitTrigger, int group = CrabGroup)
-        {
-            Messages.BattleByBoatPhase.Post(trigger, group);
-            Game.Host.RunFrames(2);
-        }
-
-        public void Until(Func<bool> done, float seconds = 60)
-        {
-            for (var i = 0; i < seconds * 30 && !done(); i++) Game.Host.RunFrames(1);
-            Assert.True(done(), $"not within {seconds} s");
-        }
-
-        public static int Sub(BaseSurvivor s) => s.TopStateId == (int)SurvivorState.Battle
-            ? s.GetState<BattleState>((int)SurvivorState.Battle)!.subFmsMachine.currentState?.ID ?? 0 : 0;
-
-        public static int Sub(BaseMonster m) => m.TopStateId == (int)MonsterState.Fight
-            ? m.GetState<MonsterBattleState>((int)MonsterState.Fight)!.subFmsMachine.currentState?.ID ?? 0 : 0;
-
-        public void Dispose() => Game.Dispose();
-    }
-
     [Theory]
     [InlineData(2500, 2.5f)]
     [InlineData(999, 0.999f)]
@@ -82,54 +25,54 @@ public class BattleTests
     [Fact]
     public void A_battle_calls_the_crew_to_its_posts_brings_the_monsters_aboard_and_ends_with_everyone_back_idle()
     {
-        using var battle = new Battle(202, 203, 108);
+        using var battle = new BattleGame(202, 203, 108);
         var ready = Heard.Of(Messages.BattleSurvivorReady);
         var finish = Heard.Of(Messages.BattleFinish);
         battle.Start();
-        Assert.Equal(BattleStep.eStep_Ready, Battle.Manager.CurrentStep);
-        var roster = Battle.Manager.Roster;
+        Assert.Equal(BattleStep.eStep_Ready, BattleGame.Manager.CurrentStep);
+        var roster = BattleGame.Manager.Roster;
         Assert.Contains(roster, s => s.TableID == 108);
         Assert.Equal(GameManager.Instance.survivorCtrl.cmdSurvivorList.Count + 1, roster.Count);
 
         // Three posts for the roster of four: three take theirs, the last stands down; each reports once.
-        battle.Until(() => Battle.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
+        battle.Until(() => BattleGame.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
         Assert.Equal(roster.Count, ready.Count);
-        Assert.Equal(3, Battle.Manager.Lt_StationPoints.Count(p => p.used));
-        Assert.Equal(3, Battle.Monsters.Count);
-        Assert.All(Battle.Monsters, m => Assert.Equal(301, m.monsterInfo!.id));
-        Assert.NotEmpty(Battle.Manager.Lt_CurTargets);
+        Assert.Equal(3, BattleGame.Manager.Lt_StationPoints.Count(p => p.used));
+        Assert.Equal(3, BattleGame.Monsters.Count);
+        Assert.All(BattleGame.Monsters, m => Assert.Equal(301, m.monsterInfo!.id));
+        Assert.NotEmpty(BattleGame.Manager.Lt_CurTargets);
 
-        battle.Until(() => Battle.Monsters.Any(m => Battle.Sub(m) >= (int)MonsterSubWorkState.SubWalk), 20);
-        battle.Until(() => Battle.Manager.Lt_Bullets.Any(b => b.InUse), 20);
-        battle.Until(() => Battle.Manager.CurrentStep == BattleStep.eStep_Result);
-        Assert.Equal(BattleStep.eStep_Result, Battle.Manager.CurrentStep);
+        battle.Until(() => BattleGame.Monsters.Any(m => BattleGame.Sub(m) >= (int)MonsterSubWorkState.SubWalk), 20);
+        battle.Until(() => BattleGame.Manager.Lt_Bullets.Any(b => b.InUse), 20);
+        battle.Until(() => BattleGame.Manager.CurrentStep == BattleStep.eStep_Result);
+        Assert.Equal(BattleStep.eStep_Result, BattleGame.Manager.CurrentStep);
         battle.Until(() => finish.Count == 1, 3);
         battle.Game.Host.RunFrames(3);
         // The battle waits in its result until the result dialog closes.
-        Assert.Equal(BattleStep.eStep_Result, Battle.Manager.CurrentStep);
+        Assert.Equal(BattleStep.eStep_Result, BattleGame.Manager.CurrentStep);
         Driftwood.Ui.DialogManager.Instance.mDialogCache.Values.Select(d => d.GetComponentInChildren<BattleResultDialog>()).First(d => d != null)!.Close();
         battle.Game.Host.RunFrames(3);
 
-        Assert.Equal(BattleStep.eStep_Unkown, Battle.Manager.CurrentStep);
-        Assert.Empty(Battle.Monsters);
-        Assert.All(Battle.Manager.Lt_StationPoints, p => Assert.False(p.used));
+        Assert.Equal(BattleStep.eStep_Unkown, BattleGame.Manager.CurrentStep);
+        Assert.Empty(BattleGame.Monsters);
+        Assert.All(BattleGame.Manager.Lt_StationPoints, p => Assert.False(p.used));
         Assert.All(roster, s => Assert.NotEqual((int)SurvivorState.Battle, s.TopStateId));
         Assert.All(roster, s => Assert.Equal(0, s.GetAnimatorInt("Battle")));
 
         // A second battle of the same trigger finds every post free again.
         battle.Start();
-        battle.Until(() => Battle.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
-        Assert.Equal(3, Battle.Manager.Lt_StationPoints.Count(p => p.used));
+        battle.Until(() => BattleGame.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
+        Assert.Equal(3, BattleGame.Manager.Lt_StationPoints.Count(p => p.used));
     }
 
     [Fact]
     public void A_hit_of_ten_under_a_quarter_more_battle_power_takes_twelve_and_a_late_harpoon_neither_hits_nor_reports_again()
     {
-        using var battle = new Battle(202);
+        using var battle = new BattleGame(202);
         battle.Start();
-        battle.Until(() => Battle.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
-        var thrower = Battle.Manager.Roster[0];
-        var monster = Battle.Monsters[0];
+        battle.Until(() => BattleGame.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
+        var thrower = BattleGame.Manager.Roster[0];
+        var monster = BattleGame.Monsters[0];
         var hits = Heard.Of(Messages.BattleFightInfo);
         var steps = Heard.Of(Messages.BattleStepSwitch);
         BuffManager.Instance.battleBuffNum[FacilityType.BattlePowerAdd] = 0.25f;
@@ -144,7 +87,7 @@ public class BattleTests
         Assert.Contains(hits, h => h.Item1 == (int)AttackType.eType_P2M && h.Item3 == monster.id && h.Item4 == 12);
 
         // Every monster dies by another hand; the thrower's harpoon lands after.
-        foreach (var m in Battle.Monsters) m.ChangeMonsterHp(-m.curHP);
+        foreach (var m in BattleGame.Monsters) m.ChangeMonsterHp(-m.curHP);
         state.targetEnemy = monster;
         hits.Clear();
         fight.FightTarget();
@@ -159,17 +102,17 @@ public class BattleTests
     [Fact]
     public void A_monster_reaching_its_target_hits_at_once_and_a_fallen_target_is_not_hit_again_by_the_second_monster()
     {
-        using var battle = new Battle();
+        using var battle = new BattleGame();
         battle.Start();
-        battle.Until(() => Battle.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
-        var target = Battle.Manager.Lt_CurTargets[0];
-        Battle.Manager.Lt_CurTargets = [target];
-        var (first, second) = (Battle.Monsters[0], Battle.Monsters[1]);
+        battle.Until(() => BattleGame.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
+        var target = BattleGame.Manager.Lt_CurTargets[0];
+        BattleGame.Manager.Lt_CurTargets = [target];
+        var (first, second) = (BattleGame.Monsters[0], BattleGame.Monsters[1]);
         var hits = Heard.Of(Messages.BattleFightInfo);
-        battle.Until(() => Battle.Sub(first) == (int)MonsterSubWorkState.SubFight || Battle.Sub(second) == (int)MonsterSubWorkState.SubFight, 40);
+        battle.Until(() => BattleGame.Sub(first) == (int)MonsterSubWorkState.SubFight || BattleGame.Sub(second) == (int)MonsterSubWorkState.SubFight, 40);
         battle.Game.Host.RunFrames(2);
         Assert.Contains(hits, h => h.Item1 == (int)AttackType.eType_M2F && h.Item3 == target.id);
-        Assert.All(Battle.Monsters.Where(m => Battle.Sub(m) >= (int)MonsterSubWorkState.SubWalk),
+        Assert.All(BattleGame.Monsters.Where(m => BattleGame.Sub(m) >= (int)MonsterSubWorkState.SubWalk),
             m => Assert.Same(target, m.GetState<MonsterBattleState>((int)MonsterState.Fight)!.targetFacility));
 
         target.ChangeFacilityHp(-target.facility_hp_current);
@@ -178,51 +121,51 @@ public class BattleTests
         hits.Clear();
         battle.Game.Host.RunSeconds(3);
         Assert.DoesNotContain(hits, h => h.Item1 == (int)AttackType.eType_M2F && h.Item3 == target.id);
-        Assert.All(Battle.Monsters, m => Assert.Null(m.GetState<MonsterBattleState>((int)MonsterState.Fight)!.targetFacility));
+        Assert.All(BattleGame.Monsters, m => Assert.Null(m.GetState<MonsterBattleState>((int)MonsterState.Fight)!.targetFacility));
     }
 
     [Fact]
     public void The_survivor_with_fewest_attackers_is_given_and_a_tap_turns_one_attacker_from_the_busiest_other_monster()
     {
-        using var battle = new Battle(202, 203);
+        using var battle = new BattleGame(202, 203);
         battle.Start();
-        battle.Until(() => Battle.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
-        var (a, b, c) = (Battle.Monsters[0], Battle.Monsters[1], Battle.Monsters[2]);
-        foreach (var m in Battle.Monsters) m.Lt_Attackers.Clear();
-        var crew = Battle.Manager.Roster;
+        battle.Until(() => BattleGame.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
+        var (a, b, c) = (BattleGame.Monsters[0], BattleGame.Monsters[1], BattleGame.Monsters[2]);
+        foreach (var m in BattleGame.Monsters) m.Lt_Attackers.Clear();
+        var crew = BattleGame.Manager.Roster;
         a.Lt_Attackers.AddRange([crew[0], crew[1]]);
         b.Lt_Attackers.Add(crew[2]);
         c.Lt_Attackers.Add(crew[1]);
-        Assert.Same(b, Battle.Manager.GetAliveMonster(crew[0]));
+        Assert.Same(b, BattleGame.Manager.GetAliveMonster(crew[0]));
         Assert.Equal(2, b.Lt_Attackers.Count);
 
         b.Lt_Attackers.Clear();
         b.Lt_Attackers.Add(crew[2]);
         c.Lt_Attackers.Clear();
-        Battle.Manager.SetAttacker(c);
+        BattleGame.Manager.SetAttacker(c);
         Assert.Equal([crew[1]], a.Lt_Attackers);
         Assert.Contains(crew[0], c.Lt_Attackers);
         Assert.Same(c, crew[0].GetState<BattleState>((int)SurvivorState.Battle)!.targetEnemy);
 
         b.ChangeMonsterHp(-b.curHP);
         Assert.Empty(b.Lt_Attackers);
-        Assert.NotSame(b, Battle.Manager.GetAliveMonster(crew[2]));
+        Assert.NotSame(b, BattleGame.Manager.GetAliveMonster(crew[2]));
     }
 
     [Fact]
     public void Leaving_the_event_during_a_battle_stops_it_and_the_next_starts_afresh()
     {
-        using var battle = new Battle(202);
+        using var battle = new BattleGame(202);
         battle.Start();
-        battle.Until(() => Battle.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
-        var monsters = Battle.Monsters.ToList();
+        battle.Until(() => BattleGame.Manager.CurrentStep == BattleStep.eStep_Fight, 20);
+        var monsters = BattleGame.Monsters.ToList();
 
         GameManager.Instance.SwitchEvent(false);
         battle.Game.Host.RunSeconds(1);
-        Assert.Equal(BattleStep.eStep_Unkown, Battle.Manager.CurrentStep);
-        Assert.Empty(Battle.Monsters);
+        Assert.Equal(BattleStep.eStep_Unkown, BattleGame.Manager.CurrentStep);
+        Assert.Empty(BattleGame.Monsters);
         Assert.All(monsters, m => Assert.Null(m.gameObject));
-        Assert.All(Battle.Manager.Lt_StationPoints, p => Assert.False(p.used));
-        Assert.Equal(0, Battle.Manager.BackCount);
+        Assert.All(BattleGame.Manager.Lt_StationPoints, p => Assert.False(p.used));
+        Assert.Equal(0, BattleGame.Manager.BackCount);
     }
 }

@@ -183,9 +183,18 @@ public sealed class SubMonsterWalkState(MonsterBattleState top) : MonsterSubStat
         monster.SetAnimatorInt("can_walk", 1);
     }
 
-    /// <summary>An unreachable target gives no path: the monster hits from where it stands.</summary>
+    /// <summary>
+    /// An unreachable target gives no path: the monster hits from where it stands. A target that falls (to another
+    /// monster) while it walks is given up for the next one at once, so it does not walk on to the wreck.
+    /// </summary>
     public override void OnStay(object?[] args)
     {
+        if (owner.targetFacility is { IsDestoried: true })
+        {
+            owner.targetFacility = null;
+            OnEnter(args);
+            return;
+        }
         monster.UpdatePath();
         if (monster.PathPoints.Count == 0 && owner.targetFacility != null) owner.subState = (int)MonsterSubWorkState.SubFight;
     }

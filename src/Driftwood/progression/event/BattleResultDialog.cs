@@ -121,7 +121,7 @@ public abstract class BattleResultDialog : Behaviour
                 txtDamagedFly.FontSize, txtDamagedFly.Alignment, txtDamagedFly.Color);
             fly.FontStyle = txtDamagedFly.FontStyle;
             fly.RectTransform.SizeDelta = txtDamagedFly.RectTransform.SizeDelta;
-            Messages.ProgressDamagedAni.Post(fly.GameObject, RectTransformUtility.WorldToScreenPoint(null, txtDamagedNum.Transform.Position));
+            Messages.ProgressDamagedAni.Post(fly.GameObject, txtDamagedNum.RectTransform.ScreenRect.Center);
         }
         DialogManager.Instance.HideDialog(DialogName);
         Messages.BattleDidFinish.Post();

@@ -11,7 +11,7 @@ namespace Driftwood.Progression.Event;
 public sealed class BattleRewardItem : Behaviour
 {
     public const string TemplatePath = "Prefab/Dialog/Battle/BattleRewardItem";
-    const float CrewIconScale = 0.8f, CurrencyIconScale = 1.5f;
+    const float CrewIconScale = 0.8f, CurrencyIconScale = 1.5f, IconBox = 64;
 
     public Image? imgIcon;
     public Text? txtRewardNum, txtTitle;
@@ -54,7 +54,10 @@ public sealed class BattleRewardItem : Behaviour
         if (imgIcon == null) return;
         imgIcon.Sprite = AtlasManager.Instance.GetSpriteFromAtlas(icon.Atlas, icon.Name);
         imgIcon.Color = imgIcon.Sprite == null ? Color.Clear : Color.White;
+        // Native proportions in the row's icon box, then the kind's own scale.
         imgIcon.SetNativeSize();
+        var size = imgIcon.RectTransform.SizeDelta;
+        if (size.X > 0 && size.Y > 0) imgIcon.RectTransform.SizeDelta = size * (IconBox / Math.Max(size.X, size.Y));
         imgIcon.Transform.LocalScale = new Vector3(scale);
     }
 
@@ -83,7 +86,7 @@ public sealed class BattleRewardItem : Behaviour
             case RewardType.Wood or RewardType.EeanPerSecond or RewardType.Diamond or RewardType.FishBone:
                 var amount = reward.Amount(scale);
                 GameDataMgr.Instance.playerData.AddReward(rewardType, amount);
-                UICreater.Instance.CreateGainResourceEffect("+" + amount, UICreater.Instance.UIWorldToUIPoint(Transform.Position), (int)rewardType);
+                UICreater.Instance.CreateGainResourceEffect("+" + amount, UICreater.Instance.UIWorldToUIPoint(new Vector3(this.RectTransform().ScreenRect.Center, 0)), (int)rewardType);
                 return;
         }
     }
@@ -168,7 +171,7 @@ public sealed class BattleBuildingInfoItem : Behaviour
         strip.SizeDelta = new Vector2(760, 120);
         var item = strip.GameObject.AddComponent<BattleBuildingInfoItem>();
         var left = new Vector2(0, 0.5f);
-        item.iconBg = UiSkin.Panel(strip, "IconBg", "IconBack", new Color(0.3f, 0.4f, 0.55f));
+        item.iconBg = UiSkin.Panel(strip, "IconBg", "RowIconBack", new Color(0.3f, 0.4f, 0.55f));
         item.iconBg.RaycastTarget = false;
         item.iconBg.RectTransform.Place(left, left, new Vector2(60, 0), new Vector2(110, 110));
         item.icon = UiObject.Create<Image>("Icon", item.iconBg);

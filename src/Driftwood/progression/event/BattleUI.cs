@@ -7,14 +7,14 @@ using Driftwood.Ui;
 namespace Driftwood.Progression.Event;
 
 /// <summary>
-/// The battle HUD: from the battle's start a bar per monster in a row along the top (a dead one's stays, grey),
+/// The battle HUD: from the battle's start a bar per monster in a row (a dead one's stays, grey),
 /// a bar that follows each facility from its first hit, and at the end the win or lose dialog with what each hit
 /// facility kept. It works from the battle's messages only.
 /// </summary>
 public sealed class BattleUI : Behaviour
 {
     public const string ObjectName = "BattleUI";
-    const float RowWidth = 1000, RowHeight = 200;
+    const float RowWidth = 1000, RowHeight = 200, RowBottom = 130;
 
     public RectTransform? enemyLifeBarContainer;
     public string enemyLifeBarTemplate = EnemyLifeBar.TemplatePath, buildingLifeBarTemplate = BuildingLifeBar.TemplatePath;
@@ -131,14 +131,17 @@ public sealed class BattleUI : Behaviour
         enemies.Clear();
     }
 
-    /// <summary>Over the whole HUD, taking no touches itself; the monsters' row across the top under the voyage bar.</summary>
+    /// <summary>
+    /// Over the whole HUD, taking no touches itself; the monsters' row along the bottom, where the bottom bar was
+    /// before the battle put it away, clear of the voyage widgets and the raft.
+    /// </summary>
     public static BattleUI Build(RectTransform hud)
     {
         var root = UiObject.Create(ObjectName, hud);
         root.Stretch();
         var ui = root.GameObject.AddComponent<BattleUI>();
-        var top = new Vector2(0.5f, 1);
-        ui.enemyLifeBarContainer = UiObject.Create("EnemyLifeBarContainer", root).Place(top, top, new Vector2(0, HudWidgets.BelowResourceBar - 150), new Vector2(RowWidth, RowHeight), top);
+        var bottom = new Vector2(0.5f, 0);
+        ui.enemyLifeBarContainer = UiObject.Create("EnemyLifeBarContainer", root).Place(bottom, bottom, new Vector2(0, RowBottom), new Vector2(RowWidth, RowHeight), bottom);
         return ui;
     }
 }
