@@ -29,8 +29,8 @@ public static class CrewCommands
     /// <summary>Every command survivor is in that top state on that boat; true for no survivors.</summary>
     public static bool IsAllInOneBoatOneState(int state, BoatType type, int index) => Crew.IsAllInOneBoatOneState(state, type, index);
 
-    /// <summary>A survivor of that table id joins the mode's crew and the raft at its birth point, with its notice; one already aboard stays alone.</summary>
-    public static void JoinSurvivor(Boat boat, int tableId) => Crew.AddOneSurvivorByTableIndex(boat, boat.birthPoint, tableId, true, false);
+    /// <summary>A survivor of that table id joins the mode's crew and the raft at its birth point, with its notice unless told otherwise; one already aboard stays alone.</summary>
+    public static void JoinSurvivor(Boat boat, int tableId, bool popUp = true) => Crew.AddOneSurvivorByTableIndex(boat, boat.birthPoint, tableId, popUp, false);
 
     /// <summary>Every survivor standing on that boat gets that speed multiplier.</summary>
     public static void SetSpeedOnBoat(Boat boat, float speed)
@@ -39,6 +39,6 @@ public static class CrewCommands
             if (survivor.boat == boat) survivor.speed = speed;
     }
 
-    /// <summary>A pet of that table id joins the mode's saved animals and the raft at its birth point, with its notice; one already owned stays alone.</summary>
-    public static void JoinAnimal(Boat boat, int tableId) => boat.animalCtrl?.AddOneAnimalByTableIdex(boat.birthPoint, tableId, true, false);
+    /// <summary>A pet of that table id joins the mode's saved animals and the raft at its birth point, with its notice unless told otherwise; one already owned stays alone.</summary>
+    public static void JoinAnimal(Boat boat, int tableId, bool popUp = true) => boat.animalCtrl?.AddOneAnimalByTableIdex(boat.birthPoint, tableId, popUp, false);
 }

@@ -3,6 +3,7 @@ using Driftwood.Engine.Assets;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
 using Driftwood.Progression;
+using Driftwood.Progression.Event;
 
 namespace Driftwood.Ui;
 
@@ -163,7 +164,7 @@ public sealed partial class UI
         hud.ButtonIncome2x = SideButton(right, "ButtonIncome2x", "icon_feature_2x_income", "Hud_Btn_Income2x", true, 2, hud.BtnShopClick);
         hud.ButtonMap = SideButton(Group(panel, "MapHolder").RectTransform(), "ButtonMap", "icon_feature_map", "Hud_Btn_Map", true, 3, hud.OpenMap);
         hud.ButtonEventReward = SideButton(top, "Button_EventReward", "icon_feature_event", "Hud_Btn_EventReward", true, 3, hud.OnEventRewardClicked);
-        hud.EventTopBar = EventTopBarStandIn(top);
+        hud.EventTopBar = Progression.Event.EventTopBar.Build(top).GameObject;
 
         var ads = Group(panel, "ADS").RectTransform();
         var boost = UiObject.Create("Boost", ads);
@@ -182,8 +183,10 @@ public sealed partial class UI
         var bait = Sea.BtnFishBait.Build(panel).face!;
         bait.RectTransform().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(24 + (180 - SideSize) / 2, LeftTop - 2 * SidePitch), new Vector2(SideSize, SideSize), new Vector2(0, 1));
         bait.AddComponent<Button>().OnClick.AddListener(hud.OnClickFishBait);
-        hud.BackToMain = SideButton(Group(panel, "BackToMain").RectTransform(), "BtnBackToMain", "icon4", "Hud_Btn_Back", false, 3, BackToMainGame);
-        Group(panel, "EventEntry");
+        BackToMain? back = null;
+        hud.BackToMain = SideButton(Group(panel, "BackToMain").RectTransform(), "BtnBackToMain", "icon4", "Hud_Btn_Back", false, 3, () => back?.Confirm());
+        back = hud.BackToMain.AddComponent<BackToMain>();
+        EventEntry.Build(Group(panel, "EventEntry").RectTransform(), new Vector2(24, LeftTop - 3 * SidePitch));
         hud.EventCameraCtrl = UiObject.Create("EventCameraCtrl", panel).GameObject;
         hud.BtnDebug = UiObject.Create("BtnDebug", panel).GameObject;
         foreach (var feature in hud.KeyedButtons) feature.Button?.SetActive(false);
@@ -191,13 +194,6 @@ public sealed partial class UI
         hud.BackToMain.SetActive(false);
         hud.EventTopBar.SetActive(false);
         return root.GameObject;
-    }
-
-    /// <summary>The way back from a reviewed chapter; leaving the event comes with the event.</summary>
-    static void BackToMainGame()
-    {
-        if (GameManager.Instance.isInReView) GameManager.Instance.ExitReViewScene();
-        else DialogLater.Show("BackToMain");
     }
 
     /// <summary>The full-screen image that carries the speed-up's effect; it draws nothing without it and takes no touches.</summary>
@@ -208,17 +204,6 @@ public sealed partial class UI
         image.Color = Color.White.WithAlpha(0);
         image.RaycastTarget = false;
         return image;
-    }
-
-    /// <summary>The event's top bar until the event has its own: a plate naming the event.</summary>
-    static GameObject EventTopBarStandIn(RectTransform top)
-    {
-        var plate = UiSkin.Panel(top, "EventTopBar", "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
-        plate.RaycastTarget = false;
-        plate.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, HudWidgets.BelowResourceBar), new Vector2(560, 90), new Vector2(0.5f, 1));
-        var words = UiSkin.Words(plate, "Text", "Hud_Event_Title", 38, TextAnchor.MiddleCenter, UiSkin.Light);
-        words.RectTransform.Stretch();
-        return plate.GameObject;
     }
 
     /// <summary>A container's place in a side column, from its slot down.</summary>

@@ -194,20 +194,36 @@ public sealed partial class GameManager : Singleton<GameManager>
         });
     }
 
-    public void ExitReViewScene() => SwitchMode(() => isInReView = false);
+    /// <summary>Back from a finished map to the raft in play; the island switcher puts its buttons away.</summary>
+    public void ExitReViewScene() => SwitchMode(() => isInReView = false, leaving: true);
 
-    /// <summary>Enters or leaves the event world the same way; only the entry tells the scene change it is the event.</summary>
-    public void SwitchEvent(bool inEvent) => SwitchMode(() => isInEvent = inEvent, enteringEvent: inEvent);
+    /// <summary>
+    /// Into the event world (the scene change says so with true), or back to the main raft, whose leaving stamps
+    /// the event's offline date after the save, so the next save writes it.
+    /// </summary>
+    public void SwitchEvent(bool inEvent)
+    {
+        if (inEvent) SwitchMode(() => isInEvent = true, enteringEvent: true);
+        else SwitchMode(() => isInEvent = false, leaving: true, afterLoad: GameDataMgr.Instance.playerData.SetEventOfflineDate);
+    }
 
     /// <summary>Saves, keeps the camera rig across the load, sets the flag and asks for the new game scene.</summary>
-    void SwitchMode(Action setFlag, bool enteringEvent = false)
+    void SwitchMode(Action setFlag, bool enteringEvent = false, bool leaving = false, Action? afterLoad = null)
     {
         GameDataMgr.Instance.SaveGameData();
         CameraManager.Instance.ResetCameraNode();
+        GameDataMgr.Instance.isInEndMovie = false;
         setFlag();
-        GameSceneManager.Instance.LoadGameScene();
-        if (enteringEvent) Messages.SceneChanged.Post(true);
-        else Messages.SceneChanged.Post();
+        if (enteringEvent) GameSceneManager.Instance.LoadEventGameScene();
+        else GameSceneManager.Instance.LoadGameScene();
+        afterLoad?.Invoke();
+        if (enteringEvent)
+        {
+            Messages.SceneChanged.Post(true);
+            return;
+        }
+        Messages.SceneChanged.Post();
+        if (leaving) Messages.UiEventHideSwitchItem.Post();
     }
 
     public bool IsInEvent() => isInEvent;
