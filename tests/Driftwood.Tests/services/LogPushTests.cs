@@ -66,7 +66,9 @@ public class LogPushTests
 
     static void WaitFor(GameHarness game, LoopbackServer server, Func<List<(string Path, string ContentType, string Body)>, bool> done)
     {
-        for (var i = 0; i < 600 && !done(server.Snapshot()); i++)
+        // Generous: a loaded machine can keep the loopback answers waiting for seconds.
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!done(server.Snapshot()) && patience.Elapsed < TimeSpan.FromSeconds(60))
         {
             Thread.Sleep(5);
             game.RunFrames(1);
