@@ -104,7 +104,7 @@ public class BattleStepTests
     }
 
     [Fact]
-    public void Stopped_in_ready_the_warning_and_its_sound_go_and_the_markers_come_back()
+    public void The_event_ending_in_ready_stops_the_battle_its_warning_and_sound_go_and_the_markers_come_back()
     {
         using var battle = new BattleGame(202);
         battle.Start();
@@ -115,8 +115,9 @@ public class BattleStepTests
         Assert.False(MarkersShown(battle));
         Assert.True(Driftwood.Ui.DialogManager.Instance.IsOpen(EventBattleReady.WarnDialog));
 
-        Manager.StopBattleState();
+        Messages.EventEnd.Post(1);
         battle.Game.Host.RunFrames(2);
+        Assert.Equal(BattleStep.eStep_Unkown, Manager.CurrentStep);
         Assert.False(slot.IsPlaying);
         Assert.True(MarkersShown(battle));
         Assert.False(Driftwood.Ui.DialogManager.Instance.IsOpen(EventBattleReady.WarnDialog));
