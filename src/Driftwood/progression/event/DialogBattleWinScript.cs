@@ -16,6 +16,7 @@ public sealed class DialogBattleWinScript : BattleResultDialog
     const float RewardWidth = 380;
 
     public GameObject? damagedNode, noDamagedNode;
+    public Button? btnClaim;
     public RectTransform? rewardItemContainer;
     public float scale = 1;
     public List<BattleRewardItem> rewardItems = new();
@@ -56,6 +57,8 @@ public sealed class DialogBattleWinScript : BattleResultDialog
     public void BtnVideoClick() => AdMgr.Instance.showVideo(_ =>
     {
         btnVideo?.SetActive(false);
+        // The claim is the one way left: it takes the middle.
+        if (btnClaim != null) btnClaim.RectTransform.AnchoredPosition = btnClaim.RectTransform.AnchoredPosition with { X = 0 };
         scale = 2;
         foreach (var row in rewardItems) row.AppendText(Doubled);
     }, static () => { }, btnVideo);
@@ -76,7 +79,7 @@ public sealed class DialogBattleWinScript : BattleResultDialog
         var caption = UiSkin.Words(panel, "RewardTitle", "Battle_Reward_Title", 38, TextAnchor.MiddleCenter, UiSkin.Light);
         caption.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(800, 56));
         dialog.rewardItemContainer = UiObject.Create("RewardItemContainer", panel).Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(860, 160));
-        DialogFrame.Action(panel, "BtnClaim", "BtnOrange", "Battle_Btn_Claim", -210, dialog.BtnClaimClick);
+        dialog.btnClaim = DialogFrame.Action(panel, "BtnClaim", "BtnOrange", "Battle_Btn_Claim", -210, dialog.BtnClaimClick);
         var video = DialogFrame.VideoMark(DialogFrame.Action(panel, "BtnVideo", "BtnGreen", "Battle_Btn_Double", 210, dialog.BtnVideoClick));
         video.GameObject.AddComponent<AdVideoButton>().videoId = VideoID.ADBattleReward;
         dialog.btnVideo = video.GameObject;
