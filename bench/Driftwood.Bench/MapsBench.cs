@@ -51,3 +51,38 @@ public class MapsBench
         game.RunFrames(1);
     }
 }
+
+/// <summary>The island switcher's frame in the event with five islands: every island's percentage checked, no text rewritten.</summary>
+[MemoryDiagnoser]
+public class IslandSwitcherBench
+{
+    GameHarness game = null!;
+    EventSwitchCameraCtrl switcher = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = GameHarness.Boot(new BootOptions { Seconds = 8 });
+        GameManager.Instance.SwitchEvent(true);
+        game.RunSeconds(8);
+        var islands = GameManager.Instance.islands;
+        var names = islands.Select(i => i.boatInfo!.BoatName[Raft.IsLand.LayoutPrefix.Length..]).ToList();
+        for (var i = 0; islands.Count < 5; i++)
+        {
+            var anchor = new Engine.Scene.GameObject(game.World, "BenchIsland" + i);
+            anchor.Transform.Position = new System.Numerics.Vector3(30 + 15 * i, 0, 40);
+            GameManager.Instance.InitIsLand(names[i % names.Count], anchor.Transform);
+        }
+        game.RunFrames(2);
+        switcher = game.World.FindAll<EventSwitchCameraCtrl>().Single();
+        switcher.OnRefreshIslandBtn();
+        switcher.RefreshPercents();
+        if (switcher.IslandDatas.Count != 6) throw new InvalidOperationException("The switcher has not five islands");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark]
+    public void FrameWithFiveIslands() => switcher.RefreshPercents();
+}

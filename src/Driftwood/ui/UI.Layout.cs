@@ -187,7 +187,7 @@ public sealed partial class UI
         hud.BackToMain = SideButton(Group(panel, "BackToMain").RectTransform(), "BtnBackToMain", "icon4", "Hud_Btn_Back", false, 3, () => back?.Confirm());
         back = hud.BackToMain.AddComponent<BackToMain>();
         EventEntry.Build(Group(panel, "EventEntry").RectTransform(), new Vector2(24, LeftTop - 3 * SidePitch));
-        hud.EventCameraCtrl = UiObject.Create("EventCameraCtrl", panel).GameObject;
+        hud.EventCameraCtrl = EventSwitchCameraCtrl.Build(panel).GameObject;
         hud.BtnDebug = UiObject.Create("BtnDebug", panel).GameObject;
         foreach (var feature in hud.KeyedButtons) feature.Button?.SetActive(false);
         hud.ButtonEventReward.SetActive(false);
