@@ -1,4 +1,5 @@
 using System.Globalization;
+using Driftwood.Engine.Animation;
 using Driftwood.Progression.Event;
 
 namespace Driftwood.Services;
@@ -15,20 +16,22 @@ public enum ShopGiftSystem { Default = 0, Android = 1, IOS = 2 }
 /// <summary>
 /// Decides which packs are unlocked: at the HUD's start, at each sail stop and after videos and interstitials every
 /// goods row is checked against its platform, expiry, predecessor, purchase and unlock rules. Unlocked packs get a
-/// HUD icon ("ADD_GIFT_PACK"), pop up by themselves, or both. Also the expiry test and the merged packs' offer factor.
+/// HUD icon (through the gift-pack messages), pop up by themselves, or both. Also the expiry test and the merged packs' offer factor.
 /// </summary>
 public sealed class GiftPackManager : Singleton<GiftPackManager>
 {
-    public const int VideoRecord = 11;
-    public const int InterstitialRecord = 15;
+    public const int VideoRecord = (int)RecordType.ALLADTimes;
+    public const int InterstitialRecord = (int)RecordType.InterstitialTimes;
     /// <summary>The pack whose end (bought or expired) halves the merged packs' price on Android.</summary>
     public const int HalfPriceAfterPack = 1008;
     const float MergedOffer = 0.8f, MergedOfferLater = 0.5f;
+    const float AfterAdDelay = 0.5f;
 
     /// <summary>The desktop counts as Android, the platform whose store the stand-in plays.</summary>
     public static ShopGiftSystem Platform = ShopGiftSystem.Android;
 
     public readonly List<int> ArrUnlockPack = new();
+    uint sailStopHandler;
 
     string firstLoginText = "";
     DateTime firstLogin;
@@ -37,14 +40,22 @@ public sealed class GiftPackManager : Singleton<GiftPackManager>
     static GameDataMgr Data => GameDataMgr.Instance;
 
     /// <summary>The HUD's first frame: a check without pop-ups, then one with pop-ups at every sail stop.</summary>
+    /// <summary>
+    /// The HUD's first frame: a check without pop-ups. The sail-stop check is registered once for the run, so a
+    /// reloaded HUD does not pop a pack up twice at one stop.
+    /// </summary>
     public override bool Init()
     {
         CheckAllGift(false, false);
-        Messages.SailStop.Listen(OnSailStopEvent);
+        if (sailStopHandler == 0) sailStopHandler = Messages.SailStop.Listen(OnSailStopEvent);
         return true;
     }
 
     public void OnSailStopEvent() => CheckAllGift(true, false);
+
+    /// <summary>Half a second after a counted rewarded video or a closed interstitial: a check with pop-ups.</summary>
+    public void CheckAfterAd(bool isInterstitialAD) =>
+        Tweens.Sequence().AppendInterval(AfterAdDelay).AppendCallback(() => CheckAllGift(true, isInterstitialAD));
 
     public void CheckAllGift(bool showGiftDialog, bool isInterstitialAD)
     {

@@ -54,15 +54,22 @@ public sealed class ShopManager : Singleton<ShopManager>
         }
     }
 
-    /// <summary>
-    /// The buy dialog of a goods row. The gift-pack dialogs are not built, so a row sold for money goes straight
-    /// to the store's own confirmation; a diamond row has nowhere to go and is logged.
-    /// </summary>
+    /// <summary>The buy dialog of a goods row: the merged-pack dialog for a merged pack, the pack dialog for any other.</summary>
     public void OpenBuyUIByShopGoodInfo(ShopGoodsInfo? shopGoodInfo, bool IsSendEvent)
     {
         if (shopGoodInfo == null) return;
-        if (shopGoodInfo.currency == 1) IAPMgr.Instance.StartPurchase(shopGoodInfo.commodity_id);
-        else Log.Warning($"Goods {shopGoodInfo.item_id} are paid with diamonds, whose confirmation dialog is not built");
+        if (shopGoodInfo.merge_gifts.Length >= 2)
+        {
+            var merged = ResourceManager.LoadAssetPrefab<DialogShopGiftsPackScript>(DialogShopGiftsPackScript.TemplatePath);
+            merged?.Init(shopGoodInfo);
+            DialogManager.Instance.ShowDialog(DialogShopGiftsPackScript.DialogName, merged?.GameObject);
+        }
+        else
+        {
+            var pack = ResourceManager.LoadAssetPrefab<DialogShopGiftPackScript>(DialogShopGiftPackScript.TemplatePath);
+            pack?.Init(shopGoodInfo);
+            DialogManager.Instance.ShowDialog(DialogShopGiftPackScript.DialogName, pack?.GameObject);
+        }
         if (IsSendEvent) Analysis.Instance.SendEvent("click_package", new JsonObject { ["commodity_id"] = shopGoodInfo.commodity_id });
     }
 

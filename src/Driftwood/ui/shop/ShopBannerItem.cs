@@ -20,9 +20,8 @@ public sealed class ShopBannerItem : Behaviour
         if (rtIcon != null)
             for (var i = 0; i < rtIcon.Transform.ChildCount; i++) rtIcon.Transform.GetChild(i).GameObject.SetActive(false);
         adIcon?.SetActive(false);
-        foreach (var part in goods.content.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var item in ShopRows.Items(goods))
         {
-            if (!int.TryParse(part, out var id) || !GameDataMgr.Instance.AllShopItemConfigs.TryGetValue(id, out var item)) continue;
             if (item.privilege == (int)GiftRewardType.Remove_ADS)
             {
                 adIcon?.SetActive(true);
@@ -30,11 +29,7 @@ public sealed class ShopBannerItem : Behaviour
             }
             else if (item.privilege == (int)GiftRewardType.Product_2X) Badge("DoubleReward")?.SetActive(true);
         }
-        if (goods.discount_info.Length > 0 && Badge("Discount") is { } discount)
-        {
-            discount.SetActive(true);
-            if (discount.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } text) text.Content = goods.discount_info;
-        }
+        if (goods.discount_info.Length > 0) ShopRows.ShowDiscount(Badge("Discount"), goods.discount_info);
         remainTimeObject?.SetActive(goods.last_time > 0);
     }
 

@@ -16,12 +16,25 @@ public static class ShopRows
     public const int StoreCurrency = 1, DiamondCurrency = 2;
 
     /// <summary>The first shop item of the row's content; none for an empty or broken one.</summary>
-    public static ShopItemInfo? FirstItem(ShopGoodsInfo goods)
+    public static ShopItemInfo? FirstItem(ShopGoodsInfo goods) => Items(goods).FirstOrDefault();
+
+    /// <summary>The shop items of the row's content, in order; an id without an item row is logged and skipped.</summary>
+    public static IEnumerable<ShopItemInfo> Items(ShopGoodsInfo goods)
     {
         foreach (var part in goods.content.Split('|', StringSplitOptions.RemoveEmptyEntries))
-            return int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
-                ? GameDataMgr.Instance.AllShopItemConfigs.GetValueOrDefault(id) : null;
-        return null;
+        {
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+                && GameDataMgr.Instance.AllShopItemConfigs.TryGetValue(id, out var item)) yield return item;
+            else Log.Error($"Goods {goods.item_id} name shop item \"{part}\", which is not in the item table");
+        }
+    }
+
+    /// <summary>The discount badge shows exactly while the row has a discount text, which its child "Text" shows.</summary>
+    public static void ShowDiscount(GameObject? badge, string discount)
+    {
+        if (badge == null) return;
+        badge.SetActive(discount.Length > 0);
+        if (discount.Length > 0 && badge.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } text) text.Content = discount;
     }
 
     /// <summary>Diamonds as a plain number; money as the store's price, or "$" and the table's before the store knows it.</summary>
