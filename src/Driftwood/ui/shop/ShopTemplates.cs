@@ -7,7 +7,7 @@ namespace Driftwood.Ui;
 /// <summary>The shop dialog, its three row kinds and the purchase confirmation.</summary>
 public static class ShopDialogTemplates
 {
-    const string Diamond = "MainIcon01";
+    const string Diamond = "MainIcon03";
     static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0);
     static readonly Color Gold = new(1f, 0.86f, 0.4f);
 
@@ -93,7 +93,7 @@ public static class ShopDialogTemplates
         item.txtTitle = UiObject.CreateLabel(row, "txtTitle", "", 50, TextAnchor.MiddleLeft, UiSkin.Light);
         item.txtTitle.FontStyle = FontStyle.Bold;
         item.txtTitle.RectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -20), new Vector2(600, 80), new Vector2(0, 1));
-        var icons = UiObject.Create("rtIcon", row).Place(Vector2.One, Vector2.One, new Vector2(-20, -20), new Vector2(300, 90), Vector2.One);
+        var icons = UiObject.Create("rtIcon", row).Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 20), new Vector2(300, 90), new Vector2(1, 0));
         item.rtIcon = icons.GameObject;
         Badge(icons, "NoAd", "Shop_Badge_NoAd", new Color(0.8f, 0.25f, 0.2f), -200);
         Badge(icons, "DoubleReward", "Shop_Badge_Double", new Color(0.2f, 0.55f, 0.85f), -100);
@@ -102,7 +102,7 @@ public static class ShopDialogTemplates
         ad.RectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(30, 24), new Vector2(80, 80), Vector2.Zero);
         item.adIcon = ad.GameObject;
         var time = UiSkin.Panel(row, "remainTimeObject", "PanelDark", new Color(0.1f, 0.12f, 0.16f, 0.8f));
-        time.RectTransform.Place(Vector2.One - Vector2.UnitY, Vector2.One - Vector2.UnitY, new Vector2(-20, 24), new Vector2(300, 70), Vector2.One - Vector2.UnitY);
+        time.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(120, 24), new Vector2(300, 70), Vector2.Zero);
         item.txtRemainTime = UiObject.CreateLabel(time, "txtRemainTime", "", 38, TextAnchor.MiddleCenter, UiSkin.Light);
         item.txtRemainTime.RectTransform.Stretch();
         item.remainTimeObject = time.GameObject;
