@@ -142,4 +142,23 @@ public class ShopDialogTests
 
         Assert.Equal(diamonds + new BigNumber(550), Player.Diamond);
     }
+
+    [Fact]
+    public void A_banner_whose_time_runs_out_asks_once_for_a_rebuild_which_drops_it()
+    {
+        using var game = GameHarness.Boot();
+        var data = GameDataMgr.Instance;
+        data.playerData.FirstLoginTime = SavedDate.Write(data.LocalNow().AddMinutes(-10));
+        var shop = OpenShop(game);
+        Assert.Contains(1008, shop.shopItems.Keys);
+        var refreshes = 0;
+        Messages.IapPurchaseRefresh.Listen(() => refreshes++);
+
+        data.playerData.FirstLoginTime = SavedDate.Write(data.LocalNow().AddMinutes(-data.AllShopGoodsConfigs[1008].last_time - 1));
+        game.RunSeconds(1);
+
+        Assert.Equal(1, refreshes);
+        Assert.DoesNotContain(1008, shop.shopItems.Keys);
+        Assert.Contains(1001, shop.shopItems.Keys);
+    }
 }
