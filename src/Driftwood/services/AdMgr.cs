@@ -168,6 +168,7 @@ public sealed class AdMgr : Singleton<AdMgr>
             Send("vd_" + strVideoId + "_success");
             Send("krm_rewardAd_rewarded", AdContext(strVideoId));
             AddDailyWatchAdTime();
+            GiftPackManager.Instance.CheckAfterAd(isInterstitialAD: false);
         }
         else
         {
@@ -254,7 +255,11 @@ public sealed class AdMgr : Singleton<AdMgr>
         Send("krm_interAd_click", AdContext("default"));
     }
 
-    void OnInterstitialClosed() => OnInterstitialSuccessHandlerFun?.Invoke();
+    void OnInterstitialClosed()
+    {
+        OnInterstitialSuccessHandlerFun?.Invoke();
+        GiftPackManager.Instance.CheckAfterAd(isInterstitialAD: true);
+    }
 
     void OnInterstitialShowFailed(int code, string description)
     {

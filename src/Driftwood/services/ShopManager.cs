@@ -15,6 +15,7 @@ public sealed class ShopManager : Singleton<ShopManager>
     public const string OncePack = "1";
     public const string NewMemberLight = "Prefab/Effects/Fx_ShipLight_01";
     const float LightSeconds = 10;
+    const float MergedFactorTolerance = 0.1f;
 
     /// <summary>The purchase service has been started this run.</summary>
     bool iapInited;
@@ -53,16 +54,46 @@ public sealed class ShopManager : Singleton<ShopManager>
         }
     }
 
-    /// <summary>
-    /// The buy dialog of a goods row. The gift-pack dialogs are not built, so a row sold for money goes straight
-    /// to the store's own confirmation; a diamond row has nowhere to go and is logged.
-    /// </summary>
+    /// <summary>The buy dialog of a goods row: the merged-pack dialog for a merged pack, the pack dialog for any other.</summary>
     public void OpenBuyUIByShopGoodInfo(ShopGoodsInfo? shopGoodInfo, bool IsSendEvent)
     {
         if (shopGoodInfo == null) return;
-        if (shopGoodInfo.currency == 1) IAPMgr.Instance.StartPurchase(shopGoodInfo.commodity_id);
-        else Log.Warning($"Goods {shopGoodInfo.item_id} are paid with diamonds, whose confirmation dialog is not built");
+        if (shopGoodInfo.merge_gifts.Length >= 2)
+        {
+            var merged = ResourceManager.LoadAssetPrefab<DialogShopGiftsPackScript>(DialogShopGiftsPackScript.TemplatePath);
+            merged?.Init(shopGoodInfo);
+            DialogManager.Instance.ShowDialog(DialogShopGiftsPackScript.DialogName, merged?.GameObject);
+        }
+        else
+        {
+            var pack = ResourceManager.LoadAssetPrefab<DialogShopGiftPackScript>(DialogShopGiftPackScript.TemplatePath);
+            pack?.Init(shopGoodInfo);
+            DialogManager.Instance.ShowDialog(DialogShopGiftPackScript.DialogName, pack?.GameObject);
+        }
         if (IsSendEvent) Analysis.Instance.SendEvent("click_package", new JsonObject { ["commodity_id"] = shopGoodInfo.commodity_id });
+    }
+
+    /// <summary>
+    /// What a goods row sells now: itself, or for a merged pack the variant (the last in table order) that sells
+    /// exactly its unbought parts at the current offer factor; none when no variant does.
+    /// </summary>
+    public ShopGoodsInfo? GetShopGoodInfoByMergeGift(ShopGoodsInfo shopGoodInfo)
+    {
+        if (shopGoodInfo.merge_gifts.Length <= 1) return shopGoodInfo;
+        var factor = GiftPackManager.Instance.GetThreeInOneGiftPackSales();
+        var left = 0;
+        foreach (var part in shopGoodInfo.merge_gifts)
+            if (!Player.itemPurchased.Contains(part)) left++;
+        ShopGoodsInfo? found = null;
+        foreach (var row in Data.AllShopGoodsConfigs.Values)
+        {
+            if (Math.Abs(row.discount - factor) > MergedFactorTolerance || row.merge_gifts.Length != left) continue;
+            var sellsLeft = true;
+            foreach (var part in row.merge_gifts)
+                if (Player.itemPurchased.Contains(part) || Array.IndexOf(shopGoodInfo.merge_gifts, part) < 0) sellsLeft = false;
+            if (sellsLeft) found = row;
+        }
+        return found;
     }
 
     /// <summary>The first goods row, in table order, that sells the product's commodity; none for none.</summary>

@@ -130,6 +130,7 @@ public sealed partial class UI : Behaviour
         CheckUnlockFunction();
         checkUIBySenceRefresh();
         BtnDebug?.SetActive(false);
+        GiftPackManager.Instance.Init();
     }
 
     /// <summary>Away for seven days or more, once per saved game: 100 diamonds and their notice, then the continuation.</summary>
@@ -317,16 +318,7 @@ public sealed partial class UI : Behaviour
     }
 
     /// <summary>A gift pack's icon in its container.</summary>
-    public void OnAddGiftPack(int giftId)
-    {
-        var item = ResourceManager.TryLoadAssetPrefab(GiftItemPath);
-        if (item == null)
-        {
-            Debugger.Log($"The gift pack {giftId} has no icon yet");
-            return;
-        }
-        item.Transform.SetParent(GiftContainer?.Transform ?? Transform, worldPositionStays: false);
-    }
+    public void OnAddGiftPack(int giftId) => GiftItem.Add(GiftContainer, giftId);
 
     public void OnSailingStart() => ButtonMap?.Transform.Parent?.GameObject.SetActive(false);
 

@@ -107,6 +107,7 @@ public sealed partial class EventMgr : Singleton<EventMgr>
         var data = GameDataMgr.Instance;
         data.eventData = new EventData();
         data.playerData.ResetEventData();
+        GiftPackManager.Instance.ClearEventGiftPack();
         Debugger.Log("活动!!!!!!数据清理!!!!!!");
     }
 

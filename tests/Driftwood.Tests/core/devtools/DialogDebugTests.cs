@@ -319,13 +319,12 @@ public class DialogDebugTests
     }
 
     [Fact]
-    public void A_dialog_that_is_not_built_yet_says_so_and_opens_nothing()
+    public void The_shop_command_opens_the_shop_dialog()
     {
         using var run = new DeveloperRun();
         var panel = run.Open();
         run.Press(panel, "DialogShop");
-        Assert.Contains(run.Log.Messages, m => m.StartsWith("DialogShop: ", StringComparison.Ordinal) && m.Contains("it does nothing yet"));
-        Assert.Equal(0, DialogManager.Instance.GetDialogNum());
+        Assert.True(DialogManager.Instance.IsOpen(DialogShopScript.DialogName));
     }
 
     [Theory]
