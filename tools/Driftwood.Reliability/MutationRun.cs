@@ -187,8 +187,9 @@ static class MutationRun
         return logged && kept ? ("logged loss", what) : ("silent loss", $"{what} (logged: {logged}, bad bytes kept: {kept})");
     }
 
-    // A raft's completed tiles and phase values are counted afresh whenever it is built: what the file said is not kept, by design.
-    static readonly string[] Recomputed = ["blockCompleteNum", "currentComplete", "totalComplete"];
+    // A raft's completed tiles and phase values are counted afresh whenever it is built, and an achievement's
+    // progress (and its text) whenever it is tested: what the file said is not kept, by design.
+    static readonly string[] Recomputed = ["blockCompleteNum", "currentComplete", "totalComplete", "Ratio"];
 
     /// <summary>The values of the mutated file that the game did not keep, leaving out what play changes anyway.</summary>
     static List<string> Lost(Dictionary<string, string>? before, Dictionary<string, string>? after, HashSet<string> natural)
