@@ -17,7 +17,12 @@ static class Soak
         var run = GameRun.Boot(folder);
         var dayLength = GameData.Instance.OneDayTime;
         var frames = (int)Math.Ceiling(days * dayLength / HeadlessHost.FrameStep);
-        run.Host.RunFrames(frames);
+        // A returning player: the first login's rescue and the tutorial's steps hold the game paused until a tap,
+        // which nobody gives here. The saves are read as the first scene boots, after this frame.
+        run.Host.RunFrames(1);
+        GameDataMgr.Instance.playerData.FirstLogin = false;
+        foreach (var overlay in run.World.FindAll<Driftwood.Ui.Tutorial>()) run.World.Destroy(overlay.GameObject);
+        run.Host.RunFrames(frames - 1);
         var clock = run.World.Clock.Time;
         var expected = frames * HeadlessHost.FrameStep;
         var played = GameDataMgr.Instance.recordData.RecordsList?.FirstOrDefault(r => r.Type == RecordType.GameTimes && r.Active)?.GetValue() ?? 0;
