@@ -9,15 +9,19 @@ namespace Driftwood.Progression;
 /// <summary>The event map's template: a sea chart with one island per phase of the event's map, a dotted path to each.</summary>
 public sealed partial class EventMapUI
 {
-    const float ContentHeight = 3840, FirstIslandY = -800, LastIslandY = -3200, IslandX = 230;
-    const float IslandSize = 250, ShallowsSize = 380, DotSize = 30, DotSpacing = 160, PathBulge = 170;
-    static readonly Vector2 StartPoint = new(-250, -380);
+    const float FirstIslandY = -700, IslandSpacing = 720, ChartBelow = 1100, IslandX = 230;
+    const float IslandSize = 250, ShallowsSize = 360, DotSize = 30, DotSpacing = 150, PathBulge = 150, PathClearance = 60;
+    static readonly Vector2 StartPoint = new(-250, -330);
     static readonly Vector2 Top = new(0.5f, 1), Middle = new(0.5f, 0.5f);
+    /// <summary>The avatar hangs from a point just below its middle, so 100 above a point it sits on the dotted line.</summary>
+    static readonly Vector2 AvatarPivot = new(0.5f, 0.85f);
+    /// <summary>From an island's place, where its picture hangs: its middle and its beach, which the path leaves from.</summary>
+    static readonly Vector2 IslandMiddle = new(0, -IslandSize / 2), IslandBeach = new(0, -IslandSize + 20);
     static readonly Color Sea = new(0.14f, 0.42f, 0.56f);
-    static readonly Color GridLine = new(1, 1, 1, 0.07f);
-    static readonly Color Wave = new(0.82f, 0.95f, 1, 0.25f);
+    static readonly Color GridLine = new(1, 1, 1, 0.1f);
+    static readonly Color Wave = new(0.82f, 0.95f, 1, 0.4f);
     static readonly Color Shallows = new(0.45f, 0.8f, 0.82f, 0.55f);
-    static readonly Color Glow = new(1, 0.86f, 0.35f, 0.75f);
+    static readonly Color Glow = new(1, 0.93f, 0.6f, 0.6f);
 
     [Template(TemplatePath)]
     static GameObject Build(World world)
@@ -25,65 +29,49 @@ public sealed partial class EventMapUI
         var root = UiObject.Create(DialogName);
         root.Stretch();
         var map = root.GameObject.AddComponent<EventMapUI>();
-        var sea = UiObject.Create<Image>("Levelscroll", root);
-        sea.Color = Sea;
-        sea.RectTransform.Stretch();
-        var scroll = DialogFrame.Scrolling(sea);
-        scroll.MovementType = MovementType.Clamped;
-        map.Content_Level = scroll.Content!;
-        map.Content_Level.SizeDelta = new Vector2(0, ContentHeight);
-        Chart(map.Content_Level);
+        map.Content_Level = MapFrame.Sea(root, Sea).Content!;
+        var phases = SceneMapInfo.Current.PhaseCount;
+        // Deep enough below the last island for the scroll to bring it up to the middle of the screen.
+        var height = Math.Max(1920, -IslandAt(phases).Y + ChartBelow);
+        map.Content_Level.SizeDelta = new Vector2(0, height);
+        Chart(map.Content_Level, height);
 
         var start = UiSkin.Picture(map.Content_Level, "StartTrans", (AtlasType.WorldMap, "NodeAhead"));
         start.RectTransform.Place(Top, Top, StartPoint, new Vector2(70, 70), Middle);
         map.StartTrans = start.RectTransform;
-        var phases = SceneMapInfo.Current.PhaseCount;
         var from = StartPoint;
         for (var k = 1; k <= phases; k++)
         {
-            var island = IslandAt(k, phases);
+            var island = IslandAt(k);
             map.LevelList.Add(Node(map.Content_Level, k, from, island));
-            from = island;
+            from = island + IslandBeach;
         }
 
         var avatar = UiSkin.Picture(map.Content_Level, "AdamImage", (AtlasType.Main, "IslandIcon02"));
-        avatar.RectTransform.Place(Top, Top, StartPoint + new Vector2(0, AvatarLift), new Vector2(150, 150), Middle);
+        avatar.RectTransform.Place(Top, Top, StartPoint + new Vector2(0, AvatarLift), new Vector2(140, 140), AvatarPivot);
         map.AdamImage = avatar.RectTransform;
 
-        var bar = UiSkin.Panel(root, "TitleBar", "PanelDark", new Color(0.08f, 0.16f, 0.24f, 0.95f));
-        bar.RectTransform.Place(new Vector2(0, 1), Vector2.One, Vector2.Zero, new Vector2(0, 190), Top);
-        var name = GameDataMgr.Instance.GetEventMapInfo(SceneMapInfo.Current.id)?.name ?? "";
-        var title = UiSkin.Words(bar, "Title", name, 60, TextAnchor.MiddleCenter, UiSkin.Light);
-        title.FontStyle = FontStyle.Bold;
-        title.RectTransform.Stretch();
-        var close = DialogFrame.CloseButton(bar, map.OnClickClose);
-        close.GameObject.Name = "Close";
-        close.RectTransform.Place(Vector2.One, Vector2.One, new Vector2(-30, -40), new Vector2(110, 110), Vector2.One);
+        MapFrame.TitleBar(root, GameDataMgr.Instance.GetEventMapInfo(SceneMapInfo.Current.id)?.name ?? "", map.OnClickClose);
 
-        // Over everything while a report runs, so nothing is tapped before the reward.
-        var mask = UiObject.Create<Image>("MaskButton", root);
-        mask.Color = Color.Clear;
-        mask.RectTransform.Stretch();
-        map.MaskButton = mask.GameObject;
+        map.MaskButton = MapFrame.Mask(root);
         return root.GameObject;
     }
 
-    /// <summary>Island k of the map: from the top of the chart down, swinging from side to side.</summary>
-    static Vector2 IslandAt(int k, int phases) =>
-        new(k % 2 == 1 ? IslandX : -IslandX, phases <= 1 ? FirstIslandY : FirstIslandY + (k - 1) * (LastIslandY - FirstIslandY) / (phases - 1));
+    /// <summary>Island k's place on the map (the top of its picture): from the top of the chart down, from side to side.</summary>
+    static Vector2 IslandAt(int k) => new(k % 2 == 1 ? IslandX : -IslandX, FirstIslandY - (k - 1) * IslandSpacing);
 
     /// <summary>The chart's faint grid and a scatter of wave marks.</summary>
-    static void Chart(RectTransform content)
+    static void Chart(RectTransform content, float height)
     {
-        for (var y = -240f; y > -ContentHeight; y -= 240)
+        for (var y = -240f; y > -height; y -= 240)
             Line(content, new Vector2(0, y), new Vector2(1080, 3));
         foreach (var x in new[] { -270f, 0, 270 })
-            Line(content, new Vector2(x, -ContentHeight / 2), new Vector2(3, ContentHeight));
-        for (var i = 0; i < 28; i++)
+            Line(content, new Vector2(x, -height / 2), new Vector2(3, height));
+        for (var i = 0; i < height / 140; i++)
         {
             // A fixed scatter, the same every time the chart is drawn.
-            var at = new Vector2((i * 397 % 960) - 480, -150 - (i * 733 % (int)(ContentHeight - 300)));
-            var wave = UiObject.CreateLabel(content, "Wave", "~ ~", 44, TextAnchor.MiddleCenter, Wave);
+            var at = new Vector2((i * 397 % 960) - 480, -150 - (i * 733 % (int)(height - 300)));
+            var wave = UiObject.CreateLabel(content, "Wave", "~ ~", 52, TextAnchor.MiddleCenter, Wave);
             wave.RaycastTarget = false;
             wave.RectTransform.Place(Top, Top, at, new Vector2(160, 60), Middle);
         }
@@ -114,20 +102,20 @@ public sealed partial class EventMapUI
         var shallows = UiObject.Create<SkeletonGraphic>("Shallows", area);
         shallows.Color = Shallows;
         shallows.RaycastTarget = false;
-        shallows.RectTransform.Place(Middle, Middle, Vector2.Zero, new Vector2(ShallowsSize, ShallowsSize), Middle);
+        shallows.RectTransform.Place(Middle, Middle, IslandMiddle, new Vector2(ShallowsSize, ShallowsSize), Middle);
         var glow = UiObject.Create<SkeletonGraphic>("UnlockAnimation", area);
         glow.Color = Glow;
         glow.RaycastTarget = false;
         glow.HideWhenComplete = true;
         glow.SkeletonData = EventLevelMapUI.UnlockSkeleton();
-        glow.RectTransform.Place(Middle, Middle, Vector2.Zero, new Vector2(ShallowsSize, ShallowsSize), Middle);
+        glow.RectTransform.Place(Middle, Middle, IslandMiddle, new Vector2(ShallowsSize, ShallowsSize), Middle);
         glow.GameObject.SetActive(false);
         node.UnlockAnimation = glow;
 
         node.LevelImage = UiSkin.Picture(area, "LevelImage", (AtlasType.Main, "IslandIcon01"));
-        node.LevelImage.RectTransform.Place(Middle, Middle, Vector2.Zero, new Vector2(IslandSize, IslandSize), Middle);
+        node.LevelImage.RectTransform.Place(Middle, Middle, Vector2.Zero, new Vector2(IslandSize, IslandSize), Top);
         node.LockImage = UiSkin.Picture(area, "LockImage", (AtlasType.WorldMap, "NodeLock"));
-        node.LockImage.RectTransform.Place(Middle, Middle, new Vector2(110, -70), new Vector2(100, 100), Middle);
+        node.LockImage.RectTransform.Place(Middle, Middle, IslandMiddle + new Vector2(105, -50), new Vector2(100, 100), Middle);
         var plate = UiSkin.Panel(node.LockImage, "LockPlate", "IslandBg02", new Color(0.1f, 0.25f, 0.4f, 0.9f));
         plate.RaycastTarget = false;
         plate.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-110, -30), new Vector2(330, 70), Top);
@@ -136,14 +124,14 @@ public sealed partial class EventMapUI
 
         node.NameBGImage = UiSkin.Picture(area, "NameBGImage", (AtlasType.WorldMap, "CPBg01"));
         node.NameBGImage.PreserveAspect = false;
-        node.NameBGImage.RectTransform.Place(Middle, Middle, new Vector2(0, IslandSize / 2 + 40), new Vector2(320, 90), Middle);
+        node.NameBGImage.RectTransform.Place(Middle, Middle, new Vector2(0, 40), new Vector2(320, 90), Middle);
         node.NameBGImage.GameObject.SetActive(false);
         return node;
     }
 
     /// <summary>
-    /// Evenly spread dots along a gentle curve from the last place to the island, clear of both, bending to
-    /// alternate sides from one island to the next.
+    /// Evenly spread dots along a gentle curve from the last place (the start, or the last island's beach) to the
+    /// island's top, clear of both, bending to alternate sides from one island to the next.
     /// </summary>
     static IEnumerable<Vector2> PathPoints(Vector2 from, Vector2 to, int phase)
     {
@@ -152,8 +140,8 @@ public sealed partial class EventMapUI
         var across = Vector2.Normalize(new Vector2(to.Y - from.Y, from.X - to.X));
         var bend = (from + to) / 2 + across * (phase % 2 == 0 ? PathBulge : -PathBulge);
         var count = Math.Clamp((int)MathF.Round(length / DotSpacing), 3, 8);
-        var first = Math.Min(0.4f, 90 / length);
-        var last = Math.Max(0.6f, 1 - (IslandSize / 2 + 40) / length);
+        var first = Math.Min(0.4f, PathClearance / length);
+        var last = Math.Max(0.6f, 1 - PathClearance / length);
         for (var i = 0; i < count; i++)
         {
             var t = first + (last - first) * i / (count - 1);

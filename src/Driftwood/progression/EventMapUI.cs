@@ -51,7 +51,7 @@ public sealed partial class EventMapUI : Behaviour
     }
 
     /// <summary>The scroll offset that brings an island at that height into view: low islands move up, within the chart.</summary>
-    public static float ScrollOffset(float y) => MapScroll.Offset(y, 1920);
+    public static float ScrollOffset(float y) => MapFrame.Offset(y, 1920);
 
     /// <summary>The plain view: the island of that phase open, in view, with the avatar on it.</summary>
     public void Show(int newPhase)
@@ -168,6 +168,6 @@ public sealed partial class EventMapUI : Behaviour
         if (AdamImage == null || node.GetTrans() is not { } island) return;
         var at = AdamImage.AnchoredPosition - node.GetLevelPos();
         AdamImage.Transform.SetParent(island.Transform, false);
-        AdamImage.Place(Middle, Middle, at, AdamImage.SizeDelta);
+        AdamImage.Place(Top, Top, at, AdamImage.SizeDelta, AdamImage.Pivot);
     }
 }

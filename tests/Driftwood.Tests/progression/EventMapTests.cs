@@ -46,6 +46,14 @@ public sealed class EventMapTests : IDisposable
     void WalkAndWait(int phase, EventMapUI map) =>
         game.RunSeconds(Step * (Island(map, phase).PhaseList.Count + 1) + EventMapUI.UnlockWait + EventMapUI.RewardWait + 0.1f);
 
+    /// <summary>The map's own close button, which takes it away.</summary>
+    void CloseMap(EventMapUI map)
+    {
+        game.Harness.TapUi(map.Transform.Find("TitleBar/Close")!.GameObject);
+        game.RunFrames(2);
+        Assert.False(DialogManager.Instance.IsOpen(EventMapUI.DialogName));
+    }
+
     [Theory]
     [InlineData(-500, 0)]
     [InlineData(-2500, 1540)]
@@ -172,9 +180,7 @@ public sealed class EventMapTests : IDisposable
         Assert.True(DialogManager.Instance.IsOpen(EventMapUI.DialogName));
         Assert.Empty(back);
 
-        game.Harness.TapUi(map.Transform.Find("TitleBar/Close")!.GameObject);
-        game.RunFrames(2);
-        Assert.False(DialogManager.Instance.IsOpen(EventMapUI.DialogName));
+        CloseMap(map);
         Assert.Single(back);
     }
 
@@ -197,13 +203,11 @@ public sealed class EventMapTests : IDisposable
         Assert.False(island.LockImage!.GameObject.ActiveSelf);
         Assert.Equal(island.GetTrans()!.Transform, map.AdamImage!.Transform.Parent);
         Assert.Equal(Above(island.GetLevelPos()), AvatarAt(map));
-        Assert.Equal(1920, map.Content_Level!.AnchoredPosition.Y);
+        Assert.Equal(EventMapUI.ScrollOffset(island.GetLevelPos().Y), map.Content_Level!.AnchoredPosition.Y);
         Assert.Empty(rewards);
         Assert.Equal(diamonds, Player.Diamond.ToDouble());
 
-        game.Harness.TapUi(map.Transform.Find("TitleBar/Close")!.GameObject);
-        game.RunFrames(2);
-        Assert.False(DialogManager.Instance.IsOpen(EventMapUI.DialogName));
+        CloseMap(map);
         Assert.Single(back);
     }
 
@@ -221,8 +225,7 @@ public sealed class EventMapTests : IDisposable
         Assert.Equal(avatar, AvatarAt(map));
         Assert.Empty(rewards);
         Assert.True(map.RewardSettled);
-        game.Harness.TapUi(map.Transform.Find("TitleBar/Close")!.GameObject);
-        game.RunFrames(2);
+        CloseMap(map);
         Assert.Single(back);
     }
 }

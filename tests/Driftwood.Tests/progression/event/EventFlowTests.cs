@@ -74,6 +74,19 @@ public sealed class EventFlowTests : IDisposable
         game.RunFrames(2);
     }
 
+    /// <summary>
+    /// Saves and starts the game again from its files, back in the first chapter, whose raft is the one saved, so
+    /// the reload keeps it as it stands; the player record read back.
+    /// </summary>
+    PlayerData SavedAndReloaded()
+    {
+        GameDataMgr.Instance.playerData.MapId = 1;
+        GameManager.Instance.SaveGameData();
+        game.Dispose();
+        game = GameHarness.Boot(new() { DataFolder = folder.Path });
+        return GameDataMgr.Instance.playerData;
+    }
+
     [Theory]
     [InlineData(12, 0, EventStatus.COMING_SOON, "comingSoonNode", DialogEventPreviewScript.DialogName)]
     [InlineData(30, 0, EventStatus.LIVE, "liveNode", DialogEventPreviewScript.DialogName)]
@@ -226,12 +239,7 @@ public sealed class EventFlowTests : IDisposable
         Assert.False(again.ButtonClaim!.Interactable);
         Assert.True(again.ImageClaimGray!.GameObject.ActiveSelf);
 
-        // Back in the first chapter, whose raft is the one saved, so the reload keeps it as it stands.
-        player.MapId = 1;
-        GameManager.Instance.SaveGameData();
-        game.Dispose();
-        game = GameHarness.Boot(new() { DataFolder = folder.Path });
-        player = GameDataMgr.Instance.playerData;
+        player = SavedAndReloaded();
         Assert.True(player.EventEntryData.claimed);
         Assert.Equal(wood + 4000, player.WoodNum.ToDouble(), 2);
         Assert.Equal(diamonds + 30, player.Diamond.ToDouble(), 2);
@@ -279,11 +287,7 @@ public sealed class EventFlowTests : IDisposable
         // The otter of the last step sets to work at once, so the main raft's wood goes on growing.
         var saved = player.WoodNum.ToDouble();
         Assert.True(saved >= home + 1000 + 3000);
-        player.MapId = 1;
-        GameManager.Instance.SaveGameData();
-        game.Dispose();
-        game = GameHarness.Boot(new() { DataFolder = folder.Path });
-        player = GameDataMgr.Instance.playerData;
+        player = SavedAndReloaded();
         Assert.True(player.EventEntryData.claimed);
         Assert.Equal([100], player.HasGetRewardList);
         Assert.True(player.WoodNum.ToDouble() >= saved);
