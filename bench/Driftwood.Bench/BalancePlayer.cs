@@ -98,16 +98,12 @@ static class BalancePlayer
                 game.TapUi(popUp.Transform.Find("Panel/ClaimButton")!.GameObject);
                 return true;
             }
-            foreach (var map in game.World.FindAll<WorldMapUI>())
+            var maps = game.World.FindAll<WorldMapUI>().Select(m => (m.RewardSettled, m.Transform))
+                .Concat(game.World.FindAll<EventMapUI>().Select(m => (m.RewardSettled, m.Transform)));
+            foreach (var (settled, map) in maps)
             {
-                if (!map.RewardSettled) return true;
-                game.TapUi(map.Transform.Find("TitleBar/Close")!.GameObject);
-                return true;
-            }
-            foreach (var map in game.World.FindAll<PhaseMapDialog>())
-            {
-                if (!map.RewardSettled) return true;
-                game.TapUi(map.Transform.Find("Close")!.GameObject);
+                if (!settled) return true;
+                game.TapUi(map.Find("TitleBar/Close")!.GameObject);
                 return true;
             }
             return false;

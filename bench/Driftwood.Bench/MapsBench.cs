@@ -52,6 +52,33 @@ public class MapsBench
     }
 }
 
+/// <summary>Opening the event map inside the event, plainly at its first island: made from its template, drawn and shown on the next frame, then put away.</summary>
+[MemoryDiagnoser]
+public class EventMapBench
+{
+    GameHarness game = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = GameHarness.Boot(new BootOptions { Seconds = 8 });
+        GameManager.Instance.SwitchEvent(true);
+        game.RunSeconds(8);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark]
+    public void OpenEventMap()
+    {
+        EventMapUI.Open()?.Show(1);
+        game.RunFrames(1);
+        DialogManager.Instance.HideDialog(EventMapUI.DialogName);
+        game.RunFrames(1);
+    }
+}
+
 /// <summary>The island switcher's frame in the event with five islands: every island's percentage checked, no text rewritten.</summary>
 [MemoryDiagnoser]
 public class IslandSwitcherBench

@@ -6,7 +6,7 @@ namespace Driftwood.Progression;
 
 /// <summary>
 /// The sail reward of a phase end, granted alike by the world map and the event map: a survivor or a pet joins
-/// with the new-member pop-up (none twice), wood or diamonds come in the reward pop-up, which pays as it opens.
+/// with the new-member pop-up (none twice in the crew on screen), wood or diamonds come in the reward pop-up, which pays as it opens.
 /// Whatever was granted, the ending-reward message follows, so the passed phase's scenery goes.
 /// </summary>
 public static class PhaseRewards
@@ -33,12 +33,12 @@ public static class PhaseRewards
         switch (reward.Type)
         {
             case RewardType.Survivor:
-                if (data.survivorData.GetSurvivorByTableID(reward.Number) != null || boat == null) return;
+                if (data.CurrentCrew.GetSurvivorByTableID(reward.Number) != null || boat == null) return;
                 CrewCommands.JoinSurvivor(boat, reward.Number);
                 RedDotSystem.Instance.ActiveRedDot("Npc.Survivor." + reward.Number.ToString(CultureInfo.InvariantCulture), 0);
                 break;
             case RewardType.Animal:
-                if (data.animalData.GetAnimalByTableID(reward.Number) != null || boat == null) return;
+                if (data.CurrentAnimals.GetAnimalByTableID(reward.Number) != null || boat == null) return;
                 CrewCommands.JoinAnimal(boat, reward.Number);
                 break;
             case RewardType.Wood or RewardType.Diamond:

@@ -21,11 +21,7 @@ public sealed partial class WorldMapUI
         var root = UiObject.Create(DialogName);
         root.Stretch();
         var map = root.GameObject.AddComponent<WorldMapUI>();
-        var sea = UiObject.Create<Image>("Levelscroll", root);
-        sea.Color = Sea;
-        sea.RectTransform.Stretch();
-        map.Levelscroll = DialogFrame.Scrolling(sea);
-        map.Levelscroll.MovementType = MovementType.Clamped;
+        map.Levelscroll = MapFrame.Sea(root, Sea);
         map.Content_Level = map.Levelscroll.Content!;
         var chapters = GameDataMgr.Instance.AllMapConfigs.Values.ToList();
         map.Content_Level.SizeDelta = new Vector2(0, ChapterTop + chapters.Count * ChapterHeight + ContentBottom);
@@ -35,24 +31,13 @@ public sealed partial class WorldMapUI
         marker.RectTransform.Place(Top, Top, Vector2.Zero, new Vector2(110, 110));
         map.AdamImage = marker.RectTransform;
 
-        var bar = UiSkin.Panel(root, "TitleBar", "PanelDark", new Color(0.08f, 0.16f, 0.24f, 0.95f));
-        bar.RectTransform.Place(new Vector2(0, 1), Vector2.One, Vector2.Zero, new Vector2(0, 190), Top);
-        var title = UiSkin.Words(bar, "Title", "WorldMap_Title", 60, TextAnchor.MiddleCenter, UiSkin.Light);
-        title.FontStyle = FontStyle.Bold;
-        title.RectTransform.Stretch();
-        var close = DialogFrame.CloseButton(bar, map.OnClickClose);
-        close.GameObject.Name = "Close";
-        close.RectTransform.Place(Vector2.One, Vector2.One, new Vector2(-30, -40), new Vector2(110, 110), Vector2.One);
+        MapFrame.TitleBar(root, "WorldMap_Title", map.OnClickClose);
 
         var exit = UiSkin.Button(root, "ExitReview", "BtnOrange", "WorldMap_Back_To_Raft", 44, map.ExitReview);
         exit.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(480, 130), new Vector2(0.5f, 0));
         map.ExitReviewButton = exit.GameObject;
 
-        // Over everything while a report runs, so nothing is tapped before the reward.
-        var mask = UiObject.Create<Image>("MaskButton", root);
-        mask.Color = Color.Clear;
-        mask.RectTransform.Stretch();
-        map.MaskButton = mask.GameObject;
+        map.MaskButton = MapFrame.Mask(root);
         return root.GameObject;
     }
 

@@ -63,7 +63,7 @@ public sealed partial class WorldMapUI : Behaviour
     }
 
     /// <summary>The scroll offset that brings a point at that height into view: low points move up, within the map.</summary>
-    public static float ScrollOffset(float y) => y > -960 ? 0 : Math.Clamp(Math.Abs(y + 960), 0, 3840);
+    public static float ScrollOffset(float y) => MapFrame.Offset(y, 3840);
 
     /// <summary>The plain view: the current chapter's point of the main raft's phase, in view, under the marker.</summary>
     public void Show()

@@ -37,13 +37,14 @@ public class EndingTests
 
     /// <summary>
     /// Taps the claim of the reward or new-member pop-up over the map, whose close lets the phase end go on; with
-    /// nothing granted (a member already aboard), the map's own close.
+    /// nothing granted (a member already aboard), or a member joined over the event map, the map's own close.
     /// </summary>
     internal static void ClaimReward(SeaGame game)
     {
         var claim = game.World.FindAll<DialogRewardScript>().SingleOrDefault()?.Transform.Find("Panel/ClaimButton")
             ?? game.World.FindAll<NewGetUI>().SingleOrDefault()?.Close_Button?.Transform
             ?? GameObject.Find(WorldMapUI.DialogName)?.Transform.Find("TitleBar/Close")
+            ?? GameObject.Find(EventMapUI.DialogName)?.Transform.Find("TitleBar/Close")
             ?? throw new InvalidOperationException("No reward pop-up and no map");
         game.Harness.TapUi(claim.GameObject);
         game.RunFrames(2);

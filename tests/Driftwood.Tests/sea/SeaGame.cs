@@ -9,6 +9,9 @@ sealed class SeaGame : IDisposable
 
     public SeaGame(BootOptions? options = null) => Harness = GameHarness.Boot(options);
 
+    /// <summary>The same reading of a harness booted elsewhere; its owner disposes it.</summary>
+    public SeaGame(GameHarness harness) => Harness = harness;
+
     public World World => Harness.World;
     public Boat Boat => GameManager.Instance.Boat ?? throw new InvalidOperationException("No raft in play");
     public CameraManager Cameras => CameraManager.Instance;

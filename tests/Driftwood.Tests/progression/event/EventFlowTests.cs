@@ -1,6 +1,8 @@
 using Driftwood.Engine.Kits;
 using Driftwood.Engine.Ui;
+using Driftwood.Progression;
 using Driftwood.Progression.Event;
+using Driftwood.Tests.Sea;
 using Driftwood.Ui;
 
 namespace Driftwood.Tests.Progression.Event;
@@ -70,6 +72,19 @@ public sealed class EventFlowTests : IDisposable
     {
         game.TapUi(dialog.Transform.Find(path)!.GameObject);
         game.RunFrames(2);
+    }
+
+    /// <summary>
+    /// Saves and starts the game again from its files, back in the first chapter, whose raft is the one saved, so
+    /// the reload keeps it as it stands; the player record read back.
+    /// </summary>
+    PlayerData SavedAndReloaded()
+    {
+        GameDataMgr.Instance.playerData.MapId = 1;
+        GameManager.Instance.SaveGameData();
+        game.Dispose();
+        game = GameHarness.Boot(new() { DataFolder = folder.Path });
+        return GameDataMgr.Instance.playerData;
     }
 
     [Theory]
@@ -224,15 +239,62 @@ public sealed class EventFlowTests : IDisposable
         Assert.False(again.ButtonClaim!.Interactable);
         Assert.True(again.ImageClaimGray!.GameObject.ActiveSelf);
 
-        // Back in the first chapter, whose raft is the one saved, so the reload keeps it as it stands.
-        player.MapId = 1;
-        GameManager.Instance.SaveGameData();
-        game.Dispose();
-        game = GameHarness.Boot(new() { DataFolder = folder.Path });
-        player = GameDataMgr.Instance.playerData;
+        player = SavedAndReloaded();
         Assert.True(player.EventEntryData.claimed);
         Assert.Equal(wood + 4000, player.WoodNum.ToDouble(), 2);
         Assert.Equal(diamonds + 30, player.Diamond.ToDouble(), 2);
+    }
+
+    [Fact]
+    public void A_player_enters_from_the_preview_sails_every_island_claims_the_ladder_when_it_ends_and_the_save_back_home_keeps_it_all()
+    {
+        var player = GameDataMgr.Instance.playerData;
+        var (diamonds, eventWood) = (player.Diamond.ToDouble(), player.EventWoodNum.ToDouble());
+        TapEntry();
+        Tap(Top<DialogEventPreviewScript>(DialogEventPreviewScript.DialogName), "Panel/canEnter/BtnEnter");
+        game.RunSeconds(8);
+        Assert.True(GameManager.Instance.isInEvent);
+
+        // Each island's walk and reward, then its claim or, for the member who joins, the pop-up's close and the map's.
+        var sea = new SeaGame(game);
+        var rewards = Heard.Of(Messages.EndingReward);
+        for (var phase = 1; phase <= 3; phase++)
+        {
+            sea.Boat.sailCtrl!.BeginToSail();
+            sea.SailToStop();
+            game.RunSeconds(7);
+            Assert.True(Dialogs.IsOpen(EventMapUI.DialogName));
+            for (var taps = 0; taps < 3 && Dialogs.IsOpen(EventMapUI.DialogName); taps++) EndingTests.ClaimReward(sea);
+            Assert.False(Dialogs.IsOpen(EventMapUI.DialogName));
+        }
+        Assert.Equal([1, 2, 3], rewards);
+        Assert.Equal(3, EventRaft.currentPhase);
+        Assert.Equal([100], player.HasGetRewardList);
+
+        // The event's end inside forces the way home; the ladder is claimed from the entry there.
+        At(100);
+        game.RunSeconds(1);
+        Tap(Top<DialogReturnToMainScript>(DialogReturnToMainScript.DialogName), "Panel/BtnReturnToMain");
+        game.RunSeconds(8);
+        Assert.False(GameManager.Instance.isInEvent);
+        Assert.Equal(EventStatus.WAIT_CLAIM, Events.CurStatus);
+        // What the main raft earned while its player was away comes in on the way home.
+        var home = player.WoodNum.ToDouble();
+        TapEntry();
+        Tap(Top<DialogEventRewardScript>(DialogEventRewardScript.DialogName), "Panel/ButtonClaim");
+        game.RunSeconds(8);
+
+        // The otter of the last step sets to work at once, so the main raft's wood goes on growing.
+        var saved = player.WoodNum.ToDouble();
+        Assert.True(saved >= home + 1000 + 3000);
+        player = SavedAndReloaded();
+        Assert.True(player.EventEntryData.claimed);
+        Assert.Equal([100], player.HasGetRewardList);
+        Assert.True(player.WoodNum.ToDouble() >= saved);
+        Assert.Equal(diamonds + 30 + 10 + 20 + 50, player.Diamond.ToDouble(), 2);
+        Assert.Equal(eventWood + 800, player.EventWoodNum.ToDouble(), 2);
+        Assert.NotNull(GameDataMgr.Instance.eventData.survivorData.GetSurvivorByTableID(202));
+        Assert.NotNull(GameDataMgr.Instance.animalData.GetAnimalByTableID(107));
     }
 
     [Fact]
