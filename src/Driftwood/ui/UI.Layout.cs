@@ -27,6 +27,7 @@ public sealed partial class UI
     const string DateUIPath = PanelName + "/DateUI";
     const string ResourcePath = PanelName + "/Resource";
     const string ImagePath = PanelName + "/Image";
+    const string AdventureUIPath = PanelName + "/" + AdventureUI.NodeName;
     const string SpineClip = "animation";
     const string EventPreviewName = "DialogEventPreview", EventPreviewPath = "Prefab/Dialog/Event/DialogEventPreview";
     const string WatchADName = "WatchADUI", WatchADPath = "Prefab/UI/WatchADUI";
@@ -179,6 +180,7 @@ public sealed partial class UI
         hud.ADContainer = UiObject.Create("ADContainer", ads).GameObject;
         Column(hud.ADContainer.RectTransform(), right: false, slot: 1);
 
+        AdventureUI.Build(panel);
         Progression.Event.BattleUI.Build(panel);
         var bait = Sea.BtnFishBait.Build(panel).face!;
         bait.RectTransform().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(24 + (180 - SideSize) / 2, LeftTop - 2 * SidePitch), new Vector2(SideSize, SideSize), new Vector2(0, 1));
