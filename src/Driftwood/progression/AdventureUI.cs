@@ -18,8 +18,8 @@ public sealed class AdventureUI : Behaviour
     public const string NodeName = "AdventureUI";
     public const string CompleteTextKey = "Adventure_Complete_Text";
     const float SlideSeconds = 0.5f, ShowSeconds = 5;
-    /// <summary>How far below the widget's top the tip's middle runs: a free row between the side columns' buttons.</summary>
-    const float TipDepth = 1030;
+    /// <summary>How far below the widget's top the tip's middle runs: over the voyage bar's end, clear of the dialogs' titles.</summary>
+    const float TipDepth = 200;
 
     public GameObject? submerageNode, tipNode, actionNode;
     public Text? txtTaskTip;
@@ -140,7 +140,7 @@ public sealed class AdventureUI : Behaviour
         int.TryParse(Part(parts, i), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     /// <summary>
-    /// The widget over the whole HUD: the tip's holder on the right edge, the cream tip beyond it with the
+    /// The widget over the whole HUD: the tip's row on the right edge, the sliding part in it and the cream tip beyond it with the
     /// adventure's scroll and the text, sized to its text; the submerge button in the bottom row beside the
     /// adventure button.
     /// </summary>
@@ -150,20 +150,22 @@ public sealed class AdventureUI : Behaviour
         root.Stretch();
         var widget = root.GameObject.AddComponent<AdventureUI>();
         var right = new Vector2(1, 1);
-        var action = UiObject.Create("actionNode", root).Place(right, right, new Vector2(0, -TipDepth), new Vector2(0, 0), new Vector2(0, 0.5f));
+        var row = UiObject.Create("Tip", root).Place(right, right, new Vector2(0, -TipDepth), Vector2.Zero, new Vector2(0, 0.5f));
+        var middle = new Vector2(0.5f, 0.5f);
+        var action = UiObject.Create("actionNode", row).Place(middle, middle, Vector2.Zero, Vector2.Zero, new Vector2(0, 0.5f));
         widget.actionNode = action.GameObject;
 
         var tip = UiSkin.Panel(action, "tipNode", "PanelLight", new Color(0.96f, 0.92f, 0.84f));
         // Takes the touches on it, so a tap on the tip does not reach the raft below.
         tip.RaycastTarget = true;
         tip.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(400, 130), new Vector2(0, 0.5f));
-        var row = tip.GameObject.AddComponent<HorizontalLayoutGroup>();
+        var layout = tip.GameObject.AddComponent<HorizontalLayoutGroup>();
         // The right padding is wider: the panel's rounded end sits just off the screen's edge.
-        row.Padding = new RectOffset(24, 48, 16, 16);
-        row.Spacing = 16;
-        row.ChildAlignment = TextAnchor.MiddleLeft;
-        row.ChildControlWidth = row.ChildControlHeight = true;
-        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
+        layout.Padding = new RectOffset(24, 48, 16, 16);
+        layout.Spacing = 16;
+        layout.ChildAlignment = TextAnchor.MiddleLeft;
+        layout.ChildControlWidth = layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         var fit = tip.GameObject.AddComponent<ContentSizeFitter>();
         fit.HorizontalFit = fit.VerticalFit = FitMode.PreferredSize;
         widget.tipNode = tip.GameObject;

@@ -121,6 +121,9 @@ public sealed class AdventureScreensTests : IDisposable
         Assert.True(width > 200, $"the tip is {width} wide");
         Assert.Equal(-width, sliding.AnchoredPosition.X, 0.01f);
         Assert.Equal(-width, Widget.tipShowPos.X, 0.01f);
+        var screen = Widget.RectTransform().ScreenRect;
+        var shown = Widget.tipNode.RectTransform().ScreenRect;
+        Assert.Equal(shown.Size, shown.Intersect(screen).Size);
         game.RunSeconds(4);
         Assert.Equal(-width, sliding.AnchoredPosition.X, 0.01f);
 
