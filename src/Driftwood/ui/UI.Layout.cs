@@ -133,8 +133,8 @@ public sealed partial class UI
     /// The HUD root: its panel "UI" over the whole canvas with the speed-up's screen effect under everything, the
     /// resource bar across the top, the voyage widgets under it between the clock and the player level, the boost
     /// entry and the ad offers down the left, the feature buttons and the gift packs down the right, the bottom
-    /// bar with the crew, achievement and adventure buttons at the left and the build button at the right; the
-    /// event's top bar, reward button and way back show in their modes.
+    /// bar with the crew, achievement and adventure buttons at the left and the build button at the right, the
+    /// adventure widget's tip and submerge button; the event's top bar, reward button and way back show in their modes.
     /// </summary>
     [Template(CanvasRoots.Path + UICtrl.Common)]
     static GameObject Build(World world)
