@@ -106,8 +106,6 @@ public sealed class AdventureScreensTests : IDisposable
     public void The_tip_slides_in_by_its_width_and_out_again_on_real_time_while_the_game_stands_still()
     {
         var game = Boot();
-        // The tasks the first raft had already done slid their tips when the widget started.
-        game.RunSeconds(7);
         var sliding = Widget.actionNode!.RectTransform();
         Assert.Equal(0, sliding.AnchoredPosition.X);
         game.World.Clock.TimeScale = 0;
