@@ -56,16 +56,20 @@ public sealed class AdventureScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("3-120", 120, 0, 0)]
-    [InlineData("5-7", 0, 7, 0)]
-    [InlineData("7-9", 0, 0, 9)]
-    public void A_currency_reward_is_paid_once(string reward, int wood, int diamonds, int bones)
+    [InlineData("3-120", 120, 0, 0, "+120")]
+    [InlineData("5-7", 0, 7, 0, "+7")]
+    [InlineData("7-9", 0, 0, 9, "+9")]
+    public void A_currency_reward_is_paid_once_and_rises_over_the_dialogs_once_the_tip_is_in(string reward, int wood, int diamonds, int bones, string gain)
     {
         var game = Boot();
         var player = Data.playerData;
         var before = (player.WoodNum, player.Diamond, player.FishBoneNum);
 
         Announce(game, 11, reward);
+        Assert.DoesNotContain(gain, GainTexts());
+        game.RunSeconds(0.6f);
+
+        Assert.Contains(gain, GainTexts());
 
         Assert.Equal(before.WoodNum + new BigNumber(wood), player.WoodNum);
         Assert.Equal(before.Diamond + new BigNumber(diamonds), player.Diamond);
@@ -73,6 +77,9 @@ public sealed class AdventureScreensTests : IDisposable
         var gems = ((StandInAnalyticsKit)game.World.Kits.Analytics).Events.Where(e => e.Name == "e_gem_get" && e.Parameters.Contains("Task"));
         Assert.Equal(diamonds > 0 ? ["{\"num\":\"7\",\"canal\":\"Task\"}"] : [], gems.Select(e => e.Parameters));
     }
+
+    static IEnumerable<string> GainTexts() =>
+        UICreater.Instance.AniUI!.GetComponentsInChildren<JumpText>().Select(t => t.text!.Content);
 
     [Fact]
     public void A_sailing_task_is_paid_and_then_starts_the_next_adventure()
