@@ -49,7 +49,8 @@ public sealed class AdventureTaskItem : Behaviour
             case "6":
                 txtRewardNum?.GameObject.SetActive(false);
                 imgTaskRewardIcon?.GameObject.SetActive(false);
-                if (txtRewardLabel != null) txtRewardLabel.Content += "Unlock B1 floor.";
+                // On a line of its own, where the hidden amount stood.
+                if (txtRewardLabel != null) txtRewardLabel.Content += "\nUnlock B1 floor.";
                 break;
         }
         if (imgTaskIcon != null) imgTaskIcon.Sprite = AtlasManager.Instance.GetSpriteFromAtlas(AtlasType.Facility, row.icon);
@@ -87,8 +88,9 @@ public sealed class AdventureTaskItem : Behaviour
         item.txtTaskTitle = UiObject.CreateLabel(row, "txtTaskTitle", "", 38, TextAnchor.MiddleLeft, UiSkin.Ink);
         item.txtTaskTitle.FontStyle = FontStyle.Bold;
         item.txtTaskTitle.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(200, 20), new Vector2(440, 110), new Vector2(0, 0.5f));
-        item.txtRewardLabel = UiObject.CreateLabel(row, "txtRewardLabel", "", 30, TextAnchor.MiddleCenter, UiSkin.InkSoft);
-        item.txtRewardLabel.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 44), new Vector2(220, 44), new Vector2(1, 0.5f));
+        // Tall enough for the line a sinking reward adds under the word.
+        item.txtRewardLabel = UiObject.CreateLabel(row, "txtRewardLabel", "", 30, TextAnchor.UpperCenter, UiSkin.InkSoft);
+        item.txtRewardLabel.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 66), new Vector2(240, 110), new Vector2(1, 1));
         var reward = UiObject.Create("Reward", row).Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, -20), new Vector2(220, 80), new Vector2(1, 0.5f));
         item.imgTaskRewardIcon = UiSkin.Picture(reward, "imgTaskRewardIcon", (AtlasType.Main, "MainIcon01"));
         item.imgTaskRewardIcon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(64, 64));

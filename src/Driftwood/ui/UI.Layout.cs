@@ -27,6 +27,7 @@ public sealed partial class UI
     const string DateUIPath = PanelName + "/DateUI";
     const string ResourcePath = PanelName + "/Resource";
     const string ImagePath = PanelName + "/Image";
+    const string AdventureUIPath = PanelName + "/" + AdventureUI.NodeName;
     const string SpineClip = "animation";
     const string EventPreviewName = "DialogEventPreview", EventPreviewPath = "Prefab/Dialog/Event/DialogEventPreview";
     const string WatchADName = "WatchADUI", WatchADPath = "Prefab/UI/WatchADUI";
@@ -132,8 +133,8 @@ public sealed partial class UI
     /// The HUD root: its panel "UI" over the whole canvas with the speed-up's screen effect under everything, the
     /// resource bar across the top, the voyage widgets under it between the clock and the player level, the boost
     /// entry and the ad offers down the left, the feature buttons and the gift packs down the right, the bottom
-    /// bar with the crew, achievement and adventure buttons at the left and the build button at the right; the
-    /// event's top bar, reward button and way back show in their modes.
+    /// bar with the crew, achievement and adventure buttons at the left and the build button at the right, the
+    /// adventure widget's tip and submerge button; the event's top bar, reward button and way back show in their modes.
     /// </summary>
     [Template(CanvasRoots.Path + UICtrl.Common)]
     static GameObject Build(World world)
@@ -179,6 +180,7 @@ public sealed partial class UI
         hud.ADContainer = UiObject.Create("ADContainer", ads).GameObject;
         Column(hud.ADContainer.RectTransform(), right: false, slot: 1);
 
+        AdventureUI.Build(panel);
         Progression.Event.BattleUI.Build(panel);
         var bait = Sea.BtnFishBait.Build(panel).face!;
         bait.RectTransform().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(24 + (180 - SideSize) / 2, LeftTop - 2 * SidePitch), new Vector2(SideSize, SideSize), new Vector2(0, 1));

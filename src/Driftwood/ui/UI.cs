@@ -353,7 +353,7 @@ public sealed partial class UI : Behaviour
         foreach (var path in DebugGroups) Find(path)?.SetActive(!bHide);
     }
 
-    static readonly string[] DebugGroups = [TopPath, AdsPath, DateUIPath, ResourcePath, VoyagePath, ImagePath, BottomPath, GiftContainerPath];
+    static readonly string[] DebugGroups = [TopPath, AdsPath, DateUIPath, ResourcePath, VoyagePath, AdventureUIPath, ImagePath, BottomPath, GiftContainerPath];
 
     GameObject? Find(string path) => Transform.Find(path)?.GameObject;
 

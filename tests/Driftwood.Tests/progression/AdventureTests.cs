@@ -38,8 +38,8 @@ public class AdventureTests
     }
 
     [Theory]
-    [InlineData("11", 4, null, false, true)]     // type 2: four tiles
-    [InlineData("11", 3, null, false, false)]
+    [InlineData("11", 6, null, false, true)]     // type 2: six tiles
+    [InlineData("11", 5, null, false, false)]
     [InlineData("33", 0, "T6101", false, true)]  // type 3: the level completed last
     [InlineData("33", 0, "T6102", false, false)]
     [InlineData("33", 0, null, false, false)]
@@ -92,7 +92,7 @@ public class AdventureTests
         game.RunFrames(1);
         Assert.Empty(announced);
 
-        Complete(game, FacilityOf("T2001"));
+        Complete(game, FacilityOf("T2201"));
         Assert.Equal(["12"], Module.adventureTaskCompleted);
         Assert.False(RedDotSystem.Instance.CheckActive(AdventureManager.TaskBadge + "1"));
 

@@ -62,8 +62,10 @@ public sealed class DialogAdventureScript : Behaviour
         DialogManager.Instance.ShowDialog(DialogAdventureHistoryScript.DialogName, ResourceManager.LoadAssetPrefab(DialogAdventureHistoryScript.TemplatePath));
     }
 
-    /// <summary>Closes the dialog. The adventure badges would clear as it goes; the badge system is not built yet.</summary>
     public void BtnCloseClick() => DialogManager.Instance.HideDialog(DialogName);
+
+    /// <summary>Seen: the adventure's badges go, the new adventure's and every chain's.</summary>
+    protected override void OnDestroy() => RedDotSystem.Instance.RemoveRedDot(AdventureManager.AdventureBadge + ".*");
 
     [Template(TemplatePath)]
     static GameObject Build(World world)
