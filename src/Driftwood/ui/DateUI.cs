@@ -103,12 +103,18 @@ public sealed class DateUI : Behaviour
             return;
         }
         if (doFade || Weather_Image.Sprite?.Name.StartsWith(icon, StringComparison.Ordinal) == true) return;
+        CrossFade(Weather_Image, icon);
+    }
+
+    // Apart from ShowPeriod, which runs every frame: the closure is made only when a fade starts.
+    void CrossFade(Image image, string icon)
+    {
         if (Weather_BG != null) Weather_BG.Sprite = Icon(icon);
         doFade = true;
-        IFadeable fading = Weather_Group != null ? Weather_Group : Weather_Image;
-        fading.Fade(0, FadeSeconds).SetTarget(Weather_Image).OnComplete(() =>
+        IFadeable fading = Weather_Group != null ? Weather_Group : image;
+        fading.Fade(0, FadeSeconds).SetTarget(image).OnComplete(() =>
         {
-            Weather_Image.Sprite = Icon(icon);
+            image.Sprite = Icon(icon);
             fading.Alpha = 1;
             doFade = false;
         });
