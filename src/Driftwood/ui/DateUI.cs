@@ -89,9 +89,19 @@ public sealed class DateUI : Behaviour
         if ((hour != shownHour || minutes != shownMinute) && TextTime != null)
         {
             (shownHour, shownMinute) = (hour, minutes);
-            TextTime.Content = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", hour, minutes);
+            TextTime.Content = TimeText(hour, minutes);
         }
     }
+
+    // Each minute's text is made once a run: the clock writes a new one every game minute.
+    static readonly string?[] TimeTexts = new string?[24 * 60];
+
+    static string TimeText(int hour, int minutes) =>
+        hour is >= 0 and < 24 && minutes is >= 0 and < 60
+            ? TimeTexts[hour * 60 + minutes] ??= Format(hour, minutes)
+            : Format(hour, minutes);
+
+    static string Format(int hour, int minutes) => string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", hour, minutes);
 
     /// <summary>The period's icon, at once the first time, later through a cross-fade that a further change waits for.</summary>
     void ShowPeriod(string icon)
