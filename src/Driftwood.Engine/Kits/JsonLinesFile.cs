@@ -107,7 +107,8 @@ public sealed class JsonLinesFile
                 stream.Write(line.Bytes);
             size += line.Bytes.Length;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Nothing may escape the worker: a line that cannot be written, for whatever reason, is dropped.
+        catch (Exception e)
         {
             size = -1;
             if (warned) return;

@@ -74,6 +74,24 @@ public class StandInAnalyticsKitTests
     }
 
     [Fact]
+    public void A_record_that_cannot_be_written_drops_its_lines_with_one_warning_and_the_game_goes_on()
+    {
+        var log = new LogRecord();
+        var world = new World(log);
+        // A file where the record's folder should be.
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(world.Folders.PersistentDataPath).FullName, "analytics"), "");
+        var kit = new StandInAnalyticsKit(world);
+
+        kit.LogEvent("first", "{}");
+        kit.LogEvent("second", "{}");
+        world.SendApplicationQuit();
+        kit.File.Flush();
+
+        Assert.Equal(2, kit.EventCount);
+        Assert.Single(log.Warnings, w => w.Contains("\"events.jsonl\" could not be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void At_quit_the_world_waits_until_the_kits_files_hold_every_event_in_order()
     {
         var world = new World();
