@@ -127,13 +127,14 @@ static class ColdStart
         var saves = new List<int>();
         for (var i = 0; i < WarmRun; i++)
         {
-            var events = analytics.Events.Count;
+            var events = analytics.EventCount;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.RunFrames(1);
             frames[i] = Stopwatch.GetTimestamp() - start;
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (analytics.Events.Count > events && analytics.Events[^1].Name == "PlayerData") saves.Add(i);
+            // The event count, not the kept list: copying that list each frame would weigh on the frames measured.
+            if (analytics.EventCount > events && analytics.Events[^1].Name == "PlayerData") saves.Add(i);
         }
         if (GameManager.Instance.Boat?.facilityCtrl?.facilityList is not { Count: > 0 } built || built.Exists(f => !f.IsMaxLevel))
             throw new InvalidOperationException("The saved first raft did not come back built");

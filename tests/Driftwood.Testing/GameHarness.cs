@@ -141,8 +141,9 @@ public sealed class GameHarness : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        // An autosave may still be writing on its worker; its folder stays until it is done.
+        // An autosave or a kit's record may still be writing on its worker; its folder stays until it is done.
         World.RunAsCurrent(() => World.FindSingleton<FileManager>()?.WaitForWrites());
+        World.Kits.FlushRecords();
         ownFolder?.Dispose();
         var problems = Problems();
         if (problems.Count > 0) throw new GameHarnessException("The game went wrong during the test:\n" + string.Join("\n", problems));

@@ -15,4 +15,11 @@ public sealed class PlatformKits(World world)
     public IGamesServiceKit GamesService { get; set; } = new StandInGamesServiceKit(world);
     /// <summary>None unless a host or a test attaches one.</summary>
     public ICloudData? Cloud { get; set; }
+
+    /// <summary>Waits until the stand-ins' record files hold every line given them.</summary>
+    public void FlushRecords()
+    {
+        (Analytics as StandInAnalyticsKit)?.File.Flush();
+        (Attribution as StandInAttributionKit)?.File.Flush();
+    }
 }

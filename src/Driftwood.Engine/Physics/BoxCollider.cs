@@ -31,10 +31,8 @@ public sealed class BoxCollider : Collider
             var t = Transform;
             if (cacheValid && cachedVersion == t.Version) return cached;
             // Reading the pose refreshes the whole chain above, so the next change anywhere above bumps our version.
-            var worldCenter = t.TransformPoint(center);
-            var rotation = t.Rotation;
-            var half = Vector3.Abs(t.LossyScale * size) * 0.5f;
-            cached = new OrientedBox(worldCenter, rotation, half);
+            t.WorldPose(out var matrix, out var rotation, out var scale);
+            cached = new OrientedBox(Vector3.Transform(center, matrix), rotation, Vector3.Abs(scale * size) * 0.5f);
             cachedVersion = t.Version;
             cacheValid = true;
             return cached;

@@ -64,6 +64,14 @@ internal readonly struct OrientedBox
         var between = other.Center - Center;
         var reach = Radius + other.Radius;
         if (between.LengthSquared() > reach * reach) return false;
+        var t0 = Vector3.Dot(between, AxisX);
+        var t1 = Vector3.Dot(between, AxisY);
+        var t2 = Vector3.Dot(between, AxisZ);
+        var a = Half;
+        var b = other.Half;
+        // Cheap accept: the sphere around the other box lies inside this one, as a small box in a big trigger does.
+        var r = other.Radius;
+        if (MathF.Abs(t0) + r < a.X && MathF.Abs(t1) + r < a.Y && MathF.Abs(t2) + r < a.Z) return true;
 
         // Rotation of the other box in this box's frame; the epsilon keeps near-parallel edge axes from lying.
         var r00 = Vector3.Dot(AxisX, other.AxisX);
@@ -84,11 +92,6 @@ internal readonly struct OrientedBox
         var q20 = MathF.Abs(r20) + ParallelEpsilon;
         var q21 = MathF.Abs(r21) + ParallelEpsilon;
         var q22 = MathF.Abs(r22) + ParallelEpsilon;
-        var t0 = Vector3.Dot(between, AxisX);
-        var t1 = Vector3.Dot(between, AxisY);
-        var t2 = Vector3.Dot(between, AxisZ);
-        var a = Half;
-        var b = other.Half;
         // This box's faces, then the other's, then the cross products of one axis of each.
         if (MathF.Abs(t0) > a.X + (b.X * q00 + b.Y * q01 + b.Z * q02)) return false;
         if (MathF.Abs(t1) > a.Y + (b.X * q10 + b.Y * q11 + b.Z * q12)) return false;

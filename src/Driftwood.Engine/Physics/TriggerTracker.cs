@@ -172,15 +172,36 @@ internal sealed class TriggerTracker
     /// <summary>The pairs as a full scan would list them: each from its earlier collider, in the colliders' order.</summary>
     void Reorder()
     {
+        began.Sort(BySlots);
         kept.Clear();
-        foreach (var (a, b) in pairs)
-            if (a.Tracked.SweepIndex >= 0 && b.Tracked.SweepIndex >= 0 && touching.Contains(Key(a, b)))
-                kept.Add(a.Slot < b.Slot ? (a, b) : (b, a));
-        kept.AddRange(began);
-        kept.Sort(BySlots);
+        if (reordered)
+        {
+            foreach (var (a, b) in pairs)
+                if (a.Tracked.SweepIndex >= 0 && b.Tracked.SweepIndex >= 0 && touching.Contains(Key(a, b)))
+                    kept.Add(a.Slot < b.Slot ? (a, b) : (b, a));
+            kept.AddRange(began);
+            kept.Sort(BySlots);
+        }
+        else
+        {
+            // No collider changed its place: the pairs are still in order, the ended ones (found in that order)
+            // leave and the new ones merge in, without a sort. A pair touching on a face flips every step.
+            var e = 0;
+            var n = 0;
+            foreach (var pair in pairs)
+            {
+                if (e < ended.Count && ended[e].A == pair.A && ended[e].B == pair.B)
+                {
+                    e++;
+                    continue;
+                }
+                while (n < began.Count && BySlots(began[n], pair) < 0) kept.Add(began[n++]);
+                kept.Add(pair);
+            }
+            while (n < began.Count) kept.Add(began[n++]);
+        }
         pairs.Clear();
         pairs.AddRange(kept);
-        began.Sort(BySlots);
     }
 
     int FirstReaching(float x)

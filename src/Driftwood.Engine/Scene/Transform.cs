@@ -37,16 +37,28 @@ public sealed class Transform : Component
 
     internal Transform[] ChildrenSnapshot() => children.Count == 0 ? [] : children.ToArray();
 
+    // A write of the value already held changes no pose: nothing below is marked, no collider is looked at again.
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == localRotation) return;
+            localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
@@ -54,6 +66,7 @@ public sealed class Transform : Component
         get => localScale;
         set
         {
+            if (value == localScale) return;
             localScale = value;
             MarkDirty();
             RectPart?.Forget();
@@ -100,6 +113,15 @@ public sealed class Transform : Component
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return localToWorld; } }
+
+    /// <summary>The world matrix, rotation and scale after one refresh, for a collider that needs all three.</summary>
+    internal void WorldPose(out Matrix4x4 matrix, out Quaternion rotation, out Vector3 scale)
+    {
+        Refresh();
+        matrix = localToWorld;
+        rotation = worldRotation;
+        scale = worldScale;
+    }
 
     public Matrix4x4 WorldToLocal
     {

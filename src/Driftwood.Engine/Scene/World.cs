@@ -166,11 +166,12 @@ public sealed class World
 
     public void SendApplicationFocus(bool hasFocus) => ForEachLive(b => b.OnApplicationFocus(hasFocus), "OnApplicationFocus");
     public void SendApplicationPause(bool paused) => ForEachLive(b => b.OnApplicationPause(paused), "OnApplicationPause");
-    /// <summary>Tells every behaviour the application is closing, then keeps the preferences.</summary>
+    /// <summary>Tells every behaviour the application is closing, then keeps the preferences and the kits' records.</summary>
     public void SendApplicationQuit()
     {
         ForEachLive(b => b.OnApplicationQuit(), "OnApplicationQuit");
         Prefs.Save();
+        Kits.FlushRecords();
     }
 
     public void Destroy(EngineObject? target, float delay = 0)

@@ -10,6 +10,9 @@ public sealed class ContentSizeFitter : Behaviour
     public FitMode HorizontalFit { get => horizontal; set { horizontal = value; UiSystem.Of(World).MarkChanged(); } }
     public FitMode VerticalFit { get => vertical; set { vertical = value; UiSystem.Of(World).MarkChanged(); } }
 
+    protected override void Awake() => UiSystem.Of(World).Add(this);
+    protected override void OnDestroy() => UiSystem.Of(World).Remove(this);
+
     public void SetLayout(int axis)
     {
         var mode = axis == 0 ? horizontal : vertical;

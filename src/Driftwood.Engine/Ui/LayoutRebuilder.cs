@@ -15,20 +15,18 @@ public static class LayoutRebuilder
     internal static void Rebuild(RectTransform root)
     {
         if (!root.GameObject.ActiveInHierarchy) return;
+        // Only the objects holding layout parts, in the orders a walk of the whole subtree would meet them.
+        var (parentsFirst, childrenFirst) = UiSystem.Of(root.World).LayoutObjectsUnder(root.Transform);
+        if (parentsFirst.Count == 0) return;
         for (var axis = 0; axis < 2; axis++)
         {
-            Gather(root.Transform, axis);
-            Apply(root.Transform, axis);
+            foreach (var t in childrenFirst) Gather(t, axis);
+            foreach (var t in parentsFirst) Apply(t, axis);
         }
     }
 
     static void Gather(Transform t, int axis)
     {
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.ActiveSelf) Gather(child, axis);
-        }
         foreach (var c in t.GameObject.Components)
             if (c is LayoutGroup g && g.IsActiveAndEnabled) g.CalculateLayoutInput(axis);
     }
@@ -39,10 +37,5 @@ public static class LayoutRebuilder
             if (c is ContentSizeFitter f && f.IsActiveAndEnabled) f.SetLayout(axis);
         foreach (var c in t.GameObject.Components)
             if (c is LayoutGroup g && g.IsActiveAndEnabled) g.SetLayout(axis);
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.ActiveSelf) Apply(child, axis);
-        }
     }
 }

@@ -11,7 +11,10 @@ public sealed class UiSystem
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
     readonly List<LayoutGroup> layoutGroups = new();
+    readonly List<ContentSizeFitter> fitters = new();
     readonly List<RectTransform> layoutRoots = new();
+    readonly List<Transform> layoutParentsFirst = new();
+    readonly List<Transform> layoutChildrenFirst = new();
     IFontMetrics fontMetrics = DefaultFontMetrics.Instance;
     int builtVersion = -1;
     long builtSignature;
@@ -68,6 +71,32 @@ public sealed class UiSystem
     internal void Remove(Canvas c) { canvases.Remove(c); GeometryChanged(); MarkChanged(); }
     internal void Add(LayoutGroup g) { layoutGroups.Add(g); MarkChanged(); }
     internal void Remove(LayoutGroup g) { layoutGroups.Remove(g); MarkChanged(); }
+    internal void Add(ContentSizeFitter f) { fitters.Add(f); MarkChanged(); }
+    internal void Remove(ContentSizeFitter f) { fitters.Remove(f); MarkChanged(); }
+
+    /// <summary>
+    /// The objects under the root (itself included) that hold a working layout group or fitter, parents first and
+    /// children first: the orders a walk of the whole tree would meet them in, without walking the rest of it.
+    /// </summary>
+    internal (List<Transform> ParentsFirst, List<Transform> ChildrenFirst) LayoutObjectsUnder(Transform root)
+    {
+        layoutParentsFirst.Clear();
+        foreach (var g in layoutGroups) Collect(g, root);
+        foreach (var f in fitters) Collect(f, root);
+        layoutParentsFirst.Sort(HierarchyOrder.ParentsFirst);
+        // An object with two layout parts is listed once.
+        for (var i = layoutParentsFirst.Count - 1; i > 0; i--)
+            if (layoutParentsFirst[i] == layoutParentsFirst[i - 1]) layoutParentsFirst.RemoveAt(i);
+        layoutChildrenFirst.Clear();
+        layoutChildrenFirst.AddRange(layoutParentsFirst);
+        layoutChildrenFirst.Sort(HierarchyOrder.ChildrenFirst);
+        return (layoutParentsFirst, layoutChildrenFirst);
+    }
+
+    void Collect(Behaviour part, Transform root)
+    {
+        if (part.IsActiveAndEnabled && part.Transform.IsChildOf(root)) layoutParentsFirst.Add(part.Transform);
+    }
 
     /// <summary>Canvases drawn on their own, bottom first: by sorting order, then hierarchy order.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder
@@ -136,6 +165,11 @@ public sealed class UiSystem
 /// <summary>Depth-first order of transforms: parents before children, earlier siblings first.</summary>
 public static class HierarchyOrder
 {
+    internal static readonly Comparison<Transform> ParentsFirst = Compare;
+    /// <summary>Children before their parents, earlier siblings' subtrees first: a walk that visits a node after its children.</summary>
+    internal static readonly Comparison<Transform> ChildrenFirst = static (a, b) =>
+        a == b ? 0 : b.IsChildOf(a) ? 1 : a.IsChildOf(b) ? -1 : Compare(a, b);
+
     public static int Compare(Transform a, Transform b)
     {
         if (a == b) return 0;

@@ -89,9 +89,19 @@ public sealed class DateUI : Behaviour
         if ((hour != shownHour || minutes != shownMinute) && TextTime != null)
         {
             (shownHour, shownMinute) = (hour, minutes);
-            TextTime.Content = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", hour, minutes);
+            TextTime.Content = TimeText(hour, minutes);
         }
     }
+
+    // Each minute's text is made once a run: the clock writes a new one every game minute.
+    static readonly string?[] TimeTexts = new string?[24 * 60];
+
+    static string TimeText(int hour, int minutes) =>
+        hour is >= 0 and < 24 && minutes is >= 0 and < 60
+            ? TimeTexts[hour * 60 + minutes] ??= Format(hour, minutes)
+            : Format(hour, minutes);
+
+    static string Format(int hour, int minutes) => string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", hour, minutes);
 
     /// <summary>The period's icon, at once the first time, later through a cross-fade that a further change waits for.</summary>
     void ShowPeriod(string icon)
@@ -103,12 +113,18 @@ public sealed class DateUI : Behaviour
             return;
         }
         if (doFade || Weather_Image.Sprite?.Name.StartsWith(icon, StringComparison.Ordinal) == true) return;
+        CrossFade(Weather_Image, icon);
+    }
+
+    // Apart from ShowPeriod, which runs every frame: the closure is made only when a fade starts.
+    void CrossFade(Image image, string icon)
+    {
         if (Weather_BG != null) Weather_BG.Sprite = Icon(icon);
         doFade = true;
-        IFadeable fading = Weather_Group != null ? Weather_Group : Weather_Image;
-        fading.Fade(0, FadeSeconds).SetTarget(Weather_Image).OnComplete(() =>
+        IFadeable fading = Weather_Group != null ? Weather_Group : image;
+        fading.Fade(0, FadeSeconds).SetTarget(image).OnComplete(() =>
         {
-            Weather_Image.Sprite = Icon(icon);
+            image.Sprite = Icon(icon);
             fading.Alpha = 1;
             doFade = false;
         });

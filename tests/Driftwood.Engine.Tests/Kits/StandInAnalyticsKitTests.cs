@@ -27,6 +27,8 @@ public class StandInAnalyticsKitTests
         analytics.LogEvent("click_sail", "{\"phase\":2,\"map\":\"3\"}");
         analytics.LogEvent("app_entry", "{}");
         attribution.LogEvent("af_purchase", new Dictionary<string, string> { ["af_revenue"] = "4.99", ["af_currency"] = "USD" });
+        analytics.File.Flush();
+        attribution.File.Flush();
 
         var events = File.ReadAllLines(Path.Combine(world.Folders.PersistentDataPath, "analytics", "events.jsonl")).Select(l => JsonNode.Parse(l)!).ToList();
         Assert.Equal(["click_sail", "app_entry"], events.Select(e => (string)e["name"]!));
@@ -44,6 +46,7 @@ public class StandInAnalyticsKitTests
         var file = new JsonLinesFile(() => Path.Combine(folder, "a", "r.jsonl"), rotateBytes: 100);
 
         for (var i = 0; i < 30; i++) file.Append(json => json.WriteNumber("n", i));
+        file.Flush();
 
         var current = File.ReadAllLines(file.Path);
         var rotated = File.ReadAllLines(file.RotatedPath);
@@ -52,6 +55,54 @@ public class StandInAnalyticsKitTests
         Assert.Equal("{\"n\":29}", current[^1]);
         Assert.Equal(int.Parse(current[0][5..^1]) - 1, int.Parse(rotated[^1][5..^1]));
         Assert.Equal(2, Directory.GetFiles(Path.Combine(folder, "a")).Length);
+    }
+
+    [Fact]
+    public void Lines_written_off_the_frame_keep_their_order_across_rotations_and_none_is_lost_before_the_last_rotation()
+    {
+        var folder = new World().Folders.PersistentDataPath;
+        var file = new JsonLinesFile(() => Path.Combine(folder, "b", "r.jsonl"), rotateBytes: 4096);
+
+        for (var i = 0; i < 3000; i++) file.Append(json => json.WriteNumber("n", i));
+        file.Flush();
+
+        var lines = File.ReadAllLines(file.RotatedPath).Concat(File.ReadAllLines(file.Path)).Select(l => int.Parse(l[5..^1])).ToList();
+        Assert.Equal(2999, lines[^1]);
+        Assert.Equal(Enumerable.Range(lines[0], lines.Count), lines);
+        // The rotated file was full: it took lines until the next would not fit.
+        Assert.True(new FileInfo(file.RotatedPath).Length > 4096 - "{\"n\":2999}\n".Length);
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_written_drops_its_lines_with_one_warning_and_the_game_goes_on()
+    {
+        var log = new LogRecord();
+        var world = new World(log);
+        // A file where the record's folder should be.
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(world.Folders.PersistentDataPath).FullName, "analytics"), "");
+        var kit = new StandInAnalyticsKit(world);
+
+        kit.LogEvent("first", "{}");
+        kit.LogEvent("second", "{}");
+        world.SendApplicationQuit();
+        kit.File.Flush();
+
+        Assert.Equal(2, kit.EventCount);
+        Assert.Single(log.Warnings, w => w.Contains("\"events.jsonl\" could not be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void At_quit_the_world_waits_until_the_kits_files_hold_every_event_in_order()
+    {
+        var world = new World();
+        for (var i = 0; i < 200; i++) world.Kits.Analytics.LogEvent("e" + i, "{}");
+        world.Kits.Attribution.LogEvent("af_login", new Dictionary<string, string>());
+
+        world.SendApplicationQuit();
+
+        var names = File.ReadAllLines(Path.Combine(world.Folders.PersistentDataPath, StandInAnalyticsKit.FileName)).Select(l => (string)JsonNode.Parse(l)!["name"]!);
+        Assert.Equal(Enumerable.Range(0, 200).Select(i => "e" + i), names);
+        Assert.Single(File.ReadAllLines(Path.Combine(world.Folders.PersistentDataPath, StandInAttributionKit.FileName)));
     }
 
     [Fact]

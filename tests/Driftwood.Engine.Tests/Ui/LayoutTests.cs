@@ -125,6 +125,42 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_fitted_group_of_rows_takes_the_sizes_its_rows_gathered_from_their_children_first()
+    {
+        var ui = new UiFixture();
+        var content = UiObject.Create("Content", ui.Canvas).Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(300, 0), new Vector2(0, 1));
+        var outer = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        outer.Spacing = 10;
+        outer.ChildControlHeight = true;
+        outer.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        RectTransform Row(string name)
+        {
+            var row = UiObject.Create(name, content);
+            var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+            group.ChildControlHeight = true;
+            group.ChildForceExpandHeight = false;
+            return row;
+        }
+        var first = Row("Row0");
+        Child(first, "Short", 50, 40);
+        var tall = Child(first, "Tall", 50, 80);
+        var second = Row("Row1");
+        Child(second, "Low", 50, 30);
+        ui.Step();
+        Assert.Equal(80 + 10 + 30, content.Size.Y, 0.01f);
+        Assert.Equal(80, first.Size.Y, 0.01f);
+
+        tall.GameObject.SetActive(false);
+        ui.Step();
+        Assert.Equal(40 + 10 + 30, content.Size.Y, 0.01f);
+
+        second.GameObject.SetActive(false);
+        ui.Step();
+        Assert.Equal(40, content.Size.Y, 0.01f);
+    }
+
+    [Fact]
     public void Ignored_and_text_children_take_their_own_sizes()
     {
         var ui = new UiFixture();

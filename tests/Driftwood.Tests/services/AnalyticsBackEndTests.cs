@@ -31,6 +31,8 @@ public class AnalyticsBackEndTests
         Analysis.Instance.SendEvent("Sail_progress", new JsonObject { ["phase"] = 2, ["rate"] = 0.5, ["first"] = true, ["map"] = "3", ["list"] = new JsonArray(1) });
 
         Assert.Equal(new Dictionary<string, string> { ["phase"] = "2", ["rate"] = "0.5", ["first"] = "true", ["map"] = "3" }, Attribution(game).Events.Last().Values);
+        // The kit's lines are written off the frame; the test waits for them as the world does at quit.
+        Attribution(game).File.Flush();
         var line = File.ReadLines(Path.Combine(game.DataFolder, "analytics", "attribution.jsonl")).Last();
         Assert.Equal("2", (string)JsonNode.Parse(line)!["values"]!["phase"]!);
     }

@@ -172,7 +172,7 @@ public sealed partial class GameDataMgr
     {
         long sum = 0;
         // Past the last map of the table there is nothing to score, however large the saved map id.
-        var end = Math.Min(playerData.MapId, AllMapConfigs.Count == 0 ? 1 : AllMapConfigs.Keys.Max() + 1);
+        var end = Math.Min(playerData.MapId, AllMapConfigs.Count == 0 ? 1 : LastMapId() + 1);
         for (var k = 1; k < end; k++)
         {
             if (GetMapInfo(k) is not { } map)
@@ -183,6 +183,14 @@ public sealed partial class GameDataMgr
             sum += FinishedRaftScore(map.boat_id);
         }
         return sum + CalcBoatScore(boatData) + CalcBoatScore(eventData.boatData);
+    }
+
+    // A plain loop: the generic Max over these keys costs milliseconds to compile, and the first autosave asks it.
+    int LastMapId()
+    {
+        var last = int.MinValue;
+        foreach (var id in AllMapConfigs.Keys) last = Math.Max(last, id);
+        return last;
     }
 
     long FinishedRaftScore(string boatId)

@@ -117,11 +117,13 @@ public sealed partial class EventMgr
     /// <summary>Type 2: year, month, day and hour of the server clock.</summary>
     static DateTime? AbsoluteOpening(string openTime)
     {
-        var parts = openTime.Split('-');
-        if (parts.Length != 4) return null;
-        var n = new int[4];
+        // Read in place: the status is worked out twice a second.
+        var text = openTime.AsSpan();
+        Span<Range> parts = stackalloc Range[5];
+        if (text.Split(parts, '-') != 4) return null;
+        Span<int> n = stackalloc int[4];
         for (var i = 0; i < 4; i++)
-            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out n[i])) return null;
+            if (!int.TryParse(text[parts[i]], NumberStyles.Integer, CultureInfo.InvariantCulture, out n[i])) return null;
         if (n[0] is < 1 or > 9999 || n[1] is < 1 or > 12 || n[2] < 1 || n[2] > DateTime.DaysInMonth(n[0], n[1]) || n[3] is < 0 or > 23) return null;
         return new DateTime(n[0], n[1], n[2], n[3], 0, 0);
     }
@@ -129,9 +131,10 @@ public sealed partial class EventMgr
     /// <summary>Type 1: hours after registering, from a player day and a decimal hour.</summary>
     static float? RelativeOpening(string openTime, float firstDayHours)
     {
-        var parts = openTime.Split('-');
-        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var day)
-            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var hour) || day < 1)
+        var text = openTime.AsSpan();
+        Span<Range> parts = stackalloc Range[3];
+        if (text.Split(parts, '-') != 2 || !int.TryParse(text[parts[0]], NumberStyles.Integer, CultureInfo.InvariantCulture, out var day)
+            || !float.TryParse(text[parts[1]], NumberStyles.Float, CultureInfo.InvariantCulture, out var hour) || day < 1)
             return null;
         return day == 1 ? hour : firstDayHours + 24 * day - 48 + hour;
     }
