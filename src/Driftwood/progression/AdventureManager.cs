@@ -73,9 +73,15 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     void OnSailStart()
     {
         Module.adventureHaveSailed = true;
-        checkTaskComplete();
+        CheckTasksOf(AdventureIdAt(SailedPhase));
         ReportChapter();
     }
+
+    /// <summary>
+    /// The phase the raft sets sail from. With no oar to man, the raft begins to sail within the sail message and
+    /// counts the phase it sails to, before or after the adventures hear it by the order of registration.
+    /// </summary>
+    static int SailedPhase => Game.Boat?.sailCtrl is { mbeginSail: true } ? Phase - 1 : Phase;
 
     // ---- which adventure
 
@@ -96,11 +102,13 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     static int Phase => Game.isInEvent ? Data.eventData.boatData.currentPhase : Game.Boat?.boatData.currentPhase ?? 0;
 
     /// <summary>The adventure of the current phase; past the end of the map's list, its last; -1 when the map names none.</summary>
-    public int GetAdventureId()
+    public int GetAdventureId() => AdventureIdAt(Phase);
+
+    int AdventureIdAt(int phase)
     {
         var ids = AdventureIds();
         if (ids.Length == 0) return -1;
-        return ids[Math.Clamp(Phase, 0, ids.Length - 1)];
+        return ids[Math.Clamp(phase, 0, ids.Length - 1)];
     }
 
     /// <summary>The phase has run past the map's list of adventures.</summary>
@@ -158,10 +166,11 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     /// (one per chain per check; an earlier task does not hold a later one back); an adventure whose three chains
     /// are all done joins the completed list.
     /// </summary>
-    public void checkTaskComplete()
+    public void checkTaskComplete() => CheckTasksOf(GetAdventureId());
+
+    void CheckTasksOf(int key)
     {
         if (Game.isInEvent || Game.isInReView) return;
-        var key = GetAdventureId();
         if (Chains(key) is not { } all) return;
         var done = Module.adventureTaskCompleted;
         for (var k = 0; k < all.Length; k++)
@@ -174,7 +183,7 @@ public sealed class AdventureManager : Singleton<AdventureManager>
                 break;
             }
         }
-        if (!Module.completeAdventures.Contains(key) && GetTaskCompleteCount(key) == 3) Module.completeAdventures.Add(key);
+        if (!Module.completeAdventures.Contains(key) && CompleteChains(all) == 3) Module.completeAdventures.Add(key);
     }
 
     /// <summary>Whether a task is done: recorded in the mode's list, or complete by its type now.</summary>
@@ -226,9 +235,11 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     }
 
     /// <summary>How many chains of the current adventure are done to their end; 0 for any other adventure.</summary>
-    public int GetTaskCompleteCount(int advId)
+    public int GetTaskCompleteCount(int advId) =>
+        advId == GetAdventureId() && Chains(advId) is { } all ? CompleteChains(all) : 0;
+
+    int CompleteChains(string[][] all)
     {
-        if (advId != GetAdventureId() || Chains(advId) is not { } all) return 0;
         var count = 0;
         foreach (var chain in all)
         {
@@ -257,10 +268,7 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     void ReportChapter()
     {
         var map = SceneMapInfo.Current;
-        // The raft counts the phase it sails to as the sail starts, before or after this handler by the order of
-        // registration: the phase it leaves is the one that decides.
-        var leaving = Game.Boat?.sailCtrl is { mbeginSail: true } ? Phase - 1 : Phase;
-        if (map.PhaseCount == 0 || leaving + 1 != map.PhaseCount) return;
+        if (map.PhaseCount == 0 || SailedPhase + 1 != map.PhaseCount) return;
         var level = map.id;
         var analysis = Analysis.Instance;
         analysis.SendEvent("total_ads", new JsonObject { ["level"] = level, ["count"] = Module.chapterAdWatchTime });

@@ -129,6 +129,26 @@ public class AdventureTests
     }
 
     [Fact]
+    public void Setting_sail_with_no_oar_bench_completes_the_sail_task_of_the_phase_left_and_records_that_adventure()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 8 }); // the HUD pays a sail task and starts the next adventure
+        // No manual oar is built, so the raft begins to sail (and counts the next phase) within the sail message,
+        // and on the first scene before the adventures hear it.
+        Assert.DoesNotContain(Raft.facilityCtrl!.facilityList, f => f is SailFacility && f.infoIndex >= 0);
+        Module.adventureTaskCompleted.AddRange(["11", "12", "13"]);
+        var announced = Heard.Of(Messages.AdventureTaskComplete);
+
+        Messages.SailStart.Post();
+        game.RunFrames(3);
+
+        Assert.Equal(1, Raft.boatData.currentPhase);
+        Assert.Equal([14], announced.Select(t => t.id));
+        Assert.Contains(1, Module.completeAdventures);
+        Assert.Equal(2, Module.adventureId);
+        Assert.Empty(Module.adventureTaskCompleted);
+    }
+
+    [Fact]
     public void Past_the_end_of_the_maps_list_the_last_adventure_stays_with_its_progress()
     {
         using var game = GameHarness.Boot();
