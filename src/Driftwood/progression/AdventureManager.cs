@@ -73,15 +73,9 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     void OnSailStart()
     {
         Module.adventureHaveSailed = true;
-        CheckTasksOf(AdventureIdAt(SailedPhase));
+        checkTaskComplete();
         ReportChapter();
     }
-
-    /// <summary>
-    /// The phase the raft sets sail from. With no oar to man, the raft begins to sail within the sail message and
-    /// counts the phase it sails to, before or after the adventures hear it by the order of registration.
-    /// </summary>
-    static int SailedPhase => Game.Boat?.sailCtrl is { mbeginSail: true } ? Phase - 1 : Phase;
 
     // ---- which adventure
 
@@ -102,13 +96,11 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     static int Phase => Game.isInEvent ? Data.eventData.boatData.currentPhase : Game.Boat?.boatData.currentPhase ?? 0;
 
     /// <summary>The adventure of the current phase; past the end of the map's list, its last; -1 when the map names none.</summary>
-    public int GetAdventureId() => AdventureIdAt(Phase);
-
-    int AdventureIdAt(int phase)
+    public int GetAdventureId()
     {
         var ids = AdventureIds();
         if (ids.Length == 0) return -1;
-        return ids[Math.Clamp(phase, 0, ids.Length - 1)];
+        return ids[Math.Clamp(Phase, 0, ids.Length - 1)];
     }
 
     /// <summary>The phase has run past the map's list of adventures.</summary>
@@ -136,7 +128,10 @@ public sealed class AdventureManager : Singleton<AdventureManager>
         return before.Length > 0 ? Number(before[^1]) : -1;
     }
 
-    /// <summary>Starts the adventure of the current phase with empty progress; at the end of the list the last one stays as it is.</summary>
+    /// <summary>
+    /// Starts the adventure of the current phase with empty progress; at the end of the list the last one stays as
+    /// it is, and so does the adventure already in progress.
+    /// </summary>
     public void StartNewAdventure()
     {
         if (IsLastAdventure())
@@ -147,9 +142,13 @@ public sealed class AdventureManager : Singleton<AdventureManager>
         }
         try
         {
+            var id = GetAdventureId();
+            // A paid sail task asks for the next adventure while a manned oar still waits for its rower, so the
+            // phase has not moved yet: restarting would pay the adventure's tasks again.
+            if (id == (Game.isInEvent ? Module.eventAdventureId : Module.adventureId)) return;
             ModeCompleted.Clear();
-            if (Game.isInEvent) Module.eventAdventureId = GetAdventureId();
-            else Module.adventureId = GetAdventureId();
+            if (Game.isInEvent) Module.eventAdventureId = id;
+            else Module.adventureId = id;
             Module.adventureHaveSailed = false;
             RedDotSystem.Instance.ActiveRedDot(AdventureBadge, 0);
         }
@@ -166,11 +165,12 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     /// (one per chain per check; an earlier task does not hold a later one back); an adventure whose three chains
     /// are all done joins the completed list.
     /// </summary>
-    public void checkTaskComplete() => CheckTasksOf(GetAdventureId());
-
-    void CheckTasksOf(int key)
+    public void checkTaskComplete()
     {
         if (Game.isInEvent || Game.isInReView) return;
+        // The adventure in progress, not the one of the phase counted: a sailing raft already counts the phase it
+        // sails to (with no oar to man, even within the sail message), whose adventure starts only on arrival.
+        var key = Module.adventureId;
         if (Chains(key) is not { } all) return;
         var done = Module.adventureTaskCompleted;
         for (var k = 0; k < all.Length; k++)
@@ -268,7 +268,10 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     void ReportChapter()
     {
         var map = SceneMapInfo.Current;
-        if (map.PhaseCount == 0 || SailedPhase + 1 != map.PhaseCount) return;
+        // The raft counts the phase it sails to as the sail starts, before or after this handler by the order of
+        // registration: the phase it leaves is the one that decides.
+        var leaving = Game.Boat?.sailCtrl is { mbeginSail: true } ? Phase - 1 : Phase;
+        if (map.PhaseCount == 0 || leaving + 1 != map.PhaseCount) return;
         var level = map.id;
         var analysis = Analysis.Instance;
         analysis.SendEvent("total_ads", new JsonObject { ["level"] = level, ["count"] = Module.chapterAdWatchTime });

@@ -111,6 +111,8 @@ public class AdventureTests
     {
         using var game = GameHarness.Boot();
         Raft.boatData.currentPhase = SceneMapInfo.Current.PhaseCount - 1;
+        // Its arrival there started the last phase's adventure.
+        Adventures.StartNewAdventure();
         Module.chapterAdWatchTime = 7;
         Module.chapterOnlineTime = 600;
         Module.chapterLoginCount = 3;
@@ -146,6 +148,51 @@ public class AdventureTests
         Assert.Contains(1, Module.completeAdventures);
         Assert.Equal(2, Module.adventureId);
         Assert.Empty(Module.adventureTaskCompleted);
+    }
+
+    [Fact]
+    public void Setting_sail_from_a_manned_oar_keeps_the_adventures_progress_and_pays_no_task_twice()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 8 });
+        var announced = Heard.Of(Messages.AdventureTaskComplete);
+        Complete(game, FacilityOf("T3001"));
+
+        Messages.SailStart.Post();
+        game.RunFrames(3);
+        Assert.False(Raft.sailCtrl!.mbeginSail);
+        Messages.ProductNewFloorComplete.Post(Raft.blockCtrl.GetCurBlockCount());
+        game.RunFrames(2);
+
+        Assert.Equal([13, 14], announced.Select(t => t.id));
+        Assert.Equal(1, Module.adventureId);
+        Assert.Equal(["13", "14"], Module.adventureTaskCompleted);
+        Assert.True(Module.adventureHaveSailed);
+    }
+
+    [Fact]
+    public void The_next_phases_adventure_starts_on_arrival_so_the_sail_towards_it_neither_pays_its_sail_task_nor_its_tasks_twice()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 8 });
+        GameDataMgr.Instance.AllAdventureTaskConfigs[21].param1 = "1";
+        var announced = Heard.Of(Messages.AdventureTaskComplete);
+        Complete(game, FacilityOf("T3001"));
+        Messages.SailStart.Post();
+        game.RunFrames(3);
+        // The rower reaches the oar.
+        Raft.sailCtrl!.BeginToSail();
+
+        Messages.ProductNewFloorComplete.Post(Raft.blockCtrl.GetCurBlockCount());
+        game.RunFrames(2);
+        Assert.Equal([13, 14], announced.Select(t => t.id));
+        Messages.SailStop.Post();
+        game.RunFrames(1);
+        Messages.ProductNewFloorComplete.Post(Raft.blockCtrl.GetCurBlockCount());
+        game.RunFrames(2);
+
+        Assert.Equal([13, 14, 21], announced.Select(t => t.id));
+        Assert.Equal(2, Module.adventureId);
+        Assert.Equal(["21"], Module.adventureTaskCompleted);
+        Assert.False(Module.adventureHaveSailed);
     }
 
     [Fact]
