@@ -128,7 +128,10 @@ public sealed class AdventureManager : Singleton<AdventureManager>
         return before.Length > 0 ? Number(before[^1]) : -1;
     }
 
-    /// <summary>Starts the adventure of the current phase with empty progress; at the end of the list the last one stays as it is.</summary>
+    /// <summary>
+    /// Starts the adventure of the current phase with empty progress; at the end of the list the last one stays as
+    /// it is, and so does the adventure already in progress.
+    /// </summary>
     public void StartNewAdventure()
     {
         if (IsLastAdventure())
@@ -139,9 +142,13 @@ public sealed class AdventureManager : Singleton<AdventureManager>
         }
         try
         {
+            var id = GetAdventureId();
+            // A paid sail task asks for the next adventure while a manned oar still waits for its rower, so the
+            // phase has not moved yet: restarting would pay the adventure's tasks again.
+            if (id == (Game.isInEvent ? Module.eventAdventureId : Module.adventureId)) return;
             ModeCompleted.Clear();
-            if (Game.isInEvent) Module.eventAdventureId = GetAdventureId();
-            else Module.adventureId = GetAdventureId();
+            if (Game.isInEvent) Module.eventAdventureId = id;
+            else Module.adventureId = id;
             Module.adventureHaveSailed = false;
             RedDotSystem.Instance.ActiveRedDot(AdventureBadge, 0);
         }
@@ -161,7 +168,9 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     public void checkTaskComplete()
     {
         if (Game.isInEvent || Game.isInReView) return;
-        var key = GetAdventureId();
+        // The adventure in progress, not the one of the phase counted: a sailing raft already counts the phase it
+        // sails to (with no oar to man, even within the sail message), whose adventure starts only on arrival.
+        var key = Module.adventureId;
         if (Chains(key) is not { } all) return;
         var done = Module.adventureTaskCompleted;
         for (var k = 0; k < all.Length; k++)
@@ -174,7 +183,7 @@ public sealed class AdventureManager : Singleton<AdventureManager>
                 break;
             }
         }
-        if (!Module.completeAdventures.Contains(key) && GetTaskCompleteCount(key) == 3) Module.completeAdventures.Add(key);
+        if (!Module.completeAdventures.Contains(key) && CompleteChains(all) == 3) Module.completeAdventures.Add(key);
     }
 
     /// <summary>Whether a task is done: recorded in the mode's list, or complete by its type now.</summary>
@@ -226,9 +235,11 @@ public sealed class AdventureManager : Singleton<AdventureManager>
     }
 
     /// <summary>How many chains of the current adventure are done to their end; 0 for any other adventure.</summary>
-    public int GetTaskCompleteCount(int advId)
+    public int GetTaskCompleteCount(int advId) =>
+        advId == GetAdventureId() && Chains(advId) is { } all ? CompleteChains(all) : 0;
+
+    int CompleteChains(string[][] all)
     {
-        if (advId != GetAdventureId() || Chains(advId) is not { } all) return 0;
         var count = 0;
         foreach (var chain in all)
         {

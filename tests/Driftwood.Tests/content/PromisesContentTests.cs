@@ -81,6 +81,38 @@ public partial class PromisesContentTests
         Assert.Equal([], faults);
     }
 
+    /// <summary>
+    /// Sinking puts the raft's ground floor under the sea and its second floor at the water line, where the crew then
+    /// lives: the right is won in the main voyage (the event raft cannot use it) once both decks are laid.
+    /// </summary>
+    [Fact]
+    public void The_right_to_sink_a_floor_is_won_in_the_main_voyage_once_the_rafts_two_lowest_decks_are_laid()
+    {
+        var data = Tables();
+        static bool Sinks(AdventureTaskInfo task) => task.reward.Split('-')[0] == ((int)RewardType.BoatDown).ToString(CultureInfo.InvariantCulture);
+        static IEnumerable<AdventureTaskInfo> Tasks(GameDataMgr data, string adventures) =>
+            adventures.Split('|').Select(id => data.AllAdventureConfigs[int.Parse(id, CultureInfo.InvariantCulture)])
+                .SelectMany(a => $"{a.task_id1}|{a.task_id2}|{a.task_id3}".Split('|'))
+                .Select(id => data.AllAdventureTaskConfigs[int.Parse(id, CultureInfo.InvariantCulture)]);
+        var faults = new List<string>();
+        var won = 0;
+        foreach (var map in data.AllMapConfigs.Values)
+        {
+            var floors = Layout(map.boat_id).FloorList;
+            var lowDecks = floors.Take(2).Sum(f => f.BlockList.Count(b => b.IsWood));
+            foreach (var task in Tasks(data, map.adv_id).Where(Sinks))
+            {
+                won++;
+                if (floors.Count < 2 || task.type != 2 || int.Parse(task.param1, CultureInfo.InvariantCulture) < lowDecks)
+                    faults.Add($"task {task.id} on {map.boat_id}: type {task.type} {task.param1}, the two lowest decks hold {lowDecks} tiles");
+            }
+        }
+        foreach (var map in data.AllEventMapConfigs.Values)
+            faults.AddRange(Tasks(data, map.adv_id).Where(Sinks).Select(t => $"task {t.id} of the event map {map.id}"));
+        Assert.Equal([], faults);
+        Assert.True(won > 0, "No task of the main voyage pays the right to sink a floor");
+    }
+
     [Fact]
     public void Facility_buffs_are_sound_what_their_descriptions_promise_and_some_stand_in_the_main_voyage()
     {

@@ -111,6 +111,8 @@ public class AdventureTests
     {
         using var game = GameHarness.Boot();
         Raft.boatData.currentPhase = SceneMapInfo.Current.PhaseCount - 1;
+        // Its arrival there started the last phase's adventure.
+        Adventures.StartNewAdventure();
         Module.chapterAdWatchTime = 7;
         Module.chapterOnlineTime = 600;
         Module.chapterLoginCount = 3;
@@ -126,6 +128,71 @@ public class AdventureTests
         Assert.Equal(["total_ads", "total_times", "total_login", "total_days"], events.Select(e => e.Name));
         Assert.Equal(["{\"level\":1,\"count\":7}", "{\"level\":1,\"time\":10}", "{\"level\":1,\"login\":3}", "{\"level\":1,\"days\":3}"], events.Select(e => e.Parameters));
         Assert.Equal((0, 0, 0), (Module.chapterAdWatchTime, Module.chapterOnlineTime, Module.chapterLoginCount));
+    }
+
+    [Fact]
+    public void Setting_sail_with_no_oar_bench_completes_the_sail_task_of_the_phase_left_and_records_that_adventure()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 8 }); // the HUD pays a sail task and starts the next adventure
+        // No manual oar is built, so the raft begins to sail (and counts the next phase) within the sail message,
+        // and on the first scene before the adventures hear it.
+        Assert.DoesNotContain(Raft.facilityCtrl!.facilityList, f => f is SailFacility && f.infoIndex >= 0);
+        Module.adventureTaskCompleted.AddRange(["11", "12", "13"]);
+        var announced = Heard.Of(Messages.AdventureTaskComplete);
+
+        Messages.SailStart.Post();
+        game.RunFrames(3);
+
+        Assert.Equal(1, Raft.boatData.currentPhase);
+        Assert.Equal([14], announced.Select(t => t.id));
+        Assert.Contains(1, Module.completeAdventures);
+        Assert.Equal(2, Module.adventureId);
+        Assert.Empty(Module.adventureTaskCompleted);
+    }
+
+    [Fact]
+    public void Setting_sail_from_a_manned_oar_keeps_the_adventures_progress_and_pays_no_task_twice()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 8 });
+        var announced = Heard.Of(Messages.AdventureTaskComplete);
+        Complete(game, FacilityOf("T3001"));
+
+        Messages.SailStart.Post();
+        game.RunFrames(3);
+        Assert.False(Raft.sailCtrl!.mbeginSail);
+        Messages.ProductNewFloorComplete.Post(Raft.blockCtrl.GetCurBlockCount());
+        game.RunFrames(2);
+
+        Assert.Equal([13, 14], announced.Select(t => t.id));
+        Assert.Equal(1, Module.adventureId);
+        Assert.Equal(["13", "14"], Module.adventureTaskCompleted);
+        Assert.True(Module.adventureHaveSailed);
+    }
+
+    [Fact]
+    public void The_next_phases_adventure_starts_on_arrival_so_the_sail_towards_it_neither_pays_its_sail_task_nor_its_tasks_twice()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 8 });
+        GameDataMgr.Instance.AllAdventureTaskConfigs[21].param1 = "1";
+        var announced = Heard.Of(Messages.AdventureTaskComplete);
+        Complete(game, FacilityOf("T3001"));
+        Messages.SailStart.Post();
+        game.RunFrames(3);
+        // The rower reaches the oar.
+        Raft.sailCtrl!.BeginToSail();
+
+        Messages.ProductNewFloorComplete.Post(Raft.blockCtrl.GetCurBlockCount());
+        game.RunFrames(2);
+        Assert.Equal([13, 14], announced.Select(t => t.id));
+        Messages.SailStop.Post();
+        game.RunFrames(1);
+        Messages.ProductNewFloorComplete.Post(Raft.blockCtrl.GetCurBlockCount());
+        game.RunFrames(2);
+
+        Assert.Equal([13, 14, 21], announced.Select(t => t.id));
+        Assert.Equal(2, Module.adventureId);
+        Assert.Equal(["21"], Module.adventureTaskCompleted);
+        Assert.False(Module.adventureHaveSailed);
     }
 
     [Fact]
