@@ -1,0 +1,61 @@
+using Driftwood.Engine.Ui;
+using Driftwood.Progression.Event;
+using Driftwood.Tests.Progression;
+using Driftwood.Ui;
+
+namespace Driftwood.Tests.Ui;
+
+/// <summary>The HUD as a player sees it, on the main raft and in the event: every feature open and gift packs shown, nothing covers anything else.</summary>
+public sealed class HudLayoutTests
+{
+    static UI Hud => UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!;
+
+    /// <summary>What the player reads or taps: the buttons, the sail readout and the event's top bar.</summary>
+    static List<RectTransform> Shown() =>
+        Hud.GameObject.GetComponentsInChildren<Button>().Select(b => b.RectTransform())
+            .Concat(Hud.GameObject.GetComponentsInChildren<BoatSail>().Select(s => s.RectTransform()))
+            .Concat(Hud.GameObject.GetComponentsInChildren<EventTopBar>().Select(t => t.RectTransform()))
+            .Where(r => r.GameObject.ActiveInHierarchy)
+            .ToList();
+
+    static bool Inside(RectTransform inner, RectTransform outer)
+    {
+        for (var t = inner.Transform.Parent; t != null; t = t.Parent)
+            if (t == outer.Transform) return true;
+        return false;
+    }
+
+    static bool Overlap(Engine.Ui.Rect a, Engine.Ui.Rect b) =>
+        a.XMin < b.XMax - 1 && b.XMin < a.XMax - 1 && a.YMin < b.YMax - 1 && b.YMin < a.YMax - 1;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_widget_covers_another(bool inEvent)
+    {
+        using var battle = new BattleGame();
+        if (!inEvent)
+        {
+            GameManager.Instance.SwitchEvent(false);
+            battle.Game.Host.RunSeconds(8);
+        }
+        foreach (var key in new[] { UnlockFunctionManager.UNLOCKFUNCTION_2X_INCOME, UnlockFunctionManager.UNLOCKFUNCTION_BUILDINGS,
+                     UnlockFunctionManager.UNLOCKFUNCTION_NPC, UnlockFunctionManager.UNLOCKFUNCTION_SHOP, UnlockFunctionManager.UNLOCKFUNCTION_SETTING })
+            Messages.UnlockFunction.Post(key, true);
+        foreach (var pack in new[] { 1001, 1002, 1003, 1004, 1005, 1008 }) Messages.AddGiftPack.Post(pack);
+        battle.Game.Host.RunFrames(3);
+        var shown = Shown();
+        Assert.Equal(inEvent, shown.Any(r => r.GetComponent<EventTopBar>() != null));
+        Assert.Equal(inEvent, shown.Any(r => r.GetComponent<EventSwitchCameraItemCtrl>() != null));
+        if (inEvent) Assert.DoesNotContain(shown, r => r.GetComponent<EventEntry>() != null);
+        Assert.True(shown.Any(r => r.GetComponent<BoatSail>() != null), "sail");
+        Assert.True(shown.Any(r => r.GetComponent<GiftItem>() != null), "gift");
+
+        var covered = new List<string>();
+        for (var i = 0; i < shown.Count; i++)
+            for (var j = i + 1; j < shown.Count; j++)
+                if (!Inside(shown[i], shown[j]) && !Inside(shown[j], shown[i]) && Overlap(shown[i].ScreenRect, shown[j].ScreenRect))
+                    covered.Add(shown[i].GameObject.Name + " / " + shown[j].GameObject.Name);
+        Assert.Empty(covered);
+    }
+}
