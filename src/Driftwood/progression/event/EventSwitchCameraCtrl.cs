@@ -193,7 +193,8 @@ public sealed class EventSwitchCameraItemCtrl : Behaviour
         item.Txt_Desc = UiObject.CreateLabel(face, "Txt_Desc", "", 36, TextAnchor.MiddleCenter, UiSkin.Light);
         item.Txt_Desc.FontStyle = FontStyle.Bold;
         item.Txt_Desc.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(50, 0), new Vector2(-120, 0));
-        item.Img_State = UiObject.Create<Image>("Img_State", face);
+        // The unselected shade takes the button's own outline, so no square shows round its corners.
+        item.Img_State = UiSkin.Panel(face, "Img_State", "IslandBg02", Color.Clear);
         item.Img_State.Color = new Color(0, 0, 0, 0.25f);
         item.Img_State.RaycastTarget = false;
         item.Img_State.RectTransform.Stretch();
