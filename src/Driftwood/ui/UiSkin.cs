@@ -49,11 +49,14 @@ public static class UiSkin
     }
 
     /// <summary>A stretchable panel of that sprite, in the given fall-back colour while the atlas is missing.</summary>
-    public static Image Panel(Component parent, string name, string sprite, Color fallback)
+    public static Image Panel(Component parent, string name, string sprite, Color fallback) => Panel(parent, name, (AtlasType.Main, sprite), fallback);
+
+    /// <summary>The same from another atlas.</summary>
+    public static Image Panel(Component parent, string name, (AtlasType Atlas, string Name) sprite, Color fallback)
     {
         var panel = UiObject.Create<Image>(name, parent);
         panel.Color = fallback;
-        Sliced(panel, (AtlasType.Main, sprite));
+        Sliced(panel, sprite);
         return panel;
     }
 

@@ -5,7 +5,7 @@ using Driftwood.Ui;
 
 namespace Driftwood.Tests.Ui;
 
-/// <summary>The HUD as a player sees it, on the main raft and in the event: every feature open and gift packs shown, nothing covers anything else.</summary>
+/// <summary>The HUD as a player sees it, on the main raft and in the event: every feature open and gift packs shown, nothing covers anything else and no picture is missing.</summary>
 public sealed class HudLayoutTests
 {
     static UI Hud => UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!;
@@ -57,5 +57,27 @@ public sealed class HudLayoutTests
                 if (!Inside(shown[i], shown[j]) && !Inside(shown[j], shown[i]) && Overlap(shown[i].ScreenRect, shown[j].ScreenRect))
                     covered.Add(shown[i].GameObject.Name + " / " + shown[j].GameObject.Name);
         Assert.Empty(covered);
+    }
+
+    static readonly string[] Dialogs =
+        [UiTemplatePaths.DialogExit, UiTemplatePaths.DialogCommon, UiTemplatePaths.Shop, UiTemplatePaths.Spin, UiTemplatePaths.FacilityUI, UiTemplatePaths.BattleWin, UiTemplatePaths.BattleLose];
+
+    [Fact]
+    public void Every_picture_the_hud_and_its_dialogs_ask_for_is_in_its_atlas()
+    {
+        using var battle = new BattleGame();
+        foreach (var pack in new[] { 1001, 1002, 1003, 1004, 1005, 1008 }) Messages.AddGiftPack.Post(pack);
+        battle.Game.Host.RunFrames(3);
+        foreach (var template in Dialogs)
+        {
+            var dialog = ResourceManager.LoadAssetPrefab(template);
+            Assert.NotNull(dialog);
+            battle.Game.Host.RunFrames(2);
+            EngineObject.Destroy(dialog!);
+        }
+        NewGetUI.Show(1, 1);
+        battle.Game.Host.RunFrames(2);
+
+        Assert.Empty(AtlasManager.Instance.SpriteList.Where(p => p.Value == null).Select(p => p.Key));
     }
 }
