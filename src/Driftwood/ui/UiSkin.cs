@@ -60,6 +60,14 @@ public static class UiSkin
         return panel;
     }
 
+    /// <summary>A text too long for its box shrinks, down to a size still read, rather than spill out of it.</summary>
+    public static void ShrinkToFit(Text text, int largest)
+    {
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 20;
+        text.ResizeTextMaxSize = largest;
+    }
+
     /// <summary>A text that shows a language key in the current language each time it is shown.</summary>
     public static Text Words(Component parent, string name, string key, int size, TextAnchor alignment, Color color)
     {

@@ -80,4 +80,31 @@ public sealed class HudLayoutTests
 
         Assert.Empty(AtlasManager.Instance.SpriteList.Where(p => p.Value == null).Select(p => p.Key));
     }
+
+    static readonly string[] Worded =
+        [UiTemplatePaths.DialogExit, UiTemplatePaths.Spin, UiTemplatePaths.BattleWin, UiTemplatePaths.BattleLose, UiTemplatePaths.DialogOffline,
+         DialogReturnToMainScript.TemplatePath, DialogEventPreviewScript.TemplatePath, DialogEventRewardScript.TemplatePath];
+
+    [Fact]
+    public void No_words_spill_out_of_their_boxes_and_no_button_breaks_its_words_in_two()
+    {
+        using var battle = new BattleGame();
+        var spilt = new List<string>();
+        foreach (var template in Worded)
+        {
+            var dialog = ResourceManager.LoadAssetPrefab(template)!;
+            dialog.Transform.SetParent(UICreater.Instance.GetDialogRoot()!.Transform, false);
+            battle.Game.Host.RunFrames(3);
+            foreach (var text in dialog.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Content.Length > 0))
+            {
+                var box = text.RectTransform.Rect.Size;
+                var layout = text.Layout;
+                if (layout.Height > box.Y + 1 || layout.Width > box.X + 1 || (text.Transform.Parent?.GameObject.GetComponent<Button>() != null && layout.Lines.Count > 1))
+                    spilt.Add($"{template}: {text.Name} \"{text.Content}\" {layout.Width:F0}x{layout.Height:F0} in {box.X:F0}x{box.Y:F0}");
+            }
+            EngineObject.Destroy(dialog);
+            battle.Game.Host.RunFrames(1);
+        }
+        Assert.True(spilt.Count == 0, string.Join("\n", spilt));
+    }
 }

@@ -73,14 +73,28 @@ public sealed class DialogBattleLoseScript : BattleResultDialog
         dialog.txtWoodPayBack = PayBack(panel, "Wood", "MainIcon01", -170);
         dialog.txtFishbonePayBack = PayBack(panel, "Fishbone", "BoneIconBig01", 170);
         var video = DialogFrame.VideoMark(DialogFrame.Action(panel, "BtnVideo", "BtnGreen", "Battle_Btn_Refund", 0, dialog.BtnVideoClick));
+        SmallWords(video);
         video.RectTransform.AnchoredPosition = new Vector2(0, 200);
         video.GameObject.AddComponent<AdVideoButton>().videoId = VideoID.ADBattleReward;
         dialog.btnVideo = video.GameObject;
-        DialogFrame.Action(panel, "BtnGoToDefeat", "BtnOrange", "Battle_Btn_Bait", -290, dialog.BtnGoToDefeatClick).RectTransform.SizeDelta = new Vector2(270, 120);
-        DialogFrame.Action(panel, "BtnNext", "BtnGrey", "Battle_Btn_Next", 0, dialog.BtnNextClick).RectTransform.SizeDelta = new Vector2(270, 120);
-        DialogFrame.Action(panel, "BtnGoToBattleBuild", "BtnOrange", "Battle_Btn_Build", 290, dialog.BtnGoToBattleBuild).RectTransform.SizeDelta = new Vector2(270, 120);
+        Narrow(DialogFrame.Action(panel, "BtnGoToDefeat", "BtnOrange", "Battle_Btn_Bait", -290, dialog.BtnGoToDefeatClick));
+        Narrow(DialogFrame.Action(panel, "BtnNext", "BtnGrey", "Battle_Btn_Next", 0, dialog.BtnNextClick));
+        Narrow(DialogFrame.Action(panel, "BtnGoToBattleBuild", "BtnOrange", "Battle_Btn_Build", 290, dialog.BtnGoToBattleBuild));
         BuildWhiteMask(dialog, panel);
         return dialog.GameObject;
+    }
+
+    /// <summary>One of the three buttons in a row, narrower than a pair's.</summary>
+    static void Narrow(Button button)
+    {
+        button.RectTransform.SizeDelta = new Vector2(270, 120);
+        SmallWords(button);
+    }
+
+    /// <summary>Words that fit on one line of a narrow button, where the pairs' size broke them in two.</summary>
+    static void SmallWords(Button button)
+    {
+        if (button.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label) label.FontSize = 32;
     }
 
     /// <summary>A refund line: the currency's icon and the amount beside it, hidden as a whole when nothing is owed.</summary>
