@@ -105,6 +105,14 @@ public sealed class HudLayoutTests
             EngineObject.Destroy(dialog);
             battle.Game.Host.RunFrames(1);
         }
+        foreach (var pack in new[] { 1001, 1002, 1003, 1004, 1005, 1008 }) Messages.AddGiftPack.Post(pack);
+        battle.Game.Host.RunFrames(3);
+        foreach (var text in Hud.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Content.Length > 0))
+        {
+            var box = text.RectTransform.Rect.Size;
+            var layout = text.Layout;
+            if (layout.Height > box.Y + 1 || layout.Width > box.X + 1) spilt.Add($"HUD: {text.Name} \"{text.Content}\" {layout.Width:F0}x{layout.Height:F0} in {box.X:F0}x{box.Y:F0}");
+        }
         Assert.True(spilt.Count == 0, string.Join("\n", spilt));
     }
 }
