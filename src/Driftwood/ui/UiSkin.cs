@@ -88,6 +88,9 @@ public static class UiSkin
             : Words(image, "Text", labelKey, fontSize, TextAnchor.MiddleCenter, Light);
         label.FontStyle = FontStyle.Bold;
         label.RectTransform.Stretch();
+        // A button's words stay on one line: too long for it, they shrink rather than break in two.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        ShrinkToFit(label, fontSize);
         var button = image.GameObject.AddComponent<Button>();
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;

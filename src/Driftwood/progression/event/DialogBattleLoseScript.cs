@@ -73,7 +73,6 @@ public sealed class DialogBattleLoseScript : BattleResultDialog
         dialog.txtWoodPayBack = PayBack(panel, "Wood", "MainIcon01", -170);
         dialog.txtFishbonePayBack = PayBack(panel, "Fishbone", "BoneIconBig01", 170);
         var video = DialogFrame.VideoMark(DialogFrame.Action(panel, "BtnVideo", "BtnGreen", "Battle_Btn_Refund", 0, dialog.BtnVideoClick));
-        SmallWords(video);
         video.RectTransform.AnchoredPosition = new Vector2(0, 200);
         video.GameObject.AddComponent<AdVideoButton>().videoId = VideoID.ADBattleReward;
         dialog.btnVideo = video.GameObject;
@@ -85,17 +84,7 @@ public sealed class DialogBattleLoseScript : BattleResultDialog
     }
 
     /// <summary>One of the three buttons in a row, narrower than a pair's.</summary>
-    static void Narrow(Button button)
-    {
-        button.RectTransform.SizeDelta = new Vector2(270, 120);
-        SmallWords(button);
-    }
-
-    /// <summary>Words that fit on one line of a narrow button, where the pairs' size broke them in two.</summary>
-    static void SmallWords(Button button)
-    {
-        if (button.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label) label.FontSize = 32;
-    }
+    static void Narrow(Button button) => button.RectTransform.SizeDelta = new Vector2(270, 120);
 
     /// <summary>A refund line: the currency's icon and the amount beside it, hidden as a whole when nothing is owed.</summary>
     static Text PayBack(Image panel, string name, string icon, float x)
