@@ -5,10 +5,12 @@ using Driftwood.Ui;
 
 namespace Driftwood.Tests.Ui;
 
-/// <summary>The HUD as a player sees it, on the main raft and in the event: every feature open and gift packs shown, nothing covers anything else and no picture is missing.</summary>
+/// <summary>The HUD as a player sees it, on the main raft and in the event: every feature open and gift packs shown, nothing covers anything else, no picture is missing and no words spill out of their boxes.</summary>
 public sealed class HudLayoutTests
 {
     static UI Hud => UICreater.Instance.GetCommonUI()!.GetComponent<UI>()!;
+    /// <summary>Enough gift packs for two columns of icons.</summary>
+    static readonly int[] Packs = [1001, 1002, 1003, 1004, 1005, 1008];
 
     /// <summary>What the player reads or taps: the buttons, the sail readout and the event's top bar.</summary>
     static List<RectTransform> Shown() =>
@@ -42,14 +44,14 @@ public sealed class HudLayoutTests
         foreach (var key in new[] { UnlockFunctionManager.UNLOCKFUNCTION_2X_INCOME, UnlockFunctionManager.UNLOCKFUNCTION_BUILDINGS,
                      UnlockFunctionManager.UNLOCKFUNCTION_NPC, UnlockFunctionManager.UNLOCKFUNCTION_SHOP, UnlockFunctionManager.UNLOCKFUNCTION_SETTING })
             Messages.UnlockFunction.Post(key, true);
-        foreach (var pack in new[] { 1001, 1002, 1003, 1004, 1005, 1008 }) Messages.AddGiftPack.Post(pack);
+        foreach (var pack in Packs) Messages.AddGiftPack.Post(pack);
         battle.Game.Host.RunFrames(3);
         var shown = Shown();
         Assert.Equal(inEvent, shown.Any(r => r.GetComponent<EventTopBar>() != null));
         Assert.Equal(inEvent, shown.Any(r => r.GetComponent<EventSwitchCameraItemCtrl>() != null));
         if (inEvent) Assert.DoesNotContain(shown, r => r.GetComponent<EventEntry>() != null);
-        Assert.True(shown.Any(r => r.GetComponent<BoatSail>() != null), "sail");
-        Assert.True(shown.Any(r => r.GetComponent<GiftItem>() != null), "gift");
+        Assert.True(shown.Any(r => r.GetComponent<BoatSail>() != null), "no sail readout");
+        Assert.True(shown.Any(r => r.GetComponent<GiftItem>() != null), "no gift pack");
 
         var covered = new List<string>();
         for (var i = 0; i < shown.Count; i++)
@@ -66,7 +68,7 @@ public sealed class HudLayoutTests
     public void Every_picture_the_hud_and_its_dialogs_ask_for_is_in_its_atlas()
     {
         using var battle = new BattleGame();
-        foreach (var pack in new[] { 1001, 1002, 1003, 1004, 1005, 1008 }) Messages.AddGiftPack.Post(pack);
+        foreach (var pack in Packs) Messages.AddGiftPack.Post(pack);
         battle.Game.Host.RunFrames(3);
         foreach (var template in Dialogs)
         {
@@ -96,24 +98,29 @@ public sealed class HudLayoutTests
             var dialog = ResourceManager.LoadAssetPrefab(template)!;
             dialog.Transform.SetParent(UICreater.Instance.GetDialogRoot()!.Transform, false);
             battle.Game.Host.RunFrames(3);
-            foreach (var text in dialog.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Content.Length > 0))
-            {
-                var box = text.RectTransform.Rect.Size;
-                var layout = text.Layout;
-                if (layout.Height > box.Y + 1 || layout.Width > box.X + 1 || (text.Transform.Parent?.GameObject.GetComponent<Button>() != null && layout.Lines.Count > 1))
-                    spilt.Add($"{template}: {text.Name} \"{text.Content}\" {layout.Width:F0}x{layout.Height:F0} in {box.X:F0}x{box.Y:F0}");
-            }
+            Spilt(dialog, template, spilt);
             EngineObject.Destroy(dialog);
             battle.Game.Host.RunFrames(1);
         }
-        foreach (var pack in new[] { 1001, 1002, 1003, 1004, 1005, 1008 }) Messages.AddGiftPack.Post(pack);
+        foreach (var pack in Packs) Messages.AddGiftPack.Post(pack);
         battle.Game.Host.RunFrames(3);
-        foreach (var text in Hud.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Content.Length > 0))
+        Spilt(Hud.GameObject, "event HUD", spilt);
+        GameManager.Instance.SwitchEvent(false);
+        battle.Game.Host.RunSeconds(8);
+        Spilt(Hud.GameObject, "main HUD", spilt);
+        Assert.True(spilt.Count == 0, string.Join("\n", spilt));
+    }
+
+    /// <summary>Each shown text laid out larger than its box, or a button's words on more than one line.</summary>
+    static void Spilt(GameObject root, string where, List<string> spilt)
+    {
+        foreach (var text in root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Content.Length > 0))
         {
             var box = text.RectTransform.Rect.Size;
             var layout = text.Layout;
-            if (layout.Height > box.Y + 1 || layout.Width > box.X + 1) spilt.Add($"HUD: {text.Name} \"{text.Content}\" {layout.Width:F0}x{layout.Height:F0} in {box.X:F0}x{box.Y:F0}");
+            var broken = text.Transform.Parent?.GameObject.GetComponent<Button>() != null && layout.Lines.Count > 1;
+            if (layout.Height > box.Y + 1 || layout.Width > box.X + 1 || broken)
+                spilt.Add($"{where}: {text.Name} \"{text.Content}\" {layout.Width:F0}x{layout.Height:F0} in {box.X:F0}x{box.Y:F0}");
         }
-        Assert.True(spilt.Count == 0, string.Join("\n", spilt));
     }
 }
