@@ -84,6 +84,7 @@ public sealed class AchievementItem : Behaviour
         trophy.GameObject.Name = "Icon";
         item.TextAchievement = UiObject.CreateLabel(row, "TextAchievement", "", 40, TextAnchor.MiddleLeft, UiSkin.Ink);
         item.TextAchievement.FontStyle = FontStyle.Bold;
+        UiSkin.ShrinkToFit(item.TextAchievement, 40);
         item.TextAchievement.RectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(176, -24), new Vector2(470, 60), new Vector2(0, 1));
         (item.SliderProcess, item.ImageFill, item.TextProcess) = ProgressBars.Build(row, "SliderProcess", 30);
         item.SliderProcess.RectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(176, 40), new Vector2(470, 48), Vector2.Zero);

@@ -70,6 +70,8 @@ static class SpinTemplates
         slot.imgIcon.RectTransform.Place(Middle, Middle, Vector2.Zero, new Vector2(128, 128));
         slot.txtRewardNum = UiObject.CreateLabel(root, "txtRewardNum", "", 34, TextAnchor.MiddleCenter, UiSkin.Ink);
         slot.txtRewardNum.FontStyle = FontStyle.Bold;
+        // A pet's name is wider than a slot: it shrinks to one line rather than spill over the icon.
+        UiSkin.ShrinkToFit(slot.txtRewardNum, 34);
         slot.txtRewardNum.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(170, 50), new Vector2(0.5f, 0));
         slot.grayBack = UiSkin.Picture(root, "grayBack", (AtlasType.Main, "LockIcon"));
         slot.grayBack.RectTransform.Place(Middle, Middle, new Vector2(0, 22), new Vector2(70, 70));

@@ -184,11 +184,12 @@ public sealed class BoatProgress : Behaviour
     {
         if (Transform.Parent?.GameObject.RectTransform() is not { } parent || figure.GetComponent<RectTransform>() is not { } rt) return;
         figure.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        rt.AnchoredPosition = parent.ScreenToLocal(screenPoint);
-        var here = this.RectTransform().AnchoredPosition;
+        rt.Position = screenPoint;
+        // The flight ends beside this widget's pivot, worked out in the parent's units: the figure's anchors need not be this widget's.
+        var flight = parent.ScreenToLocal(this.RectTransform().Position) + new Vector2(DamageFlight, 0) - parent.ScreenToLocal(screenPoint);
         Tweens.Sequence()
             .AppendInterval(0.2f)
-            .Append(rt.AnchorPosTo(new Vector2(here.X + DamageFlight, here.Y), 1))
+            .Append(rt.AnchorPosTo(rt.AnchoredPosition + flight, 1))
             .AppendInterval(0.1f)
             .AppendCallback(() =>
             {

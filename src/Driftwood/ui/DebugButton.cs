@@ -28,7 +28,7 @@ public sealed class DebugButton : Behaviour
         var overlay = canvas.GameObject.AddComponent<DebugButton>();
 
         var button = UiObject.Create<Image>(ButtonName, canvas);
-        button.RectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -220), new Vector2(170, 84), new Vector2(0, 1));
+        button.RectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -24), new Vector2(170, 72), new Vector2(0, 1));
         button.Color = new Color(0.85f, 0.25f, 0.2f);
         button.GameObject.AddComponent<Button>().OnClick.AddListener(() => DialogDebug.Show());
         var text = UiObject.Create<Text>("Label", button);

@@ -68,10 +68,10 @@ public static class FacilityUITemplate
             var tab = UiObject.Create<Image>("Floor" + (i + 1), bar);
             tab.Color = Color.Clear;
             tab.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(46 + i * 250, -4), new Vector2(236, 96), new Vector2(0, 0.5f));
-            var background = UiSkin.Panel(tab, "Background", "Btn03", new Color(0.1f, 0.16f, 0.32f));
+            var background = UiSkin.Panel(tab, "Background", (AtlasType.Facility, "Btn03"), new Color(0.1f, 0.16f, 0.32f));
             background.RaycastTarget = false;
             background.RectTransform.Stretch();
-            var check = UiSkin.Panel(background, "Checkmark", "Btn02", new Color(0.16f, 0.5f, 0.78f));
+            var check = UiSkin.Panel(background, "Checkmark", (AtlasType.Facility, "Btn02"), new Color(0.16f, 0.5f, 0.78f));
             check.RaycastTarget = false;
             check.RectTransform.Stretch();
             check.GameObject.SetActive(false);

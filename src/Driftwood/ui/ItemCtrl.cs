@@ -76,7 +76,8 @@ public sealed class ItemCtrl : Behaviour
         cell.Img_ItemIcon.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, Vector2.Zero, new Vector2(120, 120));
         cell.Txt_ItemName = UiObject.CreateLabel(root, "Txt_ItemName", "", 34, TextAnchor.MiddleCenter, UiSkin.Light);
         cell.Txt_ItemName.FontStyle = FontStyle.Bold;
-        cell.Txt_ItemName.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        // A long name shrinks to the cell's width instead of running under its neighbours'.
+        UiSkin.ShrinkToFit(cell.Txt_ItemName, 34);
         cell.Txt_ItemName.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(180, 44));
         var corner = ResourceManager.TryLoadAssetPrefab(BuffCorner.Template);
         if (corner != null)

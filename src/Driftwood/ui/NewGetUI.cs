@@ -115,7 +115,7 @@ public sealed class NewGetUI : Behaviour
         popUp.Name_Text = UiObject.CreateLabel(panel, "Name_Text", "", 60, TextAnchor.MiddleCenter, UiSkin.Light);
         popUp.Name_Text.FontStyle = FontStyle.Bold;
         popUp.Name_Text.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -110), new Vector2(760, 80));
-        popUp.Rare_Image = UiSkin.Panel(panel, "Rare_Image", "Btn03", new Color(0.3f, 0.3f, 0.35f));
+        popUp.Rare_Image = UiSkin.Panel(panel, "Rare_Image", "PanelLight", new Color(0.3f, 0.3f, 0.35f));
         popUp.Rare_Image.RaycastTarget = false;
         popUp.Rare_Image.RectTransform.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -190), new Vector2(620, 70));
         popUp.Rare_Text = UiObject.CreateLabel(popUp.Rare_Image, "Rare_Text", "", 38, TextAnchor.MiddleCenter, Color.White);

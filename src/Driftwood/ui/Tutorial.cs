@@ -38,6 +38,8 @@ public sealed class Tutorial : Behaviour
     readonly List<uint> handlers = new();
     readonly List<Vector3> moveOffsets = new();
     Sequence? pulse;
+    /// <summary>The step's mask is up: from its start to its end, whether or not a dialog stands over it now.</summary>
+    bool masking;
 
     static TutorialData Progress => GameDataMgr.Instance.tutorialData;
 
@@ -61,7 +63,8 @@ public sealed class Tutorial : Behaviour
     {
         Progress.InTutorial = true;
         GameManager.Instance.gamePause = true;
-        if (image != null) image.Enabled = true;
+        masking = true;
+        if (image != null) image.Enabled = !DialogOpen;
         HideFinger();
         Messages.TutorialEventCallback.Post(step, subStep);
     }
@@ -132,6 +135,7 @@ public sealed class Tutorial : Behaviour
     public void TutorialEventEnd(int step, int subStep)
     {
         Progress.InTutorial = false;
+        masking = false;
         if (image != null) image.Enabled = false;
         HideFinger();
     }
@@ -162,8 +166,13 @@ public sealed class Tutorial : Behaviour
         for (var i = 0; i < touchTags.Count; i++) touchTags[i] = false;
     }
 
+    /// <summary>A dialog opened over the step (the back key's question, one that opened by itself) is the player's to answer first.</summary>
+    static bool DialogOpen => DialogManager.Instance.GetDialogNum() > 0;
+
     protected override void Update()
     {
+        var covered = masking && DialogOpen;
+        if (image != null && masking && image.Enabled == covered) image.Enabled = !covered;
         if (TutorialStep == 0) return;
         if (targetTransform is not { IsDestroyed: false } target)
         {
@@ -171,6 +180,9 @@ public sealed class Tutorial : Behaviour
             TutorialSuccess();
             return;
         }
+        // The overlay lies above the dialogs: while one is open the finger and the mask stand aside, so its buttons take the taps.
+        if (finger != null && finger.ActiveSelf == covered) finger.SetActive(!covered);
+        if (covered) return;
         if (touchPoints.Count >= 2) RunAlongPath();
         else if (touchPoints.Count == 1)
         {

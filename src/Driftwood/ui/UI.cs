@@ -191,6 +191,8 @@ public sealed partial class UI : Behaviour
         BackToMain?.SetActive(inEvent || review);
         ButtonEventReward?.SetActive(inEvent);
         EventTopBar?.SetActive(inEvent);
+        // The entry leads into the event; inside it, it would lie over the way back and take its taps.
+        Find(EventEntryPath)?.SetActive(!inEvent);
         foreach (var name in ReviewHidden) Find(name)?.SetActive(!review);
     }
 

@@ -49,12 +49,23 @@ public static class UiSkin
     }
 
     /// <summary>A stretchable panel of that sprite, in the given fall-back colour while the atlas is missing.</summary>
-    public static Image Panel(Component parent, string name, string sprite, Color fallback)
+    public static Image Panel(Component parent, string name, string sprite, Color fallback) => Panel(parent, name, (AtlasType.Main, sprite), fallback);
+
+    /// <summary>The same from another atlas.</summary>
+    public static Image Panel(Component parent, string name, (AtlasType Atlas, string Name) sprite, Color fallback)
     {
         var panel = UiObject.Create<Image>(name, parent);
         panel.Color = fallback;
-        Sliced(panel, (AtlasType.Main, sprite));
+        Sliced(panel, sprite);
         return panel;
+    }
+
+    /// <summary>A text too long for its box shrinks, down to a size still read, rather than spill out of it.</summary>
+    public static void ShrinkToFit(Text text, int largest)
+    {
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 20;
+        text.ResizeTextMaxSize = largest;
     }
 
     /// <summary>A text that shows a language key in the current language each time it is shown.</summary>
@@ -77,6 +88,9 @@ public static class UiSkin
             : Words(image, "Text", labelKey, fontSize, TextAnchor.MiddleCenter, Light);
         label.FontStyle = FontStyle.Bold;
         label.RectTransform.Stretch();
+        // A button's words stay on one line: too long for it, they shrink rather than break in two.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        ShrinkToFit(label, fontSize);
         var button = image.GameObject.AddComponent<Button>();
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;

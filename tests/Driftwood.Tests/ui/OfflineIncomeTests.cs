@@ -88,6 +88,23 @@ public sealed class OfflineIncomeTests : IDisposable
         Assert.Null(Player.offlineInfo);
     }
 
+    [Theory]
+    [InlineData(600)]
+    [InlineData(3 * 3600)]
+    [InlineData(10 * 3600)]
+    public void Buying_the_package_raises_the_income_of_the_same_time_away(double away)
+    {
+        using var game = Boot();
+        var offline = Offline(game, away);
+        var plain = offline.offlineInfo!.AddWood.ToDouble();
+
+        Player.itemPurchased.Add("1006");
+        Messages.IapPurchaseSuccess.Post(IAPMgr.Instance.GetProductByCommodityId(1006)!);
+        game.RunFrames(2);
+
+        Assert.True(offline.offlineInfo.AddWood.ToDouble() > plain, $"{offline.offlineInfo.AddWood} with the package, {plain} without");
+    }
+
     [Fact]
     public void In_the_event_the_events_record_is_paid_and_cleared_and_closing_is_reported()
     {

@@ -72,6 +72,27 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_dialog_opened_over_the_rescue_takes_its_taps_and_the_finger_comes_back_once_it_closes()
+    {
+        using var game = FirstLogin();
+        game.Press(Driftwood.Engine.Input.KeyCode.Escape);
+        game.RunFrames(2);
+        var exit = DialogManager.Instance.mDialogCache[UI.ExitDialog].mDialog!;
+        Assert.False(Overlay.finger!.ActiveInHierarchy);
+        Assert.False(Overlay.image!.Enabled);
+
+        game.TapUi(exit.GetComponentsInChildren<Driftwood.Engine.Ui.Button>().Single(b => b.Name == "RightButton").GameObject);
+        game.RunFrames(2);
+        Assert.Equal(0, DialogManager.Instance.GetDialogNum());
+        Assert.True(Game.gamePause);
+        Assert.True(Overlay.finger.ActiveInHierarchy);
+        Assert.True(Overlay.image.Enabled);
+
+        game.TapScreen(Screen(Overlay.touchPoints[0]));
+        Assert.False(Game.gamePause);
+    }
+
+    [Fact]
     public void A_drag_completes_only_when_one_stroke_passes_every_point_and_lifting_clears_the_marks()
     {
         using var game = GameHarness.Boot(new() { TutorialWaits = true });

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Kits;
+using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Ui;
 using Driftwood.Tests.Sea;
 using Driftwood.Ui;
@@ -110,5 +111,34 @@ public class VoyageWidgetsTests
 
         Assert.Equal(share, readout.BoatSlider!.Value, 4);
         Assert.True(float.IsFinite(readout.BoatSlider.Value));
+    }
+
+    [Fact]
+    public void The_lost_progress_flies_from_where_it_was_shown_to_the_right_of_the_bar_at_its_height()
+    {
+        using var hud = new Hud();
+        var canvas = UICreater.Instance.GetCommonUI()!.RectTransform();
+        var figure = UiObject.CreateLabel(canvas, "Figure", "3.0%", 40, TextAnchor.MiddleCenter, Color.White);
+        figure.RectTransform.SizeDelta = new Vector2(200, 60);
+        var from = canvas.ScreenRect.Center - new Vector2(0, canvas.ScreenRect.Height * 0.2f);
+
+        Messages.ProgressDamagedAni.PostNow(figure.GameObject, from);
+        hud.Game.RunFrames(1);
+        Assert.Equal(from, figure.RectTransform.ScreenRect.Center, new Vector2Near(1));
+
+        // 0.2 s of wait and 1 s of flight; it goes 0.1 s after landing.
+        hud.Game.RunFrames(37);
+        Assert.False(figure.GameObject.IsDestroyed);
+        var bar = hud.Progress.RectTransform().ScreenRect;
+        var scale = bar.Width / hud.Progress.RectTransform().Rect.Width;
+        Assert.Equal(new Vector2(bar.Center.X + 410 * scale, bar.YMax), figure.RectTransform.ScreenRect.Center, new Vector2Near(1));
+        hud.Game.RunSeconds(0.5f);
+        Assert.True(figure.GameObject.IsDestroyed);
+    }
+
+    sealed class Vector2Near(float within) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= within;
+        public int GetHashCode(Vector2 v) => 0;
     }
 }

@@ -65,7 +65,7 @@ public sealed partial class GameData
         offline_double_reward_cost = d.GetGlobalConstInt("ad_collectIdel_shells", 10);
         offline_income_rate = d.GetGlobalConstFloat("offline_income_rate", 0.2f);
         offline_income_time = d.GetGlobalConstFloat("offline_income_time", 2f);
-        offline_income_rate_gift = d.GetGlobalConstFloat("offline_income_rate_gift", 0.5f);
+        offline_income_rate_gift = d.GetGlobalConstFloat("offline_income_rate_gift", 2.5f);
         offline_income_time_gift = d.GetGlobalConstFloat("offline_income_time_gift", 8f);
         ProductIntervalTime = d.GetGlobalConstInt("wood_interval", 5);
         InitBuildSurvivorNum = d.GetGlobalConstInt("init_builder", 1);

@@ -76,12 +76,15 @@ public sealed class DialogBattleLoseScript : BattleResultDialog
         video.RectTransform.AnchoredPosition = new Vector2(0, 200);
         video.GameObject.AddComponent<AdVideoButton>().videoId = VideoID.ADBattleReward;
         dialog.btnVideo = video.GameObject;
-        DialogFrame.Action(panel, "BtnGoToDefeat", "BtnOrange", "Battle_Btn_Bait", -290, dialog.BtnGoToDefeatClick).RectTransform.SizeDelta = new Vector2(270, 120);
-        DialogFrame.Action(panel, "BtnNext", "BtnGrey", "Battle_Btn_Next", 0, dialog.BtnNextClick).RectTransform.SizeDelta = new Vector2(270, 120);
-        DialogFrame.Action(panel, "BtnGoToBattleBuild", "BtnOrange", "Battle_Btn_Build", 290, dialog.BtnGoToBattleBuild).RectTransform.SizeDelta = new Vector2(270, 120);
+        Narrow(DialogFrame.Action(panel, "BtnGoToDefeat", "BtnOrange", "Battle_Btn_Bait", -290, dialog.BtnGoToDefeatClick));
+        Narrow(DialogFrame.Action(panel, "BtnNext", "BtnGrey", "Battle_Btn_Next", 0, dialog.BtnNextClick));
+        Narrow(DialogFrame.Action(panel, "BtnGoToBattleBuild", "BtnOrange", "Battle_Btn_Build", 290, dialog.BtnGoToBattleBuild));
         BuildWhiteMask(dialog, panel);
         return dialog.GameObject;
     }
+
+    /// <summary>One of the three buttons in a row, narrower than a pair's.</summary>
+    static void Narrow(Button button) => button.RectTransform.SizeDelta = new Vector2(270, 120);
 
     /// <summary>A refund line: the currency's icon and the amount beside it, hidden as a whole when nothing is owed.</summary>
     static Text PayBack(Image panel, string name, string icon, float x)

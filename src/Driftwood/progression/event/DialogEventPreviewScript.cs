@@ -102,7 +102,7 @@ public sealed class DialogEventPreviewScript : Behaviour
         DialogFrame.CloseButton(panel, dialog.BtnCloseClick);
         dialog.imgBanner = UiSkin.Picture(panel, "imgBanner", (AtlasType.EVENT, "event_banner_1"));
         dialog.imgBanner.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(800, 300), new Vector2(0.5f, 1));
-        dialog.Desc = UiObject.CreateLabel(panel, "Desc", "", 40, TextAnchor.UpperCenter, UiSkin.Light);
+        dialog.Desc = UiObject.CreateLabel(panel, "Desc", "", 38, TextAnchor.UpperCenter, UiSkin.Light);
         dialog.Desc.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -460), new Vector2(780, 180), new Vector2(0.5f, 1));
         var rewards = UiObject.Create("Rewards", panel);
         rewards.Place(DialogFrame.Middle, DialogFrame.Middle, new Vector2(0, -110), new Vector2(800, 220));

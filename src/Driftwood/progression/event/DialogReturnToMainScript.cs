@@ -67,7 +67,8 @@ public sealed class DialogReturnToMainScript : Behaviour
         dialog.TextCountDown = UiObject.CreateLabel(panel, "TextCountDown", "", 42, TextAnchor.MiddleCenter, UiSkin.Light);
         dialog.TextCountDown.SupportRichText = true;
         dialog.TextCountDown.RectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 220), new Vector2(-80, 70), new Vector2(0.5f, 0));
-        DialogFrame.Action(panel, "BtnReturnToMain", "BtnOrange", "Event_Btn_Back", 0, dialog.BtnReturnToMain);
+        // The only button, and its words are longer than a pair's: wider, so they sit clear of its edges.
+        DialogFrame.Action(panel, "BtnReturnToMain", "BtnOrange", "Event_Btn_Back", 0, dialog.BtnReturnToMain).RectTransform.SizeDelta = new Vector2(480, 120);
         return dialog.GameObject;
     }
 }

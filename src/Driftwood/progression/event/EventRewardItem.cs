@@ -99,7 +99,7 @@ public sealed class EventRewardItem : Behaviour
         item.TextTitle.FontStyle = FontStyle.Bold;
         item.TextTitle.RectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -18), new Vector2(520, 50), new Vector2(0, 1));
         item.TextContent = UiObject.CreateLabel(row, "TextContent", "", 28, TextAnchor.UpperLeft, new Color(0.8f, 0.86f, 0.92f));
-        item.TextContent.RectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -72), new Vector2(520, 70), new Vector2(0, 1));
+        item.TextContent.RectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -72), new Vector2(490, 70), new Vector2(0, 1));
         (item.SliderProcess, item.ImageFill, item.TextProcess) = ProgressBars.Build(row, "SliderProcess", 30);
         item.SliderProcess.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(30, 34), new Vector2(470, 48), Vector2.Zero);
         var rewards = UiObject.Create("MRI", row);

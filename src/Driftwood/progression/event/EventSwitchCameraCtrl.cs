@@ -14,7 +14,8 @@ namespace Driftwood.Progression.Event;
 public sealed class EventSwitchCameraCtrl : Behaviour
 {
     public const string ObjectName = "EventCameraCtrl";
-    const float Pitch = 130;
+    // A column at the lower left, under the way back: the right side holds the gift packs.
+    const float Pitch = 104, Left = 24, Bottom = 345;
 
     /// <summary>One button's boat: an island, or none for the raft.</summary>
     public sealed class EventSwitchData
@@ -81,7 +82,7 @@ public sealed class EventSwitchCameraCtrl : Behaviour
             if (i >= ItemCtrls.Count) ItemCtrls.Add(EventSwitchCameraItemCtrl.Build(this.RectTransform(), OnClickItem));
             var item = ItemCtrls[i];
             item.GameObject.SetActive(true);
-            item.RectTransform().AnchoredPosition = new Vector2(-20, 420 + (IslandDatas.Count - 1 - i) * Pitch);
+            item.RectTransform().AnchoredPosition = new Vector2(Left, Bottom + (IslandDatas.Count - 1 - i) * Pitch);
             item.RefreshItem(IslandDatas[i]);
         }
         ItemCtrls[IslandDatas.Count - 1].SelectItem(true);
@@ -135,7 +136,7 @@ public sealed class EventSwitchCameraItemCtrl : Behaviour
     public Text? Txt_Desc;
     public RedDotWidget? redDot;
     public int Index;
-    public Vector2 UnSel_Size = new(320, 110), Sel_Size = new(360, 120);
+    public Vector2 UnSel_Size = new(280, 92), Sel_Size = new(300, 100);
     public Action<int, bool>? EventSwitchCameraHandle;
     Image? face;
     int shownPercent = -1;
@@ -184,15 +185,16 @@ public sealed class EventSwitchCameraItemCtrl : Behaviour
     public static EventSwitchCameraItemCtrl Build(RectTransform parent, Action<int, bool> onClick)
     {
         var face = UiSkin.Panel(parent, "SwitchItem", "IslandBg02", new Color(0.2f, 0.4f, 0.55f));
-        face.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), Vector2.Zero, new Vector2(320, 110), new Vector2(1, 0));
+        face.RectTransform.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(280, 92), Vector2.Zero);
         var item = face.GameObject.AddComponent<EventSwitchCameraItemCtrl>();
         item.face = face;
         item.EventSwitchCameraHandle = onClick;
-        item.Img_Icon = UiSkin.Icon(face.RectTransform, (AtlasType.Main, "IslandIcon01"), 84, 16);
-        item.Txt_Desc = UiObject.CreateLabel(face, "Txt_Desc", "", 40, TextAnchor.MiddleCenter, UiSkin.Light);
+        item.Img_Icon = UiSkin.Icon(face.RectTransform, (AtlasType.Main, "IslandIcon01"), 72, 14);
+        item.Txt_Desc = UiObject.CreateLabel(face, "Txt_Desc", "", 36, TextAnchor.MiddleCenter, UiSkin.Light);
         item.Txt_Desc.FontStyle = FontStyle.Bold;
         item.Txt_Desc.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(50, 0), new Vector2(-120, 0));
-        item.Img_State = UiObject.Create<Image>("Img_State", face);
+        // The unselected shade takes the button's own outline, so no square shows round its corners.
+        item.Img_State = UiSkin.Panel(face, "Img_State", "IslandBg02", Color.Clear);
         item.Img_State.Color = new Color(0, 0, 0, 0.25f);
         item.Img_State.RaycastTarget = false;
         item.Img_State.RectTransform.Stretch();

@@ -18,6 +18,8 @@ public sealed class EventTopBar : Behaviour
     public const string ObjectName = "EventTopBar";
     const string PageSound = "Sounds/General/Common_page";
     const float MarkPitch = 56;
+    /// <summary>As tall as the voyage bar it stands in for in the event, so the sail readout under it stays in view.</summary>
+    const float Height = 110;
 
     public Slider? ProgressSlider;
     public Text? ProgressText, RewardNum;
@@ -145,21 +147,21 @@ public sealed class EventTopBar : Behaviour
     {
         var plate = UiSkin.Panel(hud, ObjectName, "BuffBadge", new Color(0.1f, 0.14f, 0.25f, 0.9f));
         plate.RaycastTarget = false;
-        plate.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, HudWidgets.BelowResourceBar), new Vector2(640, 150), new Vector2(0.5f, 1));
+        plate.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, HudWidgets.BelowResourceBar), new Vector2(640, Height), new Vector2(0.5f, 1));
         var bar = plate.GameObject.AddComponent<EventTopBar>();
         bar.LandPointLayout = UiObject.Create("LandPointLayout", plate);
-        bar.LandPointLayout.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -40), new Vector2(300, 50), new Vector2(0, 0.5f));
+        bar.LandPointLayout.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -30), new Vector2(300, 50), new Vector2(0, 0.5f));
         bar.LandPoint = Mark(bar.LandPointLayout, 0);
         bar.imgIcon = UiSkin.Picture(plate, "imgIcon", (AtlasType.Main, "MainIcon01"));
-        bar.imgIcon.RectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-200, -40), new Vector2(56, 56));
+        bar.imgIcon.RectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-200, -30), new Vector2(56, 56));
         bar.RewardNum = UiObject.CreateLabel(plate, "RewardNum", "", 32, TextAnchor.MiddleLeft, UiSkin.Light);
-        bar.RewardNum.RectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-110, -40), new Vector2(120, 50));
+        bar.RewardNum.RectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-110, -30), new Vector2(120, 50));
         (bar.ProgressSlider, _, bar.ProgressText) = ProgressBars.Build(plate, "ProgressSlider", 28);
-        bar.ProgressSlider.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(20, 22), new Vector2(480, 44), Vector2.Zero);
+        bar.ProgressSlider.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(20, 12), new Vector2(480, 40), Vector2.Zero);
         bar.ProgressText.Content = "0/0";
         var chest = UiSkin.Picture(plate, "RewardButton", (AtlasType.Main, "icon_feature_event"));
         chest.RaycastTarget = true;
-        chest.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-70, 44), new Vector2(96, 96));
+        chest.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-64, 48), new Vector2(88, 88));
         bar.RewardButton = chest.GameObject.AddComponent<Button>();
         bar.RewardButton.OnClick.AddListener(bar.RewardClicked);
         bar.RewardButton.Interactable = false;

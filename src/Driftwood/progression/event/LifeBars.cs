@@ -160,7 +160,8 @@ public sealed class EnemyLifeBar : BaseLifeBar
 {
     public const string TemplatePath = "Prefab/UI/EnemyLifeBar";
     public const string Atlas = "BattleUIAtlas";
-    const float Flash = 0.3f, Hold = 0.1f;
+    // The hit's red only tints the portrait: a full red would hide who was hit.
+    const float Flash = 0.3f, Hold = 0.1f, HitTint = 0.45f;
 
     public Image? header, headerBg, headerRed;
     public MonsterInfo? monsterInfo;
@@ -183,7 +184,7 @@ public sealed class EnemyLifeBar : BaseLifeBar
         if (headerRed == null) return;
         Tweens.Kill(headerRed);
         Tweens.Sequence()
-            .Append(headerRed.Fade(1, Flash))
+            .Append(headerRed.Fade(HitTint, Flash))
             .AppendInterval(Hold)
             .Append(headerRed.Fade(0, Flash))
             .SetTarget(headerRed);

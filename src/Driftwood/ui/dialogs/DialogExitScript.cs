@@ -12,7 +12,7 @@ public sealed class DialogExitScript : Behaviour
     [Template(UiTemplatePaths.DialogExit)]
     static GameObject Build(World world)
     {
-        var (dialog, panel, _) = DialogFrame.Build<DialogExitScript>(UI.ExitDialog, new Vector2(880, 600), "Common_Exit_Title");
+        var (dialog, panel, _) = DialogFrame.Build<DialogExitScript>(UI.ExitDialog, new Vector2(880, 600), "Common_Exit_Ask");
         DialogFrame.Body(panel, "Content", "Common_Exit_Content", 110, 190);
         DialogFrame.Action(panel, "LeftButton", "BtnGrey", "Common_Exit_Leave", -210, dialog.OnLeftClicked);
         DialogFrame.Action(panel, "RightButton", "BtnOrange", "Common_Exit_Stay", 210, dialog.OnRightClicked);

@@ -246,7 +246,7 @@ static class FloorButtonTemplate
 
     static GameObject Make(RectTransform bar)
     {
-        var face = UiSkin.Panel(bar, "FloorButton", "Btn03", new Color(0.1f, 0.16f, 0.32f));
+        var face = UiSkin.Panel(bar, "FloorButton", (AtlasType.Facility, "Btn03"), new Color(0.1f, 0.16f, 0.32f));
         face.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(140, 80), new Vector2(0, 0.5f));
         var label = UiObject.CreateLabel(face, "Text", "1F", 40, TextAnchor.MiddleCenter, Color.White);
         label.FontStyle = FontStyle.Bold;

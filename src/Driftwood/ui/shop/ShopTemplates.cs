@@ -90,7 +90,8 @@ public static class ShopDialogTemplates
         item.imgBanner = UiSkin.Picture(row, "imgBanner", (AtlasType.Shop, "banner_1001"));
         item.imgBanner.PreserveAspect = false;
         item.imgBanner.RectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16, -16));
-        item.txtTitle = UiObject.CreateLabel(row, "txtTitle", "", 50, TextAnchor.MiddleLeft, UiSkin.Light);
+        // Dark ink: the banners' skies are light, and white went unread on the yellow and orange ones.
+        item.txtTitle = UiObject.CreateLabel(row, "txtTitle", "", 50, TextAnchor.MiddleLeft, UiSkin.Ink);
         item.txtTitle.FontStyle = FontStyle.Bold;
         item.txtTitle.RectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -20), new Vector2(600, 80), new Vector2(0, 1));
         var icons = UiObject.Create("rtIcon", row).Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 20), new Vector2(300, 90), new Vector2(1, 0));
