@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.Intrinsics;
 using System.Text;
 
 namespace Driftwood.Engine.Assets.Bundles;
@@ -51,9 +51,9 @@ public static class XorCipher
     static void XorSameLength(Span<byte> data, ReadOnlySpan<byte> key)
     {
         var i = 0;
-        if (Vector.IsHardwareAccelerated)
-            for (; i + Vector<byte>.Count <= data.Length; i += Vector<byte>.Count)
-                (new Vector<byte>(data[i..]) ^ new Vector<byte>(key[i..])).CopyTo(data[i..]);
+        // Fixed-width vectors, unlike Vector<T>, are precompiled, so the first bundle is not deciphered by unoptimised code.
+        for (; i + Vector128<byte>.Count <= data.Length; i += Vector128<byte>.Count)
+            (Vector128.Create(data[i..]) ^ Vector128.Create(key[i..])).CopyTo(data[i..]);
         for (; i < data.Length; i++) data[i] ^= key[i];
     }
 }
