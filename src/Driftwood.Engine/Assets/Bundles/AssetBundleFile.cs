@@ -4,7 +4,7 @@ namespace Driftwood.Engine.Assets.Bundles;
 
 /// <summary>
 /// Opens a shipped bundle: reads the enciphered file, deciphers it, writes it to the cache folder behind
-/// the header and opens it from there past the header.
+/// the header and opens what it wrote there past the header.
 /// </summary>
 public static class AssetBundleFile
 {
@@ -17,13 +17,15 @@ public static class AssetBundleFile
             Log.Error($"Asset bundle \"{bundleName}\" is missing from {Path.GetDirectoryName(source)}");
             return null;
         }
-        var plain = XorCipher.Apply(File.ReadAllBytes(source), settings.Key);
+        var plain = File.ReadAllBytes(source);
+        XorCipher.ApplyInPlace(plain, settings.Key);
         var target = BundleLayout.CachePath(folders, bundleName);
         var header = Encoding.UTF8.GetBytes(settings.BundleHeader);
         WriteCache(target, header, plain);
         try
         {
-            return AssetBundle.FromArchive(bundleName, File.ReadAllBytes(target), header.Length);
+            // The bytes just written past the header: reading the file back would only copy them again.
+            return AssetBundle.FromArchive(bundleName, plain);
         }
         catch (InvalidDataException e)
         {

@@ -34,6 +34,7 @@ public static class BundlePacker
     static readonly DateTimeOffset FixedTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
     static readonly HashSet<string> AudioExtensions = [".wav", ".ogg", ".mp3"];
     static readonly HashSet<string> PictureExtensions = [".png", ".jpg", ".jpeg"];
+    const string AtlasExtension = ".spriteatlas";
 
     sealed record Entry(string Bundle, string OriginalPath, Func<byte[]> Content)
     {
@@ -112,7 +113,7 @@ public static class BundlePacker
             }
         }
         foreach (var (atlas, sprites) in atlases)
-            Add(entries, new Entry(BundleLayout.AtlasBundle, atlas + ".spriteatlas", () => BuildAtlas(sprites)), errors);
+            Add(entries, new Entry(BundleLayout.AtlasBundle, atlas + AtlasExtension, () => BuildAtlas(sprites)), errors);
     }
 
     static Entry TemplateEntryFor(string templatePath, string? clip) =>
@@ -210,9 +211,19 @@ public static class BundlePacker
         return buffer.ToArray();
     }
 
+    /// <summary>
+    /// Pictures and atlases (archives of pictures) are compressed already: deflating them gains next to nothing and
+    /// costs every start an inflate of megabytes.
+    /// </summary>
+    static bool StoredAsIs(string name)
+    {
+        var extension = Path.GetExtension(name).ToLowerInvariant();
+        return PictureExtensions.Contains(extension) || extension == AtlasExtension;
+    }
+
     static void WriteEntry(ZipArchive archive, string name, byte[] content, string? comment)
     {
-        var zipEntry = archive.CreateEntry(name, CompressionLevel.Optimal);
+        var zipEntry = archive.CreateEntry(name, StoredAsIs(name) ? CompressionLevel.NoCompression : CompressionLevel.Optimal);
         zipEntry.LastWriteTime = FixedTime;
         if (comment != null) zipEntry.Comment = comment;
         using var stream = zipEntry.Open();

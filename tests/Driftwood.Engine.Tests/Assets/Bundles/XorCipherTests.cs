@@ -36,6 +36,22 @@ public class XorCipherTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(23)]
+    [InlineData(255)]
+    [InlineData(276)]
+    [InlineData(1001)]
+    public void Bytes_deciphered_in_place_match_the_text_form_at_any_length(int length)
+    {
+        var text = new string(Enumerable.Range(0, length).Select(i => (char)(' ' + i * 7 % 95)).ToArray());
+        var bytes = Encoding.UTF8.GetBytes(text);
+        XorCipher.ApplyInPlace(bytes, Key);
+        Assert.Equal(Encoding.UTF8.GetBytes(XorCipher.Apply(text, Key)), bytes);
+        Assert.Equal(bytes, XorCipher.Apply(Encoding.UTF8.GetBytes(text), Key));
+    }
+
+    [Theory]
     [InlineData("Dr1ftW00d-s4ve-K3y#2024", null)]
     [InlineData("Dr1ftW00d-s4ve-K3y#202", "23 printable")]
     [InlineData("Dr1ftW00d-s4ve-K3y#202\u00e9", "23 printable")]
