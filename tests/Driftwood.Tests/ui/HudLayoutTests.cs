@@ -86,7 +86,8 @@ public sealed class HudLayoutTests
     static readonly string[] Worded =
         [UiTemplatePaths.DialogExit, UiTemplatePaths.Spin, UiTemplatePaths.BattleWin, UiTemplatePaths.BattleLose, UiTemplatePaths.DialogOffline,
          DialogReturnToMainScript.TemplatePath, DialogEventPreviewScript.TemplatePath, DialogEventRewardScript.TemplatePath,
-         DialogFishBaitScript.TemplatePath, DialogAchievementScript.TemplatePath];
+         DialogFishBaitScript.TemplatePath, DialogAchievementScript.TemplatePath, DialogAdventureScript.TemplatePath,
+         DialogAdventureHistoryScript.TemplatePath];
 
     [Fact]
     public void No_words_spill_out_of_their_boxes_and_no_button_breaks_its_words_in_two()
