@@ -112,6 +112,28 @@ public sealed class HudLayoutTests
         Assert.True(spilt.Count == 0, string.Join("\n", spilt));
     }
 
+    [Fact]
+    public void Every_adventure_task_s_words_fit_their_row_clear_of_its_reward()
+    {
+        using var battle = new BattleGame();
+        var dialog = ResourceManager.LoadAssetPrefab(DialogAdventureScript.TemplatePath)!;
+        dialog.Transform.SetParent(UICreater.Instance.GetDialogRoot()!.Transform, false);
+        battle.Game.Host.RunFrames(2);
+        var row = dialog.GetComponent<DialogAdventureScript>()!.taskItem!;
+        var crowded = new List<string>();
+        foreach (var task in GameDataMgr.Instance.AllAdventureTaskConfigs.Values)
+        {
+            row.Init(task);
+            battle.Game.Host.RunFrames(1);
+            Spilt(row.GameObject, "task " + task.id, crowded);
+            var title = row.txtTaskTitle!.RectTransform.ScreenRect;
+            foreach (var reward in new Component[] { row.imgTaskRewardIcon!, row.txtRewardLabel! }.Where(r => r.GameObject.ActiveInHierarchy))
+                if (Overlap(title, reward.RectTransform().ScreenRect))
+                    crowded.Add($"task {task.id}: \"{row.txtTaskTitle.Content}\" runs into its {reward.GameObject.Name}");
+        }
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
+    }
+
     /// <summary>Each shown text laid out larger than its box, or a button's words on more than one line.</summary>
     static void Spilt(GameObject root, string where, List<string> spilt)
     {
