@@ -152,6 +152,7 @@ public sealed class AdventureHistoryItem : Behaviour
         padlock.GameObject.Name = "LockIcon";
         item.txtRequirement = UiObject.CreateLabel(shut, "txtRequirement", "", 32, TextAnchor.MiddleLeft, UiSkin.InkSoft);
         item.txtRequirement.RectTransform.Place(left, left, new Vector2(64, 0), new Vector2(576, 56), left);
+        UiSkin.ShrinkToFit(item.txtRequirement, 32);
         shut.GameObject.SetActive(false);
         return item;
     }

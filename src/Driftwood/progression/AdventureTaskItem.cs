@@ -87,7 +87,8 @@ public sealed class AdventureTaskItem : Behaviour
         item.clearSign = done.GameObject;
         item.txtTaskTitle = UiObject.CreateLabel(row, "txtTaskTitle", "", 38, TextAnchor.MiddleLeft, UiSkin.Ink);
         item.txtTaskTitle.FontStyle = FontStyle.Bold;
-        item.txtTaskTitle.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(200, 20), new Vector2(440, 110), new Vector2(0, 0.5f));
+        // Ends short of the reward column; a long task breaks onto a second line instead.
+        item.txtTaskTitle.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(200, 20), new Vector2(410, 110), new Vector2(0, 0.5f));
         // Tall enough for the line a sinking reward adds under the word.
         item.txtRewardLabel = UiObject.CreateLabel(row, "txtRewardLabel", "", 30, TextAnchor.UpperCenter, UiSkin.InkSoft);
         item.txtRewardLabel.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 66), new Vector2(240, 110), new Vector2(1, 1));

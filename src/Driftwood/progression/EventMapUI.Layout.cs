@@ -15,8 +15,11 @@ public sealed partial class EventMapUI
     static readonly Vector2 Top = new(0.5f, 1), Middle = new(0.5f, 0.5f);
     /// <summary>The avatar hangs from a point just below its middle, so 100 above a point it sits on the dotted line.</summary>
     static readonly Vector2 AvatarPivot = new(0.5f, 0.85f);
-    /// <summary>From an island's place, where its picture hangs: its middle and its beach, which the path leaves from.</summary>
-    static readonly Vector2 IslandMiddle = new(0, -IslandSize / 2), IslandBeach = new(0, -IslandSize + 20);
+    /// <summary>
+    /// From an island's place: its picture's middle, and where the path on to the next island leaves from, below
+    /// the lock's plate so that no dot lies on its words.
+    /// </summary>
+    static readonly Vector2 IslandMiddle = new(0, -IslandSize / 2), PathLeaves = new(0, -IslandSize - 80);
     static readonly Color Sea = new(0.14f, 0.42f, 0.56f);
     static readonly Color GridLine = new(1, 1, 1, 0.1f);
     static readonly Color Wave = new(0.82f, 0.95f, 1, 0.4f);
@@ -44,7 +47,7 @@ public sealed partial class EventMapUI
         {
             var island = IslandAt(k);
             map.LevelList.Add(Node(map.Content_Level, k, from, island));
-            from = island + IslandBeach;
+            from = island + PathLeaves;
         }
 
         var avatar = UiSkin.Picture(map.Content_Level, "AdamImage", (AtlasType.Main, "IslandIcon02"));
@@ -130,7 +133,7 @@ public sealed partial class EventMapUI
     }
 
     /// <summary>
-    /// Evenly spread dots along a gentle curve from the last place (the start, or the last island's beach) to the
+    /// Evenly spread dots along a gentle curve from the last place (the start, or below the last island) to the
     /// island's top, clear of both, bending to alternate sides from one island to the next.
     /// </summary>
     static IEnumerable<Vector2> PathPoints(Vector2 from, Vector2 to, int phase)

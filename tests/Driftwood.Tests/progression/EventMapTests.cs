@@ -76,6 +76,25 @@ public sealed class EventMapTests : IDisposable
     }
 
     [Fact]
+    public void No_point_of_a_path_lies_on_a_locked_island_s_plate()
+    {
+        var map = EventMapUI.Open()!;
+        game.RunFrames(1);
+
+        var plates = map.LevelList.Select(l => l.LockImage!.Transform.Find("LockPlate")!.RectTransform()).ToList();
+        Assert.All(plates, p => Assert.True(p.GameObject.ActiveInHierarchy));
+        var onPlates = from level in map.LevelList
+                       from dot in level.PhaseList
+                       from plate in plates
+                       where Overlap(dot.RectTransform.ScreenRect, plate.ScreenRect)
+                       select $"island {level.LevelID}: a point on {plate.Transform.Parent!.Parent!.GameObject.Name}'s plate";
+        Assert.Empty(onPlates);
+    }
+
+    static bool Overlap(Engine.Ui.Rect a, Engine.Ui.Rect b) =>
+        a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+    [Fact]
     public void The_first_island_s_report_walks_from_the_start_over_its_points_in_n_plus_1_steps_opens_it_a_second_later_and_pays_in_the_event_s_wood()
     {
         var rewards = Heard.Of(Messages.EndingReward);

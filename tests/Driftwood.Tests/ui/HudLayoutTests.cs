@@ -86,7 +86,8 @@ public sealed class HudLayoutTests
     static readonly string[] Worded =
         [UiTemplatePaths.DialogExit, UiTemplatePaths.Spin, UiTemplatePaths.BattleWin, UiTemplatePaths.BattleLose, UiTemplatePaths.DialogOffline,
          DialogReturnToMainScript.TemplatePath, DialogEventPreviewScript.TemplatePath, DialogEventRewardScript.TemplatePath,
-         DialogFishBaitScript.TemplatePath, DialogAchievementScript.TemplatePath];
+         DialogFishBaitScript.TemplatePath, DialogAchievementScript.TemplatePath, DialogAdventureScript.TemplatePath,
+         DialogAdventureHistoryScript.TemplatePath];
 
     [Fact]
     public void No_words_spill_out_of_their_boxes_and_no_button_breaks_its_words_in_two()
@@ -109,6 +110,28 @@ public sealed class HudLayoutTests
         battle.Game.Host.RunSeconds(8);
         Spilt(Hud.GameObject, "main HUD", spilt);
         Assert.True(spilt.Count == 0, string.Join("\n", spilt));
+    }
+
+    [Fact]
+    public void Every_adventure_task_s_words_fit_their_row_clear_of_its_reward()
+    {
+        using var battle = new BattleGame();
+        var dialog = ResourceManager.LoadAssetPrefab(DialogAdventureScript.TemplatePath)!;
+        dialog.Transform.SetParent(UICreater.Instance.GetDialogRoot()!.Transform, false);
+        battle.Game.Host.RunFrames(2);
+        var row = dialog.GetComponent<DialogAdventureScript>()!.taskItem!;
+        var crowded = new List<string>();
+        foreach (var task in GameDataMgr.Instance.AllAdventureTaskConfigs.Values)
+        {
+            row.Init(task);
+            battle.Game.Host.RunFrames(1);
+            Spilt(row.GameObject, "task " + task.id, crowded);
+            var title = row.txtTaskTitle!.RectTransform.ScreenRect;
+            foreach (var reward in new Component[] { row.imgTaskRewardIcon!, row.txtRewardLabel! }.Where(r => r.GameObject.ActiveInHierarchy))
+                if (Overlap(title, reward.RectTransform().ScreenRect))
+                    crowded.Add($"task {task.id}: \"{row.txtTaskTitle.Content}\" runs into its {reward.GameObject.Name}");
+        }
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
     }
 
     /// <summary>Each shown text laid out larger than its box, or a button's words on more than one line.</summary>
