@@ -26,10 +26,11 @@ public sealed class AnimationClip(string name)
     readonly List<ClipCurve> curves = new();
     readonly List<ClipEvent> events = new();
     float? length;
-    // The last key's time over the curves, as of a count of curve edits: players read it several times a frame.
-    // One object, so a clip shared by worlds on other threads never reads a time with another count.
-    sealed record Measure(float End, int Edits);
-    Measure? measured;
+    // The last key's time over the curves (high half) and the count of curve edits it was taken at (low half):
+    // players read it several times a frame. One word, so a clip shared by worlds on other threads never reads a
+    // time with another count, and taking it again allocates nothing, however often other worlds edit their curves.
+    const long Unmeasured = -1;
+    long measured = Unmeasured;
 
     public string Name { get; } = name;
     public ClipWrapMode WrapMode { get; set; } = ClipWrapMode.Once;
@@ -43,10 +44,11 @@ public sealed class AnimationClip(string name)
         {
             if (length is { } set) return set;
             var edits = AnimationCurve.Edits;
-            if (measured is { } m && m.Edits == edits) return m.End;
+            var m = Interlocked.Read(ref measured);
+            if ((int)m == edits) return BitConverter.Int32BitsToSingle((int)(m >> 32));
             var end = 0f;
             foreach (var c in curves) end = Math.Max(end, c.Curve.EndTime);
-            measured = new Measure(end, edits);
+            Interlocked.Exchange(ref measured, ((long)BitConverter.SingleToInt32Bits(end) << 32) | (uint)edits);
             return end;
         }
         set => length = Math.Max(0, value);
@@ -55,7 +57,7 @@ public sealed class AnimationClip(string name)
     public AnimationClip SetCurve(string path, ClipProperty property, AnimationCurve curve)
     {
         curves.Add(new ClipCurve(path, property, curve));
-        measured = null;
+        Interlocked.Exchange(ref measured, Unmeasured);
         return this;
     }
 

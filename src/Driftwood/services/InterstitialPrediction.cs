@@ -25,7 +25,7 @@ public sealed class InterstitialPrediction : Singleton<InterstitialPrediction>
     public const string OfferDialog = "InterstitialAD";
     public const string OfferTemplate = "Prefab/UI/" + OfferDialog;
     public const float OfferShade = 0.6f;
-    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
 
     /// <summary>The last verdict received.</summary>
     public float LastRes;
@@ -33,6 +33,8 @@ public sealed class InterstitialPrediction : Singleton<InterstitialPrediction>
     RoutineHandle? offer;
     bool inFlight;
 
+    /// <summary>How long a request may take before the verdict stays as it was.</summary>
+    public TimeSpan RequestTimeout { get; set; } = DefaultTimeout;
     public bool InFlight => inFlight;
 
     static GameDataMgr Data => GameDataMgr.Instance;

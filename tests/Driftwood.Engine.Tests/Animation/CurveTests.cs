@@ -58,4 +58,24 @@ public class CurveTests
         clip.Length = 3;
         Assert.Equal(3, clip.Length);
     }
+
+    [Fact]
+    public void Reading_a_clips_length_allocates_nothing_while_other_worlds_edit_their_curves()
+    {
+        var clip = new AnimationClip("wave").SetCurve("", ClipProperty.LocalPositionX, AnimationCurve.Linear(0, 0, 2, 1));
+        Assert.Equal(2, clip.Length);
+        using var stop = new CancellationTokenSource();
+        // Every key anywhere counts as an edit, so the length is taken again and again meanwhile.
+        var editor = new Thread(() => { while (!stop.IsCancellationRequested) _ = AnimationCurve.Linear(0, 0, 1, 1); });
+        editor.Start();
+        var seen = 0f;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200_000; i++) seen = Math.Max(seen, clip.Length);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        stop.Cancel();
+        editor.Join();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, seen);
+    }
 }

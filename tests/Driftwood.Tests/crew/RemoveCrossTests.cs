@@ -81,6 +81,9 @@ public class RemoveCrossTests
         aboard.Until(() => s.IsIdle && s.CurrentState == 0 && s.instructCmds.Count == 0, 40);
         GameManager.Instance.DistributeCmd(InstructCmd.CreateBattleCmd(island, -1));
 
+        // Drifting, the raft turns toward each new drift point and carries a swimmer round with it: it holds its
+        // heading here, so the strokes are measured on still water.
+        aboard.Raft.sailCtrl!.FloatRotTime = 1e6f;
         aboard.Until(s, SurvivorState.Cross, SurvivorSubCrossState.SubCrossSwim);
         Assert.Equal(SwimState.Swim, s.swimState);
         Assert.Equal(1, s.GetAnimatorInt("Swim"));
@@ -96,12 +99,36 @@ public class RemoveCrossTests
         aboard.Frames(1);
 
         Assert.Same(island.BoatCenter!.Transform, s.transform.Parent);
-        // The climb is tweened in the raft's space, and the raft drifts under it at a twentieth of a unit a second,
-        // so the survivor comes down within a step of the tile's middle rather than on it exactly.
+        // The climb is tweened in the island's space: the survivor comes down on the tile's middle.
         var tile = cross.targetBoatTargetBlock!.transform!.Position;
-        Assert.InRange(Vector3.Distance(tile with { Y = 0 }, s.transform.Position with { Y = 0 }), 0, 0.25f);
+        Assert.InRange(Vector3.Distance(tile with { Y = 0 }, s.transform.Position with { Y = 0 }), 0, 0.01f);
         Assert.Equal(1, s.speed);
         Assert.Equal(0, s.GetAnimatorInt("Swim"));
+    }
+
+    [Fact]
+    public void A_climb_onto_an_island_lands_on_its_tile_while_the_raft_left_behind_turns()
+    {
+        using var aboard = new Aboard();
+        var island = IslandOff(aboard, new Vector3(20, 0, 0));
+        var s = aboard.First;
+        aboard.Until(() => s.IsIdle && s.CurrentState == 0 && s.instructCmds.Count == 0, 40);
+        GameManager.Instance.DistributeCmd(InstructCmd.CreateBattleCmd(island, -1));
+        aboard.Until(s, SurvivorState.Cross, SurvivorSubCrossState.SubCrossSwim);
+        var cross = s.GetState<CrossState>((int)SurvivorState.Cross)!;
+        aboard.Until(() => cross.GetSubState<SubCrossSwinState>((int)SurvivorSubCrossState.SubCrossSwim)!.climbTag, 10);
+
+        // The raft turns as it does toward a new drift point, a degree a frame, all through the climb.
+        var raft = aboard.Raft.LeaderHead!.Transform;
+        for (var i = 0; i < 90 && s.boat != island; i++)
+        {
+            raft.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 180);
+            aboard.Frames(1);
+        }
+
+        Assert.Same(island, s.boat);
+        var tile = cross.targetBoatTargetBlock!.transform!.Position;
+        Assert.InRange(Vector3.Distance(tile with { Y = 0 }, s.transform!.Position with { Y = 0 }), 0, 0.01f);
     }
 
     [Fact]

@@ -29,12 +29,16 @@ public class SingletonTests
         var seen = new CountedManager[16];
         using var gate = new Barrier(seen.Length);
 
-        Parallel.For(0, seen.Length, new ParallelOptions { MaxDegreeOfParallelism = seen.Length }, i =>
+        // Threads of their own: the barrier needs all sixteen at once, which a worker pool busy with other tests
+        // gives only as slowly as it grows.
+        var threads = Enumerable.Range(0, seen.Length).Select(i => new Thread(() =>
         {
             world.MakeCurrent();
             gate.SignalAndWait();
             seen[i] = CountedManager.Instance;
-        });
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
         world.MakeCurrent();
 
         Assert.All(seen, m => Assert.Same(CountedManager.Instance, m));

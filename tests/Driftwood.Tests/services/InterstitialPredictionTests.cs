@@ -73,6 +73,8 @@ public sealed class InterstitialPredictionTests : IDisposable
     GameHarness Boot(string? host = null)
     {
         game = GameHarness.Boot(new BootOptions { Prepare = w => w.Prefs.SetString(InterstitialPrediction.HostKey, host ?? server.Address) });
+        // A machine busy with other tests may take seconds over a loopback request; no test here is about the time-out.
+        Prediction.RequestTimeout = TimeSpan.FromSeconds(30);
         return game;
     }
 
@@ -144,6 +146,28 @@ public sealed class InterstitialPredictionTests : IDisposable
         Assert.Equal(status == 200 ? kept : 1, Prediction.LastRes);
         RealSeconds(InterstitialPrediction.OfferEndSeconds);
         Assert.False(Offered);
+    }
+
+    [Fact]
+    public void A_reply_slower_than_the_time_out_keeps_the_earlier_verdict_and_lets_the_next_request_go()
+    {
+        Assert.Equal(TimeSpan.FromSeconds(5), InterstitialPrediction.DefaultTimeout);
+        Boot();
+        Prediction.LastRes = 1;
+        Prediction.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        server.Delay = TimeSpan.FromSeconds(30);
+        server.Body = """{"code":200,"result":"0"}""";
+
+        Prediction.PredictRequest();
+        WaitForAnswer();
+
+        Assert.Equal(1, Prediction.LastRes);
+        Assert.Contains(game!.Log.Warnings, w => w.Contains("did not answer", StringComparison.Ordinal));
+        server.Delay = TimeSpan.Zero;
+        Prediction.RequestTimeout = TimeSpan.FromSeconds(30);
+        Prediction.PredictRequest();
+        WaitForAnswer();
+        Assert.Equal(0, Prediction.LastRes);
     }
 
     [Theory]

@@ -48,8 +48,11 @@ public class VoyageWidgetsTests
         Assert.Single(starts);
         Assert.Contains("click_sail", hud.Events);
 
-        // While the raft sails the button's call does nothing and sends nothing.
-        hud.Game.RunFrames(60);
+        // While the raft sails the button's call does nothing and sends nothing. The sail begins once the crew
+        // reaches the oars, from wherever its stroll had taken it: up to a few seconds.
+        var sail = hud.Game.Boat.sailCtrl!;
+        for (var i = 0; i < 300 && !sail.IsSailing(); i++) hud.Game.RunFrames(1);
+        Assert.True(sail.IsSailing());
         var clicks = hud.Events.Count(e => e == "click_sail");
         progress.StartSail();
         hud.Game.RunFrames(1);

@@ -147,7 +147,10 @@ public sealed class SubCrossSwinState(CrossState top) : SurvivorSubState<CrossSt
 
     void Climb(Transform t, Transform tile)
     {
-        if (survivor.boat?.BoatCenter is { } own && t.Parent != own.Transform) t.SetParent(own.Transform, worldPositionStays: true);
+        // The hop is made in the space of the boat climbed onto: the raft left behind may turn while it drifts, and
+        // a hop in its space would turn with it, off the tile.
+        if ((owner.targetBoat?.BoatCenter ?? survivor.boat?.BoatCenter) is { } space && t.Parent != space.Transform)
+            t.SetParent(space.Transform, worldPositionStays: true);
         var end = t.Parent?.InverseTransformPoint(tile.Position) ?? tile.Position;
         survivor.swimState = SwimState.None;
         var p = t.LocalPosition;

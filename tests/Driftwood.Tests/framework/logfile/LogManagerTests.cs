@@ -86,7 +86,9 @@ public sealed class LogManagerTests : IDisposable
         logs.Init();
         logs.AddLogInfo(LogManager.LogLevel.Level_Normal, "n", "one");
         // Generous: a busy parallel test run can be slow to give the writer's thread its turn.
+        // The line first, then the wait: a writer still asleep from before the line was queued has not woken yet.
         var until = DateTime.UtcNow.AddSeconds(30);
+        while (File.ReadAllLines(logs.FilePath!).Length == 0 && DateTime.UtcNow < until) Thread.Sleep(5);
         while (!logs.WorkerState.HasFlag(ThreadState.WaitSleepJoin) && DateTime.UtcNow < until) Thread.Sleep(5);
         Thread.Sleep(50);
 
