@@ -16,7 +16,6 @@ public static class GameSetup
         world.Layers.Define(13, Ui.BoatInBottleUI.BottleLayer);
         world.Templates.Register(typeof(GameSetup).Assembly);
         ConfigManager.Instance.TextSource = BundleTextSource.Read;
-        ConfigManager.Instance.TableShapes = TableShapes.Shared;
         GameScenes.Register(world);
         Ui.DebugButton.Register(world);
         InitializeOnLoad.RunAfterFirstScene(world);

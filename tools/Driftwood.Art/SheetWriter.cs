@@ -4,8 +4,9 @@ using SkiaSharp;
 namespace Driftwood.Art;
 
 /// <summary>
-/// Packs an atlas's drawn sprites into one sheet (rows of sprites, tallest first, in the smallest power-of-two
-/// size up to 2048 square that holds them) and writes "&lt;atlas&gt;.png" and "sheet.json" into the atlas's folder.
+/// Packs an atlas's drawn sprites into one sheet (rows of sprites, tallest first, laid out in the smallest power-of-two
+/// size up to 2048 square that holds them, then cut to the sprites' extent: the game's textures need no power of two,
+/// and every empty pixel is memory a running game holds) and writes "&lt;atlas&gt;.png" and "sheet.json" into the atlas's folder.
 /// The sheet is stored unpremultiplied with each sprite's colour bled into the transparent padding around it,
 /// so filtering at the edges never pulls in black and the sprites keep clean, unfringed edges.
 /// </summary>
@@ -53,7 +54,9 @@ static class SheetWriter
                 if ((long)w * h < area || (best is var (bw, bh, _) && !Smaller(w, h, bw, bh))) continue;
                 if (Shelves(ordered, w, h) is { } placed) best = (w, h, placed);
             }
-        return best ?? throw new InvalidOperationException($"the sprites of {sprites[0].Recipe.Atlas} do not fit a {MaxSide} x {MaxSide} sheet");
+        if (best is not var (_, _, layout))
+            throw new InvalidOperationException($"the sprites of {sprites[0].Recipe.Atlas} do not fit a {MaxSide} x {MaxSide} sheet");
+        return (layout.Max(p => p.X + p.Recipe.Width) + Padding, layout.Max(p => p.Y + p.Recipe.Height) + Padding, layout);
     }
 
     static bool Smaller(int w, int h, int bw, int bh) =>

@@ -83,9 +83,8 @@ public sealed class AssetBundle
 
     static TemplateAsset? DecodeTemplate(string name, byte[] bytes)
     {
-        var entry = JsonSerializer.Deserialize(bytes, BundleJson.Default.TemplateEntry);
-        if (entry == null || string.IsNullOrEmpty(entry.Template)) return null;
-        return new TemplateAsset(name, entry.Template, entry.Clip);
+        if (TextMembers(bytes, "Template", "Clip") is not var (template, clip) || string.IsNullOrEmpty(template)) return null;
+        return new TemplateAsset(name, template, clip);
     }
 
     static SpriteAtlasAsset DecodeAtlas(string name, byte[] bytes)
@@ -110,10 +109,32 @@ public sealed class AssetBundle
 
     static Material? DecodeMaterial(byte[] bytes)
     {
-        var entry = JsonSerializer.Deserialize(bytes, BundleJson.Default.MaterialEntry);
-        if (entry == null || !Color.TryParseHex(entry.Color, out var color)) return null;
-        return new Material(color, entry.Shader);
+        if (TextMembers(bytes, "Shader", "Color") is not var (shader, hex) || hex == null || !Color.TryParseHex(hex, out var color)) return null;
+        return new Material(color, shader!);
     }
+
+    /// <summary>
+    /// Two text members of an entry's JSON object, each null when absent or null; null for a null entry. Read off the
+    /// document rather than through the serializer, whose set-up for the two small shapes cost the start-up more
+    /// than all the reading. Anything else is a damaged entry.
+    /// </summary>
+    static (string?, string?)? TextMembers(byte[] bytes, string first, string second)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind == JsonValueKind.Null) return null;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"{root.ValueKind} where an object was expected");
+        return (Text(root, first), Text(root, second));
+    }
+
+    static string? Text(JsonElement entry, string member) =>
+        !entry.TryGetProperty(member, out var value) ? null
+        : value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString(),
+            JsonValueKind.Null => null,
+            _ => throw new JsonException($"\"{member}\" is {value.ValueKind}, not a text"),
+        };
 
     static byte[] ReadAll(ZipArchiveEntry entry)
     {

@@ -71,12 +71,8 @@ public interface ITemplateSource
     GameObject? Instantiate(string templatePath, Transform? parent, bool worldPositionStays);
 }
 
-/// <summary>What a material file of a bundle holds.</summary>
-internal sealed record MaterialEntry(string Shader, string Color);
-
 internal sealed record TemplateEntry(string Template, string? Clip);
 
-/// <summary>The JSON shapes of the bundle entries, generated at build time: opening a bundle reflects and emits nothing.</summary>
-[JsonSerializable(typeof(MaterialEntry))]
+/// <summary>The JSON shape of a template entry, generated at build time: packing reflects and emits nothing.</summary>
 [JsonSerializable(typeof(TemplateEntry))]
 internal sealed partial class BundleJson : JsonSerializerContext;

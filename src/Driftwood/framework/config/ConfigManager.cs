@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace VexTemplate;
 
 /// <summary>
@@ -13,8 +11,6 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     public readonly Dictionary<string, ILocalBean> _dict_allConfigs = [];
 
     public Func<string, string?> TextSource { get; set; } = static _ => null;
-    /// <summary>Table shapes generated ahead of time, which the boot wires in; tables it lacks are read by reflection.</summary>
-    public JsonSerializerContext? TableShapes { get; set; }
 
     /// <summary>The table at res_name, or null when the asset is missing (warned) or its text does not parse.</summary>
     public T? Load<T>(string res_name) where T : class
@@ -25,7 +21,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
             Debugger.LogWarning("==> Resource file : [" + res_name + "] is loaded error!");
             return null;
         }
-        return TableJson.Parse<T>(text, res_name, TableShapes);
+        return TableJson.Parse<T>(text, res_name);
     }
 
     /// <summary>Fills the registry from the list asset "AllConfigList", one table path a line.</summary>

@@ -1,6 +1,7 @@
 using System.Text;
 using Driftwood.Engine.Assets.Bundles;
 using Driftwood.Engine.Platform;
+using Driftwood.Engine.Rendering;
 
 namespace Driftwood.Engine.Tests.Assets.Bundles;
 
@@ -105,6 +106,24 @@ public sealed class BundlePackerTests : IDisposable
         Assert.Equal([7, 7, 7], atlas.GetSprite("Wood")!.Png);
         Assert.Equal(new Driftwood.Engine.Ui.Rect(70, 3, 96, 96), atlas.GetSprite("Btn")!.Frame!.Rect);
         Assert.Equal(new Vector4(30), atlas.GetSprite("Btn")!.Frame!.Border);
+    }
+
+    [Theory]
+    [InlineData("""{"Shader":"Grey","Color":"#ff000080"}""", true)]
+    [InlineData("""{"Shader":"Grey"}""", false)]
+    [InlineData("""{"Shader":3,"Color":"#ff0000"}""", false)]
+    [InlineData("""["Grey"]""", false)]
+    [InlineData("null", false)]
+    public void A_material_reads_its_shader_and_colour_and_a_damaged_one_is_none(string text, bool readable)
+    {
+        Write("Materials/Sail.mat", text);
+        var install = Install();
+        BundlePacker.Pack(content, install, settings);
+
+        var material = AssetBundleFile.Open("materials.mc", install, settings)!.LoadAsset<Material>("assets/gameresources/materials/sail.mat");
+
+        Assert.Equal(readable, material != null);
+        if (material != null) Assert.Equal(("Grey", new Color(1, 0, 0, 128 / 255f)), (material.Shader, material.Color));
     }
 
     [Fact]

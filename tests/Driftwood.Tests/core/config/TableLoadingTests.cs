@@ -35,6 +35,19 @@ public class TableLoadingTests
     }
 
     [Fact]
+    public void Comments_trailing_commas_and_escaped_text_read_as_a_tuner_means_them()
+    {
+        var tips = new TableFixture().With("Cfg/A/TipsConfig", """
+            // tips shown while loading
+            {"data":[
+              {"id":1, "text":"Caf\u00e9 \"Sea\"",},
+              /* the second */ {"id":2, "text":"Tips_2"},
+            ]}
+            """).Init("A").AllTipsConfigs;
+        Assert.Equal(["Café \"Sea\"", "Tips_2"], tips.Values.Select(t => t.text).ToArray());
+    }
+
+    [Fact]
     public void A_repeated_key_keeps_the_first_row_and_names_the_table_and_key()
     {
         var fx = new TableFixture().With("Cfg/A/FacilityConfig",
@@ -50,6 +63,9 @@ public class TableLoadingTests
     [InlineData("{\"data\":[{\"id\":1,")]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
+    [InlineData("{\"data\":[7]}")]
+    [InlineData("{\"data\":{\"id\":1}}")]
+    [InlineData("{\"data\":[{\"id\":2}]} {}")]
     public void A_broken_branch_table_falls_back_to_branch_A(string broken)
     {
         var data = new TableFixture()
