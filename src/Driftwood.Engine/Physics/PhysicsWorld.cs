@@ -138,6 +138,12 @@ public sealed class PhysicsWorld
     /// <summary>The collider moved, changed shape, or came or went; only such colliders cost the next trigger step.</summary>
     internal void Changed(Collider c) => triggers.Changed(c);
 
+    /// <summary>The collider's object or one above it was moved; the collider itself is as it was.</summary>
+    internal void Moved(Collider c) => triggers.Moved(c);
+
+    /// <summary>Counts trigger steps; pose writes are stamped with it so a step can tell what moved since the last.</summary>
+    internal int Round => triggers.Round;
+
     /// <summary>One fixed step: trigger enter and exit.</summary>
     internal void Step() => triggers.Step();
 }

@@ -7,6 +7,8 @@ internal sealed class TrackedCollider
     public bool Queued;
     /// <summary>The step that last looked at it.</summary>
     public long SeenStep = -1;
+    /// <summary>The round in which its shape, flags, liveness or place in its world last changed.</summary>
+    public int ChangedRound = -1;
     /// <summary>Its index in the sweep order while it is live; -1 while it is not.</summary>
     public int SweepIndex = -1;
     /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
@@ -39,6 +41,8 @@ internal sealed class TriggerTracker
     readonly List<Collider> liveTriggers = new();
     bool reordered;
     long step;
+    // The round this step looks at.
+    int now;
 
     readonly HashSet<long> touching = new();
     readonly List<(Collider A, Collider B)> pairs = new();
@@ -48,8 +52,18 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(World world) => this.world = world;
 
-    /// <summary>The collider is looked at again on the next step.</summary>
+    /// <summary>Bumped as each step begins: what is stamped with the round a step starts in, that step looks at.</summary>
+    public int Round { get; private set; }
+
+    /// <summary>The collider itself changed: it is looked at again on the next step, its pairs tested afresh.</summary>
     public void Changed(Collider c)
+    {
+        c.Tracked.ChangedRound = Round;
+        Moved(c);
+    }
+
+    /// <summary>The collider moved with its object: it is looked at again on the next step.</summary>
+    public void Moved(Collider c)
     {
         if (c.Tracked.Queued) return;
         c.Tracked.Queued = true;
@@ -61,6 +75,7 @@ internal sealed class TriggerTracker
 
     public void Step()
     {
+        now = Round++;
         if (queued.Count == 0 && !reordered) return;
         step++;
         // What changes from here on, listeners included, waits for the next step.
@@ -122,7 +137,7 @@ internal sealed class TriggerTracker
             var (a, b) = pair;
             var gone = a.Tracked.SweepIndex < 0 || b.Tracked.SweepIndex < 0;
             var seen = a.Tracked.SeenStep == step || b.Tracked.SeenStep == step;
-            if (!gone && (!seen || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
+            if (!gone && (!seen || MovedTogether(a, b) || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
             ended.Add(pair);
             touching.Remove(Key(a, b));
         }
@@ -152,7 +167,7 @@ internal sealed class TriggerTracker
         if (!BoundsMeet(c.Tracked, other.Tracked)) return;
         // A pair already touching was checked again with the ended ones.
         var key = Key(c, other);
-        if (touching.Contains(key) || !Touch(c, other)) return;
+        if (touching.Contains(key) || MovedTogether(c, other) || !Touch(c, other)) return;
         touching.Add(key);
         began.Add(c.Slot < other.Slot ? (c, other) : (other, c));
     }
@@ -167,6 +182,35 @@ internal sealed class TriggerTracker
         if (!x.Trigger && !y.Trigger) return false;
         if (a.GameObject == b.GameObject) return false;
         return a.Slot < b.Slot ? x.Box.Overlaps(y.Box) : y.Box.Overlaps(x.Box);
+    }
+
+    /// <summary>
+    /// Whether the two kept their poses relative to each other since the last step: neither changed itself, and
+    /// every write that moved either was at an ancestor of both and kept its scale (a raft's boxes as it rocks).
+    /// Their overlap then stands as it was, and rounding under the motion cannot make it flicker.
+    /// </summary>
+    bool MovedTogether(Collider a, Collider b)
+    {
+        if (a.Tracked.ChangedRound >= now || b.Tracked.ChangedRound >= now) return false;
+        Transform? x = a.Transform, y = b.Transform;
+        int dx = Depth(x), dy = Depth(y);
+        for (; dx > dy; dx--, x = x!.Parent) if (x!.PoseRound >= now) return false;
+        for (; dy > dx; dy--, y = y!.Parent) if (y!.PoseRound >= now) return false;
+        while (x != y)
+        {
+            if (x!.PoseRound >= now || y!.PoseRound >= now) return false;
+            (x, y) = (x.Parent, y.Parent);
+        }
+        if (x == null) return false;
+        for (; x != null; x = x.Parent) if (x.ScaleRound >= now) return false;
+        return true;
+    }
+
+    static int Depth(Transform t)
+    {
+        var depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
     }
 
     /// <summary>The pairs as a full scan would list them: each from its earlier collider, in the colliders' order.</summary>

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Physics;
+using Driftwood.Engine.Rendering;
 
 namespace Driftwood.Engine.Tests.Physics;
 
@@ -40,6 +41,42 @@ public class TriggerTests
         Frames();
         Assert.Equal(["enter diver", "exit diver"], zoneEvents.Events);
         Assert.Equal(["enter zone", "exit zone"], diverEvents.Events);
+    }
+
+    [Fact]
+    public void Boxes_rocking_with_the_trigger_they_sit_in_keep_their_overlaps_and_one_moved_within_the_group_still_enters_and_exits()
+    {
+        var raft = new GameObject(world, "raft");
+        var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
+        zone.Size = new Vector3(6, 2, 6);
+        var (deck, _) = Body("deck", new Vector3(1, 0, 1));
+        // Its bottom lies on the zone's top face, where rounding under the rocking could make it flicker.
+        var (mast, _) = Body("mast", new Vector3(0, 1.5f, 0));
+        var (buoy, _) = Body("buoy", new Vector3(5, 0, 0));
+        foreach (var part in new Collider[] { zone, deck, mast, buoy }) part.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        void Rock(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                var t = (float)world.Clock.Time;
+                raft.Transform.LocalPosition = new Vector3(10 + t * 3, MathF.Sin(t * 2) * 0.3f, -4);
+                raft.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, MathF.Sin(t * 3) * 0.1f, MathF.Cos(t * 2) * 0.1f);
+                world.Step(1 / 30f);
+            }
+        }
+
+        Rock(90);
+        Assert.Equal(["enter deck", "enter mast"], zoneEvents.Events);
+
+        buoy.Transform.LocalPosition = new Vector3(2, 0, 0);
+        deck.Transform.LocalPosition = new Vector3(5, 0, 1);
+        Rock(30);
+        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy"], zoneEvents.Events);
+
+        // Ray casts meet the boxes where the rocking left them.
+        var buoyAt = buoy.Transform.Position;
+        Assert.True(world.Physics.Raycast(new Ray(buoyAt + new Vector3(0, 5, 0), -Vector3.UnitY), out var hit));
+        Assert.Same(buoy, hit.Collider);
     }
 
     [Fact]
