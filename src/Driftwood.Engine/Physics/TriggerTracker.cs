@@ -9,6 +9,12 @@ internal sealed class TrackedCollider
     public long SeenStep = -1;
     /// <summary>The round in which its shape, flags, liveness or place in its world last changed.</summary>
     public int ChangedRound = -1;
+    /// <summary>
+    /// Its box and bounds are as of an earlier step: since then it moved only together with every live trigger, so
+    /// none of its pairs could begin or end. Ray casts read the collider itself, never this.
+    /// </summary>
+    public bool Stale;
+    public long JudgedStep = -1;
     /// <summary>Its index in the sweep order while it is live; -1 while it is not.</summary>
     public int SweepIndex = -1;
     /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
@@ -34,6 +40,10 @@ internal sealed class TriggerTracker
     readonly World world;
     List<Collider> queued = new();
     List<Collider> looking = new();
+    // Plain colliders that moved only with every live trigger since they were last seen, and those waiting to be judged so.
+    List<Collider> stale = new();
+    List<Collider> keptStale = new();
+    readonly List<Collider> movedAlong = new();
     Collider[] sweep = new Collider[16];
     int swept;
     /// <summary>At least the widest box along X among those in the sweep, so a search can start far enough back.</summary>
@@ -82,13 +92,16 @@ internal sealed class TriggerTracker
         (queued, looking) = (looking, queued);
         foreach (var c in looking)
         {
-            c.Tracked.Queued = false;
-            c.Tracked.SeenStep = step;
-            Refresh(c);
+            var t = c.Tracked;
+            t.Queued = false;
+            // A plain collider that only moved with its object waits until the live triggers are known.
+            if (t.ChangedRound < now && t.SweepIndex >= 0 && !t.Trigger) movedAlong.Add(c);
+            else See(c);
         }
+        JudgeMovedAlong();
         FindEnded();
         foreach (var c in looking)
-            if (c.Tracked.SweepIndex >= 0 && (c.Tracked.Trigger || liveTriggers.Count > 0)) FindBegun(c);
+            if (c.Tracked.SweepIndex >= 0 && !c.Tracked.Stale && (c.Tracked.Trigger || liveTriggers.Count > 0)) FindBegun(c);
         looking.Clear();
 
         if (began.Count > 0 || ended.Count > 0 || reordered) Reorder();
@@ -99,6 +112,50 @@ internal sealed class TriggerTracker
         foreach (var (a, b) in began) Tell(a, b, entered: true);
         began.Clear();
         ended.Clear();
+    }
+
+    void See(Collider c)
+    {
+        c.Tracked.SeenStep = step;
+        c.Tracked.Stale = false;
+        Refresh(c);
+    }
+
+    /// <summary>
+    /// The plain colliders that only moved with their objects, and those left stale before: each that moved together
+    /// with every live trigger is left as it was (a raft's boxes as it rocks with the trigger on its centre); the
+    /// rest are looked at afresh, before any pair is tested against their boxes.
+    /// </summary>
+    void JudgeMovedAlong()
+    {
+        if (movedAlong.Count == 0 && stale.Count == 0) return;
+        keptStale.Clear();
+        // One seen afresh in this step has left the stale ones already.
+        foreach (var c in stale)
+            if (c.Tracked.Stale) Judge(c);
+        foreach (var c in movedAlong) Judge(c);
+        movedAlong.Clear();
+        (stale, keptStale) = (keptStale, stale);
+    }
+
+    void Judge(Collider c)
+    {
+        var t = c.Tracked;
+        if (t.JudgedStep == step) return;
+        t.JudgedStep = step;
+        if (t.ChangedRound < now && t.SweepIndex >= 0 && MovedWithEveryTrigger(c))
+        {
+            t.Stale = true;
+            keptStale.Add(c);
+        }
+        else See(c);
+    }
+
+    bool MovedWithEveryTrigger(Collider c)
+    {
+        foreach (var trigger in liveTriggers)
+            if (trigger.GameObject != c.GameObject && !MovedTogether(c, trigger)) return false;
+        return true;
     }
 
     /// <summary>Takes the collider's liveness, trigger flag and box as they are now, and its place in the sweep.</summary>

@@ -77,6 +77,15 @@ public class TriggerTests
         var buoyAt = buoy.Transform.Position;
         Assert.True(world.Physics.Raycast(new Ray(buoyAt + new Vector3(0, 5, 0), -Vector3.UnitY), out var hit));
         Assert.Same(buoy, hit.Collider);
+
+        // A trigger outside the raft meets its boxes where they are, and loses them as the raft drifts on.
+        var (gull, gullEvents) = Body("gull", deck.Transform.Position, trigger: true);
+        gull.Size = Vector3.One * 0.5f;
+        Rock(1);
+        Assert.Equal(["enter deck"], gullEvents.Events);
+        Rock(30);
+        Assert.Equal(["enter deck", "exit deck"], gullEvents.Events);
+        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy"], zoneEvents.Events);
     }
 
     [Fact]
@@ -189,7 +198,17 @@ public class TriggerTrackerAgreementTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Every_step_tells_what_a_fresh_test_of_every_pair_would_in_the_same_order(int seed)
+    public void Every_step_tells_what_a_fresh_test_of_every_pair_would_in_the_same_order(int seed) => Run(seed, riding: false);
+
+    /// <summary>Most boxes ride a parent that rocks every step, as a raft's do, while some change within it.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_step_tells_what_a_fresh_test_would_while_most_boxes_ride_a_rocking_parent(int seed) => Run(seed, riding: true);
+
+    static void Run(int seed, bool riding)
     {
         var world = new World();
         world.Clock.FixedDeltaTime = Step;
@@ -204,11 +223,13 @@ public class TriggerTrackerAgreementTests
         void Make()
         {
             var obj = new GameObject(world, "b" + made++);
-            if (random.Next(4) == 0) obj.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            var rides = riding ? random.Next(4) != 0 : random.Next(4) == 0;
+            if (rides) obj.Transform.SetParent(holder.Transform, worldPositionStays: false);
             obj.Transform.Position = Somewhere();
             obj.AddComponent<Log>().Heard = heard;
             var collider = obj.AddComponent<BoxCollider>();
-            collider.IsTrigger = random.Next(2) == 0;
+            // Riding, the triggers start aboard: then the boxes aboard move with every trigger until one changes.
+            collider.IsTrigger = (rides || !riding) && random.Next(2) == 0;
             // Now and then a second box on the same object, which must never pair with the first.
             if (random.Next(5) == 0) obj.AddComponent<BoxCollider>().IsTrigger = true;
             bodies.Add(collider);
@@ -217,6 +238,11 @@ public class TriggerTrackerAgreementTests
         for (var i = 0; i < 24; i++) Make();
         for (var frame = 0; frame < 240; frame++)
         {
+            if (riding)
+            {
+                holder.Transform.LocalPosition = new Vector3(frame * 0.02f, MathF.Sin(frame * 0.2f) * 0.3f, 0);
+                holder.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, MathF.Sin(frame * 0.3f) * 0.1f, 0);
+            }
             for (var change = 0; change < 4; change++)
             {
                 var body = bodies[random.Next(bodies.Count)];
