@@ -14,6 +14,7 @@ internal sealed class TrackedCollider
     /// none of its pairs could begin or end. Ray casts read the collider itself, never this.
     /// </summary>
     public bool Stale;
+    /// <summary>The step that last judged whether it may stay stale.</summary>
     public long JudgedStep = -1;
     /// <summary>Its index in the sweep order while it is live; -1 while it is not.</summary>
     public int SweepIndex = -1;
@@ -28,7 +29,9 @@ internal sealed class TrackedCollider
 /// Tells both objects' listeners which overlaps with a trigger began and which ended, each fixed step. Only
 /// colliders that moved, changed or came and went since the step before are looked at: their bounds are kept in
 /// order along X, so one finds the few it may touch without testing the rest, and a resting scene costs nothing.
-/// A pair needs a trigger, so a plain collider that moved looks only at the live triggers that did not.
+/// A pair needs a trigger, so a plain collider that moved looks only at the live triggers that did not. Colliders
+/// that kept their poses relative to each other (moved by a shared ancestor) keep their overlap untested, and a plain
+/// one that moved so with every live trigger is not even looked at: the boxes of a raft rocking with its trigger.
 /// The callbacks and their order are those of testing every pair afresh: exits first, in the order the pairs were
 /// last found, then entries, both in the order of the colliders in their world.
 /// </summary>
@@ -151,6 +154,10 @@ internal sealed class TriggerTracker
         else See(c);
     }
 
+    /// <summary>The stale one was judged in this step to have moved together with the trigger: their pair stands.</summary>
+    bool StaleBeside(Collider stale, Collider trigger) =>
+        stale.Tracked.Stale && stale.Tracked.JudgedStep == step && trigger.Tracked.TriggerIndex >= 0;
+
     bool MovedWithEveryTrigger(Collider c)
     {
         foreach (var trigger in liveTriggers)
@@ -194,7 +201,7 @@ internal sealed class TriggerTracker
             var (a, b) = pair;
             var gone = a.Tracked.SweepIndex < 0 || b.Tracked.SweepIndex < 0;
             var seen = a.Tracked.SeenStep == step || b.Tracked.SeenStep == step;
-            if (!gone && (!seen || MovedTogether(a, b) || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
+            if (!gone && (!seen || StaleBeside(a, b) || StaleBeside(b, a) || MovedTogether(a, b) || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
             ended.Add(pair);
             touching.Remove(Key(a, b));
         }
@@ -221,7 +228,7 @@ internal sealed class TriggerTracker
 
     void TryBegin(Collider c, Collider other)
     {
-        if (!BoundsMeet(c.Tracked, other.Tracked)) return;
+        if (!BoundsMeet(c.Tracked, other.Tracked) || StaleBeside(other, c)) return;
         // A pair already touching was checked again with the ended ones.
         var key = Key(c, other);
         if (touching.Contains(key) || MovedTogether(c, other) || !Touch(c, other)) return;
@@ -250,7 +257,7 @@ internal sealed class TriggerTracker
     {
         if (a.Tracked.ChangedRound >= now || b.Tracked.ChangedRound >= now) return false;
         Transform? x = a.Transform, y = b.Transform;
-        int dx = Depth(x), dy = Depth(y);
+        int dx = x.Depth, dy = y.Depth;
         for (; dx > dy; dx--, x = x!.Parent) if (x!.PoseRound >= now) return false;
         for (; dy > dx; dy--, y = y!.Parent) if (y!.PoseRound >= now) return false;
         while (x != y)
@@ -261,13 +268,6 @@ internal sealed class TriggerTracker
         if (x == null) return false;
         for (; x != null; x = x.Parent) if (x.ScaleRound >= now) return false;
         return true;
-    }
-
-    static int Depth(Transform t)
-    {
-        var depth = 0;
-        for (var p = t.Parent; p != null; p = p.Parent) depth++;
-        return depth;
     }
 
     /// <summary>The pairs as a full scan would list them: each from its earlier collider, in the colliders' order.</summary>

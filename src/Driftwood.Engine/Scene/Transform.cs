@@ -49,6 +49,22 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public Transform Root => parent == null ? this : parent.Root;
 
+    int depth, depthVersion = -1;
+    /// <summary>How many ancestors it has, kept until something in its world changes parent.</summary>
+    internal int Depth
+    {
+        get
+        {
+            var version = GameObject.World.HierarchyVersion;
+            if (depthVersion != version)
+            {
+                depth = parent == null ? 0 : parent.Depth + 1;
+                depthVersion = version;
+            }
+            return depth;
+        }
+    }
+
     internal Transform[] ChildrenSnapshot() => children.Count == 0 ? [] : children.ToArray();
 
     // A write of the value already held changes no pose: nothing below is marked, no collider is looked at again.
@@ -299,19 +315,22 @@ public sealed class Transform : Component
         world.PoseEpoch++;
         if (CollidersBelow == 0) return;
         var physics = world.Physics;
-        PoseRound = physics.Round;
-        if (scale) ScaleRound = PoseRound;
-        TellBelow(physics);
+        var round = physics.Round;
+        PoseRound = round;
+        if (scale) ScaleRound = round;
+        if (toldRound != round) TellBelow(physics, round);
     }
 
-    void TellBelow(Physics.PhysicsWorld physics)
+    void TellBelow(Physics.PhysicsWorld physics, int round)
     {
-        if (toldRound == physics.Round) return;
-        toldRound = physics.Round;
-        foreach (var collider in Colliders) physics.Moved(collider);
+        toldRound = round;
+        for (var i = 0; i < Colliders.Count; i++) physics.Moved(Colliders[i]);
         // Indexed, and only where colliders are: the raft's tree holds hundreds of model parts and a few dozen boxes.
         for (var i = 0; i < children.Count; i++)
-            if (children[i].CollidersBelow > 0) children[i].TellBelow(physics);
+        {
+            var child = children[i];
+            if (child.CollidersBelow > 0 && child.toldRound != round) child.TellBelow(physics, round);
+        }
     }
 
     void Refresh()
