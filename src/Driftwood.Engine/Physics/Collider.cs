@@ -60,6 +60,7 @@ public abstract class Collider : Component
     internal override void OnDetached()
     {
         Transform.Colliders.Remove(this);
+        World.Physics.Freshen(this);
         Transform.CountCollider(-1);
         World.Physics.Remove(this);
     }

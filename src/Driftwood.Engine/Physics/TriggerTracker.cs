@@ -53,6 +53,8 @@ internal sealed class TriggerTracker
     float widest;
     readonly List<Collider> liveTriggers = new();
     bool reordered;
+    // Something above stale colliders moved without telling them.
+    bool staleMoved;
     long step;
     // The round this step looks at.
     int now;
@@ -83,13 +85,24 @@ internal sealed class TriggerTracker
         queued.Add(c);
     }
 
+    public void StaleMoved() => staleMoved = true;
+
+    /// <summary>Clears the collider's stale mark, and its object's count of stale colliders with it.</summary>
+    public void Freshen(Collider c)
+    {
+        if (!c.Tracked.Stale) return;
+        c.Tracked.Stale = false;
+        c.Transform.CountFresh(1);
+    }
+
     /// <summary>The colliders' order in their world changed, and with it the order of the pairs.</summary>
     public void Reordered() => reordered = true;
 
     public void Step()
     {
         now = Round++;
-        if (queued.Count == 0 && !reordered) return;
+        if (queued.Count == 0 && !reordered && !staleMoved) return;
+        staleMoved = false;
         step++;
         // What changes from here on, listeners included, waits for the next step.
         (queued, looking) = (looking, queued);
@@ -120,7 +133,7 @@ internal sealed class TriggerTracker
     void See(Collider c)
     {
         c.Tracked.SeenStep = step;
-        c.Tracked.Stale = false;
+        Freshen(c);
         Refresh(c);
     }
 
@@ -148,6 +161,7 @@ internal sealed class TriggerTracker
         t.JudgedStep = step;
         if (t.ChangedRound < now && t.SweepIndex >= 0 && MovedWithEveryTrigger(c))
         {
+            if (!t.Stale) c.Transform.CountFresh(-1);
             t.Stale = true;
             keptStale.Add(c);
         }

@@ -34,6 +34,11 @@ public sealed class Transform : Component
     internal readonly List<Physics.Collider> Colliders = new(0);
     /// <summary>Colliders on this object and below it: a write walks down only where there are some to tell.</summary>
     internal int CollidersBelow;
+    /// <summary>
+    /// Those of them the trigger tracker still looks at when they move; the rest it judges each step on its own, so a
+    /// write tells no one below where this is 0 (the boxes of a raft rocking with its trigger).
+    /// </summary>
+    internal int FreshBelow;
     /// <summary>The trigger round of this node's last pose write, and of its last scale write.</summary>
     internal int PoseRound = -1, ScaleRound = -1;
     // The trigger round in which every collider below was told of a move: later writes that round tell no one again.
@@ -222,12 +227,12 @@ public sealed class Transform : Component
         if (parent == null) world.RemoveRoot(GameObject);
         else parent.children.Remove(this);
         world.HierarchyVersion++;
-        AddCollidersAbove(-CollidersBelow);
+        AddCollidersAbove(-CollidersBelow, -FreshBelow);
 
         parent = newParent;
         if (parent == null) world.AddRoot(GameObject);
         else parent.children.Add(this);
-        AddCollidersAbove(CollidersBelow);
+        AddCollidersAbove(CollidersBelow, FreshBelow);
 
         if (worldPositionStays)
         {
@@ -287,7 +292,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         if (parent == null) return;
-        AddCollidersAbove(-CollidersBelow);
+        AddCollidersAbove(-CollidersBelow, -FreshBelow);
         parent.children.Remove(this);
         parent = null;
         localDirty = true;
@@ -298,13 +303,25 @@ public sealed class Transform : Component
     internal void CountCollider(int change)
     {
         CollidersBelow += change;
-        AddCollidersAbove(change);
+        FreshBelow += change;
+        AddCollidersAbove(change, change);
     }
 
-    void AddCollidersAbove(int change)
+    /// <summary>A collider here was left stale by the trigger tracker (-1), or is looked at again (+1).</summary>
+    internal void CountFresh(int change)
     {
-        if (change == 0) return;
-        for (var t = parent; t != null; t = t.parent) t.CollidersBelow += change;
+        FreshBelow += change;
+        AddCollidersAbove(0, change);
+    }
+
+    void AddCollidersAbove(int colliders, int fresh)
+    {
+        if (colliders == 0 && fresh == 0) return;
+        for (var t = parent; t != null; t = t.parent)
+        {
+            t.CollidersBelow += colliders;
+            t.FreshBelow += fresh;
+        }
     }
 
     void MarkDirty(bool scale = false)
@@ -324,6 +341,11 @@ public sealed class Transform : Component
     void TellBelow(Physics.PhysicsWorld physics, int round)
     {
         toldRound = round;
+        if (FreshBelow == 0)
+        {
+            physics.StaleMoved();
+            return;
+        }
         for (var i = 0; i < Colliders.Count; i++) physics.Moved(Colliders[i]);
         // Indexed, and only where colliders are: the raft's tree holds hundreds of model parts and a few dozen boxes.
         for (var i = 0; i < children.Count; i++)
