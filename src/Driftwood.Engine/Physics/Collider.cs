@@ -53,12 +53,15 @@ public abstract class Collider : Component
     internal override void OnAttached()
     {
         Transform.Colliders.Add(this);
+        Transform.CountCollider(1);
         World.Physics.Add(this);
     }
 
     internal override void OnDetached()
     {
         Transform.Colliders.Remove(this);
+        World.Physics.Freshen(this);
+        Transform.CountCollider(-1);
         World.Physics.Remove(this);
     }
 

@@ -138,6 +138,18 @@ public sealed class PhysicsWorld
     /// <summary>The collider moved, changed shape, or came or went; only such colliders cost the next trigger step.</summary>
     internal void Changed(Collider c) => triggers.Changed(c);
 
+    /// <summary>The collider's object or one above it was moved; the collider itself is as it was.</summary>
+    internal void Moved(Collider c) => triggers.Moved(c);
+
+    /// <summary>The collider leaves its object: it is counted as fresh again while it is still counted there.</summary>
+    internal void Freshen(Collider c) => triggers.Freshen(c);
+
+    /// <summary>Something above stale colliders moved: the next step judges them again.</summary>
+    internal void StaleMoved() => triggers.StaleMoved();
+
+    /// <summary>Counts trigger steps; pose writes are stamped with it so a step can tell what moved since the last.</summary>
+    internal int Round => triggers.Round;
+
     /// <summary>One fixed step: trigger enter and exit.</summary>
     internal void Step() => triggers.Step();
 }

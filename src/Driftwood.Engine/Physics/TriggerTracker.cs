@@ -7,6 +7,15 @@ internal sealed class TrackedCollider
     public bool Queued;
     /// <summary>The step that last looked at it.</summary>
     public long SeenStep = -1;
+    /// <summary>The round in which its shape, flags, liveness or place in its world last changed.</summary>
+    public int ChangedRound = -1;
+    /// <summary>
+    /// Its box and bounds are as of an earlier step: since then it moved only together with every live trigger, so
+    /// none of its pairs could begin or end. Ray casts read the collider itself, never this.
+    /// </summary>
+    public bool Stale;
+    /// <summary>The step that last judged whether it may stay stale.</summary>
+    public long JudgedStep = -1;
     /// <summary>Its index in the sweep order while it is live; -1 while it is not.</summary>
     public int SweepIndex = -1;
     /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
@@ -20,7 +29,9 @@ internal sealed class TrackedCollider
 /// Tells both objects' listeners which overlaps with a trigger began and which ended, each fixed step. Only
 /// colliders that moved, changed or came and went since the step before are looked at: their bounds are kept in
 /// order along X, so one finds the few it may touch without testing the rest, and a resting scene costs nothing.
-/// A pair needs a trigger, so a plain collider that moved looks only at the live triggers that did not.
+/// A pair needs a trigger, so a plain collider that moved looks only at the live triggers that did not. Colliders
+/// that kept their poses relative to each other (moved by a shared ancestor) keep their overlap untested, and a plain
+/// one that moved so with every live trigger is not even looked at: the boxes of a raft rocking with its trigger.
 /// The callbacks and their order are those of testing every pair afresh: exits first, in the order the pairs were
 /// last found, then entries, both in the order of the colliders in their world.
 /// </summary>
@@ -32,13 +43,21 @@ internal sealed class TriggerTracker
     readonly World world;
     List<Collider> queued = new();
     List<Collider> looking = new();
+    // Plain colliders that moved only with every live trigger since they were last seen, and those waiting to be judged so.
+    List<Collider> stale = new();
+    List<Collider> keptStale = new();
+    readonly List<Collider> movedAlong = new();
     Collider[] sweep = new Collider[16];
     int swept;
     /// <summary>At least the widest box along X among those in the sweep, so a search can start far enough back.</summary>
     float widest;
     readonly List<Collider> liveTriggers = new();
     bool reordered;
+    // Something above stale colliders moved without telling them.
+    bool staleMoved;
     long step;
+    // The round this step looks at.
+    int now;
 
     readonly HashSet<long> touching = new();
     readonly List<(Collider A, Collider B)> pairs = new();
@@ -48,12 +67,32 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(World world) => this.world = world;
 
-    /// <summary>The collider is looked at again on the next step.</summary>
+    /// <summary>Bumped as each step begins: what is stamped with the round a step starts in, that step looks at.</summary>
+    public int Round { get; private set; }
+
+    /// <summary>The collider itself changed: it is looked at again on the next step, its pairs tested afresh.</summary>
     public void Changed(Collider c)
+    {
+        c.Tracked.ChangedRound = Round;
+        Moved(c);
+    }
+
+    /// <summary>The collider moved with its object: it is looked at again on the next step.</summary>
+    public void Moved(Collider c)
     {
         if (c.Tracked.Queued) return;
         c.Tracked.Queued = true;
         queued.Add(c);
+    }
+
+    public void StaleMoved() => staleMoved = true;
+
+    /// <summary>Clears the collider's stale mark, and its object's count of stale colliders with it.</summary>
+    public void Freshen(Collider c)
+    {
+        if (!c.Tracked.Stale) return;
+        c.Tracked.Stale = false;
+        c.Transform.CountFresh(1);
     }
 
     /// <summary>The colliders' order in their world changed, and with it the order of the pairs.</summary>
@@ -61,19 +100,24 @@ internal sealed class TriggerTracker
 
     public void Step()
     {
-        if (queued.Count == 0 && !reordered) return;
+        now = Round++;
+        if (queued.Count == 0 && !reordered && !staleMoved) return;
+        staleMoved = false;
         step++;
         // What changes from here on, listeners included, waits for the next step.
         (queued, looking) = (looking, queued);
         foreach (var c in looking)
         {
-            c.Tracked.Queued = false;
-            c.Tracked.SeenStep = step;
-            Refresh(c);
+            var t = c.Tracked;
+            t.Queued = false;
+            // A plain collider that only moved with its object waits until the live triggers are known.
+            if (t.ChangedRound < now && t.SweepIndex >= 0 && !t.Trigger) movedAlong.Add(c);
+            else See(c);
         }
+        JudgeMovedAlong();
         FindEnded();
         foreach (var c in looking)
-            if (c.Tracked.SweepIndex >= 0 && (c.Tracked.Trigger || liveTriggers.Count > 0)) FindBegun(c);
+            if (c.Tracked.SweepIndex >= 0 && !c.Tracked.Stale && (c.Tracked.Trigger || liveTriggers.Count > 0)) FindBegun(c);
         looking.Clear();
 
         if (began.Count > 0 || ended.Count > 0 || reordered) Reorder();
@@ -84,6 +128,55 @@ internal sealed class TriggerTracker
         foreach (var (a, b) in began) Tell(a, b, entered: true);
         began.Clear();
         ended.Clear();
+    }
+
+    void See(Collider c)
+    {
+        c.Tracked.SeenStep = step;
+        Freshen(c);
+        Refresh(c);
+    }
+
+    /// <summary>
+    /// The plain colliders that only moved with their objects, and those left stale before: each that moved together
+    /// with every live trigger is left as it was (a raft's boxes as it rocks with the trigger on its centre); the
+    /// rest are looked at afresh, before any pair is tested against their boxes.
+    /// </summary>
+    void JudgeMovedAlong()
+    {
+        if (movedAlong.Count == 0 && stale.Count == 0) return;
+        keptStale.Clear();
+        // One seen afresh in this step has left the stale ones already.
+        foreach (var c in stale)
+            if (c.Tracked.Stale) Judge(c);
+        foreach (var c in movedAlong) Judge(c);
+        movedAlong.Clear();
+        (stale, keptStale) = (keptStale, stale);
+    }
+
+    void Judge(Collider c)
+    {
+        var t = c.Tracked;
+        if (t.JudgedStep == step) return;
+        t.JudgedStep = step;
+        if (t.ChangedRound < now && t.SweepIndex >= 0 && MovedWithEveryTrigger(c))
+        {
+            if (!t.Stale) c.Transform.CountFresh(-1);
+            t.Stale = true;
+            keptStale.Add(c);
+        }
+        else See(c);
+    }
+
+    /// <summary>The stale one was judged in this step to have moved together with the trigger: their pair stands.</summary>
+    bool StaleBeside(Collider stale, Collider trigger) =>
+        stale.Tracked.Stale && stale.Tracked.JudgedStep == step && trigger.Tracked.TriggerIndex >= 0;
+
+    bool MovedWithEveryTrigger(Collider c)
+    {
+        foreach (var trigger in liveTriggers)
+            if (trigger.GameObject != c.GameObject && !MovedTogether(c, trigger)) return false;
+        return true;
     }
 
     /// <summary>Takes the collider's liveness, trigger flag and box as they are now, and its place in the sweep.</summary>
@@ -122,7 +215,7 @@ internal sealed class TriggerTracker
             var (a, b) = pair;
             var gone = a.Tracked.SweepIndex < 0 || b.Tracked.SweepIndex < 0;
             var seen = a.Tracked.SeenStep == step || b.Tracked.SeenStep == step;
-            if (!gone && (!seen || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
+            if (!gone && (!seen || StaleBeside(a, b) || StaleBeside(b, a) || MovedTogether(a, b) || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
             ended.Add(pair);
             touching.Remove(Key(a, b));
         }
@@ -149,10 +242,10 @@ internal sealed class TriggerTracker
 
     void TryBegin(Collider c, Collider other)
     {
-        if (!BoundsMeet(c.Tracked, other.Tracked)) return;
+        if (!BoundsMeet(c.Tracked, other.Tracked) || StaleBeside(other, c)) return;
         // A pair already touching was checked again with the ended ones.
         var key = Key(c, other);
-        if (touching.Contains(key) || !Touch(c, other)) return;
+        if (touching.Contains(key) || MovedTogether(c, other) || !Touch(c, other)) return;
         touching.Add(key);
         began.Add(c.Slot < other.Slot ? (c, other) : (other, c));
     }
@@ -167,6 +260,28 @@ internal sealed class TriggerTracker
         if (!x.Trigger && !y.Trigger) return false;
         if (a.GameObject == b.GameObject) return false;
         return a.Slot < b.Slot ? x.Box.Overlaps(y.Box) : y.Box.Overlaps(x.Box);
+    }
+
+    /// <summary>
+    /// Whether the two kept their poses relative to each other since the last step: neither changed itself, and
+    /// every write that moved either was at an ancestor of both and kept its scale (a raft's boxes as it rocks).
+    /// Their overlap then stands as it was, and rounding under the motion cannot make it flicker.
+    /// </summary>
+    bool MovedTogether(Collider a, Collider b)
+    {
+        if (a.Tracked.ChangedRound >= now || b.Tracked.ChangedRound >= now) return false;
+        Transform? x = a.Transform, y = b.Transform;
+        int dx = x.Depth, dy = y.Depth;
+        for (; dx > dy; dx--, x = x!.Parent) if (x!.PoseRound >= now) return false;
+        for (; dy > dx; dy--, y = y!.Parent) if (y!.PoseRound >= now) return false;
+        while (x != y)
+        {
+            if (x!.PoseRound >= now || y!.PoseRound >= now) return false;
+            (x, y) = (x.Parent, y.Parent);
+        }
+        if (x == null) return false;
+        for (; x != null; x = x.Parent) if (x.ScaleRound >= now) return false;
+        return true;
     }
 
     /// <summary>The pairs as a full scan would list them: each from its earlier collider, in the colliders' order.</summary>

@@ -2,7 +2,8 @@ namespace Driftwood.Engine.Scene;
 
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent. Axes: X right, Y up, Z forward.
-/// The world matrix is cached; a change marks the node and everything below it dirty.
+/// The world pose is worked out when read: each node keeps the version of its parent's pose it was built from, so a
+/// write marks one node, not the tree below it.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -16,14 +17,32 @@ public sealed class Transform : Component
     Matrix4x4 worldToLocal = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
-    // A clean node always has clean ancestors, so a dirty node's subtree is already dirty.
-    bool worldDirty = true;
+    bool localDirty = true;
     bool inverseDirty = true;
+    int worldVersion;
+    // The parent's pose version this node's world pose was built from.
+    int parentVersionSeen;
+    // The world's pose epoch at which this node and its ancestors were last found current: until the next write
+    // anywhere, a read costs one compare.
+    int checkedEpoch = -1;
 
-    /// <summary>Bumped on every change of this node's world pose; renderers and colliders cache against it.</summary>
-    public int Version { get; private set; }
+    /// <summary>Bumped on every change of this node's world pose; colliders cache against it.</summary>
+    public int Version { get { Refresh(); return worldVersion; } }
+    /// <summary>Bumped on every write that changes this node's own local pose or parent.</summary>
+    internal int LocalVersion { get; private set; }
     /// <summary>Colliders on this object, told when its pose changes so resting ones cost the trigger tracker nothing.</summary>
     internal readonly List<Physics.Collider> Colliders = new(0);
+    /// <summary>Colliders on this object and below it: a write walks down only where there are some to tell.</summary>
+    internal int CollidersBelow;
+    /// <summary>
+    /// Those of them the trigger tracker still looks at when they move; the rest it judges each step on its own, so a
+    /// write tells no one below where this is 0 (the boxes of a raft rocking with its trigger).
+    /// </summary>
+    internal int FreshBelow;
+    /// <summary>The trigger round of this node's last pose write, and of its last scale write.</summary>
+    internal int PoseRound = -1, ScaleRound = -1;
+    // The trigger round in which every collider below was told of a move: later writes that round tell no one again.
+    int toldRound = -1;
     /// <summary>Canvas groups on this object, so the walks up for groups pass most objects by.</summary>
     internal int GroupCount;
     /// <summary>The object's interface rectangle, if it has one; its kept screen map depends on this scale.</summary>
@@ -34,6 +53,22 @@ public sealed class Transform : Component
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public Transform Root => parent == null ? this : parent.Root;
+
+    int depth, depthVersion = -1;
+    /// <summary>How many ancestors it has, kept until something in its world changes parent.</summary>
+    internal int Depth
+    {
+        get
+        {
+            var version = GameObject.World.HierarchyVersion;
+            if (depthVersion != version)
+            {
+                depth = parent == null ? 0 : parent.Depth + 1;
+                depthVersion = version;
+            }
+            return depth;
+        }
+    }
 
     internal Transform[] ChildrenSnapshot() => children.Count == 0 ? [] : children.ToArray();
 
@@ -68,7 +103,7 @@ public sealed class Transform : Component
         {
             if (value == localScale) return;
             localScale = value;
-            MarkDirty();
+            MarkDirty(scale: true);
             RectPart?.Forget();
         }
     }
@@ -192,10 +227,12 @@ public sealed class Transform : Component
         if (parent == null) world.RemoveRoot(GameObject);
         else parent.children.Remove(this);
         world.HierarchyVersion++;
+        AddCollidersAbove(-CollidersBelow, -FreshBelow);
 
         parent = newParent;
         if (parent == null) world.AddRoot(GameObject);
         else parent.children.Add(this);
+        AddCollidersAbove(CollidersBelow, FreshBelow);
 
         if (worldPositionStays)
         {
@@ -204,7 +241,8 @@ public sealed class Transform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
-        MarkDirty();
+        // Its pose relative to everything around may have changed, as a scale change would.
+        MarkDirty(scale: true);
         GameObject.RefreshHierarchyActive();
     }
 
@@ -239,7 +277,8 @@ public sealed class Transform : Component
         if (parent == null) { GameObject.World.MoveRoot(GameObject, index); return; }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-        parent.Version++;
+        parent.worldVersion++;
+        GameObject.World.PoseEpoch++;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -252,46 +291,100 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        parent?.children.Remove(this);
+        if (parent == null) return;
+        AddCollidersAbove(-CollidersBelow, -FreshBelow);
+        parent.children.Remove(this);
         parent = null;
+        localDirty = true;
+        GameObject.World.PoseEpoch++;
     }
 
-    void MarkDirty()
+    /// <summary>A collider joined or left this object: the counts up the chain follow.</summary>
+    internal void CountCollider(int change)
     {
-        Version++;
-        // A clean node's colliders were last seen at this pose; a dirty one's were told when it got dirty.
-        if (worldDirty) return;
-        if (Colliders.Count > 0) TellColliders();
-        worldDirty = true;
-        inverseDirty = true;
-        // Indexed: the whole raft's tree is walked whenever the sea rocks it, and nothing here changes the children.
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        CollidersBelow += change;
+        FreshBelow += change;
+        AddCollidersAbove(change, change);
     }
 
-    void TellColliders()
+    /// <summary>A collider here was left stale by the trigger tracker (-1), or is looked at again (+1).</summary>
+    internal void CountFresh(int change)
     {
-        var physics = GameObject.World.Physics;
-        foreach (var collider in Colliders) physics.Changed(collider);
+        FreshBelow += change;
+        AddCollidersAbove(0, change);
+    }
+
+    void AddCollidersAbove(int colliders, int fresh)
+    {
+        if (colliders == 0 && fresh == 0) return;
+        for (var t = parent; t != null; t = t.parent)
+        {
+            t.CollidersBelow += colliders;
+            t.FreshBelow += fresh;
+        }
+    }
+
+    void MarkDirty(bool scale = false)
+    {
+        LocalVersion++;
+        localDirty = true;
+        var world = GameObject.World;
+        world.PoseEpoch++;
+        if (CollidersBelow == 0) return;
+        var physics = world.Physics;
+        var round = physics.Round;
+        PoseRound = round;
+        if (scale) ScaleRound = round;
+        if (toldRound != round) TellBelow(physics, round);
+    }
+
+    void TellBelow(Physics.PhysicsWorld physics, int round)
+    {
+        toldRound = round;
+        if (FreshBelow == 0)
+        {
+            physics.StaleMoved();
+            return;
+        }
+        for (var i = 0; i < Colliders.Count; i++) physics.Moved(Colliders[i]);
+        // Indexed, and only where colliders are: the raft's tree holds hundreds of model parts and a few dozen boxes.
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.CollidersBelow > 0 && child.toldRound != round) child.TellBelow(physics, round);
+        }
     }
 
     void Refresh()
     {
-        if (!worldDirty) return;
-        var local = LocalMatrix();
-        if (parent == null)
+        var epoch = GameObject.World.PoseEpoch;
+        if (checkedEpoch == epoch) return;
+        if (parent != null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
-            worldScale = localScale;
+            parent.Refresh();
+            if (parent.worldVersion != parentVersionSeen) localDirty = true;
         }
-        else
+        if (localDirty)
         {
-            localToWorld = local * parent.LocalToWorld;
-            worldRotation = Quaternion.Concatenate(localRotation, parent.worldRotation);
-            worldScale = parent.worldScale * localScale;
+            var local = LocalMatrix();
+            if (parent == null)
+            {
+                localToWorld = local;
+                worldRotation = localRotation;
+                worldScale = localScale;
+            }
+            else
+            {
+                localToWorld = local * parent.localToWorld;
+                worldRotation = Quaternion.Concatenate(localRotation, parent.worldRotation);
+                worldScale = parent.worldScale * localScale;
+                parentVersionSeen = parent.worldVersion;
+            }
+            worldVersion++;
+            localDirty = false;
+            inverseDirty = true;
         }
-        worldDirty = false;
-        inverseDirty = true;
+        checkedEpoch = epoch;
     }
 
     /// <summary>Scale, then rotation, then translation: the product of the three matrices, built in one go.</summary>

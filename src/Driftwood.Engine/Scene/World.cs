@@ -67,6 +67,8 @@ public sealed class World
     public Screen Screen { get; } = new();
     /// <summary>Bumped whenever an object moves under another parent; what depends on ancestry checks it.</summary>
     internal int HierarchyVersion;
+    /// <summary>Bumped on every pose write in this world; a transform read since the last one is current.</summary>
+    internal int PoseEpoch;
     public Application Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     /// <summary>Named values every shader reads (the numbered point lights).</summary>

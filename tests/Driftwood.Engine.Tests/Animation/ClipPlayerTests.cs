@@ -143,13 +143,13 @@ public class ClipPlayerTests
         var (player, arm) = Build(world, clip);
         player.Play("hold");
         world.Step(Frame);
-        var held = arm.Version;
+        var held = arm.LocalVersion;
         var body = arm.Parent!;
-        var bodyMoved = body.Version;
+        var bodyMoved = body.LocalVersion;
         Run(world, 1.5f);
 
-        Assert.Equal(held, arm.Version);
-        Assert.NotEqual(bodyMoved, body.Version);
+        Assert.Equal(held, arm.LocalVersion);
+        Assert.NotEqual(bodyMoved, body.LocalVersion);
         Assert.Equal(30, arm.LocalEulerAngles.X, 3);
         Assert.Equal(0.7f, arm.LocalPosition.Y);
 

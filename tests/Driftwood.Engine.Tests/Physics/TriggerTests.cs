@@ -1,4 +1,5 @@
 using Driftwood.Engine.Physics;
+using Driftwood.Engine.Rendering;
 
 namespace Driftwood.Engine.Tests.Physics;
 
@@ -40,6 +41,51 @@ public class TriggerTests
         Frames();
         Assert.Equal(["enter diver", "exit diver"], zoneEvents.Events);
         Assert.Equal(["enter zone", "exit zone"], diverEvents.Events);
+    }
+
+    [Fact]
+    public void Boxes_rocking_with_the_trigger_they_sit_in_keep_their_overlaps_and_one_moved_within_the_group_still_enters_and_exits()
+    {
+        var raft = new GameObject(world, "raft");
+        var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
+        zone.Size = new Vector3(6, 2, 6);
+        var (deck, _) = Body("deck", new Vector3(1, 0, 1));
+        // Its bottom lies on the zone's top face, where rounding under the rocking could make it flicker.
+        var (mast, _) = Body("mast", new Vector3(0, 1.5f, 0));
+        var (buoy, _) = Body("buoy", new Vector3(5, 0, 0));
+        foreach (var part in new Collider[] { zone, deck, mast, buoy }) part.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        void Rock(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                var t = (float)world.Clock.Time;
+                raft.Transform.LocalPosition = new Vector3(10 + t * 3, MathF.Sin(t * 2) * 0.3f, -4);
+                raft.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, MathF.Sin(t * 3) * 0.1f, MathF.Cos(t * 2) * 0.1f);
+                world.Step(1 / 30f);
+            }
+        }
+
+        Rock(90);
+        Assert.Equal(["enter deck", "enter mast"], zoneEvents.Events);
+
+        buoy.Transform.LocalPosition = new Vector3(2, 0, 0);
+        deck.Transform.LocalPosition = new Vector3(5, 0, 1);
+        Rock(30);
+        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy"], zoneEvents.Events);
+
+        // Ray casts meet the boxes where the rocking left them.
+        var buoyAt = buoy.Transform.Position;
+        Assert.True(world.Physics.Raycast(new Ray(buoyAt + new Vector3(0, 5, 0), -Vector3.UnitY), out var hit));
+        Assert.Same(buoy, hit.Collider);
+
+        // A trigger outside the raft meets its boxes where they are, and loses them as the raft drifts on.
+        var (gull, gullEvents) = Body("gull", deck.Transform.Position, trigger: true);
+        gull.Size = Vector3.One * 0.5f;
+        Rock(1);
+        Assert.Equal(["enter deck"], gullEvents.Events);
+        Rock(30);
+        Assert.Equal(["enter deck", "exit deck"], gullEvents.Events);
+        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy"], zoneEvents.Events);
     }
 
     [Fact]
@@ -152,7 +198,17 @@ public class TriggerTrackerAgreementTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Every_step_tells_what_a_fresh_test_of_every_pair_would_in_the_same_order(int seed)
+    public void Every_step_tells_what_a_fresh_test_of_every_pair_would_in_the_same_order(int seed) => Run(seed, riding: false);
+
+    /// <summary>Most boxes ride a parent that rocks every step, as a raft's do, while some change within it.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_step_tells_what_a_fresh_test_would_while_most_boxes_ride_a_rocking_parent(int seed) => Run(seed, riding: true);
+
+    static void Run(int seed, bool riding)
     {
         var world = new World();
         world.Clock.FixedDeltaTime = Step;
@@ -167,11 +223,13 @@ public class TriggerTrackerAgreementTests
         void Make()
         {
             var obj = new GameObject(world, "b" + made++);
-            if (random.Next(4) == 0) obj.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            var rides = riding ? random.Next(4) != 0 : random.Next(4) == 0;
+            if (rides) obj.Transform.SetParent(holder.Transform, worldPositionStays: false);
             obj.Transform.Position = Somewhere();
             obj.AddComponent<Log>().Heard = heard;
             var collider = obj.AddComponent<BoxCollider>();
-            collider.IsTrigger = random.Next(2) == 0;
+            // Riding, the triggers start aboard: then the boxes aboard move with every trigger until one changes.
+            collider.IsTrigger = (rides || !riding) && random.Next(2) == 0;
             // Now and then a second box on the same object, which must never pair with the first.
             if (random.Next(5) == 0) obj.AddComponent<BoxCollider>().IsTrigger = true;
             bodies.Add(collider);
@@ -180,6 +238,11 @@ public class TriggerTrackerAgreementTests
         for (var i = 0; i < 24; i++) Make();
         for (var frame = 0; frame < 240; frame++)
         {
+            if (riding)
+            {
+                holder.Transform.LocalPosition = new Vector3(frame * 0.02f, MathF.Sin(frame * 0.2f) * 0.3f, 0);
+                holder.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, MathF.Sin(frame * 0.3f) * 0.1f, 0);
+            }
             for (var change = 0; change < 4; change++)
             {
                 var body = bodies[random.Next(bodies.Count)];
