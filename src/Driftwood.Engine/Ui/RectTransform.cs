@@ -240,6 +240,11 @@ public sealed class RectTransform : Component
         if (field == value) return;
         field = value;
         Forget();
+        MarkSizeChanged();
+    }
+
+    internal void MarkSizeChanged()
+    {
         if (ReadByLayout()) MarkChanged();
         else ui.MarkOutsideLayout();
     }

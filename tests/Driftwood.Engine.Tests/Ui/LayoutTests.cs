@@ -148,6 +148,28 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_text_set_anew_lays_out_again_only_where_a_fitter_or_group_measures_it()
+    {
+        var ui = new UiFixture();
+        var layout = UiSystem.Of(ui.World);
+        var countdown = UiObject.Create<Text>("Countdown", ui.Canvas);
+        var label = UiObject.Create<Text>("Label", ui.Canvas);
+        label.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        label.Content = "ab";
+        ui.Step();
+        var width = label.RectTransform.Size.X;
+
+        countdown.Content = "00:59";
+        Assert.False(layout.LayoutPending);
+        Assert.Equal("00:59", countdown.Layout.Lines[0].Runs[0].Text);
+
+        label.Content = "abcdef";
+        Assert.True(layout.LayoutPending);
+        ui.Step();
+        Assert.True(label.RectTransform.Size.X > width);
+    }
+
+    [Fact]
     public void A_content_size_fitter_grows_with_the_children_it_is_given()
     {
         var ui = new UiFixture();
