@@ -38,5 +38,10 @@ public abstract class Graphic : Behaviour, IFadeable
         if (GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
     }
 
-    protected void MarkLayoutChanged() => UiSystem.Of(World).MarkChanged();
+    // A text or picture changes a size only where a group or fitter reads it; elsewhere it just draws anew.
+    protected void MarkLayoutChanged()
+    {
+        if (Transform.RectPart is { IsDestroyed: false } rect) rect.MarkSizeChanged();
+        else UiSystem.Of(World).MarkChanged();
+    }
 }

@@ -20,6 +20,8 @@ public sealed class RectTransform : Component
     Vector2 keptScale, keptOffset;
     // Degrees the rectangle is turned about the screen axis, its parents' turns included.
     float keptTurn;
+    bool readByLayout;
+    int readByLayoutHierarchy = -1, readByLayoutParts = -1;
 
     public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
     public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
@@ -238,7 +240,46 @@ public sealed class RectTransform : Component
         if (field == value) return;
         field = value;
         Forget();
-        MarkChanged();
+        MarkSizeChanged();
+    }
+
+    internal void MarkSizeChanged()
+    {
+        if (ReadByLayout()) MarkChanged();
+        else ui.MarkOutsideLayout();
+    }
+
+    // Layout reads a rectangle only where a group or fitter holds its parent, or sits on it or below it;
+    // a progress bar's fill, resized every frame, is neither and lays nothing out again.
+    bool ReadByLayout()
+    {
+        if (ui.LayoutPending) return true;
+        var hierarchy = World.HierarchyVersion;
+        var parts = ui.LayoutPartsStamp;
+        if (readByLayoutHierarchy != hierarchy || readByLayoutParts != parts)
+        {
+            readByLayoutHierarchy = hierarchy;
+            readByLayoutParts = parts;
+            var parent = Transform.Parent?.GameObject;
+            readByLayout = parent != null && HoldsLayoutPart(parent) || HasLayoutPartUnder(Transform);
+        }
+        return readByLayout;
+    }
+
+    static bool HasLayoutPartUnder(Transform t)
+    {
+        if (HoldsLayoutPart(t.GameObject)) return true;
+        foreach (var child in t.Children)
+            if (HasLayoutPartUnder(child)) return true;
+        return false;
+    }
+
+    // Enabled or not: a part switched on later marks layout itself.
+    static bool HoldsLayoutPart(GameObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is LayoutGroup or ContentSizeFitter) return true;
+        return false;
     }
 
     void MarkChanged() => ui.MarkChanged();

@@ -17,6 +17,7 @@ public sealed class UiSystem
     readonly List<Transform> layoutChildrenFirst = new();
     IFontMetrics fontMetrics = DefaultFontMetrics.Instance;
     int builtVersion = -1;
+    int layoutVersion;
     long builtSignature;
     Vector2 builtScreen;
     bool canvasOrderDirty = true;
@@ -43,8 +44,18 @@ public sealed class UiSystem
     public void MarkChanged()
     {
         Version++;
+        layoutVersion++;
         canvasOrderDirty = true;
     }
+
+    /// <summary>A rectangle changed that no layout part reads or sits under: nothing to lay out again.</summary>
+    internal void MarkOutsideLayout() => Version++;
+
+    /// <summary>Bumped when a layout group or fitter comes or goes, so answers about where they sit are kept till then.</summary>
+    internal int LayoutPartsStamp { get; private set; }
+
+    /// <summary>Whether layout runs again before the next read anyway.</summary>
+    internal bool LayoutPending => builtVersion != layoutVersion;
 
     /// <summary>
     /// Changes when every kept screen map is stale: the screen's size, the hierarchy, a canvas, a canvas scaler
@@ -69,10 +80,10 @@ public sealed class UiSystem
 
     internal void Add(Canvas c) { canvases.Add(c); GeometryChanged(); MarkChanged(); }
     internal void Remove(Canvas c) { canvases.Remove(c); GeometryChanged(); MarkChanged(); }
-    internal void Add(LayoutGroup g) { layoutGroups.Add(g); MarkChanged(); }
-    internal void Remove(LayoutGroup g) { layoutGroups.Remove(g); MarkChanged(); }
-    internal void Add(ContentSizeFitter f) { fitters.Add(f); MarkChanged(); }
-    internal void Remove(ContentSizeFitter f) { fitters.Remove(f); MarkChanged(); }
+    internal void Add(LayoutGroup g) { layoutGroups.Add(g); LayoutPartsStamp++; MarkChanged(); }
+    internal void Remove(LayoutGroup g) { layoutGroups.Remove(g); LayoutPartsStamp++; MarkChanged(); }
+    internal void Add(ContentSizeFitter f) { fitters.Add(f); LayoutPartsStamp++; MarkChanged(); }
+    internal void Remove(ContentSizeFitter f) { fitters.Remove(f); LayoutPartsStamp++; MarkChanged(); }
 
     /// <summary>
     /// The objects under the root (itself included) that hold a working layout group or fitter, parents first and
@@ -127,7 +138,7 @@ public sealed class UiSystem
     {
         var screen = world.Screen.Size;
         var signature = StructureSignature();
-        if (builtVersion == Version && builtScreen == screen && builtSignature == signature) return;
+        if (builtVersion == layoutVersion && builtScreen == screen && builtSignature == signature) return;
         // Layout writes rectangles, which bumps the version; a second pass settles sizes that depend on
         // parents sized in the first (a fitter inside a group).
         for (var pass = 0; pass < 2; pass++)
@@ -137,7 +148,7 @@ public sealed class UiSystem
                 if (c.IsRootCanvas && c.GameObject.ActiveInHierarchy) layoutRoots.Add(c.RectTransform);
             foreach (var root in layoutRoots) LayoutRebuilder.Rebuild(root);
         }
-        builtVersion = Version;
+        builtVersion = layoutVersion;
         builtScreen = screen;
         builtSignature = StructureSignature();
         canvasOrderDirty = true;

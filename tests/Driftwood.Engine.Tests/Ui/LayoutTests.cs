@@ -100,6 +100,76 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_resized_rectangle_lays_out_again_only_where_a_group_reads_it_or_sits_below_it()
+    {
+        var ui = new UiFixture();
+        var layout = UiSystem.Of(ui.World);
+        // A progress bar: the fill's anchors follow the value; nothing lays the bar out.
+        var bar = Panel(ui, 200, 20);
+        var fill = UiObject.Create("Fill", bar);
+        fill.Stretch();
+        // A row that places its children at the sizes they hold.
+        var row = Panel(ui, 400, 50);
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildControlWidth = group.ChildForceExpandWidth = false;
+        group.ChildAlignment = TextAnchor.UpperLeft;
+        var first = UiObject.Create("First", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
+        var second = UiObject.Create("Second", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
+        // A holder with a stretched frame whose group shares the holder's width.
+        var holder = Panel(ui, 300, 50);
+        var frame = UiObject.Create("Frame", holder);
+        frame.Stretch();
+        var inner = frame.GameObject.AddComponent<HorizontalLayoutGroup>();
+        inner.ChildControlWidth = inner.ChildForceExpandWidth = true;
+        var cell = Child(frame, "Cell", 10, 10);
+        ui.Step();
+        Assert.Equal(100 + 50, second.ScreenRect.X, 0.01f);
+        Assert.Equal(300, cell.ScreenRect.Width, 0.01f);
+
+        fill.AnchorMax = new Vector2(0.25f, 1);
+        Assert.False(layout.LayoutPending);
+        Assert.Equal(50, fill.ScreenRect.Width, 0.01f);
+
+        first.SizeDelta = new Vector2(80, 50);
+        Assert.True(layout.LayoutPending);
+        ui.Step();
+        Assert.Equal(100 + 80, second.ScreenRect.X, 0.01f);
+
+        holder.SizeDelta = new Vector2(360, 50);
+        Assert.True(layout.LayoutPending);
+        ui.Step();
+        Assert.Equal(360, cell.ScreenRect.Width, 0.01f);
+
+        // A group added under the bar later makes the fill's size matter from then on.
+        fill.GameObject.AddComponent<VerticalLayoutGroup>();
+        ui.Step();
+        fill.AnchorMax = new Vector2(0.5f, 1);
+        Assert.True(layout.LayoutPending);
+    }
+
+    [Fact]
+    public void A_text_set_anew_lays_out_again_only_where_a_fitter_or_group_measures_it()
+    {
+        var ui = new UiFixture();
+        var layout = UiSystem.Of(ui.World);
+        var countdown = UiObject.Create<Text>("Countdown", ui.Canvas);
+        var label = UiObject.Create<Text>("Label", ui.Canvas);
+        label.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        label.Content = "ab";
+        ui.Step();
+        var width = label.RectTransform.Size.X;
+
+        countdown.Content = "00:59";
+        Assert.False(layout.LayoutPending);
+        Assert.Equal("00:59", countdown.Layout.Lines[0].Runs[0].Text);
+
+        label.Content = "abcdef";
+        Assert.True(layout.LayoutPending);
+        ui.Step();
+        Assert.True(label.RectTransform.Size.X > width);
+    }
+
+    [Fact]
     public void A_content_size_fitter_grows_with_the_children_it_is_given()
     {
         var ui = new UiFixture();
