@@ -16,7 +16,7 @@ public sealed class Block
     public readonly int id;
     public readonly Boat boat;
     public readonly string blockPrefab;
-    public GameObject? gameObject;
+    GameObject? tileObject;
     public GameObject? effectComplete;
     BuildTag mBuildTag;
     public readonly BlockInfo blockInfo;
@@ -113,6 +113,18 @@ public sealed class Block
 
     public bool IsInBuilding => mBuildTag == BuildTag.Building;
     public Transform? transform => gameObject?.Transform;
+
+    /// <summary>The tile's scene object; a change tells the controller its kept extent is stale.</summary>
+    public GameObject? gameObject
+    {
+        get => tileObject;
+        set
+        {
+            tileObject = value;
+            boat.blockCtrl?.ForgetBlockSize();
+        }
+    }
+
     /// <summary>Where the tile stands under the raft's centre, its height offset included.</summary>
     public Vector3 TileLocalPosition => blockMapPoint.LocalPosition + new Vector3(0, blockInfo.ShowHigh, 0);
     AStarMap? Grid => floorID < boat.boatMap.Count ? boat.boatMap[floorID] : null;

@@ -22,6 +22,8 @@ public sealed class BlockCtrl
     public Block? nextBlock;
     public bool IsCompleteCurPhase;
     GameObject? bamianti;
+    // Tiles are placed before their object is set and never move after, so the extent changes only with the list or an object.
+    Vector2? blockSize;
 
     public BlockCtrl(Boat boat)
     {
@@ -38,6 +40,7 @@ public sealed class BlockCtrl
         var block = new Block(blockList.Count, boat, info, floor);
         var before = GetBlockSize();
         blockList.Add(block);
+        ForgetBlockSize();
         var after = GetBlockSize();
         if (!SameSize(before, after) && after.X < CameraStepLimit && after.Y < CameraStepLimit) upCount++;
         return block;
@@ -339,8 +342,12 @@ public sealed class BlockCtrl
         return new Vector4(minX, minZ, maxX - minX, maxZ - minZ);
     }
 
+    internal void ForgetBlockSize() => blockSize = null;
+
     /// <summary>The raft's extent in local x and z over the tiles that have an object.</summary>
-    public Vector2 GetBlockSize()
+    public Vector2 GetBlockSize() => blockSize ??= MeasureBlockSize();
+
+    Vector2 MeasureBlockSize()
     {
         float minX = FarAway, minZ = FarAway, maxX = -FarAway, maxZ = -FarAway;
         foreach (var block in blockList)

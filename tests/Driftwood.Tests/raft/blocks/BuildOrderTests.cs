@@ -256,6 +256,26 @@ public sealed class BuildOrderTests
     }
 
     [Fact]
+    public void The_raft_extent_follows_tiles_whose_object_comes_or_goes_after_it_was_read()
+    {
+        using var game = TinyRaft(new BoatData());
+        game.AddWood(100);
+        var ctrl = game.Boat.blockCtrl;
+        Assert.Equal(Vector2.Zero, ctrl.GetBlockSize());
+
+        Assert.True(FacilityInfoUI.BuildNextBlock(game.Boat));
+        var paid = Tile(game, 0, 2);
+        var width = MathF.Abs(Tile(game, 0, 1).TileLocalPosition.X - paid.TileLocalPosition.X);
+        Assert.True(width > 0);
+        Assert.Equal(new Vector2(width, 0), ctrl.GetBlockSize());
+
+        paid.HideDummy();
+        Assert.Equal(Vector2.Zero, ctrl.GetBlockSize());
+        paid.ShowDummy();
+        Assert.Equal(new Vector2(width, 0), ctrl.GetBlockSize());
+    }
+
+    [Fact]
     public void Phase_progress_with_nothing_to_build_is_complete_and_an_empty_raft_has_no_centre()
     {
         using var game = TinyRaft(new BoatData { currentPhase = 5 });
