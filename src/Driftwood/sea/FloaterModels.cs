@@ -60,9 +60,9 @@ public sealed class FloaterModels
             EngineObject.Destroy(model);
             return;
         }
+        // Parked inactive, its frame component runs no routine (a survivor's recovery stops with it).
         if (model.GetComponent<FloaterAni>() is { } ani)
         {
-            ani.StopAllCoroutines();
             ani.floater = null;
             ani.lifeTime = 0;
         }
