@@ -142,6 +142,13 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>The same components written into the list given, emptied first, for a caller that keeps its list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

@@ -17,7 +17,7 @@ public class BaseFloater
     const float GuideUpstream = 4;
 
     /// <summary>The four drift directions; the tutorial's target comes along the first.</summary>
-    public readonly List<Vector3> dirs = [new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
+    public static readonly IReadOnlyList<Vector3> dirs = [new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
     public GameObject? gameObject;
     public Transform? transform => gameObject?.Transform;
     /// <summary>The local height the kind's model floats at.</summary>
