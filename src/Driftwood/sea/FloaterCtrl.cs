@@ -94,9 +94,16 @@ public sealed class FloaterCtrl
     /// <summary>Waits in game time, spawns, and goes round with the kind's period as it stands then.</summary>
     IEnumerator SpawnLoop(FloaterType kind, float wait)
     {
+        // One wait serves every round while the period stays the same.
+        WaitForSeconds? pause = null;
+        var paused = 0f;
         while (true)
         {
-            if (wait > 0) yield return new WaitForSeconds(wait);
+            if (wait > 0)
+            {
+                if (pause == null || paused != wait) (pause, paused) = (new WaitForSeconds(wait), wait);
+                yield return pause;
+            }
             if (kind == FloaterType.Survivor)
             {
                 if (Game.isInReView) yield break;

@@ -138,6 +138,30 @@ public class FloaterModelTests
         Assert.Equal(Describe(fresh), Describe(again));
     }
 
+    [Theory]
+    [InlineData(WoodFloater.Model)]
+    [InlineData(BottleFloater.Model)]
+    [InlineData(AdboxFloater.Model)]
+    [InlineData(FishFloater.BlueShoal)]
+    public void A_model_parked_taken_again_and_shown_makes_no_garbage(string template)
+    {
+        using var game = Sea();
+        var models = Floaters.models;
+        var holder = new WoodFloater();
+        void Cycle()
+        {
+            holder.gameObject = models.Take(template, ResourceManager.LoadAssetPrefab);
+            GameManager.ShowOrHideInGameObjcet(true, holder.gameObject!);
+            models.PutAway(holder);
+        }
+        Cycle();
+        Cycle();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_floater_done_forgets_its_parked_model_so_a_late_pay_out_never_reaches_the_next_floaters()
     {
