@@ -9,7 +9,7 @@ namespace Driftwood.Sea;
 /// <summary>
 /// The floaters' models, kept for the next floater of the same template once theirs is done: a model is parked
 /// inactive, and taken again it is put back as it was built (every node's pose and activity, renderers and
-/// colliders switched as built, its clips and animator started over, the blink's material dropped), at the scene's
+/// colliders switched as built, its clips and animator's state started over, the blink's material dropped), at the scene's
 /// root like a new one. Building a model anew made most of a steady frame's garbage.
 /// </summary>
 public sealed class FloaterModels
@@ -20,7 +20,7 @@ public sealed class FloaterModels
     /// <summary>How a model came out of its template, recorded before anything touched it.</summary>
     sealed class Built(string path, Node[] nodes, (MeshRenderer Renderer, bool Enabled)[] renderers,
         (Collider Collider, bool Enabled)[] colliders, (ClipPlayer Player, string? Playing)[] players,
-        Clip[] clips, (Animator Animator, float Speed)[] animators)
+        Clip[] clips, (Animator Animator, float Speed, string? State)[] animators)
     {
         public readonly string Path = path;
         public readonly Node[] Nodes = nodes;
@@ -28,7 +28,7 @@ public sealed class FloaterModels
         public readonly (Collider Collider, bool Enabled)[] Colliders = colliders;
         public readonly (ClipPlayer Player, string? Playing)[] Players = players;
         public readonly Clip[] Clips = clips;
-        public readonly (Animator Animator, float Speed)[] Animators = animators;
+        public readonly (Animator Animator, float Speed, string? State)[] Animators = animators;
     }
 
     readonly Dictionary<string, GameObjectPool> parked = new(StringComparer.Ordinal);
@@ -93,7 +93,7 @@ public sealed class FloaterModels
             model.GetComponentsInChildren<Collider>(includeInactive: true).Select(c => (c, c.Enabled)).ToArray(),
             players.Select(p => (p, p.States.LastOrDefault(s => s.Enabled)?.Name)).ToArray(),
             players.SelectMany(p => p.States).Select(s => new Clip(s, s.Time, s.Speed)).ToArray(),
-            model.GetComponentsInChildren<Animator>(includeInactive: true).Select(a => (a, a.Speed)).ToArray());
+            model.GetComponentsInChildren<Animator>(includeInactive: true).Select(a => (a, a.Speed, a.CurrentStateName)).ToArray());
     }
 
     static void Walk(Transform t, List<Node> nodes)
@@ -130,11 +130,12 @@ public sealed class FloaterModels
         }
         foreach (var (player, playing) in built.Players)
             if (playing != null) player.Play(playing);
-        // A model given anew enters its first state with every parameter at its start value, as when built.
-        foreach (var (animator, speed) in built.Animators)
+        // The animator enters its first state again, its clip from the start; its parameters are the floater's,
+        // which sets every one it uses as it takes the model (a drowning survivor's pose).
+        foreach (var (animator, speed, state) in built.Animators)
         {
             animator.Speed = speed;
-            animator.Model = animator.Model;
+            if (state != null) animator.Play(state);
         }
     }
 }

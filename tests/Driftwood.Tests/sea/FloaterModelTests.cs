@@ -143,14 +143,16 @@ public class FloaterModelTests
     [InlineData(BottleFloater.Model)]
     [InlineData(AdboxFloater.Model)]
     [InlineData(FishFloater.BlueShoal)]
+    [InlineData("survivor 7")]
     public void A_model_parked_taken_again_and_shown_makes_no_garbage(string template)
     {
         using var game = Sea();
+        if (template == "survivor 7") template = Driftwood.Crew.CrewTemplatePaths.Workers + GameDataMgr.Instance.SurvivorInfoById(7)!.model_id;
         var models = Floaters.models;
         var holder = new WoodFloater();
         void Cycle()
         {
-            holder.gameObject = models.Take(template, ResourceManager.LoadAssetPrefab);
+            holder.gameObject = models.Take(template, ResourceManager.TryLoadAssetPrefab);
             GameManager.ShowOrHideInGameObjcet(true, holder.gameObject!);
             models.PutAway(holder);
         }
