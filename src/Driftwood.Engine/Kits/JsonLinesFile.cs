@@ -22,6 +22,8 @@ public sealed class JsonLinesFile
     readonly Func<string> path;
     readonly long rotateBytes;
     readonly ArrayBufferWriter<byte> buffer = new();
+    // The caller's, like the buffer: one writer, reset for every line, rather than a new one each time.
+    Utf8JsonWriter? writer;
     // Guarded by the lock: lines waiting for the worker, and whether it is on its way.
     readonly object gate = new();
     List<Line> waiting = new();
@@ -49,12 +51,12 @@ public sealed class JsonLinesFile
     public void Append(Action<Utf8JsonWriter> fill)
     {
         buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(buffer, Compact))
-        {
-            json.WriteStartObject();
-            fill(json);
-            json.WriteEndObject();
-        }
+        var json = writer ??= new Utf8JsonWriter(buffer, Compact);
+        json.Reset(buffer);
+        json.WriteStartObject();
+        fill(json);
+        json.WriteEndObject();
+        json.Flush();
         buffer.Write(NewLine);
         var line = new Line(Path, buffer.WrittenSpan.ToArray(), World.CurrentOrNull);
         lock (gate)

@@ -53,7 +53,7 @@ public abstract class Behaviour : Component
         if (!Awoken)
         {
             Awoken = true;
-            world.Invoke(this, Awake, nameof(Awake));
+            try { Awake(); } catch (Exception e) { world.ReportFailure(this, e, nameof(Awake)); }
             if (IsDestroyed || IsDestroying) return;
         }
         SetEnabledCalled(world, enabled && GameObject.ActiveInHierarchy);
@@ -66,11 +66,11 @@ public abstract class Behaviour : Component
         if (on)
         {
             world.StartsMayRun = true;
-            world.Invoke(this, OnEnable, nameof(OnEnable));
+            try { OnEnable(); } catch (Exception e) { world.ReportFailure(this, e, nameof(OnEnable)); }
         }
         else
         {
-            world.Invoke(this, OnDisable, nameof(OnDisable));
+            try { OnDisable(); } catch (Exception e) { world.ReportFailure(this, e, nameof(OnDisable)); }
             world.Routines.StopAll(this);
         }
     }
@@ -79,12 +79,15 @@ public abstract class Behaviour : Component
     {
         var world = World;
         if (EnabledCalled) SetEnabledCalled(world, false);
-        if (Awoken) world.Invoke(this, OnDestroy, nameof(OnDestroy));
+        if (Awoken)
+        {
+            try { OnDestroy(); } catch (Exception e) { world.ReportFailure(this, e, nameof(OnDestroy)); }
+        }
         world.Routines.StopAll(this);
         world.Unregister(this);
     }
 
-    // The per-frame calls catch inline: a delegate per call would allocate every frame.
+    // The hooks catch inline: a delegate per call would allocate on every frame and every show or hide.
     internal void RunStart()
     {
         Started = true;

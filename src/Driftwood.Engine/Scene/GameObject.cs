@@ -56,9 +56,37 @@ public sealed class GameObject : EngineObject
         var now = activeSelf && (parent == null || parent.GameObject.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        // Snapshot: hooks may add or remove components.
-        foreach (var c in components.ToArray()) if (!c.IsDestroyed) c.OnHierarchyActiveChanged();
-        foreach (var child in Transform.ChildrenSnapshot()) child.GameObject.RefreshHierarchyActive();
+        // Snapshots, as hooks may add or remove components and children; the children are taken after the hooks ran.
+        var snapshot = ActivationSnapshot.Take();
+        try
+        {
+            snapshot.Components.AddRange(components);
+            foreach (var c in snapshot.Components) if (!c.IsDestroyed) c.OnHierarchyActiveChanged();
+            for (var i = 0; i < Transform.ChildCount; i++) snapshot.Children.Add(Transform.GetChild(i));
+            foreach (var child in snapshot.Children) child.GameObject.RefreshHierarchyActive();
+        }
+        finally { ActivationSnapshot.Give(snapshot); }
+    }
+
+    /// <summary>
+    /// The lists a change of activity walks, kept for the next change so showing or hiding makes no garbage; one
+    /// per depth of changes made by the hooks of another.
+    /// </summary>
+    sealed class ActivationSnapshot
+    {
+        [ThreadStatic] static Stack<ActivationSnapshot>? free;
+
+        public readonly List<Component> Components = new();
+        public readonly List<Transform> Children = new();
+
+        public static ActivationSnapshot Take() => free is { Count: > 0 } f ? f.Pop() : new ActivationSnapshot();
+
+        public static void Give(ActivationSnapshot snapshot)
+        {
+            snapshot.Components.Clear();
+            snapshot.Children.Clear();
+            (free ??= new Stack<ActivationSnapshot>()).Push(snapshot);
+        }
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -112,6 +140,13 @@ public sealed class GameObject : EngineObject
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>The same components written into the list given, emptied first, for a caller that keeps its list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

@@ -294,12 +294,6 @@ public sealed class World
         Log.Exception(e, $"{b.GetType().Name}.{hook} on \"{SafeName(b)}\"");
     }
 
-    internal void Invoke(Behaviour b, Action hook, string hookName)
-    {
-        try { hook(); }
-        catch (Exception e) { ReportFailure(b, e, hookName); }
-    }
-
     static string SafeName(Behaviour b)
     {
         try { return b.Name; } catch (InvalidOperationException) { return "?"; }

@@ -59,6 +59,14 @@ public class Actor
         }
     }
 
+    /// <summary>The walk's list emptied for a new walk, from its first point: the list is the actor's own and serves walk after walk.</summary>
+    public List<Vector3> NewPath()
+    {
+        _pathPoints.Clear();
+        indexOfPath = 0;
+        return _pathPoints;
+    }
+
     public Transform? transform => gameObject?.Transform;
 
     public int TopStateId => fmsMachine.currentState?.ID ?? 0;

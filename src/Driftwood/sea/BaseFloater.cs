@@ -17,7 +17,7 @@ public class BaseFloater
     const float GuideUpstream = 4;
 
     /// <summary>The four drift directions; the tutorial's target comes along the first.</summary>
-    public readonly List<Vector3> dirs = [new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
+    public static readonly IReadOnlyList<Vector3> dirs = [new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
     public GameObject? gameObject;
     public Transform? transform => gameObject?.Transform;
     /// <summary>The local height the kind's model floats at.</summary>
@@ -90,7 +90,7 @@ public class BaseFloater
     /// <summary>Makes the model this floater's: its frame component, its name and tap layer, under the raft's floater centre where it stands.</summary>
     protected void Adopt(GameObject model, int id, int tabIndex, FloaterType kind)
     {
-        model.AddComponent<FloaterAni>().floater = this;
+        (model.GetComponent<FloaterAni>() ?? model.AddComponent<FloaterAni>()).floater = this;
         model.Name = "Floater" + id;
         model.Layer = World.Current.Layers.NameToLayer(FloaterLayer);
         if (GameManager.Instance.Boat?.FloatersCenter is { } centre) model.Transform.SetParent(centre.Transform, worldPositionStays: true);
@@ -145,8 +145,20 @@ public class BaseFloater
     /// <summary>The model goes and the controller forgets the floater (a last plank is replaced at once).</summary>
     protected void RemoveFromSea()
     {
-        if (gameObject != null) EngineObject.Destroy(gameObject);
+        PutAwayModel();
         GameManager.Instance.floaterCtrl?.deleteFloater(index);
+    }
+
+    /// <summary>A model of the template, kept by the floaters of the game in play when there are any.</summary>
+    protected static GameObject? TakeModel(string path, Func<string, GameObject?> build) =>
+        GameManager.Instance.floaterCtrl is { } floaters ? floaters.models.Take(path, build) : build(path);
+
+    /// <summary>The model leaves the sea: parked for the next floater when the floaters in play made it, else destroyed.</summary>
+    public void PutAwayModel()
+    {
+        if (gameObject == null) return;
+        if (GameManager.Instance.floaterCtrl is { } floaters) floaters.models.PutAway(this);
+        else EngineObject.Destroy(gameObject);
     }
 
     /// <summary>A horizontal direction square to dir: (0, 0, -1) across the x axis, (1, 0, 0) along it.</summary>

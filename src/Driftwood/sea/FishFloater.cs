@@ -44,7 +44,7 @@ public sealed class FishFloater : BaseFloater
             Debugger.LogError($"Fish floater row {tabIndex} is no fish row; no spot is made");
             return null;
         }
-        var model = ResourceManager.LoadAssetPrefab(kind == FloaterType.WoodFish ? BlueShoal : YellowShoal);
+        var model = TakeModel(kind == FloaterType.WoodFish ? BlueShoal : YellowShoal, ResourceManager.LoadAssetPrefab);
         if (model == null) return null;
         Adopt(model, id, tabIndex, kind);
         speed = 0;

@@ -25,6 +25,8 @@ public sealed class FloaterCtrl
         [FloaterType.Wood, FloaterType.Bottle, FloaterType.Adbox, FloaterType.Survivor, FloaterType.WoodFish, FloaterType.DiamondFish];
 
     public readonly Boat boat;
+    /// <summary>The floaters' models, parked for reuse.</summary>
+    public readonly FloaterModels models = new();
     /// <summary>The last entity id given; ids start at 1 in each game scene.</summary>
     public int mFloaterCount;
     /// <summary>The living floaters, in creation order.</summary>
@@ -92,9 +94,16 @@ public sealed class FloaterCtrl
     /// <summary>Waits in game time, spawns, and goes round with the kind's period as it stands then.</summary>
     IEnumerator SpawnLoop(FloaterType kind, float wait)
     {
+        // One wait serves every round while the period stays the same.
+        WaitForSeconds? pause = null;
+        var paused = 0f;
         while (true)
         {
-            if (wait > 0) yield return new WaitForSeconds(wait);
+            if (wait > 0)
+            {
+                if (pause == null || paused != wait) (pause, paused) = (new WaitForSeconds(wait), wait);
+                yield return pause;
+            }
             if (kind == FloaterType.Survivor)
             {
                 if (Game.isInReView) yield break;
@@ -227,8 +236,7 @@ public sealed class FloaterCtrl
     void MsgSailStart()
     {
         canAddFloater = false;
-        foreach (var floater in listFloater)
-            if (floater.gameObject != null) EngineObject.Destroy(floater.gameObject);
+        foreach (var floater in listFloater) floater.PutAwayModel();
         listFloater.Clear();
     }
 
@@ -244,7 +252,7 @@ public sealed class FloaterCtrl
         {
             var floater = listFloater[i];
             if (floater.floaterAni?.updateState() != true) continue;
-            if (floater.gameObject != null) EngineObject.Destroy(floater.gameObject);
+            floater.PutAwayModel();
             deleteFloater(floater.index);
             i--;
         }
@@ -367,6 +375,7 @@ public sealed class FloaterCtrl
         for (var i = listFloater.Count - 1; i >= 0; i--)
             if (listFloater[i].gameObject is { } model) EngineObject.Destroy(model);
         listFloater.Clear();
+        models.Clear();
         foreach (var id in listMsg) MessageManager.Instance.UnRegistorMessage(id);
         listMsg.Clear();
     }

@@ -29,7 +29,7 @@ public abstract class SurfaceFloater : BaseFloater
 
     public override GameObject? CreateFloaterEntity(int id, int tabIndex)
     {
-        var model = ResourceManager.LoadAssetPrefab(ModelPath);
+        var model = TakeModel(ModelPath, ResourceManager.LoadAssetPrefab);
         if (model == null) return null;
         var built = model.Transform.Rotation;
         Adopt(model, id, tabIndex, Kind);

@@ -40,15 +40,15 @@ public sealed class SurvivorFloater : BaseFloater
 
     GameObject? Create(int id, int tabIndex, SurvivorInfo info)
     {
-        var model = ResourceManager.TryLoadAssetPrefab(CrewTemplatePaths.Workers + info.model_id);
+        var model = TakeModel(CrewTemplatePaths.Workers + info.model_id, ResourceManager.TryLoadAssetPrefab);
         if (model == null)
         {
             Debugger.LogError($"Survivor {info.id} has no model \"{CrewTemplatePaths.Workers + info.model_id}\"; it does not float by");
             return null;
         }
         survivorInfo = info;
-        // The worker models carry no collider of their own; this one is the floater's and goes when it joins.
-        tapBox = model.AddComponent<BoxCollider>();
+        // The worker models carry no collider of their own; this one is the floater's (a parked model keeps it) and goes when it joins.
+        tapBox = model.GetComponent<BoxCollider>() ?? model.AddComponent<BoxCollider>();
         tapBox.Size = TapBox;
         tapBox.Center = new Vector3(0, TapBox.Y / 2, 0);
         animator = model.GetComponentInChildren<Animator>(includeInactive: true);
@@ -89,6 +89,7 @@ public sealed class SurvivorFloater : BaseFloater
         model.Layer = World.Current.Layers.NameToLayer("Default");
         if (floaterAni != null) EngineObject.Destroy(floaterAni);
         if (tapBox != null) EngineObject.Destroy(tapBox);
+        GameManager.Instance.floaterCtrl?.models.Forget(model);
         GameManager.Instance.floaterCtrl?.deleteFloater(index);
         if (GameManager.Instance.Boat is { } raft) GameManager.Instance.survivorCtrl.AddFloaterSurvivor(raft, model, info);
         RedDotSystem.Instance.ActiveRedDot("Npc.Survivor." + info.id, 0);

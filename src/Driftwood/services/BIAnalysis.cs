@@ -59,6 +59,8 @@ public sealed class BIAnalysis : IAnalysis
 
     readonly Queue<string> waiting = new();
     readonly ArrayBufferWriter<byte> buffer = new();
+    // One writer for every body, reset each time, as the buffer is.
+    Utf8JsonWriter? writer;
     int running;
     long dropped;
 
@@ -126,37 +128,37 @@ public sealed class BIAnalysis : IAnalysis
     public string Body(string eventName, JsonObject? parameters, long cts)
     {
         buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(buffer, Compact))
+        var json = writer ??= new Utf8JsonWriter(buffer, Compact);
+        json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteStartArray("msg");
+        json.WriteStartObject();
+        json.WriteString("aid", androidId);
+        json.WriteString("gaid", gaid);
+        json.WriteString("appid", appId);
+        json.WriteString("pf", platform);
+        json.WriteString("aon", osVersion);
+        json.WriteString("b", Unquoted(equipmentBrand));
+        json.WriteString("m", Unquoted(equipmentModel));
+        json.WriteString("lang", lang);
+        json.WriteString("pvc", appVersionCode);
+        json.WriteString("pvn", appVersionName);
+        json.WriteString("tz", timeZone);
+        json.WriteNumber("cts", cts);
+        json.WriteString("e_id", eventName);
+        json.WritePropertyName("params");
+        if (parameters == null)
         {
             json.WriteStartObject();
-            json.WriteStartArray("msg");
-            json.WriteStartObject();
-            json.WriteString("aid", androidId);
-            json.WriteString("gaid", gaid);
-            json.WriteString("appid", appId);
-            json.WriteString("pf", platform);
-            json.WriteString("aon", osVersion);
-            json.WriteString("b", Unquoted(equipmentBrand));
-            json.WriteString("m", Unquoted(equipmentModel));
-            json.WriteString("lang", lang);
-            json.WriteString("pvc", appVersionCode);
-            json.WriteString("pvn", appVersionName);
-            json.WriteString("tz", timeZone);
-            json.WriteNumber("cts", cts);
-            json.WriteString("e_id", eventName);
-            json.WritePropertyName("params");
-            if (parameters == null)
-            {
-                json.WriteStartObject();
-                json.WriteEndObject();
-            }
-            else parameters.WriteTo(json);
-            json.WriteEndObject();
-            json.WriteEndArray();
-            json.WriteNumber("timeSpan", cts);
-            json.WriteString("sign", Sign(cts, privateKey));
             json.WriteEndObject();
         }
+        else parameters.WriteTo(json);
+        json.WriteEndObject();
+        json.WriteEndArray();
+        json.WriteNumber("timeSpan", cts);
+        json.WriteString("sign", Sign(cts, privateKey));
+        json.WriteEndObject();
+        json.Flush();
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 

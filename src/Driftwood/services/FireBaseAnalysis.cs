@@ -13,8 +13,9 @@ public sealed class FireBaseAnalysis : IAnalysis
 
     public void SendEvent(string eventName, JsonObject? parameters)
     {
-        Debugger.Log("FireBaseAnalysis ", eventName, " ", parameters?.ToJsonString() ?? "参数null");
-        World.Current.Kits.Analytics.LogEvent(eventName, parameters?.ToJsonString() ?? "{}");
+        var json = parameters?.ToJsonString();
+        Debugger.Log("FireBaseAnalysis ", eventName, " ", json ?? "参数null");
+        World.Current.Kits.Analytics.LogEvent(eventName, json ?? "{}");
     }
 
     public void SendRevenueEvent(string currency, string value, JsonObject parameters)

@@ -39,9 +39,14 @@ public sealed class RedDotSystem : Singleton<RedDotSystem>
     {
         if (key.EndsWith(Wildcard, StringComparison.Ordinal))
         {
-            var family = key[..^Wildcard.Length];
-            activeSeq.RemoveWhere(lit => Lights(lit, family));
-            active.RemoveAll(lit => Lights(lit, family));
+            // Walked by hand over the list, which holds the set's keys: the main badges clear a family on every wood change.
+            var family = key.AsSpan(0, key.Length - Wildcard.Length);
+            for (var i = active.Count - 1; i >= 0; i--)
+            {
+                if (!Lights(active[i], family)) continue;
+                activeSeq.Remove(active[i]);
+                active.RemoveAt(i);
+            }
         }
         else if (activeSeq.Remove(key))
         {
@@ -67,9 +72,11 @@ public sealed class RedDotSystem : Singleton<RedDotSystem>
     /// Whether an active key lights a badge key: equal to it, or under it at a segment boundary. A badge key
     /// ending in "." already ends at a boundary; an empty one lights for nothing.
     /// </summary>
-    public static bool Lights(string active, string badge)
+    public static bool Lights(string active, string badge) => Lights(active, badge.AsSpan());
+
+    static bool Lights(string active, ReadOnlySpan<char> badge)
     {
-        if (badge.Length == 0 || !active.StartsWith(badge, StringComparison.Ordinal)) return false;
+        if (badge.Length == 0 || !active.AsSpan().StartsWith(badge, StringComparison.Ordinal)) return false;
         return active.Length == badge.Length || badge[^1] == '.' || active[badge.Length] == '.';
     }
 }

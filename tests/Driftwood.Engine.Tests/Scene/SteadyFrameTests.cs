@@ -51,6 +51,53 @@ public class SteadyFrameTests
         return world;
     }
 
+    sealed class Counter : Behaviour
+    {
+        public int Enables, Disables;
+        /// <summary>Shown or hidden along with this one, from its hooks: a change nested in another.</summary>
+        public GameObject? Follower;
+        protected override void OnEnable()
+        {
+            Enables++;
+            Follower?.SetActive(true);
+        }
+        protected override void OnDisable()
+        {
+            Disables++;
+            Follower?.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Showing_and_hiding_a_tree_again_makes_no_garbage_and_every_hook_below_still_runs()
+    {
+        var world = new World();
+        var root = new GameObject(world, "root");
+        var counters = new List<Counter>();
+        for (var i = 0; i < 3; i++)
+        {
+            var child = new GameObject(world, "child" + i);
+            child.Transform.SetParent(root.Transform);
+            counters.Add(child.AddComponent<Counter>());
+            var grandchild = new GameObject(world, "grandchild" + i);
+            grandchild.Transform.SetParent(child.Transform);
+            counters.Add(grandchild.AddComponent<Counter>());
+        }
+        var follower = new GameObject(world, "follower");
+        var following = follower.AddComponent<Counter>();
+        counters[0].Follower = follower;
+        world.Step(Frame);
+        for (var i = 0; i < 4; i++) root.SetActive(i % 2 == 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) root.SetActive(i % 2 == 1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.All(counters, c => Assert.Equal((28, 27), (c.Enables, c.Disables)));
+        Assert.Equal((28, 27), (following.Enables, following.Disables));
+        Assert.True(follower.ActiveSelf);
+    }
+
     static World SceneWorld(string scene)
     {
         var world = new World();

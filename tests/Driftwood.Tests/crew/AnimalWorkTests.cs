@@ -267,7 +267,7 @@ public class AnimalWorkTests
         }
 
         Assert.True(plank.beGetted);
-        Assert.True(model.IsDestroyed);
+        Assert.False(model.ActiveInHierarchy);
         Assert.Equal(wood + pay, Wood);
         Assert.NotEmpty(floaters.GetFloatersByType(FloaterType.Wood));
         Assert.DoesNotContain(plank, floaters.listFloater);

@@ -97,7 +97,7 @@ public class FishFloaterTests
         game.RunSeconds(0.3f);
 
         Assert.True(leap.IsDestroyed);
-        Assert.True(model.IsDestroyed);
+        Assert.False(model.ActiveInHierarchy);
         Assert.Null(Floaters.getFloaterByID(spot.index));
         // The raft's producers pay too meanwhile: the catch is at least its amount more.
         Assert.InRange(GameDataMgr.Instance.playerData.WoodNum.ToInt() - wood, row.reward_num, row.reward_num + 20);
@@ -115,10 +115,11 @@ public class FishFloaterTests
         var diamonds = GameDataMgr.Instance.playerData.Diamond.ToInt();
         GameManager.Instance.DistributeCmd(InstructCmd.CreateFloaterCmd(null, spot.index));
         Until(game, () => spot.fish != null);
+        var model = spot.gameObject!;
 
         Messages.SailStart.Post();
         game.RunFrames(2);
-        Assert.True(spot.gameObject!.IsDestroyed);
+        Assert.False(model.ActiveInHierarchy);
         game.RunSeconds(FishFloater.CatchSeconds);
 
         var row = GameDataMgr.Instance.GetFloaterInfoByTabIndex(spot.tabelIndex)!;

@@ -261,7 +261,7 @@ public class FloaterTests
         Messages.SailStart.Post();
         game.RunFrames(2);
         Assert.Empty(Floaters.listFloater);
-        Assert.True(model.IsDestroyed);
+        Assert.False(model.ActiveInHierarchy);
         game.RunSeconds(9);
         Assert.Empty(Floaters.listFloater);
 

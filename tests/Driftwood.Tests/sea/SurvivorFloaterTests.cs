@@ -88,10 +88,11 @@ public class SurvivorFloaterTests
         var floater = Drowning();
         GameManager.Instance.DistributeCmd(InstructCmd.CreateFloaterCmd(null, floater.index));
         Until(game, () => Drowned(floater) == 2);
+        var model = floater.gameObject!;
 
         Messages.SailStart.Post();
         game.RunSeconds(SurvivorFloater.RecoverSeconds + 1);
-        Assert.True(floater.gameObject!.IsDestroyed);
+        Assert.False(model.ActiveInHierarchy);
         Assert.Null(Crew.GetSurvivorById(7));
         Assert.Null(GameDataMgr.Instance.CurrentCrew.GetSurvivorByTableID(7));
         Assert.Contains(GameDataMgr.Instance.GetFloaterListByType((int)FloaterType.Survivor),

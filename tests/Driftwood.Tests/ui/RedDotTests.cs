@@ -31,6 +31,19 @@ public class RedDotTests
     }
 
     [Fact]
+    public void Clearing_a_family_again_and_again_makes_no_garbage()
+    {
+        _ = new World();
+        foreach (var key in new[] { "FacilityShop", "Adventure.Task.2" }) Dots.ActiveRedDot(key, 1);
+        Dots.RemoveRedDot("Facility.*");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Dots.RemoveRedDot("Facility.*");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["Adventure.Task.2", "FacilityShop"], Dots.activeSeq);
+    }
+
+    [Fact]
     public void A_wildcard_removes_the_key_and_everything_under_it_and_leaves_the_counts_while_an_exact_removal_takes_its_count()
     {
         _ = new World();

@@ -56,12 +56,16 @@ public sealed class AtlasManager : Singleton<AtlasManager>
 
     public Sprite? GetSpriteFromAtlas(string AtlasName, string SpriteName)
     {
-        var key = AtlasName + SpriteName;
-        if (!SpriteList.TryGetValue(key, out var sprite) && AtlasList.TryGetValue(AtlasName, out var atlas))
+        // Looked up by the two names side by side, so a sprite found before costs no key text.
+        var length = AtlasName.Length + SpriteName.Length;
+        Span<char> key = length <= 256 ? stackalloc char[length] : new char[length];
+        AtlasName.CopyTo(key);
+        SpriteName.CopyTo(key[AtlasName.Length..]);
+        if (!SpriteList.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var sprite) && AtlasList.TryGetValue(AtlasName, out var atlas))
         {
             // A missing sprite is cached too: it stays missing for the run, and is looked for only once.
             sprite = atlas.GetSprite(SpriteName);
-            SpriteList[key] = sprite;
+            SpriteList[AtlasName + SpriteName] = sprite;
         }
         if (sprite == null) Debugger.LogWarning("GetSpriteFromAtlas Error : AtlasName =", AtlasName, "===========SpriteName = ", SpriteName);
         return sprite;

@@ -16,9 +16,14 @@ public sealed partial class GameManager
     public void DistributeCmd(InstructCmd cmd)
     {
         if (CmdSurvivors.Count == 0) { Wait(cmd); return; }
-        CmdSurvivors.Sort((a, b) => CompareReceivers(a, b, cmd.boat));
+        receiversBoat = cmd.boat;
+        CmdSurvivors.Sort(byReceiver ??= (a, b) => CompareReceivers(a, b, receiversBoat));
         CmdSurvivors[0].AddInstructCmd(cmd);
     }
+
+    // The boat of the command being handed out, for the one ordering kept: a call every few seconds makes no closure.
+    Boat? receiversBoat;
+    Comparison<BaseSurvivor>? byReceiver;
 
     /// <summary>Ranks two receivers: fewer queued first; then on the command's boat; between two on it, idle first.</summary>
     static int CompareReceivers(BaseSurvivor a, BaseSurvivor b, Boat? boat)

@@ -27,17 +27,25 @@ public sealed partial class GameManager
     public List<Vector3> FindPath(List<AStarMap> boatMap, Vector3 start, Vector3 end)
     {
         var path = new List<Vector3>();
-        if (boatMap.Count == 0) return path;
+        FindPath(boatMap, start, end, path);
+        return path;
+    }
+
+    /// <summary>The same walk written into the list given, emptied first: a walker's own list, kept from walk to walk.</summary>
+    public void FindPath(List<AStarMap> boatMap, Vector3 start, Vector3 end, List<Vector3> path)
+    {
+        path.Clear();
+        if (boatMap.Count == 0) return;
         int s = FloorOf(boatMap, start.Y), e = FloorOf(boatMap, end.Y);
         var startNode = boatMap[s].GetMapNode(CellOf(start.X), CellOf(start.Z));
         var endNode = boatMap[e].GetMapNode(CellOf(end.X), CellOf(end.Z));
-        if (startNode == null || endNode == null) return path;
+        if (startNode == null || endNode == null) return;
 
         MapNode? replacement = null;
         if (!endNode.IsReachable)
         {
             replacement = boatMap[e].ClosestEndPoint(startNode, endNode);
-            if (replacement == null) return path;
+            if (replacement == null) return;
             endNode = replacement;
         }
 
@@ -47,9 +55,17 @@ public sealed partial class GameManager
             var grid = boatMap[i];
             MapNode? from = i == s ? startNode : Pass(grid, i - step);
             MapNode? to = i == e ? endNode : Pass(grid, i + step);
-            if (from == null || to == null) return [];
+            if (from == null || to == null)
+            {
+                path.Clear();
+                return;
+            }
             var cells = aStar.FindCells(grid, from, to);
-            if (cells.Count == 0 && (from.x != to.x || from.y != to.y)) return [];
+            if (cells.Count == 0 && (from.x != to.x || from.y != to.y))
+            {
+                path.Clear();
+                return;
+            }
             if (i != s) AddLanding(path, grid, from);
             foreach (var cell in cells) path.Add(Local(cell));
             if (i != e) AddLanding(path, grid, to);
@@ -64,7 +80,6 @@ public sealed partial class GameManager
             if (path.Count > 0) path.RemoveAt(path.Count - 1);
             path.Add(p + StopShortOfTarget * d);
         }
-        return path;
     }
 
     /// <summary>The highest floor whose height range holds y; a height on no floor counts as the lowest.</summary>

@@ -242,9 +242,34 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Sets whether everything drawn under the object is drawn and whether its active boxes can be hit.</summary>
     public static void ShowOrHideInGameObjcet(bool isRender, GameObject gameObject)
     {
-        foreach (var renderer in gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Enabled = isRender;
-        foreach (var box in gameObject.GetComponentsInChildren<Engine.Physics.BoxCollider>()) box.Enabled = isRender;
-        foreach (var particles in gameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.GameObject.SetActive(isRender);
+        var parts = ShownParts.Take();
+        gameObject.GetComponentsInChildren(parts.Renderers, includeInactive: true);
+        foreach (var renderer in parts.Renderers) renderer.Enabled = isRender;
+        gameObject.GetComponentsInChildren(parts.Boxes);
+        foreach (var box in parts.Boxes) box.Enabled = isRender;
+        gameObject.GetComponentsInChildren(parts.Particles, includeInactive: true);
+        foreach (var particles in parts.Particles) particles.GameObject.SetActive(isRender);
+        ShownParts.Give(parts);
+    }
+
+    /// <summary>The lists a show or hide walks, kept for the next one: floaters and markers are shown and hidden often.</summary>
+    sealed class ShownParts
+    {
+        [ThreadStatic] static Stack<ShownParts>? free;
+
+        public readonly List<MeshRenderer> Renderers = new();
+        public readonly List<Engine.Physics.BoxCollider> Boxes = new();
+        public readonly List<ParticleSystem> Particles = new();
+
+        public static ShownParts Take() => free is { Count: > 0 } f ? f.Pop() : new ShownParts();
+
+        public static void Give(ShownParts parts)
+        {
+            parts.Renderers.Clear();
+            parts.Boxes.Clear();
+            parts.Particles.Clear();
+            (free ??= new Stack<ShownParts>()).Push(parts);
+        }
     }
 
     public void UnlockFunction(string id, bool on)

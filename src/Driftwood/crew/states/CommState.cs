@@ -73,7 +73,7 @@ public sealed class SubCommWalkState(CommState top) : SurvivorSubState<CommState
         {
             survivor.animalProp = prop;
             if (survivor.boat is { } boat && survivor.transform is { } t)
-                survivor.PathPoints = GameManager.Instance.FindPath(boat.boatMap, t.LocalPosition, prop.Transform.LocalPosition);
+                GameManager.Instance.FindPath(boat.boatMap, t.LocalPosition, prop.Transform.LocalPosition, survivor.NewPath());
         }
         else if (owner.targetSurvivor is { } sleeper) WalkBeside(sleeper);
         else
@@ -96,7 +96,7 @@ public sealed class SubCommWalkState(CommState top) : SurvivorSubState<CommState
         if (grid.GetMapNode(bed.x, bed.z) is not { } sleeperCell) return;
         if (grid.FarthestEndPoint(new MapPoint(own.x, own.z), sleeperCell, BesideSleeper) is not { } beside) return;
         var cell = new BlockPoint(beside.x, bed.y, beside.y);
-        survivor.PathPoints = game.FindPath(boat.boatMap, t.LocalPosition, game.TransformGameVector3(boat.boatMap, cell));
+        game.FindPath(boat.boatMap, t.LocalPosition, game.TransformGameVector3(boat.boatMap, cell), survivor.NewPath());
     }
 
     public override void OnStay(object?[] args)

@@ -85,7 +85,7 @@ public sealed class SubFindFloaterWalkState(FindFloaterState top)
         survivor.SetAnimatorInt("Walk", 1);
         if (survivor.boat is not { } boat || survivor.transform is not { } t || owner.targetBlock is not { } block) return;
         var game = GameManager.Instance;
-        survivor.PathPoints = game.FindPath(boat.boatMap, t.LocalPosition, game.TransformGameVector3(boat.boatMap, block.blockMapPoint));
+        game.FindPath(boat.boatMap, t.LocalPosition, game.TransformGameVector3(boat.boatMap, block.blockMapPoint), survivor.NewPath());
     }
 
     public override void OnStay(object?[] args)

@@ -80,9 +80,9 @@ public sealed class SubRowingWalkState(RowingState top)
         survivor.SetAnimatorInt("Walk", 1);
         if (owner.StationModel is not { } station || survivor.boat is not { } boat || survivor.transform is not { } t) return;
         var game = GameManager.Instance;
-        var path = game.FindPath(boat.boatMap, t.LocalPosition, game.TransformGameVector3(boat.boatMap, owner.targetFacility!.facilityMapPoint));
+        var path = survivor.NewPath();
+        game.FindPath(boat.boatMap, t.LocalPosition, game.TransformGameVector3(boat.boatMap, owner.targetFacility!.facilityMapPoint), path);
         if (path.Count > 0) path[^1] += new Vector3(RowingState.IsLeftSide(station) ? -SideStep : SideStep, 0, 0);
-        survivor.PathPoints = path;
     }
 
     public override void OnStay(object?[] args)

@@ -17,8 +17,9 @@ public static class SurvivorWalks
     {
         if (survivor.boat is not { } boat || survivor.transform is not { } t) return false;
         var game = GameManager.Instance;
-        survivor.PathPoints = game.FindPath(boat.boatMap, t.LocalPosition, game.TransformGameVector3(boat.boatMap, cell));
-        return survivor.PathPoints.Count > 0;
+        var path = survivor.NewPath();
+        game.FindPath(boat.boatMap, t.LocalPosition, game.TransformGameVector3(boat.boatMap, cell), path);
+        return path.Count > 0;
     }
 }
 

@@ -94,10 +94,12 @@ public sealed partial class EventMgr : Singleton<EventMgr>
     /// <summary>The countdown of the phase running: to the start while coming, to the end while live; else empty.</summary>
     public string CutDownLabel() => status switch
     {
-        EventStatus.COMING_SOON => Utilities.GetTimeFromSecond((int)(eventTimeToStart / TimeSpan.TicksPerSecond), false, false),
-        EventStatus.LIVE => Utilities.GetTimeFromSecond((int)(eventTimeLeft / TimeSpan.TicksPerSecond), false, false),
+        EventStatus.COMING_SOON => countdown.Of((int)(eventTimeToStart / TimeSpan.TicksPerSecond)),
+        EventStatus.LIVE => countdown.Of((int)(eventTimeLeft / TimeSpan.TicksPerSecond)),
         _ => "",
     };
+
+    readonly CountdownLabel countdown = new();
 
     public void RewardClaim() => Entry.claimed = true;
 

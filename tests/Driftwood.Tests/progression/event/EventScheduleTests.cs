@@ -188,6 +188,21 @@ public sealed class EventScheduleTests : IDisposable
     }
 
     [Fact]
+    public void A_countdown_label_asked_every_second_reads_as_one_made_afresh_and_is_made_once_a_minute_until_its_last()
+    {
+        var label = new CountdownLabel();
+        var made = new HashSet<string>(ReferenceEqualityComparer.Instance);
+        for (var seconds = 3 * 3600 + 125; seconds >= -2; seconds--)
+        {
+            var text = label.Of(seconds);
+            Assert.Equal(Utilities.GetTimeFromSecond(seconds, false, false), text);
+            made.Add(text);
+        }
+        // Every minute from 3:02 down to 0:01, then each of the last minute's seconds and the two past the end.
+        Assert.Equal(3 * 60 + 2 + 60 + 2, made.Count);
+    }
+
+    [Fact]
     public void Countdowns_read_in_hours_and_minutes_while_their_phase_runs_and_are_empty_otherwise()
     {
         StatusAt(20.5);
