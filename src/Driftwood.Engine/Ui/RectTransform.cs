@@ -307,5 +307,7 @@ public sealed class RectTransform : Component
         return null;
     }
 
-    internal override void OnHierarchyActiveChanged() => MarkChanged();
+    // Shown or hidden, it joins or leaves what a group lays out or a fitter measures only where layout reads this
+    // rectangle; a canvas tells its own drawing order, and a group switched on or off marks layout itself.
+    internal override void OnHierarchyActiveChanged() => MarkSizeChanged();
 }
