@@ -31,7 +31,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 /// A vector's part along a layout axis, 0 for x and 1 for y. Written out rather than indexed: a vector indexed by a
 /// variable keeps its whole method from being precompiled, and layout runs in the game scene's first frame.
 /// </summary>
-public static class Axes
+static class Axes
 {
     public static float Along(this Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
