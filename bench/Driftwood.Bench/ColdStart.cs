@@ -10,6 +10,8 @@ namespace Driftwood.Bench;
 /// <summary>
 /// What only a fresh process shows: boot to the first game-scene frame, and the warm-up curve of a headless run on
 /// the fully built first raft. Every run is a new process of this program; the figures are medians over the runs.
+/// Like the game program, a run has the runtime compile ahead what the last run of the same command compiled as it
+/// started (the first run after a build has no such list).
 /// <code>
 /// boot [RUNS]      seconds from launch to the first game-scene frame, and from the boot call
 /// warmup [RUNS]    mean µs per frame over frames 1-3,000, 3,001-30,000 and 30,001-60,000 (autosaves included),
@@ -50,9 +52,12 @@ static class ColdStart
                 SaveBuiltFirstRaft(args[1], facilitiesBuilt: args.Length < 3 || args[2] != "tiles");
                 return 0;
             case "boot-once":
+                // As the game program does: what the last run compiled as it started is compiled ahead on a spare core.
+                StartupProfile.Start(args[0]);
                 BootOnce();
                 return 0;
             case "warmup-once":
+                StartupProfile.Start(args[0]);
                 WarmupOnce(args[1]);
                 return 0;
             default:

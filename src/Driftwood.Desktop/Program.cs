@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupProfile.Start("Driftwood");
         HostOptions options;
         try { options = HostOptions.Parse(args); }
         catch (HostOptionsException e)

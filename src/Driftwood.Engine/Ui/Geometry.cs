@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Driftwood.Engine.Ui;
 
 /// <summary>An axis-aligned rectangle: its bottom-left corner and its size, y up.</summary>
@@ -23,6 +25,33 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
         return MinMax(min, max);
     }
+}
+
+/// <summary>
+/// A vector's part along a layout axis, 0 for x and 1 for y. Written out rather than indexed: a vector indexed by a
+/// variable keeps its whole method from being precompiled, and layout runs in the game scene's first frame.
+/// </summary>
+static class Axes
+{
+    public static float Along(this Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    public static void SetAlong(ref Vector2 v, int axis, float value)
+    {
+        if (axis == 0) v.X = value; else v.Y = value;
+    }
+}
+
+/// <summary>
+/// Blends of vectors, kept out of line: precompiled code cannot blend vectors itself, so a method that did would be
+/// compiled whole at run time, while these are compiled on first use and their callers stay precompiled.
+/// </summary>
+static class Blend
+{
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static Vector2 Lerp(Vector2 from, Vector2 to, Vector2 amount) => Vector2.Lerp(from, to, amount);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static Vector2 Lerp(Vector2 from, Vector2 to, float amount) => Vector2.Lerp(from, to, amount);
 }
 
 /// <summary>Where content sits in its box: three rows of three, upper first.</summary>

@@ -34,13 +34,13 @@ public sealed class GridLayoutGroup : LayoutGroup
         SetTotals(1, height, height, 0);
     }
 
-    float Span(int cells, int axis) => cells <= 0 ? 0 : (cellSize[axis] + spacing[axis]) * cells - spacing[axis];
+    float Span(int cells, int axis) => cells <= 0 ? 0 : (cellSize.Along(axis) + spacing.Along(axis)) * cells - spacing.Along(axis);
 
     int FittingCount(int axis)
     {
-        var size = RectTransform.Rect.Size[axis];
-        var step = cellSize[axis] + spacing[axis];
-        return step <= 0 ? 1 : Math.Max(1, (int)MathF.Floor((size - PaddingAlong(axis) + spacing[axis] + 0.001f) / step));
+        var size = RectTransform.Rect.Size.Along(axis);
+        var step = cellSize.Along(axis) + spacing.Along(axis);
+        return step <= 0 ? 1 : Math.Max(1, (int)MathF.Floor((size - PaddingAlong(axis) + spacing.Along(axis) + 0.001f) / step));
     }
 
     public override void SetLayout(int axis)
@@ -57,7 +57,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         for (var i = 0; i < n; i++)
         {
             var cell = axis == 0 ? i % columns : i / columns;
-            SetChildAlongAxis(Children[i], axis, start + (cellSize[axis] + spacing[axis]) * cell, cellSize[axis]);
+            SetChildAlongAxis(Children[i], axis, start + (cellSize.Along(axis) + spacing.Along(axis)) * cell, cellSize.Along(axis));
         }
     }
 }

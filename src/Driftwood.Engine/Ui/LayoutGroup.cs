@@ -55,7 +55,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     protected float StartOffset(int axis, float requiredWithoutPadding)
     {
         var required = requiredWithoutPadding + PaddingAlong(axis);
-        var available = RectTransform.Rect.Size[axis];
+        var available = RectTransform.Rect.Size.Along(axis);
         var surplus = available - required;
         return (axis == 0 ? Padding.Left : Padding.Top) + surplus * Alignment(axis);
     }
@@ -63,7 +63,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     /// <summary>Anchors a child to the top-left and puts its edge at pos from the left or top, optionally sizing it.</summary>
     protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float? size = null)
     {
-        var s = size ?? child.SizeDelta[axis];
+        var s = size ?? child.SizeDelta.Along(axis);
         var anchorMin = child.AnchorMin;
         var anchorMax = child.AnchorMax;
         var delta = child.SizeDelta;
@@ -126,7 +126,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         if (!Controls(axis))
         {
-            min = preferred = child.SizeDelta[axis];
+            min = preferred = child.SizeDelta.Along(axis);
             flexible = 0;
         }
         else
@@ -169,7 +169,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     public override void SetLayout(int axis)
     {
-        var size = RectTransform.Rect.Size[axis];
+        var size = RectTransform.Rect.Size.Along(axis);
         var across = IsVertical != (axis == 1);
         var alignment = Alignment(axis);
         if (across)
@@ -181,7 +181,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 var required = Math.Clamp(inner, min, flexible > 0 ? Math.Max(min, size) : preferred);
                 var start = StartOffset(axis, required);
                 if (Controls(axis)) SetChildAlongAxis(child, axis, start, required);
-                else SetChildAlongAxis(child, axis, start + (required - child.SizeDelta[axis]) * alignment);
+                else SetChildAlongAxis(child, axis, start + (required - child.SizeDelta.Along(axis)) * alignment);
             }
             return;
         }
@@ -201,7 +201,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             ChildSizes(child, axis, out var min, out var preferred, out var flexible);
             var childSize = min + (preferred - min) * minToPreferred + flexible * flexMultiplier;
             if (Controls(axis)) SetChildAlongAxis(child, axis, pos, childSize);
-            else SetChildAlongAxis(child, axis, pos + (childSize - child.SizeDelta[axis]) * alignment);
+            else SetChildAlongAxis(child, axis, pos + (childSize - child.SizeDelta.Along(axis)) * alignment);
             pos += childSize + spacing;
         }
     }

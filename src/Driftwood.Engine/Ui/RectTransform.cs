@@ -134,7 +134,7 @@ public sealed class RectTransform : Component
             var size = parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
             keptRect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
             // Where the pivot sits in the parent's units, relative to the parent's pivot.
-            var reference = parentRect.Min + parentRect.Size * Vector2.Lerp(anchorMin, anchorMax, pivot);
+            var reference = parentRect.Min + parentRect.Size * Blend.Lerp(anchorMin, anchorMax, pivot);
             keptScale = ps * Scale2(Transform);
             // A parent turned about the screen axis carries its children round with it (a wheel's slots).
             keptOffset = Turned(ps * (reference + anchoredPosition), turn) + po;
@@ -307,5 +307,7 @@ public sealed class RectTransform : Component
         return null;
     }
 
-    internal override void OnHierarchyActiveChanged() => MarkChanged();
+    // Shown or hidden, it joins or leaves what a group lays out or a fitter measures only where layout reads this
+    // rectangle; a canvas tells its own drawing order, and a group switched on or off marks layout itself.
+    internal override void OnHierarchyActiveChanged() => MarkSizeChanged();
 }

@@ -180,25 +180,25 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             var velocity = Velocity;
             for (var axis = 0; axis < 2; axis++)
             {
-                if (MovementType == MovementType.Elastic && offset[axis] != 0)
+                if (MovementType == MovementType.Elastic && offset.Along(axis) != 0)
                 {
-                    var speed = springVelocity[axis];
-                    var target = position[axis] + offset[axis];
-                    var next = SmoothDamp(position[axis], target, ref speed, Math.Max(Elasticity, 1e-3f), dt);
+                    var speed = springVelocity.Along(axis);
+                    var target = position.Along(axis) + offset.Along(axis);
+                    var next = SmoothDamp(position.Along(axis), target, ref speed, Math.Max(Elasticity, 1e-3f), dt);
                     if (MathF.Abs(next - target) < 0.5f) { next = target; speed = 0; }
-                    SetComponent(ref position, axis, next);
-                    SetComponent(ref springVelocity, axis, speed);
-                    SetComponent(ref velocity, axis, 0);
+                    Axes.SetAlong(ref position, axis, next);
+                    Axes.SetAlong(ref springVelocity, axis, speed);
+                    Axes.SetAlong(ref velocity, axis, 0);
                 }
                 else if (Inertia)
                 {
-                    var v = velocity[axis] * MathF.Pow(DecelerationRate, dt);
+                    var v = velocity.Along(axis) * MathF.Pow(DecelerationRate, dt);
                     if (MathF.Abs(v) < 1) v = 0;
-                    SetComponent(ref velocity, axis, v);
-                    SetComponent(ref position, axis, position[axis] + v * dt);
-                    SetComponent(ref springVelocity, axis, 0);
+                    Axes.SetAlong(ref velocity, axis, v);
+                    Axes.SetAlong(ref position, axis, position.Along(axis) + v * dt);
+                    Axes.SetAlong(ref springVelocity, axis, 0);
                 }
-                else SetComponent(ref velocity, axis, 0);
+                else Axes.SetAlong(ref velocity, axis, 0);
             }
             Velocity = velocity;
             if (MovementType == MovementType.Clamped)
@@ -208,7 +208,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (dragging && Inertia && dt > 0)
         {
             var measured = (Content.AnchoredPosition - previousPosition) / dt;
-            Velocity = Vector2.Lerp(Velocity, measured, Math.Min(1, dt * 10));
+            Velocity = Blend.Lerp(Velocity, measured, Math.Min(1, dt * 10));
         }
         UiSystem.Of(World).EnsureLayout();
         var viewNow = ViewRect.ScreenRect;
@@ -221,11 +221,6 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
         previousPosition = Content.AnchoredPosition;
         if (!dragging && Velocity == Vector2.Zero && Offset(Vector2.Zero) == Vector2.Zero) restVersion = ui.Version;
-    }
-
-    static void SetComponent(ref Vector2 v, int axis, float x)
-    {
-        if (axis == 0) v.X = x; else v.Y = x;
     }
 
     static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
@@ -256,9 +251,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         UiSystem.Of(World).EnsureLayout();
         var view = ViewBounds;
         var content = ContentBounds();
-        var hidden = content.Size[axis] - view.Size[axis];
-        if (hidden <= 1e-4f) return view.Min[axis] > content.Min[axis] + 1e-3f ? 1 : 0;
-        return (view.Min[axis] - content.Min[axis]) / hidden;
+        var hidden = content.Size.Along(axis) - view.Size.Along(axis);
+        if (hidden <= 1e-4f) return view.Min.Along(axis) > content.Min.Along(axis) + 1e-3f ? 1 : 0;
+        return (view.Min.Along(axis) - content.Min.Along(axis)) / hidden;
     }
 
     void SetNormalized(float value, int axis)
@@ -267,14 +262,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         UiSystem.Of(World).EnsureLayout();
         var view = ViewBounds;
         var content = ContentBounds();
-        var hidden = content.Size[axis] - view.Size[axis];
-        var wantedMin = view.Min[axis] - value * hidden;
+        var hidden = content.Size.Along(axis) - view.Size.Along(axis);
+        var wantedMin = view.Min.Along(axis) - value * hidden;
         var move = Vector2.Zero;
-        SetComponent(ref move, axis, wantedMin - content.Min[axis]);
+        Axes.SetAlong(ref move, axis, wantedMin - content.Min.Along(axis));
         var position = Content.AnchoredPosition + ToContentUnits(move);
-        if (MathF.Abs(position[axis] - Content.AnchoredPosition[axis]) < 0.01f) return;
+        if (MathF.Abs(position.Along(axis) - Content.AnchoredPosition.Along(axis)) < 0.01f) return;
         var anchored = Content.AnchoredPosition;
-        SetComponent(ref anchored, axis, position[axis]);
+        Axes.SetAlong(ref anchored, axis, position.Along(axis));
         Content.AnchoredPosition = anchored;
         Velocity = Vector2.Zero;
     }

@@ -58,8 +58,8 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         {
             var min = Vector2.Zero;
             var max = Vector2.One;
-            if (Reversed) SetAxis(ref min, axis, 1 - n);
-            else SetAxis(ref max, axis, n);
+            if (Reversed) Axes.SetAlong(ref min, axis, 1 - n);
+            else Axes.SetAlong(ref max, axis, n);
             fillRect.AnchorMin = min;
             fillRect.AnchorMax = max;
         }
@@ -68,16 +68,11 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             var min = Vector2.Zero;
             var max = Vector2.One;
             var at = Reversed ? 1 - n : n;
-            SetAxis(ref min, axis, at);
-            SetAxis(ref max, axis, at);
+            Axes.SetAlong(ref min, axis, at);
+            Axes.SetAlong(ref max, axis, at);
             handleRect.AnchorMin = min;
             handleRect.AnchorMax = max;
         }
-    }
-
-    static void SetAxis(ref Vector2 v, int axis, float x)
-    {
-        if (axis == 0) v.X = x; else v.Y = x;
     }
 
     public override void OnPointerDown(PointerEventData data)

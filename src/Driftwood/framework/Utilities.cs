@@ -1,21 +1,17 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace VexTemplate;
 
 /// <summary>Small services used across the game: text joining, paths, dates, durations, camera formulas, digests, weighted picks.</summary>
-public static partial class Utilities
+public static class Utilities
 {
     const float DegreesToRadians = 0.017453292f;
     const string EmptyMarker = "_E_";
 
     // One buffer per thread: the main thread reuses it, a stray caller elsewhere cannot corrupt it.
     [ThreadStatic] static StringBuilder? stringBuilder;
-
-    [GeneratedRegex("_E_[a-zA-Z]{1}")]
-    private static partial Regex EmptyPart();
 
     /// <summary>The text forms of the values joined with no separator; a none value adds nothing.</summary>
     public static string AppendNormalString(params object?[]? values)
@@ -70,7 +66,25 @@ public static partial class Utilities
             object seconds = h == 0 && m == 0 ? s : Token(s);
             text += string.Format(CultureInfo.InvariantCulture, " {0}S", seconds);
         }
-        return EmptyPart().Replace(text, "");
+        return DropEmptyParts(text);
+    }
+
+    // Each empty marker goes with the unit letter after it; the blanks around them stay. Written out, as a pattern
+    // would cost its first caller (the event's countdown, a few seconds into play) milliseconds to set up.
+    static string DropEmptyParts(string text)
+    {
+        var sb = EmptyBuffer();
+        for (var i = 0; i < text.Length; i++)
+        {
+            var unit = i + EmptyMarker.Length;
+            if (unit < text.Length && char.IsAsciiLetter(text[unit]) && string.CompareOrdinal(text, i, EmptyMarker, 0, EmptyMarker.Length) == 0)
+            {
+                i = unit;
+                continue;
+            }
+            sb.Append(text[i]);
+        }
+        return sb.ToString();
     }
 
     public static float CalcPositionY(float distance, float shouldAngleX) => MathF.Sin(shouldAngleX * DegreesToRadians) * distance;

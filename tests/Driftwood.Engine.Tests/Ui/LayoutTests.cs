@@ -148,6 +148,54 @@ public class LayoutTests
     }
 
     [Fact]
+    public void An_object_shown_or_hidden_lays_out_again_only_where_a_group_or_fitter_reads_it()
+    {
+        var ui = new UiFixture();
+        var layout = UiSystem.Of(ui.World);
+        // A progress icon that comes and goes outside any layout.
+        var icon = Panel(ui, 20, 20);
+        // A row that places its shown children side by side.
+        var row = Panel(ui, 400, 50);
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildControlWidth = group.ChildForceExpandWidth = false;
+        group.ChildAlignment = TextAnchor.UpperLeft;
+        var first = UiObject.Create("First", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
+        var second = UiObject.Create("Second", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
+        // A hidden holder whose label sizes itself to its text, and a layer drawn on its own order.
+        var holder = Panel(ui, 300, 50);
+        var label = UiObject.Create<Text>("Label", holder);
+        label.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        label.Content = "ab";
+        var layer = Panel(ui, 10, 10);
+        layer.GameObject.AddComponent<Canvas>().OverrideSorting = true;
+        ui.Step();
+        var width = label.RectTransform.Size.X;
+        holder.GameObject.SetActive(false);
+        ui.Step();
+
+        icon.GameObject.SetActive(false);
+        Assert.False(layout.LayoutPending);
+        icon.GameObject.SetActive(true);
+        Assert.False(layout.LayoutPending);
+
+        first.GameObject.SetActive(false);
+        Assert.True(layout.LayoutPending);
+        ui.Step();
+        Assert.Equal(100, second.ScreenRect.X, 0.01f);
+
+        // Its text changed while hidden: shown again, the fitter measures it.
+        label.Content = "abcdef";
+        ui.Step();
+        holder.GameObject.SetActive(true);
+        Assert.True(layout.LayoutPending);
+        ui.Step();
+        Assert.True(label.RectTransform.Size.X > width);
+
+        layer.GameObject.SetActive(false);
+        Assert.True(layout.LayoutPending);
+    }
+
+    [Fact]
     public void A_text_set_anew_lays_out_again_only_where_a_fitter_or_group_measures_it()
     {
         var ui = new UiFixture();
