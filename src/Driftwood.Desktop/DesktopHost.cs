@@ -64,6 +64,7 @@ sealed class DesktopHost(World world, DesktopWindow window, HostOptions options,
         target.End();
         foreach (var shot in shots)
             if (target.Export(shot)) Log.Info($"Screenshot \"{shot}\" at frame {FramesRun + 1}");
+        StartUpGarbage.CollectOn(FramesRun);
         var handOver = Stopwatch.GetTimestamp();
         target.Present();
         frameLog?.Shown(handOver, World.Scenes.ActiveSceneName);
