@@ -3,18 +3,19 @@ using System.Runtime;
 namespace Driftwood.Desktop;
 
 /// <summary>
-/// The boot reads bundles, tables and fonts into large arrays that are garbage once the first frame has drawn. Only a
-/// full collection sweeps the large-object heap, and a quiet game may not need one for minutes, so those megabytes
-/// would stay with the process. The window collects them once, compacting, on its second frame, before that frame's
-/// hand-over: the frame-rate wait that follows absorbs the pause.
+/// The boot reads bundles, tables and fonts into large arrays that are garbage once the first frames have drawn. Only
+/// a full collection sweeps the large-object heap, and a quiet game may not need one for minutes, so those megabytes
+/// would stay with the process. The window collects them once, compacting, on its fifth frame: by then the start and
+/// loading screens are up and the launcher idles through its second, so the frame-rate wait absorbs the pause.
 /// </summary>
 static class StartUpGarbage
 {
-    const int CollectOnFrame = 1;
+    const int CollectOnFrame = 4;
 
-    public static void CollectOn(int frame)
+    /// <summary>Collects when <paramref name="framesRun"/> frames have run before this one, before it is handed over.</summary>
+    public static void CollectOn(int framesRun)
     {
-        if (frame != CollectOnFrame) return;
+        if (framesRun != CollectOnFrame) return;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
