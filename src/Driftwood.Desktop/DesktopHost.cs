@@ -55,6 +55,13 @@ sealed class DesktopHost(World world, DesktopWindow window, HostOptions options,
 
         World.Step(Raylib.GetFrameTime());
         window.Audio?.Update(World);
+        // The frame that builds an asked-for scene follows at once: waiting out this frame's time would only hold
+        // the new scene back. The next frame sets the rate again.
+        if (World.Scenes.LoadPending)
+        {
+            Raylib.SetTargetFPS(0);
+            frameRate = -1;
+        }
 
         var target = window.Target;
         window.Scene.DrawTargets(World);
@@ -64,6 +71,7 @@ sealed class DesktopHost(World world, DesktopWindow window, HostOptions options,
         target.End();
         foreach (var shot in shots)
             if (target.Export(shot)) Log.Info($"Screenshot \"{shot}\" at frame {FramesRun + 1}");
+        StartUpGarbage.CollectOn(FramesRun);
         var handOver = Stopwatch.GetTimestamp();
         target.Present();
         frameLog?.Shown(handOver, World.Scenes.ActiveSceneName);

@@ -15,6 +15,7 @@ sealed class UiFonts : IFontMetrics
     const int MaxPixelSize = 120;
     const string FontFile = "DejaVuSans.ttf";
     const string BoldFontFile = "DejaVuSans-Bold.ttf";
+    const int FallbackCodePoint = '?';
 
     static readonly (int From, int To)[] BaseRanges = [(0x20, 0x7E), (0xA0, 0xFF), (0x2010, 0x2027), (0x2030, 0x203A), (0x20AC, 0x20AC)];
 
@@ -23,6 +24,7 @@ sealed class UiFonts : IFontMetrics
     readonly Dictionary<(bool Bold, int Size), Font> fonts = new();
     readonly Dictionary<(int CodePoint, bool Bold), float> advances = new();
     int[] codePointArray = [];
+    Dictionary<int, float>? regularWidths, boldWidths;
     bool reloadWanted;
 
     public UiFonts(World world)
@@ -57,6 +59,7 @@ sealed class UiFonts : IFontMetrics
         codePointArray = codePoints.ToArray();
         UnloadAll();
         advances.Clear();
+        regularWidths = boldWidths = null;
         return true;
     }
 
@@ -72,9 +75,24 @@ sealed class UiFonts : IFontMetrics
             ? Raylib.GetFontDefault()
             : Raylib.LoadFontFromMemory(".ttf", bytes, size, codePointArray, codePointArray.Length);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (bytes != null) DropGlyphPictures(font);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[(bold, size)] = font;
         return font;
+    }
+
+    /// <summary>
+    /// The loader keeps a copy of every glyph's pixels beside the atlas texture; drawing reads only the texture and the
+    /// glyphs' offsets and advances, so the copies are freed at once.
+    /// </summary>
+    static unsafe void DropGlyphPictures(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var picture = ref font.Glyphs[i].Image;
+            Raylib.UnloadImage(picture);
+            picture.Data = null;
+        }
     }
 
     /// <summary>Notes a code point a text uses; one not loaded yet brings a reload on the next frame.</summary>
@@ -88,14 +106,55 @@ sealed class UiFonts : IFontMetrics
         if (!advances.TryGetValue((codePoint, bold), out var perUnit))
         {
             Want(codePoint);
-            var f = Get(bold, MetricsSize, out _);
-            var glyph = Raylib.GetGlyphInfo(f, codePoint);
-            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(f, codePoint).Width;
-            perUnit = advance / MetricsSize;
+            perUnit = AdvanceAtMetricsSize(codePoint, bold) / MetricsSize;
             advances[(codePoint, bold)] = perUnit;
         }
         return perUnit * size;
     }
+
+    /// <summary>
+    /// A glyph's advance at the metrics size, read off the font's glyphs without making an atlas texture that nothing
+    /// would draw. A code point the font lacks measures as its '?', as the drawing does.
+    /// </summary>
+    unsafe float AdvanceAtMetricsSize(int codePoint, bool bold)
+    {
+        var widths = bold ? boldWidths : regularWidths;
+        if (widths == null)
+        {
+            widths = MeasureGlyphs(bold);
+            if (bold) boldWidths = widths;
+            else regularWidths = widths;
+        }
+        return widths.TryGetValue(codePoint, out var width) ? width : widths.GetValueOrDefault(FallbackCodePoint);
+    }
+
+    unsafe Dictionary<int, float> MeasureGlyphs(bool bold)
+    {
+        var widths = new Dictionary<int, float>();
+        var bytes = bold ? boldBytes : regularBytes;
+        if (bytes == null)
+        {
+            var builtIn = Raylib.GetFontDefault();
+            for (var i = 0; i < builtIn.GlyphCount; i++) widths[builtIn.Glyphs[i].Value] = Width(builtIn.Glyphs[i], builtIn.Recs[i].Width);
+            return widths;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        fixed (byte* data = bytes)
+        fixed (int* points = codePointArray)
+        {
+            var glyphs = Raylib.LoadFontData(data, bytes.Length, MetricsSize, points, codePointArray.Length, FontType.Default);
+            if (glyphs != null)
+            {
+                // An atlas cell is as wide as the glyph's picture.
+                for (var i = 0; i < codePointArray.Length; i++) widths[glyphs[i].Value] = Width(glyphs[i], glyphs[i].Image.Width);
+                Raylib.UnloadFontData(glyphs, codePointArray.Length);
+            }
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return widths;
+    }
+
+    static float Width(GlyphInfo glyph, float cellWidth) => glyph.AdvanceX != 0 ? glyph.AdvanceX : cellWidth;
 
     public float LineHeight(string font, float size) => DefaultFontMetrics.Instance.LineHeight(font, size);
 

@@ -18,8 +18,7 @@ sealed class UiTextures
         if (sprite.TexturePath is { } path) return Get(path);
         if (sprite.Picture is not { } bytes) return null;
         if (pictures.TryGetValue(bytes, out var texture)) return texture;
-        var image = Raylib.LoadImageFromMemory(PictureSize.IsPng(bytes) ? ".png" : ".jpg", bytes);
-        texture = Upload(image);
+        texture = UploadByBands(bytes) ?? Upload(Raylib.LoadImageFromMemory(PictureSize.IsPng(bytes) ? ".png" : ".jpg", bytes));
         if (texture == null) Log.Error($"Sprite picture of \"{sprite.Name}\" could not be decoded; drawing a placeholder");
         pictures[bytes] = texture;
         return texture;
@@ -31,6 +30,26 @@ sealed class UiTextures
         texture = File.Exists(path) ? Upload(Raylib.LoadImage(path)) : null;
         if (texture == null) Log.Error($"Sprite picture \"{path}\" could not be loaded; drawing a placeholder");
         files[path] = texture;
+        return texture;
+    }
+
+    /// <summary>
+    /// A sheet of the kind <see cref="PngBands"/> reads, sent to its texture a band of rows at a time; none for any other
+    /// picture, or one whose data is damaged (the whole-picture decoder then has its say).
+    /// </summary>
+    static unsafe Texture2D? UploadByBands(byte[] png)
+    {
+        if (!PngBands.TryReadSize(png, out var width, out var height)) return null;
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var id = Rlgl.LoadTexture(null, width, height, format, 1);
+        if (id == 0) return null;
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };
+        if (!PngBands.Decode(png, width, height, (top, rows, pixels) => Raylib.UpdateTextureRec(texture, new Rectangle(0, top, width, rows), (void*)pixels)))
+        {
+            Raylib.UnloadTexture(texture);
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 

@@ -28,6 +28,8 @@ public sealed class SceneManager
     internal SceneManager(World world) => this.world = world;
 
     public string ActiveSceneName { get; private set; } = "";
+    /// <summary>Whether a scene was asked for and is built on a coming frame.</summary>
+    public bool LoadPending => pending != null;
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 

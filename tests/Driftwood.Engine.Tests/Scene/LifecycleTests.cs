@@ -124,7 +124,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_scene_load_completes_on_a_later_frame_and_keeps_persistent_objects()
+    public void A_scene_load_is_pending_until_a_later_frame_completes_it_and_keeps_persistent_objects()
     {
         var world = new World();
         world.Scenes.Register("next", w => new GameObject(w, "built"));
@@ -134,11 +134,14 @@ public class LifecycleTests
         string? loaded = null;
         world.Scenes.SceneLoaded += name => loaded = name;
 
+        Assert.False(world.Scenes.LoadPending);
         var load = world.Scenes.LoadSceneAsync("next");
         Assert.False(load.IsDone);
+        Assert.True(world.Scenes.LoadPending);
         world.Step(1 / 30f);
 
         Assert.True(load.IsDone);
+        Assert.False(world.Scenes.LoadPending);
         Assert.Equal("next", loaded);
         Assert.Equal("next", world.Scenes.ActiveSceneName);
         Assert.True(kept.IsAlive());

@@ -8,20 +8,28 @@ namespace Driftwood.Engine.Assets.Bundles;
 
 /// <summary>
 /// One opened bundle: a zip archive of assets under their lower-case paths. Each asset is decoded by its
-/// extension on first request and kept while the bundle is open.
+/// extension on first request and kept while the bundle is open. Once every asset is decoded the archive is let go:
+/// the bundle answers from what it decoded, and the archive's bytes (megabytes for the atlases) are freed.
 /// </summary>
 public sealed class AssetBundle
 {
-    readonly ZipArchive archive;
-    readonly Dictionary<string, ZipArchiveEntry> entries = new();
+    ZipArchive? archive;
+    // The entry of each asset not decoded yet; null once decoded. Keys stay in archive order.
+    readonly Dictionary<string, ZipArchiveEntry?> entries = new();
     readonly Dictionary<string, object?> decoded = new();
+    int undecoded;
 
     AssetBundle(string name, ZipArchive archive)
     {
         Name = name;
         this.archive = archive;
         foreach (var entry in archive.Entries) entries[entry.FullName] = entry;
+        undecoded = entries.Count;
+        if (undecoded == 0) ReleaseArchive();
     }
+
+    /// <summary>Whether the archive is still held: some asset has not been decoded yet.</summary>
+    public bool HoldsArchive => archive != null;
 
     public string Name { get; }
     public int AssetCount => entries.Count;
@@ -40,10 +48,22 @@ public sealed class AssetBundle
         var key = BundleLayout.Normalize(assetPath);
         if (!decoded.TryGetValue(key, out var asset))
         {
-            asset = entries.TryGetValue(key, out var entry) ? Decode(entry) : null;
+            asset = null;
+            if (entries.TryGetValue(key, out var entry) && entry != null)
+            {
+                asset = Decode(entry);
+                entries[key] = null;
+                if (--undecoded == 0) ReleaseArchive();
+            }
             decoded[key] = asset;
         }
         return asset as T;
+    }
+
+    void ReleaseArchive()
+    {
+        archive?.Dispose();
+        archive = null;
     }
 
     /// <summary>Every asset of kind T, in archive order.</summary>

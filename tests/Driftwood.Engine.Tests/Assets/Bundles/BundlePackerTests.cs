@@ -108,6 +108,31 @@ public sealed class BundlePackerTests : IDisposable
         Assert.Equal(new Vector4(30), atlas.GetSprite("Btn")!.Frame!.Border);
     }
 
+
+    [Fact]
+    public void A_bundle_lets_its_archive_go_only_once_every_asset_is_decoded_and_still_answers_them_all()
+    {
+        Write("Shaders/common_shader/GreyImage.shader", "grey")
+            .Write("Shaders/common_shader/ShadowImage.shader", "shadow");
+        var install = Install();
+        BundlePacker.Pack(content, install, settings);
+        var bundle = AssetBundleFile.Open("shaders.mc", install, settings)!;
+        const string grey = "Assets/GameResources/Shaders/common_shader/GreyImage.shader";
+        const string shadow = "Assets/GameResources/Shaders/common_shader/ShadowImage.shader";
+
+        var first = bundle.LoadAsset<ShaderAsset>(grey);
+        Assert.Null(bundle.LoadAsset<ShaderAsset>("Assets/GameResources/Shaders/common_shader/Missing.shader"));
+        Assert.Same(first, bundle.LoadAsset<ShaderAsset>(grey));
+        Assert.True(bundle.HoldsArchive);
+
+        Assert.Equal("shadow", bundle.LoadAsset<ShaderAsset>(shadow)!.Source);
+        Assert.False(bundle.HoldsArchive);
+        Assert.Same(first, bundle.LoadAsset<ShaderAsset>(grey));
+        Assert.Equal(["grey", "shadow"], bundle.LoadAllAssets<ShaderAsset>().Select(s => s.Source));
+        Assert.True(bundle.Contains(shadow));
+        Assert.Equal(2, bundle.AssetCount);
+        Assert.Equal([grey.ToLowerInvariant(), shadow.ToLowerInvariant()], bundle.GetAllAssetNames());
+    }
     [Theory]
     [InlineData("""{"Shader":"Grey","Color":"#ff000080"}""", true)]
     [InlineData("""{"Shader":"Grey"}""", false)]
