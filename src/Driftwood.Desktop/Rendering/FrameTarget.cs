@@ -3,6 +3,10 @@ namespace Driftwood.Desktop.Rendering;
 /// <summary>Each frame is drawn into a texture, then shown; so the last frame can be written out as it was seen.</summary>
 sealed class FrameTarget : IDisposable
 {
+    // Straight copy for showing the frame: its alpha only records how translucent layers were blended in, and
+    // blending it again over the black window would darken whatever lies under a translucent layer.
+    const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+
     RenderTexture2D texture;
     bool loaded;
 
@@ -25,7 +29,10 @@ sealed class FrameTarget : IDisposable
         Raylib.ClearBackground(RayColor.Black);
         // Render textures are stored bottom-up: draw with a negative height to stand them upright.
         var source = new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
         Raylib.DrawTextureRec(texture.Texture, source, Vector2.Zero, RayColor.White);
+        Raylib.EndBlendMode();
         Raylib.EndDrawing();
     }
 
@@ -49,6 +56,7 @@ sealed class FrameTarget : IDisposable
         }
         var image = Raylib.LoadImageFromTexture(texture.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // as shown: opaque
         var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!written) Console.Error.WriteLine($"Cannot write the screenshot \"{path}\"");
