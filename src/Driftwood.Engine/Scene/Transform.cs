@@ -39,6 +39,8 @@ public sealed class Transform : Component
     /// write tells no one below where this is 0 (the boxes of a raft rocking with its trigger).
     /// </summary>
     internal int FreshBelow;
+    /// <summary>Live triggers the tracker holds on this object and below, so a write can tell whether it parts a box from them.</summary>
+    internal int TriggersBelow;
     /// <summary>The trigger round of this node's last pose write, and of its last scale write.</summary>
     internal int PoseRound = -1, ScaleRound = -1;
     // The trigger round in which every collider below was told of a move: later writes that round tell no one again.
@@ -227,12 +229,12 @@ public sealed class Transform : Component
         if (parent == null) world.RemoveRoot(GameObject);
         else parent.children.Remove(this);
         world.HierarchyVersion++;
-        AddCollidersAbove(-CollidersBelow, -FreshBelow);
+        AddCollidersAbove(-CollidersBelow, -FreshBelow, -TriggersBelow);
 
         parent = newParent;
         if (parent == null) world.AddRoot(GameObject);
         else parent.children.Add(this);
-        AddCollidersAbove(CollidersBelow, FreshBelow);
+        AddCollidersAbove(CollidersBelow, FreshBelow, TriggersBelow);
 
         if (worldPositionStays)
         {
@@ -292,7 +294,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         if (parent == null) return;
-        AddCollidersAbove(-CollidersBelow, -FreshBelow);
+        AddCollidersAbove(-CollidersBelow, -FreshBelow, -TriggersBelow);
         parent.children.Remove(this);
         parent = null;
         localDirty = true;
@@ -304,23 +306,31 @@ public sealed class Transform : Component
     {
         CollidersBelow += change;
         FreshBelow += change;
-        AddCollidersAbove(change, change);
+        AddCollidersAbove(change, change, 0);
     }
 
     /// <summary>A collider here was left stale by the trigger tracker (-1), or is looked at again (+1).</summary>
     internal void CountFresh(int change)
     {
         FreshBelow += change;
-        AddCollidersAbove(0, change);
+        AddCollidersAbove(0, change, 0);
     }
 
-    void AddCollidersAbove(int colliders, int fresh)
+    /// <summary>A collider here joined the live triggers (+1) or left them (-1).</summary>
+    internal void CountTrigger(int change)
     {
-        if (colliders == 0 && fresh == 0) return;
+        TriggersBelow += change;
+        AddCollidersAbove(0, 0, change);
+    }
+
+    void AddCollidersAbove(int colliders, int fresh, int triggers)
+    {
+        if (colliders == 0 && fresh == 0 && triggers == 0) return;
         for (var t = parent; t != null; t = t.parent)
         {
             t.CollidersBelow += colliders;
             t.FreshBelow += fresh;
+            t.TriggersBelow += triggers;
         }
     }
 
@@ -335,23 +345,20 @@ public sealed class Transform : Component
         var round = physics.Round;
         PoseRound = round;
         if (scale) ScaleRound = round;
-        if (toldRound != round) TellBelow(physics, round);
+        physics.Wrote(this, scale);
+        if (toldRound != round && FreshBelow > 0) TellBelow(physics, round);
     }
 
+    // The stale colliders are not told: the tracker judges from the write itself whether it parted them from a trigger.
     void TellBelow(Physics.PhysicsWorld physics, int round)
     {
         toldRound = round;
-        if (FreshBelow == 0)
-        {
-            physics.StaleMoved();
-            return;
-        }
         for (var i = 0; i < Colliders.Count; i++) physics.Moved(Colliders[i]);
-        // Indexed, and only where colliders are: the raft's tree holds hundreds of model parts and a few dozen boxes.
+        // Indexed, and only where fresh colliders are: the raft's tree holds hundreds of model parts and a few dozen boxes.
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.CollidersBelow > 0 && child.toldRound != round) child.TellBelow(physics, round);
+            if (child.FreshBelow > 0 && child.toldRound != round) child.TellBelow(physics, round);
         }
     }
 
