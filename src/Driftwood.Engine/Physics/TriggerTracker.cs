@@ -69,7 +69,12 @@ internal sealed class TriggerTracker
     int now;
 
     readonly HashSet<long> touching = new();
+    // The pairs in order: those both of whose sides are looked at, and those held apart, with a stale side, which
+    // cannot end while it stays stale and its trigger unchanged. They are merged again when either may have ended.
     readonly List<(Collider A, Collider B)> pairs = new();
+    readonly List<(Collider A, Collider B)> held = new();
+    // A collider became stale or left staleness, or a trigger came, went or changed: the held pairs are sorted anew.
+    bool regroup;
     readonly List<(Collider A, Collider B)> kept = new();
     readonly List<(Collider A, Collider B)> began = new();
     readonly List<(Collider A, Collider B)> ended = new();
@@ -113,16 +118,22 @@ internal sealed class TriggerTracker
         if (!c.Tracked.Stale) return;
         c.Tracked.Stale = false;
         staleCount--;
+        regroup = true;
         c.Transform.CountFresh(1);
     }
 
     /// <summary>The colliders' order in their world changed, and with it the order of the pairs.</summary>
-    public void Reordered() => reordered = true;
+    public void Reordered()
+    {
+        // The held pairs merge back while the slots still give the order the pairs were last found in.
+        Unhold();
+        reordered = regroup = true;
+    }
 
     public void Step()
     {
         now = Round++;
-        if (queued.Count == 0 && !reordered && !judgeStale) return;
+        if (queued.Count == 0 && !reordered && !judgeStale && !regroup) return;
         step++;
         // What changes from here on, listeners included, waits for the next step.
         (queued, looking) = (looking, queued);
@@ -136,6 +147,8 @@ internal sealed class TriggerTracker
         }
         JudgeMovedAlong();
         judgeStale = false;
+        var regrouping = regroup;
+        if (regrouping) Unhold();
         FindEnded();
         foreach (var c in looking)
             if (c.Tracked.Live && !c.Tracked.Stale && (c.Tracked.Trigger || liveTriggers.Count > 0)) FindBegun(c);
@@ -143,6 +156,7 @@ internal sealed class TriggerTracker
 
         if (began.Count > 0 || ended.Count > 0 || reordered) Reorder();
         reordered = false;
+        if (regrouping) Hold();
         if (began.Count == 0 && ended.Count == 0) return;
         // Listeners run only after the pairs are final; what they change shows on the next step.
         foreach (var (a, b) in ended) Tell(a, b, entered: false);
@@ -155,8 +169,8 @@ internal sealed class TriggerTracker
     {
         var t = c.Tracked;
         t.SeenStep = step;
-        // A trigger that changed may have changed its pairs with stale ones.
-        if (t.ChangedRound >= now && (t.Trigger || c.IsTrigger)) judgeStale = true;
+        // A trigger that came, went or changed may have changed its pairs with stale ones, held or not yet made.
+        if (t.ChangedRound >= now && (t.Trigger || c.IsTrigger)) judgeStale = regroup = true;
         Freshen(c);
         Refresh(c);
     }
@@ -195,6 +209,7 @@ internal sealed class TriggerTracker
             {
                 t.Stale = true;
                 staleCount++;
+                regroup = true;
                 c.Transform.CountFresh(-1);
                 if (t.SweepIndex >= 0) Leave(c);
             }
@@ -360,6 +375,35 @@ internal sealed class TriggerTracker
         pairs.AddRange(kept);
     }
 
+    /// <summary>Merges the held pairs back into the ordered list, before any may end.</summary>
+    void Unhold()
+    {
+        if (held.Count == 0) return;
+        kept.Clear();
+        var h = 0;
+        foreach (var pair in pairs)
+        {
+            while (h < held.Count && BySlots(held[h], pair) < 0) kept.Add(held[h++]);
+            kept.Add(pair);
+        }
+        while (h < held.Count) kept.Add(held[h++]);
+        held.Clear();
+        pairs.Clear();
+        pairs.AddRange(kept);
+    }
+
+    /// <summary>Holds apart, in order, the pairs with a stale side, once the pairs are final.</summary>
+    void Hold()
+    {
+        regroup = false;
+        kept.Clear();
+        foreach (var pair in pairs)
+            if (pair.A.Tracked.Stale || pair.B.Tracked.Stale) held.Add(pair);
+            else kept.Add(pair);
+        pairs.Clear();
+        pairs.AddRange(kept);
+    }
+
     int FirstReaching(float x)
     {
         int low = 0, high = swept;
@@ -385,8 +429,6 @@ internal sealed class TriggerTracker
         c.Tracked.TriggerIndex = liveTriggers.Count;
         liveTriggers.Add(c);
         c.Transform.CountTrigger(1);
-        // The stale ones have not been judged against it.
-        judgeStale = true;
     }
 
     void LeaveTriggers(Collider c)

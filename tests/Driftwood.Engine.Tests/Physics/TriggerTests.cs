@@ -73,6 +73,11 @@ public class TriggerTests
         Rock(30);
         Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy"], zoneEvents.Events);
 
+        // The zone itself sinks a little within the raft, below the mast resting on it.
+        zone.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
+        Rock(30);
+        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy", "exit mast"], zoneEvents.Events);
+
         // Ray casts meet the boxes where the rocking left them.
         var buoyAt = buoy.Transform.Position;
         Assert.True(world.Physics.Raycast(new Ray(buoyAt + new Vector3(0, 5, 0), -Vector3.UnitY), out var hit));
@@ -85,7 +90,36 @@ public class TriggerTests
         Assert.Equal(["enter deck"], gullEvents.Events);
         Rock(30);
         Assert.Equal(["enter deck", "exit deck"], gullEvents.Events);
-        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy"], zoneEvents.Events);
+        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy", "exit mast"], zoneEvents.Events);
+    }
+
+    [Fact]
+    public void A_raft_stretched_unevenly_tests_the_turned_box_on_it_afresh()
+    {
+        var raft = new GameObject(world, "raft");
+        var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
+        zone.Size = new Vector3(2, 2, 2);
+        // Turned a quarter, it reaches 0.024 into the zone; stretched, it keeps its angle and falls 0.022 short.
+        var (plank, _) = Body("plank", new Vector3(1.4f, 0, 0));
+        plank.Size = new Vector3(1, 0.2f, 0.2f);
+        plank.Transform.EulerAngles = new Vector3(0, 45, 0);
+        foreach (var part in new Collider[] { zone, plank }) part.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        void Rock(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                var t = (float)world.Clock.Time;
+                raft.Transform.LocalPosition = new Vector3(t, MathF.Sin(t * 2) * 0.3f, 0);
+                raft.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, 0, 0);
+                world.Step(1 / 30f);
+            }
+        }
+
+        Rock(30);
+        Assert.Equal(["enter plank"], zoneEvents.Events);
+        raft.Transform.LocalScale = new Vector3(2, 1, 1);
+        Rock(3);
+        Assert.Equal(["enter plank", "exit plank"], zoneEvents.Events);
     }
 
     [Fact]
@@ -200,7 +234,10 @@ public class TriggerTrackerAgreementTests
     [InlineData(4)]
     public void Every_step_tells_what_a_fresh_test_of_every_pair_would_in_the_same_order(int seed) => Run(seed, riding: false);
 
-    /// <summary>Most boxes ride a parent that rocks every step, as a raft's do, while some change within it.</summary>
+    /// <summary>
+    /// Most boxes ride a parent that rocks every step, as a raft's do, some of them on a deck within it that moves now
+    /// and then, while some change within it.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -217,6 +254,8 @@ public class TriggerTrackerAgreementTests
         var referee = new GameObject(world, "referee").AddComponent<Referee>();
         var bodies = new List<BoxCollider>();
         var holder = new GameObject(world, "holder");
+        var deck = new GameObject(world, "deck");
+        deck.Transform.SetParent(holder.Transform, worldPositionStays: false);
         var made = 0;
 
         Vector3 Somewhere() => new((float)random.NextDouble() * 6, (float)random.NextDouble() * 2, (float)random.NextDouble() * 6);
@@ -224,7 +263,7 @@ public class TriggerTrackerAgreementTests
         {
             var obj = new GameObject(world, "b" + made++);
             var rides = riding ? random.Next(4) != 0 : random.Next(4) == 0;
-            if (rides) obj.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            if (rides) obj.Transform.SetParent((random.Next(3) == 0 ? deck : holder).Transform, worldPositionStays: false);
             obj.Transform.Position = Somewhere();
             obj.AddComponent<Log>().Heard = heard;
             var collider = obj.AddComponent<BoxCollider>();
@@ -247,7 +286,7 @@ public class TriggerTrackerAgreementTests
             {
                 var body = bodies[random.Next(bodies.Count)];
                 if (body.IsDestroyed) continue;
-                switch (random.Next(10))
+                switch (random.Next(12))
                 {
                     case 0 or 1 or 2: body.Transform.Position += (Somewhere() - new Vector3(3, 1, 3)) * 0.3f; break;
                     case 3: body.Enabled = !body.Enabled; break;
@@ -256,6 +295,9 @@ public class TriggerTrackerAgreementTests
                     case 6: body.Size = Vector3.One * (0.5f + (float)random.NextDouble()); break;
                     case 7: body.Transform.EulerAngles = new Vector3(0, random.Next(360), random.Next(90)); break;
                     case 8: if (random.Next(3) == 0) EngineObject.Destroy(random.Next(2) == 0 ? body : body.GameObject); else Make(); break;
+                    case 9: deck.Transform.LocalPosition = (Somewhere() - new Vector3(3, 1, 3)) * 0.2f; break;
+                    // Stretched unevenly, turned boxes change their overlaps as no rigid motion would.
+                    case 10: holder.Transform.LocalScale = new Vector3(0.7f + (float)random.NextDouble() * 0.6f, 1, 0.7f + (float)random.NextDouble() * 0.6f); break;
                     default: holder.Transform.Position = Somewhere() - new Vector3(3, 1, 3); break;
                 }
             }
