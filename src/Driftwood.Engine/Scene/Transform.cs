@@ -39,6 +39,8 @@ public sealed class Transform : Component
     /// write tells no one below where this is 0 (the boxes of a raft rocking with its trigger).
     /// </summary>
     internal int FreshBelow;
+    // The children whose FreshBelow is not 0, the only ones a write tells: made when the first one comes.
+    List<Transform>? freshChildren;
     /// <summary>Live triggers the tracker holds on this object and below, so a write can tell whether it parts a box from them.</summary>
     internal int TriggersBelow;
     /// <summary>The trigger round of this node's last pose write, and of its last scale write.</summary>
@@ -229,12 +231,12 @@ public sealed class Transform : Component
         if (parent == null) world.RemoveRoot(GameObject);
         else parent.children.Remove(this);
         world.HierarchyVersion++;
-        AddCollidersAbove(-CollidersBelow, -FreshBelow, -TriggersBelow);
+        LeaveCounts();
 
         parent = newParent;
         if (parent == null) world.AddRoot(GameObject);
         else parent.children.Add(this);
-        AddCollidersAbove(CollidersBelow, FreshBelow, TriggersBelow);
+        JoinCounts();
 
         if (worldPositionStays)
         {
@@ -294,7 +296,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         if (parent == null) return;
-        AddCollidersAbove(-CollidersBelow, -FreshBelow, -TriggersBelow);
+        LeaveCounts();
         parent.children.Remove(this);
         parent = null;
         localDirty = true;
@@ -302,35 +304,42 @@ public sealed class Transform : Component
     }
 
     /// <summary>A collider joined or left this object: the counts up the chain follow.</summary>
-    internal void CountCollider(int change)
-    {
-        CollidersBelow += change;
-        FreshBelow += change;
-        AddCollidersAbove(change, change, 0);
-    }
+    internal void CountCollider(int change) => AddCounts(this, change, change, 0);
 
     /// <summary>A collider here was left stale by the trigger tracker (-1), or is looked at again (+1).</summary>
-    internal void CountFresh(int change)
-    {
-        FreshBelow += change;
-        AddCollidersAbove(0, change, 0);
-    }
+    internal void CountFresh(int change) => AddCounts(this, 0, change, 0);
 
     /// <summary>A collider here joined the live triggers (+1) or left them (-1).</summary>
-    internal void CountTrigger(int change)
+    internal void CountTrigger(int change) => AddCounts(this, 0, 0, change);
+
+    /// <summary>Takes this subtree's counts off its parent's chain, before it leaves that parent.</summary>
+    void LeaveCounts()
     {
-        TriggersBelow += change;
-        AddCollidersAbove(0, 0, change);
+        if (parent == null) return;
+        if (FreshBelow > 0) parent.freshChildren!.Remove(this);
+        AddCounts(parent, -CollidersBelow, -FreshBelow, -TriggersBelow);
     }
 
-    void AddCollidersAbove(int colliders, int fresh, int triggers)
+    /// <summary>Adds this subtree's counts to its new parent's chain.</summary>
+    void JoinCounts()
+    {
+        if (parent == null) return;
+        if (FreshBelow > 0) (parent.freshChildren ??= new List<Transform>()).Add(this);
+        AddCounts(parent, CollidersBelow, FreshBelow, TriggersBelow);
+    }
+
+    static void AddCounts(Transform from, int colliders, int fresh, int triggers)
     {
         if (colliders == 0 && fresh == 0 && triggers == 0) return;
-        for (var t = parent; t != null; t = t.parent)
+        for (var t = from; t != null; t = t.parent)
         {
+            var wasFresh = t.FreshBelow > 0;
             t.CollidersBelow += colliders;
             t.FreshBelow += fresh;
             t.TriggersBelow += triggers;
+            if (t.parent == null || wasFresh == t.FreshBelow > 0) continue;
+            if (wasFresh) t.parent.freshChildren!.Remove(t);
+            else (t.parent.freshChildren ??= new List<Transform>()).Add(t);
         }
     }
 
@@ -354,11 +363,12 @@ public sealed class Transform : Component
     {
         toldRound = round;
         for (var i = 0; i < Colliders.Count; i++) physics.Moved(Colliders[i]);
+        if (freshChildren == null) return;
         // Indexed, and only where fresh colliders are: the raft's tree holds hundreds of model parts and a few dozen boxes.
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < freshChildren.Count; i++)
         {
-            var child = children[i];
-            if (child.FreshBelow > 0 && child.toldRound != round) child.TellBelow(physics, round);
+            var child = freshChildren[i];
+            if (child.toldRound != round) child.TellBelow(physics, round);
         }
     }
 
