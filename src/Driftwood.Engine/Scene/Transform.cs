@@ -372,13 +372,15 @@ public sealed class Transform : Component
         }
     }
 
-    void Refresh()
+    void Refresh() => Refresh(GameObject.World.PoseEpoch);
+
+    // The epoch is read once, at the node asked for: the walk up passes it on.
+    void Refresh(int epoch)
     {
-        var epoch = GameObject.World.PoseEpoch;
         if (checkedEpoch == epoch) return;
         if (parent != null)
         {
-            parent.Refresh();
+            parent.Refresh(epoch);
             if (parent.worldVersion != parentVersionSeen) localDirty = true;
         }
         if (localDirty)
