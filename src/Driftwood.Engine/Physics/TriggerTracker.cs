@@ -38,7 +38,7 @@ internal sealed class TrackedCollider
 /// one that moved so with every live trigger is not even looked at: the boxes of a raft rocking with its trigger.
 /// Such stale ones leave the sweep, since no trigger's search can find a new pair with them, and they stay stale
 /// without being visited for as long as no write parts them from a trigger: a write above all of them and every
-/// trigger, or below none of them, leaves them be.
+/// trigger, or above none of them nor any trigger, leaves them be. Their pairs are held apart from the rest.
 /// The callbacks and their order are those of testing every pair afresh: exits first, in the order the pairs were
 /// last found, then entries, both in the order of the colliders in their world.
 /// </summary>
@@ -73,7 +73,8 @@ internal sealed class TriggerTracker
     // cannot end while it stays stale and its trigger unchanged. They are merged again when either may have ended.
     readonly List<(Collider A, Collider B)> pairs = new();
     readonly List<(Collider A, Collider B)> held = new();
-    // A collider became stale or left staleness, or a trigger came, went or changed: the held pairs are sorted anew.
+    // A collider became stale or left staleness, a trigger came, went or changed, or the colliders' order changed:
+    // the held pairs are sorted anew.
     bool regroup;
     readonly List<(Collider A, Collider B)> kept = new();
     readonly List<(Collider A, Collider B)> began = new();

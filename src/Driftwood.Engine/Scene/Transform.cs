@@ -35,8 +35,8 @@ public sealed class Transform : Component
     /// <summary>Colliders on this object and below it: a write walks down only where there are some to tell.</summary>
     internal int CollidersBelow;
     /// <summary>
-    /// Those of them the trigger tracker still looks at when they move; the rest it judges each step on its own, so a
-    /// write tells no one below where this is 0 (the boxes of a raft rocking with its trigger).
+    /// Those of them the trigger tracker still looks at when they move; the rest are stale, judged from the writes
+    /// themselves, so a write tells no one below where this is 0 (the boxes of a raft rocking with its trigger).
     /// </summary>
     internal int FreshBelow;
     // The children whose FreshBelow is not 0, the only ones a write tells: made when the first one comes.

@@ -28,6 +28,18 @@ public class TriggerTests
         for (var i = 0; i < count; i++) world.Step(1 / 30f);
     }
 
+    /// <summary>Drifts, heaves and rocks the raft a little every frame, as the sea moves a raft.</summary>
+    void RockFrames(GameObject raft, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var t = (float)world.Clock.Time;
+            raft.Transform.LocalPosition = new Vector3(10 + t * 3, MathF.Sin(t * 2) * 0.3f, -4);
+            raft.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, MathF.Sin(t * 3) * 0.1f, MathF.Cos(t * 2) * 0.1f);
+            world.Step(1 / 30f);
+        }
+    }
+
     [Fact]
     public void Overlapping_a_trigger_enters_once_on_both_sides_and_exits_on_separation()
     {
@@ -54,16 +66,7 @@ public class TriggerTests
         var (mast, _) = Body("mast", new Vector3(0, 1.5f, 0));
         var (buoy, _) = Body("buoy", new Vector3(5, 0, 0));
         foreach (var part in new Collider[] { zone, deck, mast, buoy }) part.Transform.SetParent(raft.Transform, worldPositionStays: false);
-        void Rock(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                var t = (float)world.Clock.Time;
-                raft.Transform.LocalPosition = new Vector3(10 + t * 3, MathF.Sin(t * 2) * 0.3f, -4);
-                raft.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, MathF.Sin(t * 3) * 0.1f, MathF.Cos(t * 2) * 0.1f);
-                world.Step(1 / 30f);
-            }
-        }
+        void Rock(int frames) => RockFrames(raft, frames);
 
         Rock(90);
         Assert.Equal(["enter deck", "enter mast"], zoneEvents.Events);
@@ -99,26 +102,16 @@ public class TriggerTests
         var raft = new GameObject(world, "raft");
         var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
         zone.Size = new Vector3(2, 2, 2);
-        // Turned a quarter, it reaches 0.024 into the zone; stretched, it keeps its angle and falls 0.022 short.
+        // Turned 45°, it reaches 0.024 into the zone; stretched, it keeps its angle and falls 0.022 short.
         var (plank, _) = Body("plank", new Vector3(1.4f, 0, 0));
         plank.Size = new Vector3(1, 0.2f, 0.2f);
         plank.Transform.EulerAngles = new Vector3(0, 45, 0);
         foreach (var part in new Collider[] { zone, plank }) part.Transform.SetParent(raft.Transform, worldPositionStays: false);
-        void Rock(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                var t = (float)world.Clock.Time;
-                raft.Transform.LocalPosition = new Vector3(t, MathF.Sin(t * 2) * 0.3f, 0);
-                raft.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, 0, 0);
-                world.Step(1 / 30f);
-            }
-        }
 
-        Rock(30);
+        RockFrames(raft, 30);
         Assert.Equal(["enter plank"], zoneEvents.Events);
         raft.Transform.LocalScale = new Vector3(2, 1, 1);
-        Rock(3);
+        RockFrames(raft, 3);
         Assert.Equal(["enter plank", "exit plank"], zoneEvents.Events);
     }
 
