@@ -97,6 +97,34 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Exits_in_one_step_keep_the_order_their_pairs_were_found_in_when_a_box_took_a_removed_ones_place()
+    {
+        var raft = new GameObject(world, "raft");
+        var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
+        zone.Size = new Vector3(6, 2, 6);
+        var (gone, _) = Body("gone", new Vector3(0, 50, 0));
+        // Wiggled every frame, the float is tested afresh each step; the deck rides still with the zone.
+        var (buoy, _) = Body("float", new Vector3(1, 0, 0));
+        var (deck, _) = Body("deck", new Vector3(-1, 0, 0));
+        foreach (var part in new Collider[] { zone, buoy, deck }) part.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        void Frame(int i)
+        {
+            buoy.Transform.LocalPosition = new Vector3(1 + 0.01f * (i % 2), 0, 0);
+            RockFrames(raft, 1);
+        }
+        for (var i = 0; i < 30; i++) Frame(i);
+        Assert.Equal(["enter float", "enter deck"], zoneEvents.Events);
+
+        // Removed at the end of this frame: the deck, the last box, takes its place, ahead of the float.
+        EngineObject.Destroy(gone.GameObject);
+        Frame(30);
+        buoy.Transform.LocalPosition = new Vector3(20, 0, 0);
+        deck.Transform.LocalPosition = new Vector3(-20, 0, 0);
+        RockFrames(raft, 1);
+        Assert.Equal(["enter float", "enter deck", "exit float", "exit deck"], zoneEvents.Events);
+    }
+
+    [Fact]
     public void A_raft_stretched_unevenly_tests_the_turned_box_on_it_afresh()
     {
         var raft = new GameObject(world, "raft");
