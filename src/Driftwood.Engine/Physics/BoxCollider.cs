@@ -29,11 +29,12 @@ public sealed class BoxCollider : Collider
         get
         {
             var t = Transform;
-            if (cacheValid && cachedVersion == t.Version) return cached;
-            // Reading the pose refreshes the whole chain above, so the next change anywhere above bumps our version.
+            // Reading the version refreshes the whole chain above, so the next change anywhere above bumps it.
+            var version = t.Version;
+            if (cacheValid && cachedVersion == version) return cached;
             t.WorldPose(out var matrix, out var rotation, out var scale);
             cached = new OrientedBox(Vector3.Transform(center, matrix), rotation, Vector3.Abs(scale * size) * 0.5f);
-            cachedVersion = t.Version;
+            cachedVersion = version;
             cacheValid = true;
             return cached;
         }

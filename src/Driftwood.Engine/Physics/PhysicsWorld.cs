@@ -144,8 +144,8 @@ public sealed class PhysicsWorld
     /// <summary>The collider leaves its object: it is counted as fresh again while it is still counted there.</summary>
     internal void Freshen(Collider c) => triggers.Freshen(c);
 
-    /// <summary>Something above stale colliders moved: the next step judges them again.</summary>
-    internal void StaleMoved() => triggers.StaleMoved();
+    /// <summary>A node with colliders below was written; scale says whether its scale or parent changed too.</summary>
+    internal void Wrote(Transform node, bool scale) => triggers.Wrote(node, scale);
 
     /// <summary>Counts trigger steps; pose writes are stamped with it so a step can tell what moved since the last.</summary>
     internal int Round => triggers.Round;

@@ -14,9 +14,13 @@ internal sealed class TrackedCollider
     /// none of its pairs could begin or end. Ray casts read the collider itself, never this.
     /// </summary>
     public bool Stale;
+    /// <summary>It has an entry in the tracker's list of stale colliders, which may outlive its staleness.</summary>
+    public bool Listed;
     /// <summary>The step that last judged whether it may stay stale.</summary>
     public long JudgedStep = -1;
-    /// <summary>Its index in the sweep order while it is live; -1 while it is not.</summary>
+    /// <summary>Taking part in pairs, as of the step that last looked at it.</summary>
+    public bool Live;
+    /// <summary>Its index in the sweep order while it is live and not stale; -1 otherwise.</summary>
     public int SweepIndex = -1;
     /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
     public int TriggerIndex = -1;
@@ -32,6 +36,9 @@ internal sealed class TrackedCollider
 /// A pair needs a trigger, so a plain collider that moved looks only at the live triggers that did not. Colliders
 /// that kept their poses relative to each other (moved by a shared ancestor) keep their overlap untested, and a plain
 /// one that moved so with every live trigger is not even looked at: the boxes of a raft rocking with its trigger.
+/// Such stale ones leave the sweep, since no trigger's search can find a new pair with them, and they stay stale
+/// without being visited for as long as no write parts them from a trigger: a write above all of them and every
+/// trigger, or above none of them nor any trigger, leaves them be. Their pairs are held apart from the rest.
 /// The callbacks and their order are those of testing every pair afresh: exits first, in the order the pairs were
 /// last found, then entries, both in the order of the colliders in their world.
 /// </summary>
@@ -43,9 +50,11 @@ internal sealed class TriggerTracker
     readonly World world;
     List<Collider> queued = new();
     List<Collider> looking = new();
-    // Plain colliders that moved only with every live trigger since they were last seen, and those waiting to be judged so.
+    // Plain colliders that moved only with every live trigger since they were last seen (and some no longer stale),
+    // and those waiting to be judged so.
     List<Collider> stale = new();
-    List<Collider> keptStale = new();
+    int staleCount;
+    List<Collider> judging = new();
     readonly List<Collider> movedAlong = new();
     Collider[] sweep = new Collider[16];
     int swept;
@@ -53,14 +62,20 @@ internal sealed class TriggerTracker
     float widest;
     readonly List<Collider> liveTriggers = new();
     bool reordered;
-    // Something above stale colliders moved without telling them.
-    bool staleMoved;
+    // A write or a trigger's change may have parted stale colliders from a trigger: each must be judged again.
+    bool judgeStale;
     long step;
     // The round this step looks at.
     int now;
 
     readonly HashSet<long> touching = new();
+    // The pairs in order: those both of whose sides are looked at, and those held apart, with a stale side, which
+    // cannot end while it stays stale and its trigger unchanged. They are merged again when either may have ended.
     readonly List<(Collider A, Collider B)> pairs = new();
+    readonly List<(Collider A, Collider B)> held = new();
+    // A collider became stale or left staleness, a trigger came, went or changed, or the colliders' order changed:
+    // the held pairs are sorted anew.
+    bool regroup;
     readonly List<(Collider A, Collider B)> kept = new();
     readonly List<(Collider A, Collider B)> began = new();
     readonly List<(Collider A, Collider B)> ended = new();
@@ -85,24 +100,41 @@ internal sealed class TriggerTracker
         queued.Add(c);
     }
 
-    public void StaleMoved() => staleMoved = true;
+    /// <summary>
+    /// A node with colliders below was written. Stale colliders stay so unless it parts one from a trigger: a pose
+    /// write moves every stale one with every trigger when all of them lie below it, and touches none when none does.
+    /// </summary>
+    public void Wrote(Transform node, bool scale)
+    {
+        if (staleCount == 0 || judgeStale) return;
+        var staleBelow = node.CollidersBelow - node.FreshBelow;
+        if (staleBelow == 0 && node.TriggersBelow == 0) return;
+        if (!scale && staleBelow == staleCount && node.TriggersBelow == liveTriggers.Count) return;
+        judgeStale = true;
+    }
 
     /// <summary>Clears the collider's stale mark, and its object's count of stale colliders with it.</summary>
     public void Freshen(Collider c)
     {
         if (!c.Tracked.Stale) return;
         c.Tracked.Stale = false;
+        staleCount--;
+        regroup = true;
         c.Transform.CountFresh(1);
     }
 
     /// <summary>The colliders' order in their world changed, and with it the order of the pairs.</summary>
-    public void Reordered() => reordered = true;
+    public void Reordered()
+    {
+        // The held pairs merge back while the slots still give the order the pairs were last found in.
+        Unhold();
+        reordered = regroup = true;
+    }
 
     public void Step()
     {
         now = Round++;
-        if (queued.Count == 0 && !reordered && !staleMoved) return;
-        staleMoved = false;
+        if (queued.Count == 0 && !reordered && !judgeStale && !regroup) return;
         step++;
         // What changes from here on, listeners included, waits for the next step.
         (queued, looking) = (looking, queued);
@@ -111,17 +143,21 @@ internal sealed class TriggerTracker
             var t = c.Tracked;
             t.Queued = false;
             // A plain collider that only moved with its object waits until the live triggers are known.
-            if (t.ChangedRound < now && t.SweepIndex >= 0 && !t.Trigger) movedAlong.Add(c);
+            if (t.ChangedRound < now && t.Live && !t.Trigger) movedAlong.Add(c);
             else See(c);
         }
         JudgeMovedAlong();
+        judgeStale = false;
+        var regrouping = regroup;
+        if (regrouping) Unhold();
         FindEnded();
         foreach (var c in looking)
-            if (c.Tracked.SweepIndex >= 0 && !c.Tracked.Stale && (c.Tracked.Trigger || liveTriggers.Count > 0)) FindBegun(c);
+            if (c.Tracked.Live && !c.Tracked.Stale && (c.Tracked.Trigger || liveTriggers.Count > 0)) FindBegun(c);
         looking.Clear();
 
         if (began.Count > 0 || ended.Count > 0 || reordered) Reorder();
         reordered = false;
+        if (regrouping) Hold();
         if (began.Count == 0 && ended.Count == 0) return;
         // Listeners run only after the pairs are final; what they change shows on the next step.
         foreach (var (a, b) in ended) Tell(a, b, entered: false);
@@ -132,26 +168,35 @@ internal sealed class TriggerTracker
 
     void See(Collider c)
     {
-        c.Tracked.SeenStep = step;
+        var t = c.Tracked;
+        t.SeenStep = step;
+        // A trigger that came, went or changed may have changed its pairs with stale ones, held or not yet made.
+        if (t.ChangedRound >= now && (t.Trigger || c.IsTrigger)) judgeStale = regroup = true;
         Freshen(c);
         Refresh(c);
     }
 
     /// <summary>
-    /// The plain colliders that only moved with their objects, and those left stale before: each that moved together
-    /// with every live trigger is left as it was (a raft's boxes as it rocks with the trigger on its centre); the
-    /// rest are looked at afresh, before any pair is tested against their boxes.
+    /// The plain colliders that only moved with their objects, and, when something may have parted them from a
+    /// trigger, those left stale before: each that moved together with every live trigger is left as it was (a raft's
+    /// boxes as it rocks with the trigger on its centre); the rest are looked at afresh, before any pair is tested
+    /// against their boxes. Left alone, the stale ones stay so.
     /// </summary>
     void JudgeMovedAlong()
     {
-        if (movedAlong.Count == 0 && stale.Count == 0) return;
-        keptStale.Clear();
-        // One seen afresh in this step has left the stale ones already.
-        foreach (var c in stale)
-            if (c.Tracked.Stale) Judge(c);
+        // Entries of colliders no longer stale are dropped when the whole list is judged.
+        if (stale.Count > 2 * staleCount + 16) judgeStale = true;
+        if (judgeStale && stale.Count > 0)
+        {
+            (stale, judging) = (judging, stale);
+            foreach (var c in judging) c.Tracked.Listed = false;
+            // One seen afresh in this step has left the stale ones already; those that stay are listed anew.
+            foreach (var c in judging)
+                if (c.Tracked.Stale) Judge(c);
+            judging.Clear();
+        }
         foreach (var c in movedAlong) Judge(c);
         movedAlong.Clear();
-        (stale, keptStale) = (keptStale, stale);
     }
 
     void Judge(Collider c)
@@ -159,18 +204,27 @@ internal sealed class TriggerTracker
         var t = c.Tracked;
         if (t.JudgedStep == step) return;
         t.JudgedStep = step;
-        if (t.ChangedRound < now && t.SweepIndex >= 0 && MovedWithEveryTrigger(c))
+        if (t.ChangedRound < now && t.Live && MovedWithEveryTrigger(c))
         {
-            if (!t.Stale) c.Transform.CountFresh(-1);
-            t.Stale = true;
-            keptStale.Add(c);
+            if (!t.Stale)
+            {
+                t.Stale = true;
+                staleCount++;
+                regroup = true;
+                c.Transform.CountFresh(-1);
+                if (t.SweepIndex >= 0) Leave(c);
+            }
+            if (!t.Listed)
+            {
+                t.Listed = true;
+                stale.Add(c);
+            }
         }
         else See(c);
     }
 
-    /// <summary>The stale one was judged in this step to have moved together with the trigger: their pair stands.</summary>
-    bool StaleBeside(Collider stale, Collider trigger) =>
-        stale.Tracked.Stale && stale.Tracked.JudgedStep == step && trigger.Tracked.TriggerIndex >= 0;
+    /// <summary>The stale one moved together with the trigger since it was last seen: their pair stands.</summary>
+    static bool StaleBeside(Collider stale, Collider trigger) => stale.Tracked.Stale && trigger.Tracked.TriggerIndex >= 0;
 
     bool MovedWithEveryTrigger(Collider c)
     {
@@ -187,9 +241,11 @@ internal sealed class TriggerTracker
         if (t.TriggerIndex >= 0 && !(live && c.IsTrigger)) LeaveTriggers(c);
         if (!live)
         {
+            t.Live = false;
             if (t.SweepIndex >= 0) Leave(c);
             return;
         }
+        t.Live = true;
         t.Trigger = c.IsTrigger;
         if (t.Trigger && t.TriggerIndex < 0) EnterTriggers(c);
         t.Box = c.WorldBox;
@@ -213,7 +269,7 @@ internal sealed class TriggerTracker
         foreach (var pair in pairs)
         {
             var (a, b) = pair;
-            var gone = a.Tracked.SweepIndex < 0 || b.Tracked.SweepIndex < 0;
+            var gone = !a.Tracked.Live || !b.Tracked.Live;
             var seen = a.Tracked.SeenStep == step || b.Tracked.SeenStep == step;
             if (!gone && (!seen || StaleBeside(a, b) || StaleBeside(b, a) || MovedTogether(a, b) || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
             ended.Add(pair);
@@ -242,7 +298,8 @@ internal sealed class TriggerTracker
 
     void TryBegin(Collider c, Collider other)
     {
-        if (!BoundsMeet(c.Tracked, other.Tracked) || StaleBeside(other, c)) return;
+        // Stale ones are in no search: they moved with every trigger, so no pair with them can begin.
+        if (!BoundsMeet(c.Tracked, other.Tracked)) return;
         // A pair already touching was checked again with the ended ones.
         var key = Key(c, other);
         if (touching.Contains(key) || MovedTogether(c, other) || !Touch(c, other)) return;
@@ -292,7 +349,7 @@ internal sealed class TriggerTracker
         if (reordered)
         {
             foreach (var (a, b) in pairs)
-                if (a.Tracked.SweepIndex >= 0 && b.Tracked.SweepIndex >= 0 && touching.Contains(Key(a, b)))
+                if (a.Tracked.Live && b.Tracked.Live && touching.Contains(Key(a, b)))
                     kept.Add(a.Slot < b.Slot ? (a, b) : (b, a));
             kept.AddRange(began);
             kept.Sort(BySlots);
@@ -315,6 +372,35 @@ internal sealed class TriggerTracker
             }
             while (n < began.Count) kept.Add(began[n++]);
         }
+        pairs.Clear();
+        pairs.AddRange(kept);
+    }
+
+    /// <summary>Merges the held pairs back into the ordered list, before any may end.</summary>
+    void Unhold()
+    {
+        if (held.Count == 0) return;
+        kept.Clear();
+        var h = 0;
+        foreach (var pair in pairs)
+        {
+            while (h < held.Count && BySlots(held[h], pair) < 0) kept.Add(held[h++]);
+            kept.Add(pair);
+        }
+        while (h < held.Count) kept.Add(held[h++]);
+        held.Clear();
+        pairs.Clear();
+        pairs.AddRange(kept);
+    }
+
+    /// <summary>Holds apart, in order, the pairs with a stale side, once the pairs are final.</summary>
+    void Hold()
+    {
+        regroup = false;
+        kept.Clear();
+        foreach (var pair in pairs)
+            if (pair.A.Tracked.Stale || pair.B.Tracked.Stale) held.Add(pair);
+            else kept.Add(pair);
         pairs.Clear();
         pairs.AddRange(kept);
     }
@@ -343,6 +429,7 @@ internal sealed class TriggerTracker
     {
         c.Tracked.TriggerIndex = liveTriggers.Count;
         liveTriggers.Add(c);
+        c.Transform.CountTrigger(1);
     }
 
     void LeaveTriggers(Collider c)
@@ -352,6 +439,7 @@ internal sealed class TriggerTracker
         last.Tracked.TriggerIndex = c.Tracked.TriggerIndex;
         liveTriggers.RemoveAt(liveTriggers.Count - 1);
         c.Tracked.TriggerIndex = -1;
+        c.Transform.CountTrigger(-1);
     }
 
     void Leave(Collider c)

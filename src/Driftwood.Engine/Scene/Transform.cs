@@ -35,10 +35,14 @@ public sealed class Transform : Component
     /// <summary>Colliders on this object and below it: a write walks down only where there are some to tell.</summary>
     internal int CollidersBelow;
     /// <summary>
-    /// Those of them the trigger tracker still looks at when they move; the rest it judges each step on its own, so a
-    /// write tells no one below where this is 0 (the boxes of a raft rocking with its trigger).
+    /// Those of them the trigger tracker still looks at when they move; the rest are stale, judged from the writes
+    /// themselves, so a write tells no one below where this is 0 (the boxes of a raft rocking with its trigger).
     /// </summary>
     internal int FreshBelow;
+    // The children whose FreshBelow is not 0, the only ones a write tells: made when the first one comes.
+    List<Transform>? freshChildren;
+    /// <summary>Live triggers the tracker holds on this object and below, so a write can tell whether it parts a box from them.</summary>
+    internal int TriggersBelow;
     /// <summary>The trigger round of this node's last pose write, and of its last scale write.</summary>
     internal int PoseRound = -1, ScaleRound = -1;
     // The trigger round in which every collider below was told of a move: later writes that round tell no one again.
@@ -227,12 +231,12 @@ public sealed class Transform : Component
         if (parent == null) world.RemoveRoot(GameObject);
         else parent.children.Remove(this);
         world.HierarchyVersion++;
-        AddCollidersAbove(-CollidersBelow, -FreshBelow);
+        LeaveCounts();
 
         parent = newParent;
         if (parent == null) world.AddRoot(GameObject);
         else parent.children.Add(this);
-        AddCollidersAbove(CollidersBelow, FreshBelow);
+        JoinCounts();
 
         if (worldPositionStays)
         {
@@ -292,7 +296,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         if (parent == null) return;
-        AddCollidersAbove(-CollidersBelow, -FreshBelow);
+        LeaveCounts();
         parent.children.Remove(this);
         parent = null;
         localDirty = true;
@@ -300,27 +304,42 @@ public sealed class Transform : Component
     }
 
     /// <summary>A collider joined or left this object: the counts up the chain follow.</summary>
-    internal void CountCollider(int change)
-    {
-        CollidersBelow += change;
-        FreshBelow += change;
-        AddCollidersAbove(change, change);
-    }
+    internal void CountCollider(int change) => AddCounts(this, change, change, 0);
 
     /// <summary>A collider here was left stale by the trigger tracker (-1), or is looked at again (+1).</summary>
-    internal void CountFresh(int change)
+    internal void CountFresh(int change) => AddCounts(this, 0, change, 0);
+
+    /// <summary>A collider here joined the live triggers (+1) or left them (-1).</summary>
+    internal void CountTrigger(int change) => AddCounts(this, 0, 0, change);
+
+    /// <summary>Takes this subtree's counts off its parent's chain, before it leaves that parent.</summary>
+    void LeaveCounts()
     {
-        FreshBelow += change;
-        AddCollidersAbove(0, change);
+        if (parent == null) return;
+        if (FreshBelow > 0) parent.freshChildren!.Remove(this);
+        AddCounts(parent, -CollidersBelow, -FreshBelow, -TriggersBelow);
     }
 
-    void AddCollidersAbove(int colliders, int fresh)
+    /// <summary>Adds this subtree's counts to its new parent's chain.</summary>
+    void JoinCounts()
     {
-        if (colliders == 0 && fresh == 0) return;
-        for (var t = parent; t != null; t = t.parent)
+        if (parent == null) return;
+        if (FreshBelow > 0) (parent.freshChildren ??= new List<Transform>()).Add(this);
+        AddCounts(parent, CollidersBelow, FreshBelow, TriggersBelow);
+    }
+
+    static void AddCounts(Transform from, int colliders, int fresh, int triggers)
+    {
+        if (colliders == 0 && fresh == 0 && triggers == 0) return;
+        for (var t = from; t != null; t = t.parent)
         {
+            var wasFresh = t.FreshBelow > 0;
             t.CollidersBelow += colliders;
             t.FreshBelow += fresh;
+            t.TriggersBelow += triggers;
+            if (t.parent == null || wasFresh == t.FreshBelow > 0) continue;
+            if (wasFresh) t.parent.freshChildren!.Remove(t);
+            else (t.parent.freshChildren ??= new List<Transform>()).Add(t);
         }
     }
 
@@ -335,33 +354,33 @@ public sealed class Transform : Component
         var round = physics.Round;
         PoseRound = round;
         if (scale) ScaleRound = round;
-        if (toldRound != round) TellBelow(physics, round);
+        physics.Wrote(this, scale);
+        if (toldRound != round && FreshBelow > 0) TellBelow(physics, round);
     }
 
+    // The stale colliders are not told: the tracker judges from the write itself whether it parted them from a trigger.
     void TellBelow(Physics.PhysicsWorld physics, int round)
     {
         toldRound = round;
-        if (FreshBelow == 0)
-        {
-            physics.StaleMoved();
-            return;
-        }
         for (var i = 0; i < Colliders.Count; i++) physics.Moved(Colliders[i]);
-        // Indexed, and only where colliders are: the raft's tree holds hundreds of model parts and a few dozen boxes.
-        for (var i = 0; i < children.Count; i++)
+        if (freshChildren == null) return;
+        // Indexed, and only where fresh colliders are: the raft's tree holds hundreds of model parts and a few dozen boxes.
+        for (var i = 0; i < freshChildren.Count; i++)
         {
-            var child = children[i];
-            if (child.CollidersBelow > 0 && child.toldRound != round) child.TellBelow(physics, round);
+            var child = freshChildren[i];
+            if (child.toldRound != round) child.TellBelow(physics, round);
         }
     }
 
-    void Refresh()
+    void Refresh() => Refresh(GameObject.World.PoseEpoch);
+
+    // The epoch is read once, at the node asked for: the walk up passes it on.
+    void Refresh(int epoch)
     {
-        var epoch = GameObject.World.PoseEpoch;
         if (checkedEpoch == epoch) return;
         if (parent != null)
         {
-            parent.Refresh();
+            parent.Refresh(epoch);
             if (parent.worldVersion != parentVersionSeen) localDirty = true;
         }
         if (localDirty)

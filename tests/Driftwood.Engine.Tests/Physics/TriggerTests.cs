@@ -28,6 +28,18 @@ public class TriggerTests
         for (var i = 0; i < count; i++) world.Step(1 / 30f);
     }
 
+    /// <summary>Drifts, heaves and rocks the raft a little every frame, as the sea moves a raft.</summary>
+    void RockFrames(GameObject raft, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var t = (float)world.Clock.Time;
+            raft.Transform.LocalPosition = new Vector3(10 + t * 3, MathF.Sin(t * 2) * 0.3f, -4);
+            raft.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, MathF.Sin(t * 3) * 0.1f, MathF.Cos(t * 2) * 0.1f);
+            world.Step(1 / 30f);
+        }
+    }
+
     [Fact]
     public void Overlapping_a_trigger_enters_once_on_both_sides_and_exits_on_separation()
     {
@@ -54,16 +66,7 @@ public class TriggerTests
         var (mast, _) = Body("mast", new Vector3(0, 1.5f, 0));
         var (buoy, _) = Body("buoy", new Vector3(5, 0, 0));
         foreach (var part in new Collider[] { zone, deck, mast, buoy }) part.Transform.SetParent(raft.Transform, worldPositionStays: false);
-        void Rock(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                var t = (float)world.Clock.Time;
-                raft.Transform.LocalPosition = new Vector3(10 + t * 3, MathF.Sin(t * 2) * 0.3f, -4);
-                raft.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, MathF.Sin(t * 3) * 0.1f, MathF.Cos(t * 2) * 0.1f);
-                world.Step(1 / 30f);
-            }
-        }
+        void Rock(int frames) => RockFrames(raft, frames);
 
         Rock(90);
         Assert.Equal(["enter deck", "enter mast"], zoneEvents.Events);
@@ -72,6 +75,11 @@ public class TriggerTests
         deck.Transform.LocalPosition = new Vector3(5, 0, 1);
         Rock(30);
         Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy"], zoneEvents.Events);
+
+        // The zone itself sinks a little within the raft, below the mast resting on it.
+        zone.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
+        Rock(30);
+        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy", "exit mast"], zoneEvents.Events);
 
         // Ray casts meet the boxes where the rocking left them.
         var buoyAt = buoy.Transform.Position;
@@ -85,7 +93,54 @@ public class TriggerTests
         Assert.Equal(["enter deck"], gullEvents.Events);
         Rock(30);
         Assert.Equal(["enter deck", "exit deck"], gullEvents.Events);
-        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy"], zoneEvents.Events);
+        Assert.Equal(["enter deck", "enter mast", "exit deck", "enter buoy", "exit mast"], zoneEvents.Events);
+    }
+
+    [Fact]
+    public void Exits_in_one_step_keep_the_order_their_pairs_were_found_in_when_a_box_took_a_removed_ones_place()
+    {
+        var raft = new GameObject(world, "raft");
+        var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
+        zone.Size = new Vector3(6, 2, 6);
+        var (gone, _) = Body("gone", new Vector3(0, 50, 0));
+        // Wiggled every frame, the float is tested afresh each step; the deck rides still with the zone.
+        var (buoy, _) = Body("float", new Vector3(1, 0, 0));
+        var (deck, _) = Body("deck", new Vector3(-1, 0, 0));
+        foreach (var part in new Collider[] { zone, buoy, deck }) part.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        void Frame(int i)
+        {
+            buoy.Transform.LocalPosition = new Vector3(1 + 0.01f * (i % 2), 0, 0);
+            RockFrames(raft, 1);
+        }
+        for (var i = 0; i < 30; i++) Frame(i);
+        Assert.Equal(["enter float", "enter deck"], zoneEvents.Events);
+
+        // Removed at the end of this frame: the deck, the last box, takes its place, ahead of the float.
+        EngineObject.Destroy(gone.GameObject);
+        Frame(30);
+        buoy.Transform.LocalPosition = new Vector3(20, 0, 0);
+        deck.Transform.LocalPosition = new Vector3(-20, 0, 0);
+        RockFrames(raft, 1);
+        Assert.Equal(["enter float", "enter deck", "exit float", "exit deck"], zoneEvents.Events);
+    }
+
+    [Fact]
+    public void A_raft_stretched_unevenly_tests_the_turned_box_on_it_afresh()
+    {
+        var raft = new GameObject(world, "raft");
+        var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
+        zone.Size = new Vector3(2, 2, 2);
+        // Turned 45°, it reaches 0.024 into the zone; stretched, it keeps its angle and falls 0.022 short.
+        var (plank, _) = Body("plank", new Vector3(1.4f, 0, 0));
+        plank.Size = new Vector3(1, 0.2f, 0.2f);
+        plank.Transform.EulerAngles = new Vector3(0, 45, 0);
+        foreach (var part in new Collider[] { zone, plank }) part.Transform.SetParent(raft.Transform, worldPositionStays: false);
+
+        RockFrames(raft, 30);
+        Assert.Equal(["enter plank"], zoneEvents.Events);
+        raft.Transform.LocalScale = new Vector3(2, 1, 1);
+        RockFrames(raft, 3);
+        Assert.Equal(["enter plank", "exit plank"], zoneEvents.Events);
     }
 
     [Fact]
@@ -200,7 +255,10 @@ public class TriggerTrackerAgreementTests
     [InlineData(4)]
     public void Every_step_tells_what_a_fresh_test_of_every_pair_would_in_the_same_order(int seed) => Run(seed, riding: false);
 
-    /// <summary>Most boxes ride a parent that rocks every step, as a raft's do, while some change within it.</summary>
+    /// <summary>
+    /// Most boxes ride a parent that rocks every step, as a raft's do, some of them on a deck within it that moves now
+    /// and then, while some change within it.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -217,6 +275,8 @@ public class TriggerTrackerAgreementTests
         var referee = new GameObject(world, "referee").AddComponent<Referee>();
         var bodies = new List<BoxCollider>();
         var holder = new GameObject(world, "holder");
+        var deck = new GameObject(world, "deck");
+        deck.Transform.SetParent(holder.Transform, worldPositionStays: false);
         var made = 0;
 
         Vector3 Somewhere() => new((float)random.NextDouble() * 6, (float)random.NextDouble() * 2, (float)random.NextDouble() * 6);
@@ -224,7 +284,7 @@ public class TriggerTrackerAgreementTests
         {
             var obj = new GameObject(world, "b" + made++);
             var rides = riding ? random.Next(4) != 0 : random.Next(4) == 0;
-            if (rides) obj.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            if (rides) obj.Transform.SetParent((random.Next(3) == 0 ? deck : holder).Transform, worldPositionStays: false);
             obj.Transform.Position = Somewhere();
             obj.AddComponent<Log>().Heard = heard;
             var collider = obj.AddComponent<BoxCollider>();
@@ -247,7 +307,7 @@ public class TriggerTrackerAgreementTests
             {
                 var body = bodies[random.Next(bodies.Count)];
                 if (body.IsDestroyed) continue;
-                switch (random.Next(10))
+                switch (random.Next(12))
                 {
                     case 0 or 1 or 2: body.Transform.Position += (Somewhere() - new Vector3(3, 1, 3)) * 0.3f; break;
                     case 3: body.Enabled = !body.Enabled; break;
@@ -256,6 +316,9 @@ public class TriggerTrackerAgreementTests
                     case 6: body.Size = Vector3.One * (0.5f + (float)random.NextDouble()); break;
                     case 7: body.Transform.EulerAngles = new Vector3(0, random.Next(360), random.Next(90)); break;
                     case 8: if (random.Next(3) == 0) EngineObject.Destroy(random.Next(2) == 0 ? body : body.GameObject); else Make(); break;
+                    case 9: deck.Transform.LocalPosition = (Somewhere() - new Vector3(3, 1, 3)) * 0.2f; break;
+                    // Stretched unevenly, turned boxes change their overlaps as no rigid motion would.
+                    case 10: holder.Transform.LocalScale = new Vector3(0.7f + (float)random.NextDouble() * 0.6f, 1, 0.7f + (float)random.NextDouble() * 0.6f); break;
                     default: holder.Transform.Position = Somewhere() - new Vector3(3, 1, 3); break;
                 }
             }
