@@ -128,6 +128,7 @@ public sealed class ClipPlayer : Behaviour
     {
         var from = s.Time;
         var to = from + delta * s.Speed;
+        // Read once a step: a clip's length is checked against every curve edit of the process.
         var length = s.Length;
         var finished = false;
         if (s.Clip.WrapMode == ClipWrapMode.Once && (to >= length || to <= 0) && to != from)
@@ -137,16 +138,16 @@ public sealed class ClipPlayer : Behaviour
         }
         s.Time = to;
         s.Weight = Math.Clamp(s.Weight + s.FadeRate * delta, 0, 1);
-        Apply(s);
+        Apply(s, length);
         FireEvents(s, from, to);
         s.Fresh = false;
         if (finished || (s.FadeRate < 0 && s.Weight <= 0)) Disable(s);
     }
 
-    void Apply(ClipState s)
+    void Apply(ClipState s, float length)
     {
         var b = s.Binding ??= Bind(s.Clip);
-        var local = s.LocalTime(s.Time);
+        var local = s.LocalTime(s.Time, length);
         var weight = s.Weight;
         var curves = b.Curves;
         for (var g = 0; g < b.Targets.Length; g++)

@@ -26,9 +26,8 @@ public sealed class ClipState
     internal ClipBinding? Binding;
 
     /// <summary>The time within the clip for a running time, by the wrap mode.</summary>
-    internal float LocalTime(float time)
+    internal float LocalTime(float time, float length)
     {
-        var length = Length;
         if (length <= 0) return 0;
         switch (Clip.WrapMode)
         {
