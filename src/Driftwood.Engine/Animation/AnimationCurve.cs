@@ -43,7 +43,7 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
-        var keys = CollectionsMarshal.AsSpan(this.keys);
+        ReadOnlySpan<Keyframe> keys = CollectionsMarshal.AsSpan(this.keys);
         if (keys.Length == 0) return 0;
         if (time <= keys[0].Time) return keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;

@@ -150,30 +150,31 @@ public sealed class ClipPlayer : Behaviour
         var local = s.LocalTime(s.Time, length);
         var weight = s.Weight;
         var curves = b.Curves;
-        for (var g = 0; g < b.Targets.Length; g++)
+        var groups = b.Groups;
+        for (var g = 0; g < groups.Length; g++)
         {
-            var target = b.Targets[g];
+            ref var group = ref groups[g];
+            var target = group.Target;
             if (target == null || target.IsDestroyed) continue;
-            int from = b.Start[g], to = b.Start[g + 1];
-            if (!b.Turns[g])
+            if (!group.Turns)
             {
-                for (var k = from; k < to; k++)
+                for (var k = group.Start; k < group.End; k++)
                 {
-                    var curve = curves[k];
+                    ref readonly var curve = ref curves[k];
                     ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local), weight);
                 }
                 continue;
             }
             // A joint's angles are read back only when something else turned it since this clip did.
-            var untouched = b.Written[g] is { } written && target.LocalRotation == written;
+            var untouched = group.HasWritten && target.LocalRotation == group.Written;
             // A joint the clip holds at fixed angles, set at full weight and left so, would come out the same.
-            if (untouched && weight >= 1 && b.Settled[g]) continue;
-            b.Settled[g] = b.Still[g] && weight >= 1;
-            var angles = untouched ? b.Angles[g] : target.LocalEulerAngles;
+            if (untouched && weight >= 1 && group.Settled) continue;
+            group.Settled = group.Still && weight >= 1;
+            var angles = untouched ? group.Angles : target.LocalEulerAngles;
             var before = angles;
-            for (var k = from; k < to; k++)
+            for (var k = group.Start; k < group.End; k++)
             {
-                var curve = curves[k];
+                ref readonly var curve = ref curves[k];
                 var value = curve.Curve.Evaluate(local);
                 switch (curve.Property)
                 {
@@ -186,8 +187,9 @@ public sealed class ClipPlayer : Behaviour
             // The same angles make the same rotation: a joint the clip holds still costs no turn and moves nothing below it.
             if (untouched && ClipTargets.Same(angles, before)) continue;
             target.LocalEulerAngles = angles;
-            b.Written[g] = target.LocalRotation;
-            b.Angles[g] = angles;
+            group.Written = target.LocalRotation;
+            group.HasWritten = true;
+            group.Angles = angles;
         }
     }
 
@@ -210,18 +212,19 @@ public sealed class ClipPlayer : Behaviour
         var at = 0;
         for (var g = 0; g < groups.Count; g++)
         {
-            binding.Targets[g] = groups[g].Target;
-            binding.Start[g] = at;
+            ref var group = ref binding.Groups[g];
+            group.Target = groups[g].Target;
+            group.Start = at;
             foreach (var i in groups[g].Curves)
             {
-                binding.Curves[at++] = clip.Curves[i];
-                if (clip.Curves[i].Property is ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ)
-                    binding.Turns[g] = true;
+                var curve = clip.Curves[i];
+                binding.Curves[at++] = new BoundCurve(curve.Property, curve.Curve);
+                if (curve.Property is ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ) group.Turns = true;
             }
-            binding.Still[g] = groups[g].Curves.TrueForAll(i => clip.Curves[i] is
+            group.End = at;
+            group.Still = groups[g].Curves.TrueForAll(i => clip.Curves[i] is
                 { Property: ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ, Curve.IsFlat: true });
         }
-        binding.Start[groups.Count] = at;
         return binding;
     }
 

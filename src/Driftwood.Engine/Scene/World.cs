@@ -358,7 +358,9 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var b = walked[i];
-            if (!b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
+            // A behaviour told it is enabled is live, active and enabled, so its object need not be read; the rest
+            // (one that destroyed itself in Awake and has not been told) are looked at in full.
+            if (!b.Started || (!b.EnabledCalled && (b.IsDestroyed || !b.IsActiveAndEnabled))) continue;
             switch (hook)
             {
                 case FrameHook.Update: b.RunUpdate(); break;
