@@ -48,6 +48,11 @@ public sealed class UiSystem
         canvasOrderDirty = true;
     }
 
+    /// <summary>Bumped when a canvas group's say over its controls may have changed: its settings, or its coming, going or going live.</summary>
+    internal int GroupsStamp { get; private set; }
+
+    internal void GroupsChanged() => GroupsStamp++;
+
     /// <summary>A rectangle changed that no layout part reads or sits under: nothing to lay out again.</summary>
     internal void MarkOutsideLayout() => Version++;
 
