@@ -52,8 +52,12 @@ public sealed class World
     }
 
     /// <summary>The world of this thread; there is always one while a game or a test runs.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread");
+    public static World Current => current ?? NoWorld();
     public static World? CurrentOrNull => current;
+
+    // Apart, so the frequent read above stays small enough to sit in its callers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static World NoWorld() => throw new InvalidOperationException("No world is current on this thread");
 
     public ILogSink? LogSink { get; set; }
     public Clock Clock { get; } = new();

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
 namespace VexTemplate;
@@ -17,6 +18,8 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
 
     public static T Instance
     {
+        // Small enough to sit in every caller, where the manager's type is known and its static is read directly.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var world = World.Current;
@@ -25,6 +28,7 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     static T Find(World world)
     {
         var instance = world.FindSingleton<T>() ?? world.Singleton(Create);
