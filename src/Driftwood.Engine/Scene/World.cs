@@ -180,10 +180,17 @@ public sealed class World
         Kits.FlushRecords();
     }
 
+    /// <summary>Objects marked as going at the end of this frame and not yet gone; none means no object is going.</summary>
+    internal int DestroyingCount;
+
     public void Destroy(EngineObject? target, float delay = 0)
     {
         if (target == null || target.IsDestroyed) return;
-        if (delay <= 0) target.IsDestroying = true;
+        if (delay <= 0)
+        {
+            target.IsDestroying = true;
+            DestroyingCount++;
+        }
         destroyQueue.Add((target, Clock.Time + Math.Max(0, delay)));
     }
 
@@ -397,6 +404,8 @@ public sealed class World
             destroyQueue.RemoveAt(i--);
             DestroyNow(target);
         }
+        // Every object marked going was due now, and is gone.
+        DestroyingCount = 0;
         Tweens.KillDestroyed();
     }
 
