@@ -9,8 +9,6 @@ public readonly record struct Keyframe(float Time, float Value, float InTangent 
 public sealed class AnimationCurve
 {
     readonly List<Keyframe> keys = new();
-    // The stretch of keys the last evaluation fell in.
-    int lastSegment;
     static int edits;
 
     /// <summary>Counts key edits of every curve, so a clip can keep its length until one changes.</summary>
@@ -43,11 +41,21 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
+        var segment = 0;
+        return Evaluate(time, ref segment);
+    }
+
+    /// <summary>
+    /// The value at a time, for a caller that keeps the stretch of keys its last time fell in: a clip plays
+    /// forward a frame at a time, so that stretch or the next one holds the time nearly always.
+    /// </summary>
+    internal float Evaluate(float time, ref int segment)
+    {
         ReadOnlySpan<Keyframe> keys = CollectionsMarshal.AsSpan(this.keys);
         if (keys.Length == 0) return 0;
         if (time <= keys[0].Time) return keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;
-        var lo = Segment(keys, time);
+        var lo = segment = Segment(keys, time, segment);
         ref readonly var a = ref keys[lo];
         ref readonly var b = ref keys[lo + 1];
         // A flat stretch holds its value exactly (the blend below can stray by a bit), so a joint held still stays still.
@@ -62,18 +70,14 @@ public sealed class AnimationCurve
              + (s3 - s2) * span * b.InTangent;
     }
 
-    /// <summary>
-    /// The key the time follows, strictly before the last: a clip plays forward a frame at a time, so the stretch
-    /// last used or the one after it holds the time nearly always, and a search is the exception.
-    /// </summary>
-    int Segment(ReadOnlySpan<Keyframe> keys, float time)
+    /// <summary>The key the time follows, strictly before the last; the hint is only tried, so any hint gives the same key.</summary>
+    static int Segment(ReadOnlySpan<Keyframe> keys, float time, int hint)
     {
-        // Times are strictly increasing, so only one stretch holds the time; a hint from another world is only tried.
-        var hint = lastSegment;
+        // Times are strictly increasing, so only one stretch holds the time.
         if ((uint)hint < (uint)keys.Length - 1 && keys[hint].Time <= time)
         {
             if (time < keys[hint + 1].Time) return hint;
-            if (hint + 2 < keys.Length && time < keys[hint + 2].Time) return lastSegment = hint + 1;
+            if (hint + 2 < keys.Length && time < keys[hint + 2].Time) return hint + 1;
         }
         int lo = 0, hi = keys.Length - 1;
         while (hi - lo > 1)
@@ -81,7 +85,7 @@ public sealed class AnimationCurve
             var mid = (lo + hi) / 2;
             if (keys[mid].Time <= time) lo = mid; else hi = mid;
         }
-        return lastSegment = lo;
+        return lo;
     }
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>

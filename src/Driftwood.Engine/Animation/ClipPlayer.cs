@@ -160,8 +160,8 @@ public sealed class ClipPlayer : Behaviour
             {
                 for (var k = group.Start; k < group.End; k++)
                 {
-                    ref readonly var curve = ref curves[k];
-                    ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local), weight);
+                    ref var curve = ref curves[k];
+                    ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local, ref curve.Segment), weight);
                 }
                 continue;
             }
@@ -174,8 +174,8 @@ public sealed class ClipPlayer : Behaviour
             var before = angles;
             for (var k = group.Start; k < group.End; k++)
             {
-                ref readonly var curve = ref curves[k];
-                var value = curve.Curve.Evaluate(local);
+                ref var curve = ref curves[k];
+                var value = curve.Curve.Evaluate(local, ref curve.Segment);
                 switch (curve.Property)
                 {
                     case ClipProperty.LocalEulerX: angles.X = ClipTargets.BlendAngle(angles.X, value, weight); break;

@@ -71,4 +71,10 @@ internal struct BoundGroup
     public Vector3 Angles;
 }
 
-internal readonly record struct BoundCurve(ClipProperty Property, AnimationCurve Curve);
+/// <summary>A curve of a bound clip, with the stretch of keys its last evaluation fell in.</summary>
+internal struct BoundCurve(ClipProperty property, AnimationCurve curve)
+{
+    public readonly ClipProperty Property = property;
+    public readonly AnimationCurve Curve = curve;
+    public int Segment;
+}

@@ -56,19 +56,21 @@ public class CurveTests
             .Concat(Enumerable.Range(0, 70).Select(i => 2.1f - i / 30f))
             .Concat(Enumerable.Range(0, 200).Select(_ => (float)random.NextDouble() * 2.4f - 0.2f))
             .Concat(keys.Select(k => k.Time)).Concat(keys.Reverse().Select(k => k.Time));
+        var segment = 0;
         foreach (var time in times)
-            Assert.Equal(BitConverter.SingleToInt32Bits(new AnimationCurve(keys).Evaluate(time)), BitConverter.SingleToInt32Bits(played.Evaluate(time)));
+            Assert.Equal(BitConverter.SingleToInt32Bits(new AnimationCurve(keys).Evaluate(time)), BitConverter.SingleToInt32Bits(played.Evaluate(time, ref segment)));
     }
 
     [Fact]
     public void A_curve_keyed_again_after_it_was_played_gives_the_new_keys_values()
     {
         var curve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1, 1), new Keyframe(2, 0), new Keyframe(3, 1));
-        Assert.Equal(0, curve.Evaluate(2), 4);
-        Assert.Equal(0.5f, curve.Evaluate(2.5f), 4);
+        var segment = 0;
+        Assert.Equal(0, curve.Evaluate(2, ref segment), 4);
+        Assert.Equal(0.5f, curve.Evaluate(2.5f, ref segment), 4);
         curve.AddKey(2.25f, 10);
-        Assert.Equal(10, curve.Evaluate(2.25f), 4);
-        Assert.Equal(new AnimationCurve([.. curve.Keys]).Evaluate(2.5f), curve.Evaluate(2.5f));
+        Assert.Equal(10, curve.Evaluate(2.25f, ref segment), 4);
+        Assert.Equal(new AnimationCurve([.. curve.Keys]).Evaluate(2.5f), curve.Evaluate(2.5f, ref segment));
     }
 
     [Fact]
