@@ -14,9 +14,15 @@ public class UiSystemTests
         using var gate = new Barrier(worlds.Length);
         var threads = worlds.Select((world, i) => new Thread(() =>
         {
+            void Ask()
+            {
+                for (var n = 0; n < 200_000 && !mixed[i]; n++) mixed[i] = !ReferenceEquals(own[i], UiSystem.Of(world));
+            }
+            // Once to have the loop compiled, which allocates; then counted.
+            Ask();
             gate.SignalAndWait();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var n = 0; n < 200_000 && !mixed[i]; n++) mixed[i] = !ReferenceEquals(own[i], UiSystem.Of(world));
+            Ask();
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         })).ToList();
         threads.ForEach(t => t.Start());

@@ -69,9 +69,15 @@ public class SingletonTests
         {
             world.MakeCurrent();
             var own = MessageManager.Instance;
+            void Ask()
+            {
+                for (var n = 0; n < 200_000 && !mixed[i]; n++) mixed[i] = !ReferenceEquals(own, MessageManager.Instance);
+            }
+            // Once to have the loop compiled, which allocates; then counted.
+            Ask();
             gate.SignalAndWait();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var n = 0; n < 200_000 && !mixed[i]; n++) mixed[i] = !ReferenceEquals(own, MessageManager.Instance);
+            Ask();
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         })).ToList();
         threads.ForEach(t => t.Start());
