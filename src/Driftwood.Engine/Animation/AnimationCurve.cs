@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Driftwood.Engine.Animation;
 
 /// <summary>A key of a curve: a value at a time, with the slopes arriving at and leaving it.</summary>
@@ -39,17 +41,23 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
-        if (keys.Count == 0) return 0;
+        var segment = 0;
+        return Evaluate(time, ref segment);
+    }
+
+    /// <summary>
+    /// The value at a time, for a caller that keeps the stretch of keys its last time fell in: a clip plays
+    /// forward a frame at a time, so that stretch or the next one holds the time nearly always.
+    /// </summary>
+    internal float Evaluate(float time, ref int segment)
+    {
+        ReadOnlySpan<Keyframe> keys = CollectionsMarshal.AsSpan(this.keys);
+        if (keys.Length == 0) return 0;
         if (time <= keys[0].Time) return keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;
-        int lo = 0, hi = keys.Count - 1;
-        while (hi - lo > 1)
-        {
-            var mid = (lo + hi) / 2;
-            if (keys[mid].Time <= time) lo = mid; else hi = mid;
-        }
-        var a = keys[lo];
-        var b = keys[hi];
+        var lo = segment = Segment(keys, time, segment);
+        ref readonly var a = ref keys[lo];
+        ref readonly var b = ref keys[lo + 1];
         // A flat stretch holds its value exactly (the blend below can stray by a bit), so a joint held still stays still.
         if (a.Value == b.Value && a.OutTangent == 0 && b.InTangent == 0) return a.Value;
         var span = b.Time - a.Time;
@@ -60,6 +68,24 @@ public sealed class AnimationCurve
              + (s3 - 2 * s2 + s) * span * a.OutTangent
              + (-2 * s3 + 3 * s2) * b.Value
              + (s3 - s2) * span * b.InTangent;
+    }
+
+    /// <summary>The key the time follows, strictly before the last; the hint is only tried, so any hint gives the same key.</summary>
+    static int Segment(ReadOnlySpan<Keyframe> keys, float time, int hint)
+    {
+        // Times are strictly increasing, so only one stretch holds the time.
+        if ((uint)hint < (uint)keys.Length - 1 && keys[hint].Time <= time)
+        {
+            if (time < keys[hint + 1].Time) return hint;
+            if (hint + 2 < keys.Length && time < keys[hint + 2].Time) return hint + 1;
+        }
+        int lo = 0, hi = keys.Length - 1;
+        while (hi - lo > 1)
+        {
+            var mid = (lo + hi) / 2;
+            if (keys[mid].Time <= time) lo = mid; else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>

@@ -128,6 +128,7 @@ public sealed class ClipPlayer : Behaviour
     {
         var from = s.Time;
         var to = from + delta * s.Speed;
+        // Read once a step: a clip's length is checked against every curve edit of the process.
         var length = s.Length;
         var finished = false;
         if (s.Clip.WrapMode == ClipWrapMode.Once && (to >= length || to <= 0) && to != from)
@@ -137,43 +138,44 @@ public sealed class ClipPlayer : Behaviour
         }
         s.Time = to;
         s.Weight = Math.Clamp(s.Weight + s.FadeRate * delta, 0, 1);
-        Apply(s);
+        Apply(s, length);
         FireEvents(s, from, to);
         s.Fresh = false;
         if (finished || (s.FadeRate < 0 && s.Weight <= 0)) Disable(s);
     }
 
-    void Apply(ClipState s)
+    void Apply(ClipState s, float length)
     {
         var b = s.Binding ??= Bind(s.Clip);
-        var local = s.LocalTime(s.Time);
+        var local = s.LocalTime(s.Time, length);
         var weight = s.Weight;
         var curves = b.Curves;
-        for (var g = 0; g < b.Targets.Length; g++)
+        var groups = b.Groups;
+        for (var g = 0; g < groups.Length; g++)
         {
-            var target = b.Targets[g];
+            ref var group = ref groups[g];
+            var target = group.Target;
             if (target == null || target.IsDestroyed) continue;
-            int from = b.Start[g], to = b.Start[g + 1];
-            if (!b.Turns[g])
+            if (!group.Turns)
             {
-                for (var k = from; k < to; k++)
+                for (var k = group.Start; k < group.End; k++)
                 {
-                    var curve = curves[k];
-                    ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local), weight);
+                    ref var curve = ref curves[k];
+                    ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local, ref curve.Segment), weight);
                 }
                 continue;
             }
             // A joint's angles are read back only when something else turned it since this clip did.
-            var untouched = b.Written[g] is { } written && target.LocalRotation == written;
+            var untouched = group.HasWritten && target.LocalRotation == group.Written;
             // A joint the clip holds at fixed angles, set at full weight and left so, would come out the same.
-            if (untouched && weight >= 1 && b.Settled[g]) continue;
-            b.Settled[g] = b.Still[g] && weight >= 1;
-            var angles = untouched ? b.Angles[g] : target.LocalEulerAngles;
+            if (untouched && weight >= 1 && group.Settled) continue;
+            group.Settled = group.Still && weight >= 1;
+            var angles = untouched ? group.Angles : target.LocalEulerAngles;
             var before = angles;
-            for (var k = from; k < to; k++)
+            for (var k = group.Start; k < group.End; k++)
             {
-                var curve = curves[k];
-                var value = curve.Curve.Evaluate(local);
+                ref var curve = ref curves[k];
+                var value = curve.Curve.Evaluate(local, ref curve.Segment);
                 switch (curve.Property)
                 {
                     case ClipProperty.LocalEulerX: angles.X = ClipTargets.BlendAngle(angles.X, value, weight); break;
@@ -185,8 +187,9 @@ public sealed class ClipPlayer : Behaviour
             // The same angles make the same rotation: a joint the clip holds still costs no turn and moves nothing below it.
             if (untouched && ClipTargets.Same(angles, before)) continue;
             target.LocalEulerAngles = angles;
-            b.Written[g] = target.LocalRotation;
-            b.Angles[g] = angles;
+            group.Written = target.LocalRotation;
+            group.HasWritten = true;
+            group.Angles = angles;
         }
     }
 
@@ -209,18 +212,19 @@ public sealed class ClipPlayer : Behaviour
         var at = 0;
         for (var g = 0; g < groups.Count; g++)
         {
-            binding.Targets[g] = groups[g].Target;
-            binding.Start[g] = at;
+            ref var group = ref binding.Groups[g];
+            group.Target = groups[g].Target;
+            group.Start = at;
             foreach (var i in groups[g].Curves)
             {
-                binding.Curves[at++] = clip.Curves[i];
-                if (clip.Curves[i].Property is ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ)
-                    binding.Turns[g] = true;
+                var curve = clip.Curves[i];
+                binding.Curves[at++] = new BoundCurve(curve.Property, curve.Curve);
+                if (curve.Property is ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ) group.Turns = true;
             }
-            binding.Still[g] = groups[g].Curves.TrueForAll(i => clip.Curves[i] is
+            group.End = at;
+            group.Still = groups[g].Curves.TrueForAll(i => clip.Curves[i] is
                 { Property: ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ, Curve.IsFlat: true });
         }
-        binding.Start[groups.Count] = at;
         return binding;
     }
 

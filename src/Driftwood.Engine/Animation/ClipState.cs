@@ -26,9 +26,8 @@ public sealed class ClipState
     internal ClipBinding? Binding;
 
     /// <summary>The time within the clip for a running time, by the wrap mode.</summary>
-    internal float LocalTime(float time)
+    internal float LocalTime(float time, float length)
     {
-        var length = Length;
         if (length <= 0) return 0;
         switch (Clip.WrapMode)
         {
@@ -44,19 +43,38 @@ public sealed class ClipState
     }
 }
 
-/// <summary>A clip's curves bound to their transforms, grouped by transform, with each joint's last written angles.</summary>
+/// <summary>
+/// A clip's curves bound to their transforms, grouped by transform, with each joint's last written angles: one
+/// array of groups and one of curves, walked in order every step.
+/// </summary>
 internal sealed class ClipBinding(int groups, int curves)
 {
-    public readonly Transform?[] Targets = new Transform?[groups];
-    /// <summary>Where each group's curves start in <see cref="Curves"/>; one more entry closes the last group.</summary>
-    public readonly int[] Start = new int[groups + 1];
+    public readonly BoundGroup[] Groups = new BoundGroup[groups];
     /// <summary>The clip's curves, grouped.</summary>
-    public readonly ClipCurve[] Curves = new ClipCurve[curves];
-    public readonly bool[] Turns = new bool[groups];
+    public readonly BoundCurve[] Curves = new BoundCurve[curves];
+}
+
+/// <summary>The curves of one transform, <see cref="ClipBinding.Curves"/> from Start up to End.</summary>
+internal struct BoundGroup
+{
+    public Transform? Target;
+    public int Start;
+    public int End;
+    public bool Turns;
     /// <summary>Every curve of the group turns the joint and holds one value the whole clip.</summary>
-    public readonly bool[] Still = new bool[groups];
+    public bool Still;
     /// <summary>A still group last written at full weight: until something else turns the joint it needs nothing more.</summary>
-    public readonly bool[] Settled = new bool[groups];
-    public readonly Quaternion?[] Written = new Quaternion?[groups];
-    public readonly Vector3[] Angles = new Vector3[groups];
+    public bool Settled;
+    /// <summary>Written and Angles hold the rotation and angles this clip last set.</summary>
+    public bool HasWritten;
+    public Quaternion Written;
+    public Vector3 Angles;
+}
+
+/// <summary>A curve of a bound clip, with the stretch of keys its last evaluation fell in.</summary>
+internal struct BoundCurve(ClipProperty property, AnimationCurve curve)
+{
+    public readonly ClipProperty Property = property;
+    public readonly AnimationCurve Curve = curve;
+    public int Segment;
 }

@@ -163,6 +163,8 @@ public abstract class Tween
     {
         if (target.IsDestroyed || target.IsDestroying) return true;
         var node = target switch { Component c => c.Transform, GameObject g => g.Transform, _ => null };
+        // Most frames nothing is going, and no ancestor need be looked at.
+        if (node == null || node.GameObject.World.DestroyingCount == 0) return false;
         for (; node != null; node = node.Parent)
             if (node.GameObject.IsDestroying) return true;
         return false;

@@ -52,8 +52,12 @@ public sealed class World
     }
 
     /// <summary>The world of this thread; there is always one while a game or a test runs.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread");
+    public static World Current => current ?? NoWorld();
     public static World? CurrentOrNull => current;
+
+    // Apart, so the frequent read above stays small enough to sit in its callers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static World NoWorld() => throw new InvalidOperationException("No world is current on this thread");
 
     public ILogSink? LogSink { get; set; }
     public Clock Clock { get; } = new();
@@ -176,10 +180,17 @@ public sealed class World
         Kits.FlushRecords();
     }
 
+    /// <summary>Objects marked as going at the end of this frame and not yet gone; none means no object is going.</summary>
+    internal int DestroyingCount;
+
     public void Destroy(EngineObject? target, float delay = 0)
     {
         if (target == null || target.IsDestroyed) return;
-        if (delay <= 0) target.IsDestroying = true;
+        if (delay <= 0)
+        {
+            target.IsDestroying = true;
+            DestroyingCount++;
+        }
         destroyQueue.Add((target, Clock.Time + Math.Max(0, delay)));
     }
 
@@ -358,7 +369,9 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var b = walked[i];
-            if (!b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
+            // A behaviour told it is enabled is live, active and enabled, so its object need not be read; the rest
+            // (one that destroyed itself in Awake and has not been told) are looked at in full.
+            if (!b.Started || (!b.EnabledCalled && (b.IsDestroyed || !b.IsActiveAndEnabled))) continue;
             switch (hook)
             {
                 case FrameHook.Update: b.RunUpdate(); break;
@@ -391,6 +404,8 @@ public sealed class World
             destroyQueue.RemoveAt(i--);
             DestroyNow(target);
         }
+        // Every object marked going was due now, and is gone.
+        DestroyingCount = 0;
         Tweens.KillDestroyed();
     }
 

@@ -15,9 +15,32 @@ public sealed class CanvasGroup : Behaviour, IFadeable
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public bool Interactable { get; set; } = true;
+    bool interactable = true;
+    bool ignoreParentGroups;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            Changed();
+        }
+    }
+
     public bool BlocksRaycasts { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
+
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set
+        {
+            if (ignoreParentGroups == value) return;
+            ignoreParentGroups = value;
+            Changed();
+        }
+    }
 
     internal override void OnAttached()
     {
@@ -29,6 +52,17 @@ public sealed class CanvasGroup : Behaviour, IFadeable
     {
         Transform.GroupCount--;
         base.OnDetached();
+        Changed();
+    }
+
+    // Told whenever the group goes live or stops being so, its object's activity included.
+    protected override void OnEnable() => Changed();
+    protected override void OnDisable() => Changed();
+
+    // A group set up before it joins an object tells no one: it says nothing over any control yet.
+    void Changed()
+    {
+        if (IsAttached) UiSystem.Of(World).GroupsChanged();
     }
 
     /// <summary>The object's group if it has one; most objects have none and are passed over without a search.</summary>
@@ -55,8 +89,8 @@ public sealed class CanvasGroup : Behaviour, IFadeable
         {
             var g = On(n);
             if (g == null || !g.IsActiveAndEnabled) continue;
-            if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) break;
+            if (!g.interactable) return false;
+            if (g.ignoreParentGroups) break;
         }
         return true;
     }

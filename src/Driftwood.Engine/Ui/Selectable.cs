@@ -32,7 +32,26 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public RectTransform RectTransform => this.RectTransform();
 
     /// <summary>Interactable, live, and not switched off by a group above.</summary>
-    public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
+    public bool IsInteractable() => interactable && IsActiveAndEnabled && GroupsAllow();
+
+    // The groups' answer, asked again only once a group changed or an object moved under another parent: controls
+    // keep their look every frame, and the walk up to the canvas passes every panel on the way.
+    int groupsAskedAt = -1;
+    int hierarchyAskedAt;
+    bool groupsAllow;
+
+    bool GroupsAllow()
+    {
+        var stamp = UiSystem.Of(World).GroupsStamp;
+        var hierarchy = World.HierarchyVersion;
+        if (stamp != groupsAskedAt || hierarchy != hierarchyAskedAt)
+        {
+            groupsAllow = CanvasGroup.AllowsInteraction(Transform);
+            groupsAskedAt = stamp;
+            hierarchyAskedAt = hierarchy;
+        }
+        return groupsAllow;
+    }
 
     protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
     protected override void OnEnable() => ApplyLook();

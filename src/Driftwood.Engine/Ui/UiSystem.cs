@@ -27,7 +27,18 @@ public sealed class UiSystem
 
     UiSystem(World world) => this.world = world;
 
-    public static UiSystem Of(World world) => world.Singleton(static w => new UiSystem(w));
+    // The one last asked for: it knows its world, so one read tells whether it is this world's; the world's table
+    // of singletons is the slow way, and graphics and controls ask every frame.
+    static UiSystem? last;
+
+    public static UiSystem Of(World world)
+    {
+        var ui = Volatile.Read(ref last);
+        if (ui?.world == world) return ui!;
+        ui = world.Singleton(static w => new UiSystem(w));
+        Volatile.Write(ref last, ui);
+        return ui;
+    }
 
     /// <summary>Bumped by every change that can move a rectangle or change a preferred size.</summary>
     public int Version { get; private set; }
@@ -47,6 +58,11 @@ public sealed class UiSystem
         layoutVersion++;
         canvasOrderDirty = true;
     }
+
+    /// <summary>Bumped when a canvas group's say over its controls may have changed: its settings, or its coming, going or going live.</summary>
+    internal int GroupsStamp { get; private set; }
+
+    internal void GroupsChanged() => GroupsStamp++;
 
     /// <summary>A rectangle changed that no layout part reads or sits under: nothing to lay out again.</summary>
     internal void MarkOutsideLayout() => Version++;

@@ -46,6 +46,34 @@ public class CurveTests
     }
 
     [Fact]
+    public void A_curve_gives_the_same_value_at_a_time_whatever_times_it_was_asked_before()
+    {
+        Keyframe[] keys = [new(0, 0, 1, 1), new(0.3f, 5, 2, -2), new(0.6f, 3), new(0.8f, 1, 1, 4), new(1.2f, -2, 0.5f, 0.5f), new(2, 0)];
+        var played = new AnimationCurve(keys);
+        var random = new Random(7);
+        // Forward a frame at a time across every key, back again, then jumps anywhere, keys' own times included.
+        var times = Enumerable.Range(-3, 70).Select(i => i / 30f)
+            .Concat(Enumerable.Range(0, 70).Select(i => 2.1f - i / 30f))
+            .Concat(Enumerable.Range(0, 200).Select(_ => (float)random.NextDouble() * 2.4f - 0.2f))
+            .Concat(keys.Select(k => k.Time)).Concat(keys.Reverse().Select(k => k.Time));
+        var segment = 0;
+        foreach (var time in times)
+            Assert.Equal(BitConverter.SingleToInt32Bits(new AnimationCurve(keys).Evaluate(time)), BitConverter.SingleToInt32Bits(played.Evaluate(time, ref segment)));
+    }
+
+    [Fact]
+    public void A_curve_keyed_again_after_it_was_played_gives_the_new_keys_values()
+    {
+        var curve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1, 1), new Keyframe(2, 0), new Keyframe(3, 1));
+        var segment = 0;
+        Assert.Equal(0, curve.Evaluate(2, ref segment), 4);
+        Assert.Equal(0.5f, curve.Evaluate(2.5f, ref segment), 4);
+        curve.AddKey(2.25f, 10);
+        Assert.Equal(10, curve.Evaluate(2.25f, ref segment), 4);
+        Assert.Equal(new AnimationCurve([.. curve.Keys]).Evaluate(2.5f), curve.Evaluate(2.5f, ref segment));
+    }
+
+    [Fact]
     public void A_clip_is_as_long_as_its_latest_key_even_when_keys_or_curves_come_after_it_was_read()
     {
         var curve = AnimationCurve.Linear(0, 0, 1, 1);

@@ -160,6 +160,46 @@ public class TweenTests
         Assert.Equal(0, world.Tweens.Count);
     }
 
+    sealed class Destroyer : Behaviour
+    {
+        public GameObject? Target;
+        protected override void Update()
+        {
+            if (Target != null) EngineObject.Destroy(Target);
+            Target = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_under_a_parent_going_this_frame_stops_before_its_step_and_one_under_a_live_parent_goes_on(bool duringTheFrame)
+    {
+        var world = new World();
+        var destroyer = new GameObject("destroyer").AddComponent<Destroyer>();
+        var parent = new GameObject("parent");
+        var box = new GameObject("box");
+        box.Transform.SetParent(parent.Transform);
+        var other = new GameObject("other");
+        var steps = 0;
+        box.Transform.LocalMoveX(5, 1).SetEase(Ease.Linear).OnUpdate(() => steps++);
+        var going = other.Transform.LocalMoveX(5, 1).SetEase(Ease.Linear);
+        world.Step(Frame);
+        var x = box.Transform.LocalPosition.X;
+
+        if (duringTheFrame) destroyer.Target = parent;
+        else EngineObject.Destroy(parent);
+        world.Step(Frame);
+
+        Assert.Equal(1, steps);
+        Assert.Equal(x, box.Transform.LocalPosition.X);
+        Assert.True(box.IsDestroyed);
+        // A later frame with nothing going still steps the live tween.
+        world.Step(Frame);
+        Assert.True(going.IsPlaying);
+        Assert.Equal(5 * 3 * Frame, other.Transform.LocalPosition.X, 4);
+    }
+
     [Fact]
     public void Killing_by_target_stops_the_tweens_of_that_object_only()
     {

@@ -2,7 +2,7 @@ namespace Driftwood.Engine.Tests.Scene;
 
 public class LifecycleTests
 {
-    sealed class Recorder : Behaviour
+    class Recorder : Behaviour
     {
         public readonly List<string> Calls = new();
         public Action<Recorder>? OnUpdate;
@@ -109,6 +109,62 @@ public class LifecycleTests
 
         parent.SetActive(true);
         Assert.Equal("OnEnable", r.Calls[^1]);
+    }
+
+    [Theory]
+    [InlineData("behaviour disabled")]
+    [InlineData("object deactivated")]
+    [InlineData("parent deactivated")]
+    [InlineData("deactivated and activated again")]
+    public void A_behaviour_switched_off_by_an_earlier_one_misses_that_frames_updates_and_one_switched_back_on_keeps_them(string how)
+    {
+        var world = new World();
+        var parent = new GameObject("parent");
+        var switcher = new GameObject("switcher").AddComponent<Recorder>();
+        var obj = new GameObject("switched");
+        obj.Transform.SetParent(parent.Transform);
+        var switched = obj.AddComponent<Recorder>();
+        world.Step(1 / 30f);
+        switched.Calls.Clear();
+
+        switcher.OnUpdate = _ =>
+        {
+            switch (how)
+            {
+                case "behaviour disabled": switched.Enabled = false; break;
+                case "object deactivated": obj.SetActive(false); break;
+                case "parent deactivated": parent.SetActive(false); break;
+                default:
+                    // Deactivated, and back on before the walk reaches it.
+                    obj.SetActive(false);
+                    obj.SetActive(true);
+                    break;
+            }
+        };
+        world.Step(1 / 30f);
+
+        if (how == "deactivated and activated again") Assert.Equal(["OnDisable", "OnEnable", "Update", "LateUpdate"], switched.Calls);
+        else Assert.Equal(["OnDisable"], switched.Calls);
+    }
+
+    sealed class SelfDestroying : Recorder
+    {
+        protected override void Awake()
+        {
+            base.Awake();
+            EngineObject.Destroy(this);
+        }
+    }
+
+    [Fact]
+    public void A_behaviour_that_destroys_itself_in_awake_is_never_enabled_but_runs_its_first_frame_before_it_goes()
+    {
+        var world = new World();
+        var b = new GameObject("brief").AddComponent<SelfDestroying>();
+        world.Step(1 / 30f);
+        world.Step(1 / 30f);
+
+        Assert.Equal(["Awake", "Start", "Update", "LateUpdate", "OnDestroy"], b.Calls);
     }
 
     [Fact]

@@ -95,6 +95,70 @@ public class EventSystemTests
         Assert.True(ui.Events.IsPointerOverGameObject());
     }
 
+    [Theory]
+    [InlineData("group made not interactable", false)]
+    [InlineData("blocking group removed", true)]
+    [InlineData("blocking group disabled", true)]
+    [InlineData("button moved out from under the blocking group", true)]
+    [InlineData("button moved under a blocking group", false)]
+    [InlineData("blocking group added above", false)]
+    [InlineData("inner group stops ignoring a blocking group above", false)]
+    public void A_buttons_look_and_clicks_follow_every_change_of_the_groups_above_it(string change, bool live)
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var outer = ui.Box("Outer", null, 0, 0, 800, 800);
+        var outerGroup = outer.GameObject.AddComponent<CanvasGroup>();
+        var panel = ui.Box("Panel", outer, 0, 0, 600, 600);
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        var button = ButtonOn(ui, "Button", panel, 100, 100, log);
+        var elsewhere = ui.Box("Elsewhere", null, 850, 850, 200, 200);
+        elsewhere.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        if (change == "inner group stops ignoring a blocking group above")
+        {
+            outerGroup.Interactable = false;
+            group.IgnoreParentGroups = true;
+        }
+        if (change is "blocking group removed" or "blocking group disabled" or "button moved out from under the blocking group") group.Interactable = false;
+        ui.Step();
+        // Every change turns the answer round; asked before it, the answer was worked out and kept.
+        Assert.Equal(!live, button.IsInteractable());
+
+        switch (change)
+        {
+            case "group made not interactable": group.Interactable = false; break;
+            case "blocking group removed": EngineObject.Destroy(group); break;
+            case "blocking group disabled": group.Enabled = false; break;
+            case "button moved out from under the blocking group": button.Transform.SetParent(outer.Transform); break;
+            case "button moved under a blocking group": button.Transform.SetParent(elsewhere.Transform); break;
+            case "blocking group added above": ui.Canvas.GameObject.AddComponent<CanvasGroup>().Interactable = false; break;
+            default: group.IgnoreParentGroups = false; break;
+        }
+        // A removed group goes at the end of the frame, and the look follows on the next.
+        ui.Step(2);
+
+        Assert.Equal(live, button.IsInteractable());
+        Assert.Equal(live ? Driftwood.Engine.Rendering.Color.White : button.DisabledColor, button.TargetGraphic!.StateTint);
+        ui.Tap(new Vector2(150, 150));
+        Assert.Equal(live ? ["Button"] : [], log);
+    }
+
+    [Fact]
+    public void A_group_set_up_before_it_joins_its_object_holds_back_the_buttons_below_once_it_does()
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var panel = ui.Box("Panel", null, 0, 0, 600, 600);
+        var button = ButtonOn(ui, "Button", panel, 100, 100, log);
+        ui.Step();
+        Assert.True(button.IsInteractable());
+
+        panel.GameObject.AddComponent(new CanvasGroup { Interactable = false, IgnoreParentGroups = true });
+        ui.Tap(new Vector2(150, 150));
+        Assert.False(button.IsInteractable());
+        Assert.Empty(log);
+    }
+
     [Fact]
     public void A_click_needs_the_release_on_the_same_object_and_no_drag()
     {

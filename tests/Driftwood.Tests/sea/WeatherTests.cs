@@ -191,5 +191,14 @@ public class WeatherTests
         light.Enabled = false;
         Assert.Equal(Vector4.Zero, game.World.Shaders.GetVector("_WorldLightPos7"));
         Assert.Equal(Vector4.Zero, game.World.Shaders.GetVector("_WorldLightColor7"));
+
+        // Moved to another slot, it publishes there and leaves the old one as it was.
+        game.World.Shaders.SetVector("_WorldLightPos7", Vector4.One);
+        light.LightIndex = 2;
+        light.Enabled = true;
+        game.RunFrames(1);
+        Assert.Equal(new Vector4(5, 2, 3, 4), game.World.Shaders.GetVector("_WorldLightPos2"));
+        Assert.Equal(new Vector4(1, 0.5f, 0.25f, 2), game.World.Shaders.GetVector("_WorldLightColor2"));
+        Assert.Equal(Vector4.One, game.World.Shaders.GetVector("_WorldLightPos7"));
     }
 }

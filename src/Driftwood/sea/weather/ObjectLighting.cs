@@ -20,23 +20,25 @@ public sealed class ObjectLighting : Behaviour
     public Vector3 mPosition;
     public string posID = "", colorID = "";
     int namedIndex = -1;
+    Engine.Rendering.ShaderVector? positionSlot, colorSlot;
 
     protected override void Update()
     {
         mPosition = (LightSource is { IsDestroyed: false } source ? source : Transform).Position;
         NameSlot();
-        World.Shaders.SetVector(posID, new Vector4(mPosition, LightRadius));
-        World.Shaders.SetVector(colorID, new Vector4(LightColor.R, LightColor.G, LightColor.B, LightIntensity));
+        positionSlot!.Value = new Vector4(mPosition, LightRadius);
+        colorSlot!.Value = new Vector4(LightColor.R, LightColor.G, LightColor.B, LightIntensity);
     }
 
     protected override void OnDisable()
     {
         NameSlot();
-        World.Shaders.SetVector(posID, Vector4.Zero);
-        World.Shaders.SetVector(colorID, Vector4.Zero);
+        positionSlot!.Value = Vector4.Zero;
+        colorSlot!.Value = Vector4.Zero;
     }
 
-    // The names are made again only when the slot changes, so a steady frame allocates nothing.
+    // The names and their shader slots are found again only when the light's index changes, so a steady frame
+    // allocates nothing and looks up no name.
     void NameSlot()
     {
         if (namedIndex == LightIndex) return;
@@ -44,5 +46,7 @@ public sealed class ObjectLighting : Behaviour
         var slot = LightIndex.ToString(CultureInfo.InvariantCulture);
         posID = PositionPrefix + slot;
         colorID = ColorPrefix + slot;
+        positionSlot = World.Shaders.Vector(posID);
+        colorSlot = World.Shaders.Vector(colorID);
     }
 }
