@@ -121,11 +121,11 @@ public class Actor
         if (talking) PlaceOverHead(chatBubbleUI!, head, BubbleHeight);
     }
 
-    static void PlaceOverHead(GameObject widget, Vector3 head, float height) =>
+    protected static void PlaceOverHead(GameObject widget, Vector3 head, float height) =>
         UICreater.Instance.PlaceOverWorld(widget, head + new Vector3(0, height, 0));
 
     /// <summary>Shows or hides a widget over the head; one that comes out is placed at once, wherever the call comes from.</summary>
-    void ShowOverHead(GameObject widget, bool show, float height)
+    protected void ShowOverHead(GameObject widget, bool show, float height)
     {
         var appears = show && !widget.ActiveSelf;
         widget.SetActive(show);
