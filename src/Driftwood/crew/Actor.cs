@@ -107,13 +107,29 @@ public class Actor
 
     public virtual void UpdatePath() { }
 
-    /// <summary>Keeps the progress bar and the bubble over the head, hidden or not.</summary>
+    /// <summary>
+    /// Keeps the shown progress bar and bubble over the head. A hidden one is left where it was: nothing draws it, and
+    /// it is placed again as it is shown.
+    /// </summary>
     public virtual void UpdateUI()
     {
-        if (gameObject == null || (progressUI == null && chatBubbleUI == null)) return;
+        var bar = progressUI is { ActiveSelf: true };
+        var talking = chatBubbleUI is { ActiveSelf: true };
+        if (gameObject == null || (!bar && !talking)) return;
         var head = gameObject.Transform.Position;
-        if (progressUI != null) UICreater.Instance.PlaceOverWorld(progressUI, head + new Vector3(0, ProgressHeight, 0));
-        if (chatBubbleUI != null) UICreater.Instance.PlaceOverWorld(chatBubbleUI, head + new Vector3(0, BubbleHeight, 0));
+        if (bar) PlaceOverHead(progressUI!, head, ProgressHeight);
+        if (talking) PlaceOverHead(chatBubbleUI!, head, BubbleHeight);
+    }
+
+    protected static void PlaceOverHead(GameObject widget, Vector3 head, float height) =>
+        UICreater.Instance.PlaceOverWorld(widget, head + new Vector3(0, height, 0));
+
+    /// <summary>Shows or hides a widget over the head; one that comes out is placed at once, wherever the call comes from.</summary>
+    protected void ShowOverHead(GameObject widget, bool show, float height)
+    {
+        var appears = show && !widget.ActiveSelf;
+        widget.SetActive(show);
+        if (appears && gameObject != null) PlaceOverHead(widget, gameObject.Transform.Position, height);
     }
 
     public virtual void CreateProgressUI()
@@ -128,7 +144,7 @@ public class Actor
     public void ShowProgress(bool bShow, string icon)
     {
         if (progressUI == null) return;
-        progressUI.SetActive(bShow);
+        ShowOverHead(progressUI, bShow, ProgressHeight);
         if (bShow) progress?.SetSpriteIcon(icon);
     }
 
@@ -162,7 +178,7 @@ public class Actor
             callback?.Invoke();
             return;
         }
-        chatBubbleUI.SetActive(bShow);
+        ShowOverHead(chatBubbleUI, bShow, BubbleHeight);
         if (bShow) bubble.PlayTalkSprites(callback);
         else callback?.Invoke();
     }

@@ -62,7 +62,10 @@ public sealed class FisherSurvivor : BaseSurvivor
     /// <summary>Still in his boat: he has not landed yet.</summary>
     public bool IsRowing => smallBoat != null;
 
-    public void ShowGiftUI(bool show) => giftButtonUI?.SetActive(show);
+    public void ShowGiftUI(bool show)
+    {
+        if (giftButtonUI != null) ShowOverHead(giftButtonUI, show, GiftHeight);
+    }
 
     public void DeleteGiftButtonUI()
     {
@@ -73,8 +76,7 @@ public sealed class FisherSurvivor : BaseSurvivor
     public override void UpdateUI()
     {
         base.UpdateUI();
-        if (giftButtonUI != null && gameObject != null)
-            UICreater.Instance.PlaceOverWorld(giftButtonUI, gameObject.Transform.Position + new Vector3(0, GiftHeight, 0));
+        if (giftButtonUI is { ActiveSelf: true } && gameObject != null) PlaceOverHead(giftButtonUI, gameObject.Transform.Position, GiftHeight);
     }
 
     /// <summary>A stroke along the approach in the boat's space without turning; the approach is cleared at its end.</summary>

@@ -50,6 +50,19 @@ public class BaseFloater
     /// <summary>Its height above the creature that carries it aboard; 0 until measured.</summary>
     public float deltaYWithSurvivor;
 
+    // The lifetime of the kind it was read for: the tables stay as loaded while it drifts, so each frame need not parse it.
+    (FloaterType Kind, int Seconds)? lifetime;
+
+    /// <summary>Seconds a floater of its kind stays, read from the tables on its first frame and again if its kind changes.</summary>
+    public int Lifetime
+    {
+        get
+        {
+            if (lifetime is not { } kept || kept.Kind != type) lifetime = kept = (type, FloaterConstants.Lifetime(type));
+            return kept.Seconds;
+        }
+    }
+
     /// <summary>A fish is caught from the raft's edge, so only the raft fetches it.</summary>
     public bool IsFish => type is FloaterType.WoodFish or FloaterType.DiamondFish;
 

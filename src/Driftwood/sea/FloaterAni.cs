@@ -46,7 +46,7 @@ public sealed class FloaterAni : Behaviour
         }
         if (GameManager.Instance.isInEvent) t.Position += f.dir * dt * f.speed;
         else t.LocalPosition += f.dir * dt * f.speed;
-        if (!f.beLocked && lifeTime >= FloaterConstants.Lifetime(f.type)) return true;
+        if (!f.beLocked && lifeTime >= f.Lifetime) return true;
         if (f.canRotate)
         {
             var q = t.LocalRotation;

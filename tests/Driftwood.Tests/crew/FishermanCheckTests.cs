@@ -1,4 +1,5 @@
 using Driftwood.Crew;
+using Driftwood.Engine.Ui;
 using Driftwood.Tests.Core.Game;
 using Driftwood.Ui;
 
@@ -114,8 +115,13 @@ public sealed class FishermanCheckTests : IDisposable
         Assert.Null(fisher.smallBoat);
         Assert.Equal(0, fisher.GetAnimatorInt("Rowing"));
         Assert.True(fisher.giftButtonUI.ActiveSelf);
+        var giftButton = fisher.giftButtonUI.RectTransform();
+        Vector2 OverHead() => UICreater.Instance.WorldToUIPoint(fisher.transform!.Position + new Vector3(0, 1.2f, 0));
+        Assert.Equal(OverHead(), giftButton.AnchoredPosition);
         game.Host.RunSeconds(5);
         Assert.Equal(0, fisher.GetAnimatorInt("Walk"));
+        // He strolled as it showed: it kept over his head.
+        Assert.Equal(OverHead(), giftButton.AnchoredPosition);
 
         fisher.giftButtonUI.GetComponent<FishermanGiftBtn>()!.OpenFishermanGiftUI();
         game.Host.RunFrames(2);

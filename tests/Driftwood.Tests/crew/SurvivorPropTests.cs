@@ -165,4 +165,39 @@ public class SurvivorPropTests
         var bar = survivor.progressUI!.RectTransform();
         Assert.Equal(Driftwood.Ui.UICreater.Instance.WorldToUIPoint(new Vector3(1, 1.6f, 2)), bar.AnchoredPosition);
     }
+
+    [Fact]
+    public void Shown_widgets_follow_a_walking_survivor_and_a_moving_camera_and_a_hidden_one_stands_over_the_head_as_it_comes_out()
+    {
+        var eye = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
+        eye.AddComponent<Engine.Rendering.Camera>();
+        eye.Transform.Position = new Vector3(0, 6, -8);
+        eye.Transform.LookAt(Vector3.Zero);
+        var survivor = Survivor();
+        var bar = survivor.progressUI!.RectTransform();
+        var bubble = survivor.chatBubbleUI!.RectTransform();
+        Vector2 Over(float height) => Driftwood.Ui.UICreater.Instance.WorldToUIPoint(survivor.transform!.Position + new Vector3(0, height, 0));
+
+        survivor.ShowProgress(true, "icon2");
+        foreach (var step in new[] { new Vector3(1, 0, 2), new Vector3(1.5f, 0, 2.5f) })
+        {
+            survivor.transform!.Position = step;
+            survivor.UpdateUI();
+            Assert.Equal(Over(1.6f), bar.AnchoredPosition);
+        }
+        eye.Transform.Position = new Vector3(2, 5, -7);
+        survivor.UpdateUI();
+        Assert.Equal(Over(1.6f), bar.AnchoredPosition);
+
+        // The bubble was hidden all along; it comes out where the survivor stands now, before its next step.
+        survivor.transform!.Position = new Vector3(-2, 0, 1);
+        survivor.ShowChatBubble(true, null);
+        Assert.Equal(Over(1.2f), bubble.AnchoredPosition);
+        survivor.ShowProgress(false, "");
+        survivor.transform!.Position = new Vector3(0, 0, 3);
+        survivor.UpdateUI();
+        survivor.ShowProgress(true, "icon2");
+        Assert.Equal(Over(1.6f), bar.AnchoredPosition);
+        Assert.Equal(Over(1.2f), bubble.AnchoredPosition);
+    }
 }

@@ -134,6 +134,33 @@ public class FloaterTests
     }
 
     [Fact]
+    public void A_plank_and_a_bottle_drifting_together_each_stay_until_their_own_kinds_lifetime()
+    {
+        using var game = OpenSea();
+        var plank = Floaters.GetFloatersByType(FloaterType.Wood).Single();
+        var bottle = Floaters.createFloater(FloaterType.Bottle)!;
+        var (plankLife, bottleLife) = (FloaterConstants.Lifetime(FloaterType.Wood), FloaterConstants.Lifetime(FloaterType.Bottle));
+        Assert.NotEqual(plankLife, bottleLife);
+        game.RunFrames(1);
+
+        // Half a second short of the other kind's lifetime, and of its own.
+        (plank.floaterAni!.lifeTime, bottle.floaterAni!.lifeTime) = (bottleLife - 0.5f, plankLife - 0.5f);
+        game.RunFrames(1);
+        Assert.Equal(plankLife < bottleLife, Floaters.getFloaterByID(plank.index) == null);
+        Assert.Equal(bottleLife < plankLife, Floaters.getFloaterByID(bottle.index) == null);
+
+        foreach (var (floater, life) in new[] { (plank, plankLife), (bottle, bottleLife) }.Where(f => Floaters.getFloaterByID(f.Item1.index) != null))
+        {
+            floater.floaterAni!.lifeTime = life - 0.5f;
+            game.RunFrames(1);
+            Assert.NotNull(Floaters.getFloaterByID(floater.index));
+            floater.floaterAni.lifeTime = life - 0.001f;
+            game.RunFrames(1);
+            Assert.Null(Floaters.getFloaterByID(floater.index));
+        }
+    }
+
+    [Fact]
     public void A_spawn_period_of_nothing_is_said_once_and_its_loop_waits_a_minute()
     {
         using var game = new SeaGame();
