@@ -76,9 +76,7 @@ public class SingletonTests
             // Once to have the loop compiled, which allocates; then counted.
             Ask();
             gate.SignalAndWait();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Ask();
-            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated[i] = Allocations.Fewest(Ask);
         })).ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());

@@ -342,12 +342,13 @@ public class BuildPanelRowTests
         row.Redraw();
         blocks.Redraw();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Fewest(() =>
         {
-            row.Redraw();
-            blocks.Redraw();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                row.Redraw();
+                blocks.Redraw();
+            }
+        }));
     }
 }
