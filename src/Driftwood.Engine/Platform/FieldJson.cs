@@ -277,9 +277,10 @@ public static class FieldJson
     {
         var count = json.GetArrayLength();
         var element = shape.Element!;
+        // A list is made empty: a constructor called with arguments goes through a stub compiled for each list type.
         IList list = shape.Kind == ValueKind.Array
             ? Array.CreateInstance(element.Type, count)
-            : (IList)Activator.CreateInstance(shape.Type, count)!;
+            : (IList)Activator.CreateInstance(shape.Type)!;
         var index = 0;
         foreach (var item in json.EnumerateArray())
         {

@@ -64,16 +64,23 @@ public static class WorkerClips
         new("body", ClipProperty.LocalPositionZ, 0, 1),
     ];
 
+    // Clips are data: every survivor plays the same ones, each with its own playing state on its own player.
+    static readonly Lazy<List<AnimationClip>> WorkerSet = new(() => Clips(fighter: false));
+    static readonly Lazy<List<AnimationClip>> FighterSet = new(() => Clips(fighter: true));
+
+    /// <summary>The clips a survivor model plays, built once and shared by every survivor of its kind.</summary>
+    public static IReadOnlyList<AnimationClip> Shared(bool fighter) => (fighter ? FighterSet : WorkerSet).Value;
+
     /// <summary>The clip player with every clip and the animator choosing among them, on the model's root.</summary>
     public static void AddTo(GameObject root, bool fighter)
     {
-        var clips = Clips(fighter);
+        var clips = Shared(fighter);
         var player = root.AddComponent<ClipPlayer>();
         foreach (var clip in clips) player.AddClip(clip);
         root.AddComponent<Animator>().Model = Model(clips);
     }
 
-    static AnimatorModel Model(List<AnimationClip> clips)
+    static AnimatorModel Model(IReadOnlyList<AnimationClip> clips)
     {
         var byName = clips.ToDictionary(c => c.Name);
         var model = new AnimatorModel().State(Idle, byName[Idle]);

@@ -104,4 +104,40 @@ public class WorkerModelTests
         Run(0.1f);
         Assert.Equal("Walk", animator.CurrentStateName);
     }
+    [Fact]
+    public void Survivors_playing_the_same_clips_keep_their_own_time_speed_and_pose()
+    {
+        var frozen = Model("P1001");
+        var walking = Model("P1002");
+        foreach (var model in new[] { frozen, walking }) model.GetComponent<Animator>()!.SetInteger("Walk", 1);
+        Run(0.3f);
+        var frozenWalk = frozen.GetComponent<ClipPlayer>()!["Walk"]!;
+        var walkingWalk = walking.GetComponent<ClipPlayer>()!["Walk"]!;
+        frozenWalk.Speed = 0;
+        var frozenThigh = frozen.Transform.Find(LeftThigh)!;
+        var walkingThigh = walking.Transform.Find(LeftThigh)!;
+        var (heldAt, heldPose) = (frozenWalk.Time, frozenThigh.LocalRotation);
+        var swing = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            world.Step(Dt);
+            swing.Add(Euler.ToAngles(walkingThigh.LocalRotation).X is var x && x > 180 ? x - 360 : x);
+        }
+        Assert.Equal((heldAt, heldPose), (frozenWalk.Time, frozenThigh.LocalRotation));
+        Assert.Equal(1, walkingWalk.Speed);
+        Assert.True(walkingWalk.Time > heldAt + 0.5f, $"{walkingWalk.Time}");
+        Assert.True(swing.Max() - swing.Min() > 40, string.Join(" ", swing));
+    }
+
+    [Fact]
+    public void A_fighters_throw_casts_the_ball_and_a_workers_throw_shows_the_harpoon()
+    {
+        static string[] ThrowEvents(GameObject model) =>
+            [.. model.GetComponent<ClipPlayer>()![WorkerClips.ThrowHarpoon]!.Clip.Events.Select(e => e.MethodName)];
+        var worker = Model("P1001");
+        var fighter = Model("P1108");
+        Assert.Equal(["OnShowWeapon", "OnHideWeapon"], ThrowEvents(worker));
+        Assert.Equal(["OnShowWeaponEffect", "ThrowBullet", "OnHideWeaponEffect"], ThrowEvents(fighter));
+        Assert.Equal(ThrowEvents(worker), ThrowEvents(Model("P1002")));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Driftwood.Crew;
 using Driftwood.Engine.Animation;
 using Driftwood.Sea;
@@ -133,8 +134,7 @@ public sealed class StairsFacility(int id, Boat boat, List<FacilityInfoBase> lev
         }
         else
         {
-            var angle = (CurrentLevelInfo?.dir.y ?? 0) * MathF.PI / 180;
-            var offset = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle)) * -0.5f;
+            var offset = StepBack((CurrentLevelInfo?.dir.y ?? 0) * MathF.PI / 180);
             real = new Vector2(x + offset.X, z + offset.Z);
             key = PassKey(real);
             climb = -offset;
@@ -149,6 +149,12 @@ public sealed class StairsFacility(int id, Boat boat, List<FacilityInfoBase> lev
         // The pass point makes the upper cell walkable; it only needs a height.
         if (upper.GetMapNode(cell) is { height: 0 } node) node.height = GetHeight() + AStarMap.FloorHeight;
     }
+
+    /// <summary>Half a cell back from the stairs turned by the angle (radians about the up axis).</summary>
+    // Out of line: the precompiler leaves a method that turns a vector by a rotation to the JIT at its first call,
+    // and then the whole of the stairs' building would wait for it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static Vector3 StepBack(float angle) => Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle)) * -0.5f;
 
     /// <summary>The text the path followers build from a pass point's real position: shortest form, 7 digits.</summary>
     public static string PassKey(Vector2 real) =>
