@@ -267,7 +267,9 @@ public class AnimalWorkTests
         }
 
         Assert.True(plank.beGetted);
-        Assert.False(model.ActiveInHierarchy);
+        // The landed plank lets its model go; the plank floated in its place may have taken it up again.
+        Assert.Null(plank.gameObject);
+        Assert.True(!model.ActiveInHierarchy || floaters.listFloater.Any(f => f.gameObject == model));
         Assert.Equal(wood + pay, Wood);
         Assert.NotEmpty(floaters.GetFloatersByType(FloaterType.Wood));
         Assert.DoesNotContain(plank, floaters.listFloater);
