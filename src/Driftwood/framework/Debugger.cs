@@ -29,6 +29,12 @@ public static class Debugger
         if (IsOn(DebuggerEcho.Info)) EngineLog.Info(Utilities.AppendNormalString(values));
     }
 
+    /// <summary>A text and one value, the commonest call: the value is boxed only when the line is written.</summary>
+    public static void Log<T>(string text, T value)
+    {
+        if (IsOn(DebuggerEcho.Info)) EngineLog.Info(Utilities.AppendNormalString(text, value));
+    }
+
     /// <summary>The one line per manager that the boot writes before initialising it.</summary>
     public static void LogBanner(params ReadOnlySpan<object?> values)
     {
