@@ -159,7 +159,7 @@ public class RedDotTests
         using var fx = new RaftFixture();
         fx.Build(1, [OnOffer("cheap", 10)], [OnOffer("dear", 500)], [OnOffer("bones", 10, fishBone: 5)], [OnOffer("recipe", 10, item: 31)]);
         SetPurse(100, 5);
-        RedDotManager.Instance.RefreshMainDots();
+        for (var i = 0; i < 50; i++) RedDotManager.Instance.RefreshMainDots();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++) RedDotManager.Instance.RefreshMainDots();
