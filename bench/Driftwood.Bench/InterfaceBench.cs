@@ -67,7 +67,7 @@ public class AnalyticsBench
     {
         public int Events;
         public bool Init() => true;
-        public void SendEvent(string eventName, JsonObject? parameters) => Events++;
+        public void SendEvent(AnalyticsEvent e) => Events++;
         public void SendRevenueEvent(string currency, string value, JsonObject parameters) { }
         public void OnApplicationPause(bool paused) { }
     }

@@ -51,12 +51,12 @@ public sealed class StandInAnalyticsKit(World world) : IAnalyticsKit
     public void LogEvent(string name, string parametersJson)
     {
         events.Add((name, parametersJson));
-        file.Append(json =>
+        file.Append((name, parametersJson), static (json, e) =>
         {
             JsonLinesFile.WriteTime(json, DateTime.UtcNow);
-            json.WriteString("name", name);
+            json.WriteString("name", e.name);
             json.WritePropertyName("params");
-            json.WriteRawValue(parametersJson);
+            json.WriteRawValue(e.parametersJson);
         });
     }
 }

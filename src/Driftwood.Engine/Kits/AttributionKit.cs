@@ -32,12 +32,16 @@ public sealed class StandInAttributionKit(World world) : IAttributionKit
     public void LogEvent(string name, IReadOnlyDictionary<string, string> values)
     {
         events.Add((name, values));
-        file.Append(json =>
+        file.Append((name, values), static (json, e) =>
         {
             JsonLinesFile.WriteTime(json, DateTime.UtcNow);
-            json.WriteString("name", name);
+            json.WriteString("name", e.name);
             json.WriteStartObject("values");
-            foreach (var (key, value) in values) json.WriteString(key, value);
+            // A dictionary's own enumerator, not a boxed one.
+            if (e.values is Dictionary<string, string> texts)
+                foreach (var (key, value) in texts) json.WriteString(key, value);
+            else
+                foreach (var (key, value) in e.values) json.WriteString(key, value);
             json.WriteEndObject();
         });
     }

@@ -24,48 +24,71 @@ public sealed class JsonLinesFile
     readonly ArrayBufferWriter<byte> buffer = new();
     // The caller's, like the buffer: one writer, reset for every line, rather than a new one each time.
     Utf8JsonWriter? writer;
-    // Guarded by the lock: lines waiting for the worker, and whether it is on its way.
+    string? knownPath;
+    // Guarded by the lock: lines waiting for the worker, and whether it is on its way. The two batches swap and
+    // keep their room, so a steady stream of lines needs no new memory.
     readonly object gate = new();
-    List<Line> waiting = new();
-    List<Line> writing = new();
+    Batch waiting = new();
+    Batch writing = new();
     bool draining;
+    readonly Drainer drainer;
     // The worker's own, one at a time.
     long size = -1;
     bool warned;
 
-    readonly record struct Line(string File, byte[] Bytes, World? World);
+    /// <summary>Lines back to back, each line's end and the world it came from.</summary>
+    sealed class Batch
+    {
+        public readonly ArrayBufferWriter<byte> Bytes = new();
+        public readonly List<(int End, World? World)> Lines = new();
 
-    /// <param name="path">Where the file lives; asked at each line, since the data folder is made on first use.</param>
+        public void Clear()
+        {
+            Bytes.ResetWrittenCount();
+            Lines.Clear();
+        }
+    }
+
+    sealed class Drainer(JsonLinesFile file) : IThreadPoolWorkItem
+    {
+        public void Execute() => file.Drain();
+    }
+
+    /// <param name="path">Where the file lives; asked at the first line, since the data folder is made on first use.</param>
     public JsonLinesFile(Func<string> path, long rotateBytes = RotateBytes)
     {
         this.path = path;
         this.rotateBytes = rotateBytes;
+        drainer = new Drainer(this);
     }
 
     /// <summary>The file's path, e.g. ".../analytics/events.jsonl".</summary>
-    public string Path => path();
+    public string Path => knownPath ??= path();
     /// <summary>Where the previous file went when this one rotated.</summary>
     public string RotatedPath => RotatedName(Path);
 
-    /// <summary>Makes one line, the object the writer fills, closed and followed by a line break, and hands it to the worker.</summary>
-    public void Append(Action<Utf8JsonWriter> fill)
+    /// <summary>Makes one line, the object the writer fills from the state, closed and followed by a line break, and hands it to the worker.</summary>
+    public void Append<TState>(TState state, Action<Utf8JsonWriter, TState> fill)
     {
         buffer.ResetWrittenCount();
         var json = writer ??= new Utf8JsonWriter(buffer, Compact);
         json.Reset(buffer);
         json.WriteStartObject();
-        fill(json);
+        fill(json, state);
         json.WriteEndObject();
         json.Flush();
         buffer.Write(NewLine);
-        var line = new Line(Path, buffer.WrittenSpan.ToArray(), World.CurrentOrNull);
+        var world = World.CurrentOrNull;
+        // Asked before the lock: the first time makes the data folder.
+        _ = Path;
         lock (gate)
         {
-            waiting.Add(line);
+            waiting.Bytes.Write(buffer.WrittenSpan);
+            waiting.Lines.Add((waiting.Bytes.WrittenCount, world));
             if (draining) return;
             draining = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static file => file.Drain(), this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(drainer, preferLocal: false);
     }
 
     /// <summary>Returns once every line given so far is written (or dropped, warned).</summary>
@@ -81,7 +104,7 @@ public sealed class JsonLinesFile
         {
             lock (gate)
             {
-                if (waiting.Count == 0)
+                if (waiting.Lines.Count == 0)
                 {
                     draining = false;
                     Monitor.PulseAll(gate);
@@ -89,25 +112,31 @@ public sealed class JsonLinesFile
                 }
                 (waiting, writing) = (writing, waiting);
             }
-            foreach (var line in writing) Write(line);
+            var start = 0;
+            foreach (var (end, world) in writing.Lines)
+            {
+                Write(writing.Bytes.WrittenSpan[start..end], world);
+                start = end;
+            }
             writing.Clear();
         }
     }
 
-    void Write(Line line)
+    void Write(ReadOnlySpan<byte> line, World? from)
     {
+        var file = Path;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(line.File)!);
-            if (size < 0) size = File.Exists(line.File) ? new FileInfo(line.File).Length : 0;
-            if (size > 0 && size + line.Bytes.Length > rotateBytes)
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+            if (size < 0) size = File.Exists(file) ? new FileInfo(file).Length : 0;
+            if (size > 0 && size + line.Length > rotateBytes)
             {
-                File.Move(line.File, RotatedName(line.File), overwrite: true);
+                File.Move(file, RotatedName(file), overwrite: true);
                 size = 0;
             }
-            using (var stream = new FileStream(line.File, FileMode.Append, FileAccess.Write, FileShare.Read))
-                stream.Write(line.Bytes);
-            size += line.Bytes.Length;
+            using (var stream = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.Read))
+                stream.Write(line);
+            size += line.Length;
         }
         // Nothing may escape the worker: a line that cannot be written, for whatever reason, is dropped.
         catch (Exception e)
@@ -115,14 +144,19 @@ public sealed class JsonLinesFile
             size = -1;
             if (warned) return;
             warned = true;
-            var message = $"Kit record \"{System.IO.Path.GetFileName(line.File)}\" could not be written, lines are dropped: {e.Message}";
-            if (line.World is { } world) world.RunAsCurrent(() => Log.Warning(message));
+            var message = $"Kit record \"{System.IO.Path.GetFileName(file)}\" could not be written, lines are dropped: {e.Message}";
+            if (from is { } world) world.RunAsCurrent(() => Log.Warning(message));
             else Log.Warning(message);
         }
     }
 
     /// <summary>The time stamp every line starts with, UTC to the millisecond.</summary>
-    public static void WriteTime(Utf8JsonWriter json, DateTime utc) => json.WriteString("at", utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
+    public static void WriteTime(Utf8JsonWriter json, DateTime utc)
+    {
+        Span<byte> text = stackalloc byte[32];
+        utc.TryFormat(text, out var written, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        json.WriteString("at"u8, text[..written]);
+    }
 
     static string RotatedName(string file) =>
         System.IO.Path.Combine(System.IO.Path.GetDirectoryName(file) ?? "", System.IO.Path.GetFileNameWithoutExtension(file) + ".1" + System.IO.Path.GetExtension(file));

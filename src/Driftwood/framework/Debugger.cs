@@ -24,23 +24,29 @@ public static class Debugger
     /// <summary>The boot banners and errors are shown; info and warnings are dropped.</summary>
     public const DebuggerEcho Echo = DebuggerEcho.Banners | DebuggerEcho.Errors;
 
-    public static void Log(params object?[]? values)
+    public static void Log(params ReadOnlySpan<object?> values)
     {
         if (IsOn(DebuggerEcho.Info)) EngineLog.Info(Utilities.AppendNormalString(values));
     }
 
+    /// <summary>A text and one value, the commonest call: the value is boxed only when the line is written.</summary>
+    public static void Log<T>(string text, T value)
+    {
+        if (IsOn(DebuggerEcho.Info)) EngineLog.Info(Utilities.AppendNormalString(text, value));
+    }
+
     /// <summary>The one line per manager that the boot writes before initialising it.</summary>
-    public static void LogBanner(params object?[]? values)
+    public static void LogBanner(params ReadOnlySpan<object?> values)
     {
         if (IsOn(DebuggerEcho.Banners)) EngineLog.Info(Utilities.AppendNormalString(values));
     }
 
-    public static void LogWarning(params object?[]? values)
+    public static void LogWarning(params ReadOnlySpan<object?> values)
     {
         if (IsOn(DebuggerEcho.Warnings)) EngineLog.Warning(Utilities.AppendNormalString(values));
     }
 
-    public static void LogError(params object?[]? values)
+    public static void LogError(params ReadOnlySpan<object?> values)
     {
         if (IsOn(DebuggerEcho.Errors)) EngineLog.Error(Utilities.AppendNormalString(values));
     }

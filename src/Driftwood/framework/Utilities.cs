@@ -14,11 +14,10 @@ public static class Utilities
     [ThreadStatic] static StringBuilder? stringBuilder;
 
     /// <summary>The text forms of the values joined with no separator; a none value adds nothing.</summary>
-    public static string AppendNormalString(params object?[]? values)
+    public static string AppendNormalString(params ReadOnlySpan<object?> values)
     {
         var sb = EmptyBuffer();
-        if (values != null)
-            foreach (var value in values) AppendValue(sb, value);
+        foreach (var value in values) AppendValue(sb, value);
         return sb.ToString();
     }
 

@@ -41,6 +41,8 @@ public sealed class FloaterCtrl
     public bool canAddFloater = true;
     readonly HashSet<FloaterType> reportedZeroPeriod = new();
     readonly HashSet<FloaterType> reportedUnbuilt = new();
+    // A kind's appearance event says the same each time: one kept event a kind, its texts made once.
+    readonly Dictionary<FloaterType, AnalyticsEvent> appearEvents = new();
 
     public FloaterCtrl(Boat boat)
     {
@@ -175,7 +177,9 @@ public sealed class FloaterCtrl
         floater.InFacilityDetails = boat.InFacilityDetails && boat.sailCtrl is not { mbeginSail: true } && NoBattle;
         floater.init(guide);
         listFloater.Add(floater);
-        Analysis.Instance.SendEvent("floater_appear", new JsonObject { ["type"] = floater.type.ToString() });
+        if (!appearEvents.TryGetValue(floater.type, out var appeared))
+            appearEvents[floater.type] = appeared = new AnalyticsEvent("floater_appear", new JsonObject { ["type"] = floater.type.ToString() });
+        Analysis.Instance.SendEvent(appeared);
     }
 
     static bool NoBattle => EventBattleManager.Instance.CurrentStep == BattleStep.eStep_Unkown;

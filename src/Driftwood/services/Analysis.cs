@@ -63,13 +63,16 @@ public sealed class Analysis : Singleton<Analysis>
     }
 
     /// <summary>Logs the event and hands the same parameters to every back-end in turn.</summary>
-    public void SendEvent(string eventName, JsonObject? parameters = null)
+    public void SendEvent(string eventName, JsonObject? parameters = null) => SendEvent(new AnalyticsEvent(eventName, parameters));
+
+    /// <summary>Logs the event and hands it to every back-end in turn; a kept event's texts are made only once.</summary>
+    public void SendEvent(AnalyticsEvent analyticsEvent)
     {
-        Log.Info("RELEASE>>>>>>>埋点记录 " + eventName + " - " + (parameters?.ToJsonString() ?? "参数null"));
+        Log.Info(analyticsEvent.LogLine);
         for (var i = 0; i < allAnalysis.Count; i++)
         {
             var backEnd = allAnalysis[i];
-            try { backEnd.SendEvent(eventName, parameters); }
+            try { backEnd.SendEvent(analyticsEvent); }
             catch (Exception e) { Failed(backEnd, e); }
         }
     }

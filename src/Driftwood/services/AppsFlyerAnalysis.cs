@@ -10,8 +10,7 @@ public sealed class AppsFlyerAnalysis : IAnalysis
 
     public bool Init() => true;
 
-    public void SendEvent(string eventName, JsonObject? parameters) =>
-        World.Current.Kits.Attribution.LogEvent(eventName, parameters == null ? NoParameters : AnalysisParameters.ToTexts(parameters));
+    public void SendEvent(AnalyticsEvent e) => World.Current.Kits.Attribution.LogEvent(e.Name, e.Texts ?? NoParameters);
 
     /// <summary>The currency and revenue join the impression's own object, so the back-ends after this one see them too.</summary>
     public void SendRevenueEvent(string currency, string value, JsonObject parameters)

@@ -105,14 +105,14 @@ public sealed class BIAnalysis : IAnalysis
         return uri.AbsoluteUri;
     }
 
-    public void SendEvent(string eventName, JsonObject? parameters)
+    public void SendEvent(AnalyticsEvent e)
     {
-        if (eventName.StartsWith("kr", StringComparison.Ordinal) || blackList.Contains(eventName))
+        if (e.Name.StartsWith("kr", StringComparison.Ordinal) || blackList.Contains(e.Name))
         {
-            Debugger.Log("BI排除此事件:", eventName);
+            Debugger.Log("BI排除此事件:", e.Name);
             return;
         }
-        var body = Body(eventName, parameters, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        var body = Body(e.Name, e.Parameters, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         Debugger.Log("埋点数据:", body);
         if (waiting.Count == QueueLimit)
         {

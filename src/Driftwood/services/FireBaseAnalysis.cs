@@ -11,11 +11,10 @@ public sealed class FireBaseAnalysis : IAnalysis
 
     public bool Init() => true;
 
-    public void SendEvent(string eventName, JsonObject? parameters)
+    public void SendEvent(AnalyticsEvent e)
     {
-        var json = parameters?.ToJsonString();
-        Debugger.Log("FireBaseAnalysis ", eventName, " ", json ?? "参数null");
-        World.Current.Kits.Analytics.LogEvent(eventName, json ?? "{}");
+        Debugger.Log("FireBaseAnalysis ", e.Name, " ", e.Json ?? "参数null");
+        World.Current.Kits.Analytics.LogEvent(e.Name, e.Json ?? "{}");
     }
 
     public void SendRevenueEvent(string currency, string value, JsonObject parameters)

@@ -8,7 +8,7 @@ public interface IAnalysis
     /// <summary>Prepares the back-end; true means it takes part.</summary>
     bool Init();
     /// <summary>An event with its flat parameters (text and number fields in order), or none.</summary>
-    void SendEvent(string eventName, JsonObject? parameters);
+    void SendEvent(AnalyticsEvent e);
     void SendRevenueEvent(string currency, string value, JsonObject parameters);
     /// <summary>The application goes to the background (true) or comes back.</summary>
     void OnApplicationPause(bool paused);

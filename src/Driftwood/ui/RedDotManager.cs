@@ -16,7 +16,8 @@ public sealed class RedDotManager : Singleton<RedDotManager>
 
     public bool inited;
     uint firstBoat;
-    readonly SortedSet<string> labels = new(StringComparer.Ordinal);
+    // The floors (and floor.facility) lit, each once, in ordinal order when lit; a list, as a sorted set's walk makes garbage.
+    readonly List<string> labels = new();
 
     public override bool Init()
     {
@@ -66,12 +67,13 @@ public sealed class RedDotManager : Singleton<RedDotManager>
             var ctrl = boat.blockCtrl;
             if (ctrl.nextBlock is { blockCostInfo: { } cost } next && ctrl.Bamianti.ActiveSelf && player.WoodEnough(cost.cost_wood))
             {
-                labels.Add(FloorLabel(next.floorID));
+                Label(FloorLabel(next.floorID));
                 count = 1;
             }
             foreach (var facility in boat.facilityCtrl?.facilityList ?? [])
                 count += CountFacility(boat, facility, player, ref perFloor);
         }
+        labels.Sort(string.CompareOrdinal);
         foreach (var label in labels)
             dots.ActiveRedDot(perFloor ? FacilityKey + "." + label : FacilityKey, count);
 
@@ -98,21 +100,26 @@ public sealed class RedDotManager : Singleton<RedDotManager>
         {
             Debugger.Log("设施待撸设施:::::", facility.id);
             count++;
-            labels.Add(FloorLabel(floor));
+            Label(FloorLabel(floor));
         }
         var tag = facility.GetBuildTag(level);
         if (tag is BuildTag.BuildPre or BuildTag.BuildBroken or BuildTag.BuildDestroyed
-            && player.WoodEnough(row.Price) && player.FishBoneEnough(new BigNumber(row.FishBone)))
+            && player.WoodEnough(row.Price) && player.FishBoneEnough(row.FishBone))
         {
             count++;
-            if (tag == BuildTag.BuildPre) labels.Add(FloorLabel(floor));
+            if (tag == BuildTag.BuildPre) Label(FloorLabel(floor));
             else
             {
-                labels.Add(FloorLabel(floor) + "." + facility.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Label(FloorLabel(floor) + "." + facility.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 perFloor = true;
             }
         }
         return count;
+    }
+
+    void Label(string label)
+    {
+        if (!labels.Contains(label)) labels.Add(label);
     }
 
     static string FloorLabel(int floor) => (floor + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -13,9 +13,12 @@ public sealed class RedDotSystem : Singleton<RedDotSystem>
 {
     const string Wildcard = ".*";
 
-    public readonly SortedSet<string> activeSeq = new(StringComparer.Ordinal);
-    // The same keys in a list, walked by every badge on every change: a sorted set's walk makes garbage each time.
+    // The lit keys, asked of a set and walked in a list: every wood change lights a key again, and a sorted set
+    // makes garbage on each add and each walk.
+    readonly HashSet<string> litKeys = new(StringComparer.Ordinal);
     readonly List<string> active = new();
+    /// <summary>The lit keys in ordinal order, made afresh for inspection.</summary>
+    public IReadOnlyList<string> activeSeq => [.. active.Order(StringComparer.Ordinal)];
     public readonly Dictionary<string, int> activeSeqNum = new(StringComparer.Ordinal);
 
     public event RedDotActive? EventRedDotActive;
@@ -26,7 +29,7 @@ public sealed class RedDotSystem : Singleton<RedDotSystem>
     /// <summary>Lights a key with that count; a lit key stays once, takes the new count and notifies again.</summary>
     public void ActiveRedDot(string key, int num)
     {
-        if (activeSeq.Add(key)) active.Add(key);
+        if (litKeys.Add(key)) active.Add(key);
         activeSeqNum[key] = num;
         EventRedDotActive?.Invoke(key, num);
     }
@@ -44,11 +47,11 @@ public sealed class RedDotSystem : Singleton<RedDotSystem>
             for (var i = active.Count - 1; i >= 0; i--)
             {
                 if (!Lights(active[i], family)) continue;
-                activeSeq.Remove(active[i]);
+                litKeys.Remove(active[i]);
                 active.RemoveAt(i);
             }
         }
-        else if (activeSeq.Remove(key))
+        else if (litKeys.Remove(key))
         {
             active.Remove(key);
             activeSeqNum.Remove(key);

@@ -45,7 +45,7 @@ public class StandInAnalyticsKitTests
         var folder = new World().Folders.PersistentDataPath;
         var file = new JsonLinesFile(() => Path.Combine(folder, "a", "r.jsonl"), rotateBytes: 100);
 
-        for (var i = 0; i < 30; i++) file.Append(json => json.WriteNumber("n", i));
+        for (var i = 0; i < 30; i++) file.Append(i, static (json, n) => json.WriteNumber("n", n));
         file.Flush();
 
         var current = File.ReadAllLines(file.Path);
@@ -63,7 +63,7 @@ public class StandInAnalyticsKitTests
         var folder = new World().Folders.PersistentDataPath;
         var file = new JsonLinesFile(() => Path.Combine(folder, "b", "r.jsonl"), rotateBytes: 4096);
 
-        for (var i = 0; i < 3000; i++) file.Append(json => json.WriteNumber("n", i));
+        for (var i = 0; i < 3000; i++) file.Append(i, static (json, n) => json.WriteNumber("n", n));
         file.Flush();
 
         var lines = File.ReadAllLines(file.RotatedPath).Concat(File.ReadAllLines(file.Path)).Select(l => int.Parse(l[5..^1])).ToList();
@@ -103,6 +103,45 @@ public class StandInAnalyticsKitTests
         var names = File.ReadAllLines(Path.Combine(world.Folders.PersistentDataPath, StandInAnalyticsKit.FileName)).Select(l => (string)JsonNode.Parse(l)!["name"]!);
         Assert.Equal(Enumerable.Range(0, 200).Select(i => "e" + i), names);
         Assert.Single(File.ReadAllLines(Path.Combine(world.Folders.PersistentDataPath, StandInAttributionKit.FileName)));
+    }
+
+    [Fact]
+    public void Events_recorded_again_and_again_make_no_garbage_and_every_line_reaches_the_file_whole()
+    {
+        var world = new World();
+        var analytics = new StandInAnalyticsKit(world);
+        var attribution = new StandInAttributionKit(world);
+        var values = new Dictionary<string, string> { ["type"] = "Wood", ["n"] = "2" };
+        void Record()
+        {
+            analytics.LogEvent("floater_appear", "{\"type\":\"Wood\"}");
+            attribution.LogEvent("floater_appear", values);
+        }
+        // The kept records and the batches grow to their size first.
+        for (var i = 0; i < NewestKept.Limit; i++) Record();
+        analytics.File.Flush();
+        attribution.File.Flush();
+
+        long fewest = long.MaxValue;
+        // The fewest of five: the thread pool, shared with every other test, grows its own queue now and then.
+        for (var i = 0; i < 5; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Record();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            analytics.File.Flush();
+            attribution.File.Flush();
+        }
+
+        Assert.Equal(0, fewest);
+        var stamp = new System.Text.RegularExpressions.Regex(@"^\{""at"":""\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z"",");
+        var events = File.ReadAllLines(analytics.File.Path);
+        Assert.Equal(NewestKept.Limit + 5, events.Length);
+        Assert.All(events, line => Assert.Matches(stamp, line));
+        Assert.All(events, line => Assert.EndsWith(@",""name"":""floater_appear"",""params"":{""type"":""Wood""}}", line));
+        var attributed = File.ReadAllLines(attribution.File.Path);
+        Assert.Equal(NewestKept.Limit + 5, attributed.Length);
+        Assert.All(attributed, line => Assert.EndsWith(@",""name"":""floater_appear"",""values"":{""type"":""Wood"",""n"":""2""}}", line));
     }
 
     [Fact]

@@ -14,10 +14,10 @@ public class AnalysisTests
 
         public virtual bool Init() => true;
 
-        public virtual void SendEvent(string eventName, JsonObject? parameters)
+        public virtual void SendEvent(AnalyticsEvent e)
         {
-            Events.Add((eventName, parameters));
-            Heard.Value?.Add(GetType().Name + ":" + eventName);
+            Events.Add((e.Name, e.Parameters));
+            Heard.Value?.Add(GetType().Name + ":" + e.Name);
         }
 
         public void SendRevenueEvent(string currency, string value, JsonObject parameters) => Heard.Value?.Add(GetType().Name + ":revenue " + value);
@@ -29,10 +29,10 @@ public class AnalysisTests
 
     public sealed class Throwing : Recording
     {
-        public override void SendEvent(string eventName, JsonObject? parameters)
+        public override void SendEvent(AnalyticsEvent e)
         {
-            base.SendEvent(eventName, parameters);
-            if (eventName == "boom") throw new InvalidOperationException("back-end down");
+            base.SendEvent(e);
+            if (e.Name == "boom") throw new InvalidOperationException("back-end down");
         }
     }
 

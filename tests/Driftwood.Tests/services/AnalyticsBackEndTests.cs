@@ -38,6 +38,41 @@ public class AnalyticsBackEndTests
     }
 
     [Fact]
+    public void A_kept_event_sent_again_makes_no_garbage_and_leaves_the_records_lines_and_log_a_fresh_one_would()
+    {
+        using var game = Boot();
+        var kept = new AnalyticsEvent("floater_appear", new JsonObject { ["type"] = "Wood", ["n"] = 2 });
+        // The kits' kept records and line batches reach their size first.
+        for (var i = 0; i < NewestKept.Limit; i++) Analysis.Instance.SendEvent(kept);
+        Analysis.Instance.SendEvent("floater_appear", new JsonObject { ["type"] = "Wood", ["n"] = 2 });
+        var fresh = (Analytics(game).Events[^1], Attribution(game).Events[^1].Values, game.Log.Messages.Last());
+
+        long fewest = long.MaxValue;
+        // The fewest of three: the test's own log record grows its list now and then.
+        for (var i = 0; i < 3; i++)
+        {
+            Analytics(game).File.Flush();
+            Attribution(game).File.Flush();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Analysis.Instance.SendEvent(kept);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        Assert.Equal(fresh.Item1, Analytics(game).Events[^1]);
+        Assert.Equal(fresh.Values, Attribution(game).Events[^1].Values);
+        Assert.Equal(fresh.Item3, game.Log.Messages.Last());
+        Analytics(game).File.Flush();
+        Attribution(game).File.Flush();
+        static string AfterTime(string line) => line[line.IndexOf(",\"name\"", StringComparison.Ordinal)..];
+        foreach (var file in new[] { Analytics(game).File.Path, Attribution(game).File.Path })
+        {
+            var lines = File.ReadLines(file).TakeLast(4).Select(AfterTime).ToArray();
+            Assert.All(lines, line => Assert.Equal(lines[0], line));
+        }
+    }
+
+    [Fact]
     public void An_impressions_revenue_stays_in_the_object_the_later_back_ends_see_and_is_also_a_purchase()
     {
         using var game = Boot();

@@ -142,7 +142,7 @@ public class LogPushTests
         using var game = Boot("https://logs.example.test");
         var push = Analysis.Instance.ActiveBackEnds.OfType<BIAnalysis>().Single();
 
-        for (var i = 0; i < BIAnalysis.QueueLimit + BIAnalysis.InFlight + 3; i++) push.SendEvent("e" + i, null);
+        for (var i = 0; i < BIAnalysis.QueueLimit + BIAnalysis.InFlight + 3; i++) push.SendEvent(new AnalyticsEvent("e" + i));
 
         Assert.Equal(BIAnalysis.QueueLimit, push.Waiting);
         Assert.Contains(game.Log.Warnings, w => w.Contains("3 event(s) dropped", StringComparison.Ordinal));

@@ -154,6 +154,21 @@ public class RedDotTests
     }
 
     [Fact]
+    public void The_refresh_every_wood_change_runs_makes_no_garbage_once_its_lists_have_grown()
+    {
+        using var fx = new RaftFixture();
+        fx.Build(1, [OnOffer("cheap", 10)], [OnOffer("dear", 500)], [OnOffer("bones", 10, fishBone: 5)], [OnOffer("recipe", 10, item: 31)]);
+        SetPurse(100, 5);
+        for (var i = 0; i < 50; i++) RedDotManager.Instance.RefreshMainDots();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) RedDotManager.Instance.RefreshMainDots();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, Dots.GetRedNum("Facility"));
+    }
+
+    [Fact]
     public void Once_stairs_join_an_upper_floor_the_keys_name_their_floors_and_a_damaged_facility_its_own_row_while_the_repair_is_affordable()
     {
         using var fx = new RaftFixture();

@@ -39,16 +39,20 @@ public sealed class BigNumber
 
     public BigNumber CreateBigNumber(float value, int len)
     {
-        if (!float.IsFinite(value))
-        {
-            Log.Error("Value is error value = " + value.ToString(CultureInfo.InvariantCulture));
-            return this;
-        }
-        Value = value;
-        Length = len;
-        CheckValue();
+        if (!Finite(value)) return this;
+        (Value, Length) = Normal(value, len);
         return this;
     }
+
+    static bool Finite(float value)
+    {
+        if (float.IsFinite(value)) return true;
+        Log.Error("Value is error value = " + value.ToString(CultureInfo.InvariantCulture));
+        return false;
+    }
+
+    /// <summary>The two fields a new number of these would hold, without making one: a non-finite value is 0, logged.</summary>
+    static (float Value, int Length) Fields(float value, int len) => Finite(value) ? Normal(value, len) : (0, 0);
 
     /// <summary>Reads "12345", "2.5e+12" or "1E-3"; null for a null or empty text (the number is then unchanged).</summary>
     public BigNumber? CreateBigNumber(string? value)
@@ -80,21 +84,32 @@ public sealed class BigNumber
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : 0;
 
     /// <summary>Brings the mantissa into [1, 10) by moving powers of ten into Length.</summary>
-    public void CheckValue()
+    public void CheckValue() => (Value, Length) = Normal(Value, Length);
+
+    static (float Value, int Length) Normal(float value, int len)
     {
-        if (Value == 0) { Length = 0; return; }
-        while (MathF.Abs(Value) >= 10) { Value /= 10; Length++; }
-        while (MathF.Abs(Value) < 1) { Value *= 10; Length--; }
+        if (value == 0) return (value, 0);
+        while (MathF.Abs(value) >= 10) { value /= 10; len++; }
+        while (MathF.Abs(value) < 1) { value *= 10; len--; }
+        return (value, len);
     }
 
     // ---- arithmetic ----
 
     public static BigNumber operator +(BigNumber a, BigNumber b) => Add(a.Value, a.Length, b.Value, b.Length);
-    public static BigNumber operator +(BigNumber a, float b) => a + new BigNumber(b);
+    public static BigNumber operator +(BigNumber a, float b)
+    {
+        var (value, length) = Fields(b, 0);
+        return Add(a.Value, a.Length, value, length);
+    }
     public static BigNumber operator +(BigNumber a, string b) => a + new BigNumber(b);
 
     public static BigNumber operator -(BigNumber a, BigNumber b) => Add(a.Value, a.Length, -b.Value, b.Length);
-    public static BigNumber operator -(BigNumber a, float b) => a - new BigNumber(b);
+    public static BigNumber operator -(BigNumber a, float b)
+    {
+        var (value, length) = Fields(b, 0);
+        return Add(a.Value, a.Length, -value, length);
+    }
     public static BigNumber operator -(BigNumber a, string b) => a - new BigNumber(b);
 
     public static BigNumber operator *(BigNumber a, BigNumber b) => new(a.Value * b.Value, a.Length + b.Length);
@@ -120,20 +135,29 @@ public sealed class BigNumber
 
     // ---- comparison ----
 
-    public static int Compare(BigNumber a, BigNumber b)
+    public static int Compare(BigNumber a, BigNumber b) => Compare(a.Value, a.Length, b.Value, b.Length);
+
+    /// <summary>A number against a plain one, as against a new number of it.</summary>
+    static int Compare(BigNumber a, float b)
     {
-        if (a.Value >= 0 && b.Value < 0) return 1;
-        if (a.Value < 0 && b.Value >= 0) return -1;
-        if (a.Value == 0 && b.Value == 0) return 0;
-        if (a.Value == 0) return -1;
-        if (b.Value == 0) return 1;
-        if (a.Length != b.Length)
+        var (value, length) = Fields(b, 0);
+        return Compare(a.Value, a.Length, value, length);
+    }
+
+    static int Compare(float aValue, int aLength, float bValue, int bLength)
+    {
+        if (aValue >= 0 && bValue < 0) return 1;
+        if (aValue < 0 && bValue >= 0) return -1;
+        if (aValue == 0 && bValue == 0) return 0;
+        if (aValue == 0) return -1;
+        if (bValue == 0) return 1;
+        if (aLength != bLength)
         {
-            var higher = a.Length > b.Length ? 1 : -1;
-            return a.Value > 0 ? higher : -higher;
+            var higher = aLength > bLength ? 1 : -1;
+            return aValue > 0 ? higher : -higher;
         }
-        if (Approximately(a.Value, b.Value)) return 0;
-        return a.Value > b.Value ? 1 : -1;
+        if (Approximately(aValue, bValue)) return 0;
+        return aValue > bValue ? 1 : -1;
     }
 
     static bool Approximately(float a, float b) =>
@@ -143,10 +167,10 @@ public sealed class BigNumber
     public static bool operator >(BigNumber a, BigNumber b) => Compare(a, b) > 0;
     public static bool operator <=(BigNumber a, BigNumber b) => Compare(a, b) <= 0;
     public static bool operator >=(BigNumber a, BigNumber b) => Compare(a, b) >= 0;
-    public static bool operator <(BigNumber a, float b) => Compare(a, new BigNumber(b)) < 0;
-    public static bool operator >(BigNumber a, float b) => Compare(a, new BigNumber(b)) > 0;
-    public static bool operator <=(BigNumber a, float b) => Compare(a, new BigNumber(b)) <= 0;
-    public static bool operator >=(BigNumber a, float b) => Compare(a, new BigNumber(b)) >= 0;
+    public static bool operator <(BigNumber a, float b) => Compare(a, b) < 0;
+    public static bool operator >(BigNumber a, float b) => Compare(a, b) > 0;
+    public static bool operator <=(BigNumber a, float b) => Compare(a, b) <= 0;
+    public static bool operator >=(BigNumber a, float b) => Compare(a, b) >= 0;
 
     public static bool operator ==(BigNumber? a, BigNumber? b)
     {
@@ -155,7 +179,12 @@ public sealed class BigNumber
     }
 
     public static bool operator !=(BigNumber? a, BigNumber? b) => !(a == b);
-    public static bool operator ==(BigNumber? a, float b) => a == new BigNumber(b);
+    public static bool operator ==(BigNumber? a, float b)
+    {
+        if (a is null) return false;
+        var (value, length) = Fields(b, 0);
+        return a.Length == length && Approximately(a.Value, value);
+    }
     public static bool operator !=(BigNumber? a, float b) => !(a == b);
 
     public override bool Equals(object? obj) => obj is BigNumber other && this == other;
@@ -175,9 +204,9 @@ public sealed class BigNumber
     public string ToString(bool roundOrFloor)
     {
         // A record read from a file may hold its fields unnormalised.
-        var n = new BigNumber(Value, Length);
-        var u = n.Length < 0 ? 0 : n.Length / 3;
-        var x = Digits(n.Value, n.Length - 3 * u);
+        var (value, length) = Fields(Value, Length);
+        var u = length < 0 ? 0 : length / 3;
+        var x = Digits(value, length - 3 * u);
         x = u == 0 ? WholePart(x, roundOrFloor) : OneDecimal(x, roundOrFloor);
         if (Math.Abs(x) >= 1000)
         {
@@ -185,12 +214,13 @@ public sealed class BigNumber
             x = OneDecimal(x / 1000, roundOrFloor);
             u++;
         }
-        var text = u == 0
-            ? x.ToString("0", CultureInfo.InvariantCulture)
-            : x.ToString("N1", CultureInfo.InvariantCulture);
+        // Below a thousand with at most one decimal: the digits fit the buffer, and only the result is a new text.
+        Span<char> digits = stackalloc char[64];
+        x.TryFormat(digits, out var written, u == 0 ? "0" : "N1", CultureInfo.InvariantCulture);
+        ReadOnlySpan<char> text = digits[..written];
         if (text.EndsWith(".0", StringComparison.Ordinal)) text = text[..^2];
-        if (text == "-0") text = "0";
-        return text + Suffix(u);
+        if (text.SequenceEqual("-0")) text = "0";
+        return string.Concat(text, Suffix(u));
     }
 
     /// <summary>
@@ -200,7 +230,9 @@ public sealed class BigNumber
     static decimal Digits(float mantissa, int shift)
     {
         if (shift < -28) return 0;
-        var x = decimal.Parse(mantissa.ToString("R", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[32];
+        mantissa.TryFormat(text, out var written, "R", CultureInfo.InvariantCulture);
+        var x = decimal.Parse(text[..written], NumberStyles.Float, CultureInfo.InvariantCulture);
         for (; shift > 0; shift--) x *= 10;
         for (; shift < 0; shift++) x /= 10;
         return x;

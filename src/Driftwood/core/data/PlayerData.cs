@@ -137,7 +137,7 @@ public sealed class PlayerData
         return true;
     }
 
-    public bool WoodEnough(float num) => WoodEnough(new BigNumber(num));
+    public bool WoodEnough(float num) => GetWoodNum() >= num;
     public bool WoodEnough(BigNumber num) => GetWoodNum() >= num;
 
     // ---- diamonds, shared by all modes
@@ -192,7 +192,7 @@ public sealed class PlayerData
         return true;
     }
 
-    public bool FishBoneEnough(float num) => FishBoneEnough(new BigNumber(num));
+    public bool FishBoneEnough(float num) => FishBoneNum >= num;
     public bool FishBoneEnough(BigNumber num) => FishBoneNum >= num;
 
     // ---- energy and power: kept and saved, nothing spends them

@@ -108,6 +108,49 @@ public class BigNumberTests
         Assert.Equal(expected, BigNumber.Compare(new BigNumber(av, ap), new BigNumber(bv, bp)));
 
     [Theory]
+    [InlineData(1.5f, 2, 150f)]
+    [InlineData(1.2345f, 5, 123450f)]
+    [InlineData(1.2345f, 5, 123456f)]
+    [InlineData(-2f, 3, -2000f)]
+    [InlineData(0f, 0, 0f)]
+    [InlineData(5f, -3, 0.005f)]
+    [InlineData(9.99f, 1, 99.9f)]
+    [InlineData(3f, 2, float.NaN)]
+    public void A_plain_number_compares_adds_and_subtracts_as_a_new_number_of_it_would_and_comparing_makes_no_garbage(float value, int power, float plain)
+    {
+        var a = new BigNumber(value, power);
+        var b = new BigNumber(plain);
+
+        Assert.Equal([a < b, a > b, a <= b, a >= b, a == b], [a < plain, a > plain, a <= plain, a >= plain, a == plain]);
+        Assert.Equal(((a + b).Value, (a + b).Length), ((a + plain).Value, (a + plain).Length));
+        Assert.Equal(((a - b).Value, (a - b).Length), ((a - plain).Value, (a - plain).Length));
+        // A value that is no number is logged, as a new number of it is.
+        if (!float.IsFinite(plain)) return;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var answers = (a < plain) ^ (a > plain) ^ (a <= plain) ^ (a >= plain) ^ (a == plain);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((a < b) ^ (a > b) ^ (a <= b) ^ (a >= b) ^ (a == b), answers);
+    }
+
+    [Theory]
+    [InlineData(999f, 0)]
+    [InlineData(12345f, 0)]
+    [InlineData(2.5f, 12)]
+    [InlineData(-1500f, 0)]
+    public void A_numbers_display_text_up_to_trillions_is_all_its_making_allocates(float value, int power)
+    {
+        var n = new BigNumber(value, power);
+        var shown = n.ToString();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = n.ToString();
+        var making = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _ = new string(shown.AsSpan());
+        Assert.Equal(GC.GetAllocatedBytesForCurrentThread() - before, making);
+    }
+
+    [Theory]
     [InlineData("1.5e+3", 1.5f, 3)]
     [InlineData("1.5E-3", 1.5f, -3)]
     [InlineData("12345", 1.2345f, 4)]
