@@ -6,7 +6,17 @@ namespace Driftwood.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    public float FieldOfView { get; set; } = 60f;
+    // The tangent is kept with the angle: every point placed on screen divides by it.
+    float fieldOfView = 60f, tanHalfFov = HalfAngleTan(60f);
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set
+        {
+            fieldOfView = value;
+            tanHalfFov = HalfAngleTan(value);
+        }
+    }
     public bool Orthographic { get; set; }
     /// <summary>Half the view's height in world units, when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
@@ -43,7 +53,8 @@ public sealed class Camera : Component
 
     Vector2 ScreenSize => World.Screen.Size;
     float Aspect => ScreenSize.Y <= 0 ? 1 : ScreenSize.X / ScreenSize.Y;
-    float TanHalfFov => MathF.Tan(FieldOfView * MathF.PI / 360f);
+    float TanHalfFov => tanHalfFov;
+    static float HalfAngleTan(float fieldOfView) => MathF.Tan(fieldOfView * MathF.PI / 360f);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

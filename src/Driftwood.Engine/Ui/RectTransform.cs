@@ -22,6 +22,8 @@ public sealed class RectTransform : Component
     float keptTurn;
     bool readByLayout;
     int readByLayoutHierarchy = -1, readByLayoutParts = -1;
+    bool parentHoldsGroup;
+    int parentGroupHierarchy = -1, parentGroupParts = -1;
 
     public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
     public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
@@ -39,7 +41,7 @@ public sealed class RectTransform : Component
             if (anchoredPosition == value) return;
             anchoredPosition = value;
             Forget();
-            if (Transform.Parent?.GameObject.GetComponent<LayoutGroup>() != null) MarkChanged();
+            if (ParentHoldsGroup()) MarkChanged();
         }
     }
     /// <summary>The size beyond the distance between the anchors.</summary>
@@ -272,6 +274,21 @@ public sealed class RectTransform : Component
         foreach (var child in t.Children)
             if (HasLayoutPartUnder(child)) return true;
         return false;
+    }
+
+    // Asked again only when the hierarchy changed or a group came or went: a label moved every frame asks nothing.
+    // A group not yet awake lays nothing out and marks layout itself as it wakes.
+    bool ParentHoldsGroup()
+    {
+        var hierarchy = World.HierarchyVersion;
+        var parts = ui.LayoutPartsStamp;
+        if (parentGroupHierarchy != hierarchy || parentGroupParts != parts)
+        {
+            parentGroupHierarchy = hierarchy;
+            parentGroupParts = parts;
+            parentHoldsGroup = Transform.Parent?.GameObject.GetComponent<LayoutGroup>() != null;
+        }
+        return parentHoldsGroup;
     }
 
     // Enabled or not: a part switched on later marks layout itself.

@@ -46,8 +46,9 @@ public sealed partial class UI : Behaviour
     bool openingShown;
     uint boatInitHandler;
     // The features each keyed button waits for, as last told; the unlock check is not asked every frame.
-    readonly Dictionary<string, bool> unlocked = new();
     (string Key, GameObject? Button)[]? keyedButtons;
+    // Whether each keyed button's feature is open, in the buttons' order: read every frame, set on unlocks.
+    bool[]? unlocked;
     // The boost time the text shows, so a steady entry writes no new text.
     int shownBoostSeconds = -1;
     // The speed the HUD last set (the game starts at 1), and whether an ad was showing on the last frame.
@@ -177,11 +178,19 @@ public sealed partial class UI : Behaviour
 
     public void CheckUnlockFunction()
     {
-        foreach (var (key, _) in KeyedButtons) unlocked[key] = UnlockFunctionManager.Instance.IsFunctionUnlock(key);
+        var keyed = KeyedButtons;
+        for (var i = 0; i < keyed.Length; i++) Unlocked[i] = UnlockFunctionManager.Instance.IsFunctionUnlock(keyed[i].Key);
     }
 
+    bool[] Unlocked => unlocked ??= new bool[KeyedButtons.Length];
+
     /// <summary>An announced feature shows its button; it never hides one.</summary>
-    public void OnUnlockFunction(string key, bool on) => unlocked[key] = true;
+    public void OnUnlockFunction(string key, bool on)
+    {
+        var keyed = KeyedButtons;
+        for (var i = 0; i < keyed.Length; i++)
+            if (keyed[i].Key == key) Unlocked[i] = true;
+    }
 
     /// <summary>The parts of the HUD that belong to the mode in play: the main game, the event or a review.</summary>
     public void checkUIBySenceRefresh()
@@ -202,10 +211,12 @@ public sealed partial class UI : Behaviour
     void ShowKeyedButtons(bool inGame)
     {
         var inEvent = inGame && Game.isInEvent;
-        foreach (var (key, button) in KeyedButtons)
+        var keyed = KeyedButtons;
+        for (var i = 0; i < keyed.Length; i++)
         {
+            var (key, button) = keyed[i];
             if (button == null) continue;
-            var shown = inGame && unlocked.GetValueOrDefault(key)
+            var shown = inGame && Unlocked[i]
                 && !(inEvent && (key == UnlockFunctionManager.UNLOCKFUNCTION_ACHIEVE || key == UnlockFunctionManager.UNLOCKFUNCTION_MAP));
             if (button.ActiveSelf != shown) button.SetActive(shown);
         }

@@ -177,6 +177,22 @@ public class RaycastTests
         Assert.Equal("target", hit.GameObject.Name);
     }
 
+    [Fact]
+    public void A_point_on_screen_moves_with_the_field_of_view_each_time_it_changes()
+    {
+        var camera = MakeCamera(Vector3.Zero, new Vector3(0, 0, 1));
+        var point = new Vector3(1, 0.5f, 4);
+        var size = world.Screen.Size;
+        foreach (var fov in new[] { 60f, 30f, 90f, 30f })
+        {
+            camera.FieldOfView = fov;
+            var tan = MathF.Tan(fov * MathF.PI / 360f);
+            var screen = camera.WorldToScreenPoint(point);
+            Assert.Equal((point.X / (point.Z * tan * size.X / size.Y) + 1) * 0.5f * size.X, screen.X, 0.01f);
+            Assert.Equal((point.Y / (point.Z * tan) + 1) * 0.5f * size.Y, screen.Y, 0.01f);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -148,6 +148,37 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_moved_rectangle_lays_out_again_only_while_its_parent_holds_a_group()
+    {
+        var ui = new UiFixture();
+        var layout = UiSystem.Of(ui.World);
+        var plain = Panel(ui, 200, 50);
+        var row = Panel(ui, 200, 50);
+        row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        var label = UiObject.Create("Label", plain).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20, 20), Vector2.Zero);
+        ui.Step();
+        var x = 0f;
+        bool MovesLayOut()
+        {
+            ui.Step();
+            label.AnchoredPosition = new Vector2(++x, 0);
+            return layout.LayoutPending;
+        }
+
+        Assert.False(MovesLayOut());
+        Assert.False(MovesLayOut());
+        label.Transform.SetParent(row.Transform, worldPositionStays: false);
+        Assert.True(MovesLayOut());
+        label.Transform.SetParent(plain.Transform, worldPositionStays: false);
+        Assert.False(MovesLayOut());
+        var late = plain.GameObject.AddComponent<VerticalLayoutGroup>();
+        Assert.True(MovesLayOut());
+        EngineObject.Destroy(late);
+        ui.Step();
+        Assert.False(MovesLayOut());
+    }
+
+    [Fact]
     public void An_object_shown_or_hidden_lays_out_again_only_where_a_group_or_fitter_reads_it()
     {
         var ui = new UiFixture();

@@ -30,6 +30,10 @@ public sealed class MainHudTests
 
         Assert.True(hud.ButtonShop.ActiveInHierarchy);
         Assert.False(hud.ButtonIncome2x!.ActiveSelf);
+        // Only the announced feature's button came: its neighbours are as they were.
+        Assert.False(hud.ButtonBuilding.ActiveSelf);
+        Assert.False(hud.ButtonMap.ActiveSelf);
+        Assert.True(hud.ButtonSetting.ActiveInHierarchy);
     }
 
     [Theory]

@@ -60,6 +60,59 @@ public class VoyageWidgetsTests
         Assert.Equal(clicks, hud.Events.Count(e => e == "click_sail"));
     }
 
+    [Fact]
+    public void The_bar_follows_a_tile_laid_and_a_facility_level_built_the_same_frame()
+    {
+        using var game = new SeaGame();
+        game.Reenter(new BoatData { boatName = "Raft01", blockStep = 3 }, 1);
+        game.IntoPlay();
+        var raft = game.Boat;
+        var progress = Hud.Voyage.Find(BoatProgress.ObjectName)!.GameObject.GetComponent<BoatProgress>()!;
+        var phase = raft.boatData.currentPhase;
+        (int Current, int Total) Summed()
+        {
+            var (current, total) = (0, 0);
+            foreach (var tile in raft.blockCtrl.blockList.Where(b => !b.blockInfo.IsDefault && b.blockInfo.Phase == phase))
+            {
+                total += tile.blockCostInfo?.complete_val ?? 0;
+                if (tile.buildTag > BuildTag.BuildStop) current += tile.blockCostInfo?.complete_val ?? 0;
+            }
+            foreach (var facility in raft.facilityCtrl!.facilityList)
+                for (var i = 0; i < facility.facilityInfoBaseList.Count; i++)
+                    if (!facility.facilityInfoBaseList[i].IsDefault && facility.facilityInfoBaseList[i].Phase == phase)
+                    {
+                        total += facility.facilityInfoBaseList[i].CompleteVal;
+                        if (facility.GetBuildTag(i) == BuildTag.BuildComplete) current += facility.facilityInfoBaseList[i].CompleteVal;
+                    }
+            return (current, total);
+        }
+        void ShowsTheSum()
+        {
+            raft.GetCompleteValue(out var current, out var total);
+            Assert.Equal(Summed(), (current, total));
+            Assert.Equal((current, total), (raft.boatData.currentComplete, raft.boatData.totalComplete));
+            game.RunFrames(1);
+            Assert.Equal(BoatProgress.PercentText((float)current / total), progress.CompleteText!.Content);
+            Assert.Equal((float)current / total, progress.CompleteSlider!.Value);
+        }
+        ShowsTheSum();
+        var before = progress.CompleteText!.Content;
+
+        var next = raft.blockCtrl.blockList.First(b => !b.blockInfo.IsDefault && b.blockInfo.Phase == phase && b.buildTag <= BuildTag.BuildStop && b.blockCostInfo is { complete_val: > 0 });
+        next.BuildOnce();
+        ShowsTheSum();
+        Assert.NotEqual(before, progress.CompleteText!.Content);
+        before = progress.CompleteText!.Content;
+
+        var (facility, level) = raft.facilityCtrl!.facilityList
+            .SelectMany(f => f.facilityInfoBaseList.Select((info, i) => (f, i, info)))
+            .Where(x => !x.info.IsDefault && x.info.Phase == phase && x.info.CompleteVal > 0 && x.f.GetBuildTag(x.i) != BuildTag.BuildComplete)
+            .Select(x => (x.f, x.i)).First();
+        facility.SetBuildTag(level, BuildTag.BuildComplete);
+        ShowsTheSum();
+        Assert.NotEqual(before, progress.CompleteText!.Content);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]

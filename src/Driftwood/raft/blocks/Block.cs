@@ -18,9 +18,18 @@ public sealed class Block
     public readonly string blockPrefab;
     GameObject? tileObject;
     public GameObject? effectComplete;
-    BuildTag mBuildTag;
+    BuildTag tag;
+    BlockCostInfo? costInfo;
     public readonly BlockInfo blockInfo;
-    public BlockCostInfo? blockCostInfo;
+    public BlockCostInfo? blockCostInfo
+    {
+        get => costInfo;
+        set
+        {
+            costInfo = value;
+            boat.CompletionChanged();
+        }
+    }
     public readonly BlockPoint blockMapPoint;
     public readonly int floorID;
     bool inFacilityDetails = true;
@@ -54,6 +63,17 @@ public sealed class Block
         }
         else if (floorID < data.floorStep || (floorID == data.floorStep && blockInfo.BlockID <= data.blockStep))
             BuildAtLoad();
+    }
+
+    // Every state written tells the raft, which sums its completion again only then.
+    BuildTag mBuildTag
+    {
+        get => tag;
+        set
+        {
+            tag = value;
+            boat.CompletionChanged();
+        }
     }
 
     public BuildTag buildTag

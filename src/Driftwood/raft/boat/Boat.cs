@@ -367,11 +367,33 @@ public class Boat
         return count;
     }
 
+    // Bumped by every tile or facility level state written and every tile cost set; with the phase and the
+    // counts of tiles and facilities it keys the last sum, so a steady raft is not summed every frame.
+    int completionStamp;
+    (int Stamp, int Phase, int Tiles, int Facilities, int Current, int Total) keptCompletion = (-1, 0, 0, 0, 0, 0);
+
+    internal void CompletionChanged() => completionStamp++;
+
     /// <summary>Completion of the current phase: tiles and facility levels of exactly this phase.</summary>
     public virtual void GetCompleteValue(out int current, out int total)
     {
-        current = total = 0;
         var phase = boatData.currentPhase;
+        var facilities = facilityCtrl?.facilityList.Count ?? -1;
+        var kept = keptCompletion;
+        if (kept.Stamp == completionStamp && kept.Phase == phase && kept.Tiles == blockCtrl.blockList.Count && kept.Facilities == facilities)
+            (current, total) = (kept.Current, kept.Total);
+        else
+        {
+            SumCompletion(phase, out current, out total);
+            keptCompletion = (completionStamp, phase, blockCtrl.blockList.Count, facilities, current, total);
+        }
+        boatData.currentComplete = current;
+        boatData.totalComplete = total;
+    }
+
+    void SumCompletion(int phase, out int current, out int total)
+    {
+        current = total = 0;
         foreach (var block in blockCtrl.blockList)
         {
             if (block.blockInfo.IsDefault || block.blockInfo.Phase != phase) continue;
@@ -380,8 +402,6 @@ public class Boat
             if (block.buildTag > BuildTag.BuildStop) current += value;
         }
         facilityCtrl?.AddCompleteValue(phase, ref current, ref total);
-        boatData.currentComplete = current;
-        boatData.totalComplete = total;
     }
 
     /// <summary>Share of the phase done; a phase with nothing to build is complete.</summary>

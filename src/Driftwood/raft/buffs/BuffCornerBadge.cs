@@ -16,7 +16,7 @@ public sealed class BuffCornerBadge : Behaviour
     public BaseFacility? facility;
     public BuffCorner? corner;
     CanvasGroup? group;
-    RectTransform? canvas;
+    RectTransform? canvas, rect;
 
     /// <summary>Shows the buff over the facility, reusing the facility's badge when it has one.</summary>
     public static BuffCornerBadge? ShowOver(BaseFacility facility, BuffInfo buff)
@@ -54,6 +54,7 @@ public sealed class BuffCornerBadge : Behaviour
         badge.group = made.GetComponent<CanvasGroup>() ?? made.AddComponent<CanvasGroup>();
         badge.group.BlocksRaycasts = false;
         badge.canvas = layer.RectTransform;
+        badge.rect = made.RectTransform();
         return badge;
     }
 
@@ -70,10 +71,10 @@ public sealed class BuffCornerBadge : Behaviour
         var model = facility.facilityGameObject;
         var camera = Camera.Main;
         var shown = false;
-        if (model.IsAlive() && facility.InFacilityDetails && camera is { IsLive: true } && canvas != null
+        if (model.IsAlive() && facility.InFacilityDetails && camera is { IsLive: true } && canvas != null && rect != null
             && RectTransformUtility.WorldToLocalPointInRectangle(canvas, camera, model!.Transform.Position + new Vector3(0, Lift, 0), out var point))
         {
-            this.RectTransform().AnchoredPosition = point;
+            rect.AnchoredPosition = point;
             shown = true;
         }
         if (group != null) group.Alpha = shown ? 1 : 0;

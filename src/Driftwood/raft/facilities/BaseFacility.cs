@@ -144,6 +144,7 @@ public partial class BaseFacility
     {
         if (level < 0 || level >= buildTags.Count) return;
         buildTags[level] = tag;
+        boat.CompletionChanged();
         switch (tag)
         {
             case BuildTag.BuildPre:
@@ -323,6 +324,7 @@ public partial class BaseFacility
         level = Math.Min(level, facilityInfoBaseList.Count - 1);
         if (level < 0) return;
         for (var i = 0; i < level; i++) buildTags[i] = BuildTag.BuildComplete;
+        boat.CompletionChanged();
         if (NearlyEqual(hp, 1))
         {
             infoIndex = level - 1;
