@@ -159,9 +159,11 @@ public class FloaterModelTests
         Cycle();
         Cycle();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) Cycle();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The fewest of a few rounds: the runtime compiling a method again under a loaded machine allocates once.
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (var i = 0; i < 10; i++) Cycle();
+        }));
     }
 
     [Theory]
