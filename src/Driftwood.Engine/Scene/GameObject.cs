@@ -8,7 +8,18 @@ public sealed class GameObject : EngineObject
     bool activeInHierarchy = true;
 
     public World World { get; }
-    public string Name { get; set; }
+    string? name;
+    string? namePrefix;
+    int nameNumber;
+
+    public string Name
+    {
+        get => name ??= namePrefix + nameNumber;
+        set => (name, namePrefix) = (value, null);
+    }
+
+    /// <summary>Named the prefix and the number, the text made only when the name is first read.</summary>
+    public void SetNumberedName(string prefix, int number) => (name, namePrefix, nameNumber) = (null, prefix, number);
     public string Tag { get; set; } = "Untagged";
     int layer;
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Driftwood.Crew;
 
 /// <summary>The one home of the crew's template paths: the survivors' and the animals' models, the props they carry and the beds.</summary>
@@ -5,6 +7,12 @@ public static class CrewTemplatePaths
 {
     /// <summary>The folder of the survivors' models, joined to a survivor row's model_id.</summary>
     public const string Workers = "Prefab/Worker/";
+
+    // A drowning survivor floats by every half minute: its path is joined once a model.
+    static readonly ConcurrentDictionary<string, string> workerPaths = new(StringComparer.Ordinal);
+
+    /// <summary>The template path of a survivor row's model_id, the same text each time.</summary>
+    public static string Worker(string modelId) => workerPaths.GetOrAdd(modelId, static id => Workers + id);
 
     /// <summary>The folder of the animals' models, joined to an animal row's model_id.</summary>
     public const string Animals = "Prefab/Animals/";

@@ -42,7 +42,8 @@ public class BaseFloater
     public bool BlinkEffAdd = true;
     public float BlinkVal;
     /// <summary>The materials whose "_Fade" shows the blink.</summary>
-    public readonly List<Material> commonMat = new();
+    // Room for the one a model's own renderer gives, so a spawn does not grow it.
+    public readonly List<Material> commonMat = new(1);
     public FloaterAni? floaterAni;
     bool inFacilityDetails = true;
     /// <summary>It wobbles while it drifts.</summary>
@@ -104,7 +105,8 @@ public class BaseFloater
     protected void Adopt(GameObject model, int id, int tabIndex, FloaterType kind)
     {
         (model.GetComponent<FloaterAni>() ?? model.AddComponent<FloaterAni>()).floater = this;
-        model.Name = "Floater" + id;
+        // Floaters come every few seconds and their names are seldom read.
+        model.SetNumberedName("Floater", id);
         model.Layer = World.Current.Layers.NameToLayer(FloaterLayer);
         if (GameManager.Instance.Boat?.FloatersCenter is { } centre) model.Transform.SetParent(centre.Transform, worldPositionStays: true);
         gameObject = model;

@@ -43,6 +43,8 @@ public sealed class FloaterCtrl
     readonly HashSet<FloaterType> reportedUnbuilt = new();
     // A kind's appearance event says the same each time: one kept event a kind, its texts made once.
     readonly Dictionary<FloaterType, AnalyticsEvent> appearEvents = new();
+    // A spawn's usable rows, kept between spawns: only read while the floater is chosen.
+    readonly List<int> candidates = new();
 
     public FloaterCtrl(Boat boat)
     {
@@ -109,7 +111,7 @@ public sealed class FloaterCtrl
             if (kind == FloaterType.Survivor)
             {
                 if (Game.isInReView) yield break;
-                if (!GameDataMgr.Instance.CurrentCrew.HasGetAllSurvivor() && GetFloatersByType(FloaterType.Survivor).Count == 0) createFloater(kind);
+                if (!GameDataMgr.Instance.CurrentCrew.HasGetAllSurvivor() && CountOfType(FloaterType.Survivor) == 0) createFloater(kind);
             }
             else createFloater(kind);
             wait = Period(kind);
@@ -140,7 +142,7 @@ public sealed class FloaterCtrl
     public BaseFloater? createFloater(FloaterType type)
     {
         if (!canAddFloater) return null;
-        var candidates = GameDataMgr.Instance.GetFloaterListByType((int)type);
+        GameDataMgr.Instance.GetFloaterListByType((int)type, candidates);
         if (candidates.Count == 0) return null;
         var rowId = type is FloaterType.Wood or FloaterType.Adbox ? candidates[^1] : candidates[World.Current.Random.Range(0, candidates.Count)];
         if (type == FloaterType.DiamondFish && GameDataMgr.Instance.GetFloaterInfoByTabIndex(rowId) is { } row
@@ -212,7 +214,7 @@ public sealed class FloaterCtrl
         var floater = getFloaterByID(id);
         if (floater == null) return;
         listFloater.Remove(floater);
-        if (floater.type == FloaterType.Wood && GetFloatersByType(FloaterType.Wood).Count == 0) createFloater(FloaterType.Wood);
+        if (floater.type == FloaterType.Wood && CountOfType(FloaterType.Wood) == 0) createFloater(FloaterType.Wood);
     }
 
     public BaseFloater? getFloaterByID(int id)
@@ -223,6 +225,15 @@ public sealed class FloaterCtrl
     }
 
     public List<BaseFloater> GetFloatersByType(FloaterType type) => listFloater.FindAll(f => f.type == type);
+
+    /// <summary>How many living floaters are of that kind; asked at spawns and removals, so it makes no list.</summary>
+    public int CountOfType(FloaterType type)
+    {
+        var count = 0;
+        foreach (var floater in listFloater)
+            if (floater.type == type) count++;
+        return count;
+    }
 
     /// <summary>The first floater of that kind that no fetcher has reserved, or none.</summary>
     public BaseFloater? GetUnLockedFloatersByType(FloaterType type)

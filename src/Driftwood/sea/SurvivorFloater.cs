@@ -40,10 +40,11 @@ public sealed class SurvivorFloater : BaseFloater
 
     GameObject? Create(int id, int tabIndex, SurvivorInfo info)
     {
-        var model = TakeModel(CrewTemplatePaths.Workers + info.model_id, ResourceManager.TryLoadAssetPrefab);
+        var path = CrewTemplatePaths.Worker(info.model_id);
+        var model = TakeModel(path, ResourceManager.TryLoadAssetPrefab);
         if (model == null)
         {
-            Debugger.LogError($"Survivor {info.id} has no model \"{CrewTemplatePaths.Workers + info.model_id}\"; it does not float by");
+            Debugger.LogError($"Survivor {info.id} has no model \"{path}\"; it does not float by");
             return null;
         }
         survivorInfo = info;

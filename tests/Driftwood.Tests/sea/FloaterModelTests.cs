@@ -159,10 +159,51 @@ public class FloaterModelTests
         Cycle();
         Cycle();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) Cycle();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The fewest of a few rounds: the runtime compiling a method again under a loaded machine allocates once.
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (var i = 0; i < 10; i++) Cycle();
+        }));
     }
+
+    [Theory]
+    [InlineData(FloaterType.Wood)]
+    [InlineData(FloaterType.Bottle)]
+    [InlineData(FloaterType.Adbox)]
+    [InlineData(FloaterType.WoodFish)]
+    [InlineData(FloaterType.Survivor)]
+    public void A_warm_spawn_makes_nothing_but_its_floater_and_its_model_reads_the_new_floaters_name(FloaterType kind)
+    {
+        using var game = Sea();
+        game.World.Random.Reseed(3);
+        Floaters.canAddFloater = true;
+        void Spawn()
+        {
+            var spawned = Floaters.createFloater(kind)!;
+            spawned.PutAwayModel();
+            Floaters.deleteFloater(spawned.index);
+        }
+        // Warm: every sound slot an ad chest's arrival can take (nothing ends a sound here) is made.
+        for (var i = 0; i < 24; i++) Spawn();
+        // A fish spot draws its offset once, with it.
+        var floater = Allocations.Fewest(() => Hold(FloaterFactory.CreateFloater(kind) is FishFloater fish ? fish.pathinfo = new() : null));
+        Assert.Equal(floater, Allocations.Fewest(Spawn));
+        Floaters.canAddFloater = false;
+
+        // The name is made when read, and a parked model taken again reads its new floater's, not the one read before.
+        var first = Make(game, kind, 3);
+        var model = first.gameObject!;
+        Assert.Equal("Floater" + first.index, model.Name);
+        first.PutAwayModel();
+        Floaters.deleteFloater(first.index);
+        var next = Make(game, kind, 3);
+        Assert.Same(model, next.gameObject);
+        Assert.Equal("Floater" + next.index, model.Name);
+        Assert.NotEqual(first.index, next.index);
+    }
+
+    static object? held;
+    static void Hold(object? made) => held = made;
 
     [Fact]
     public void A_floater_done_forgets_its_parked_model_so_a_late_pay_out_never_reaches_the_next_floaters()

@@ -77,13 +77,16 @@ public sealed partial class GameDataMgr
         Game.isInEvent ? EventMgr.Instance.EventMapId() : Game.isInReView ? Game.ReViewMapId : playerData.MapId;
 
     /// <summary>Ids of the floaters of this kind that may appear now, in table order.</summary>
-    public List<int> GetFloaterListByType(int type)
+    public List<int> GetFloaterListByType(int type) => GetFloaterListByType(type, new List<int>());
+
+    /// <summary>The same ids written into the given list, emptied first, which is returned.</summary>
+    public List<int> GetFloaterListByType(int type, List<int> list)
     {
         var map = CurrentSceneMapId();
         var completed = CurrentRaft.blockCompleteNum;
         var crew = CurrentCrew;
         var customs = Game.isInEvent ? 2 : 1;
-        var list = new List<int>();
+        list.Clear();
         foreach (var row in AllFloaterConfigs.Values)
         {
             if (row.float_type != type || !row.IsUnlocked(customs, map, completed)) continue;

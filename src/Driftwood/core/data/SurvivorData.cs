@@ -29,8 +29,14 @@ public sealed class SurvivorData
         return true;
     }
 
-    public Survivors? GetSurvivorByTableID(int tabId) =>
-        allSurvivorDatas == null ? null : Array.Find(allSurvivorDatas, e => e != null && !e.IsEmptySlot && e.TableID == tabId);
+    /// <summary>The first filled slot of that table id; a plain walk, as each floater spawn asks it of every survivor row.</summary>
+    public Survivors? GetSurvivorByTableID(int tabId)
+    {
+        if (allSurvivorDatas == null) return null;
+        foreach (var e in allSurvivorDatas)
+            if (e != null && !e.IsEmptySlot && e.TableID == tabId) return e;
+        return null;
+    }
 
     public Survivors? GetSurvivorsByIndex(int i) =>
         allSurvivorDatas == null || i < 0 || i >= allSurvivorDatas.Length ? null : allSurvivorDatas[i];
