@@ -18,6 +18,18 @@ public class LayoutTests
     static RectTransform Panel(UiFixture ui, float w, float h) =>
         UiObject.Create("Panel", ui.Canvas).Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(w, h), Vector2.Zero);
 
+    /// <summary>A row that places its two children, 50 wide, side by side at the sizes they hold.</summary>
+    static (RectTransform First, RectTransform Second) RowOfTwo(UiFixture ui)
+    {
+        var row = Panel(ui, 400, 50);
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildControlWidth = group.ChildForceExpandWidth = false;
+        group.ChildAlignment = TextAnchor.UpperLeft;
+        var first = UiObject.Create("First", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
+        var second = UiObject.Create("Second", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
+        return (first, second);
+    }
+
     [Fact]
     public void A_vertical_group_stacks_children_from_the_top_with_padding_and_spacing()
     {
@@ -109,12 +121,7 @@ public class LayoutTests
         var fill = UiObject.Create("Fill", bar);
         fill.Stretch();
         // A row that places its children at the sizes they hold.
-        var row = Panel(ui, 400, 50);
-        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
-        group.ChildControlWidth = group.ChildForceExpandWidth = false;
-        group.ChildAlignment = TextAnchor.UpperLeft;
-        var first = UiObject.Create("First", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
-        var second = UiObject.Create("Second", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
+        var (first, second) = RowOfTwo(ui);
         // A holder with a stretched frame whose group shares the holder's width.
         var holder = Panel(ui, 300, 50);
         var frame = UiObject.Create("Frame", holder);
@@ -186,12 +193,7 @@ public class LayoutTests
         // A progress icon that comes and goes outside any layout.
         var icon = Panel(ui, 20, 20);
         // A row that places its shown children side by side.
-        var row = Panel(ui, 400, 50);
-        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
-        group.ChildControlWidth = group.ChildForceExpandWidth = false;
-        group.ChildAlignment = TextAnchor.UpperLeft;
-        var first = UiObject.Create("First", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
-        var second = UiObject.Create("Second", row).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
+        var (first, second) = RowOfTwo(ui);
         // A hidden holder whose label sizes itself to its text, and a layer drawn on its own order.
         var holder = Panel(ui, 300, 50);
         var label = UiObject.Create<Text>("Label", holder);

@@ -62,24 +62,12 @@ public class SingletonTests
     public void Threads_of_two_worlds_asking_in_turn_each_get_their_own_worlds_instance_and_allocate_nothing()
     {
         var worlds = new[] { new World(), new World() };
-        var mixed = new bool[worlds.Length];
-        var allocated = new long[worlds.Length];
-        using var gate = new Barrier(worlds.Length);
-        var threads = worlds.Select((world, i) => new Thread(() =>
+        var (mixed, allocated) = WorldThreads.AskAtOnce(worlds, i =>
         {
-            world.MakeCurrent();
+            worlds[i].MakeCurrent();
             var own = MessageManager.Instance;
-            void Ask()
-            {
-                for (var n = 0; n < 200_000 && !mixed[i]; n++) mixed[i] = !ReferenceEquals(own, MessageManager.Instance);
-            }
-            // Once to have the loop compiled, which allocates; then counted.
-            Ask();
-            gate.SignalAndWait();
-            allocated[i] = Allocations.Fewest(Ask);
-        })).ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
+            return () => ReferenceEquals(own, MessageManager.Instance);
+        });
 
         Assert.Equal([false, false], mixed);
         Assert.Equal([0L, 0L], allocated);
