@@ -29,12 +29,8 @@ public sealed class Folders
     /// <summary>The game's shipped content (tables, layouts, texts), copied beside the program by the build.</summary>
     public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Folders under a fresh temporary directory, for tests and throwaway worlds.</summary>
-    public static Folders ForTemporaryRun()
-    {
-        var root = Path.Combine(Path.GetTempPath(), "driftwood-" + Guid.NewGuid().ToString("N"));
-        return Under(root, AppContext.BaseDirectory);
-    }
+    /// <summary>Folders under a fresh temporary directory, for tests and throwaway worlds; removed once the process has ended.</summary>
+    public static Folders ForTemporaryRun() => Under(TemporaryRoots.OfProcess.Make("driftwood-"), AppContext.BaseDirectory);
 
     /// <summary>Saves under the given folder; the shipped files beside the program.</summary>
     public static Folders Under(string dataRoot, string installRoot) => new()
