@@ -18,12 +18,12 @@ public sealed class UiSystem
     IFontMetrics fontMetrics = DefaultFontMetrics.Instance;
     int builtVersion = -1;
     int layoutVersion;
-    long builtSignature;
+    readonly List<StructurePart> builtStructure = new();
     Vector2 builtScreen;
     bool canvasOrderDirty = true;
     int geometryStamp;
     int stampHierarchy = -1;
-    Vector2 stampScreen;
+    int stampWidth, stampHeight;
 
     UiSystem(World world) => this.world = world;
 
@@ -81,10 +81,11 @@ public sealed class UiSystem
     {
         get
         {
-            var screen = world.Screen.Size;
-            if (screen != stampScreen || world.HierarchyVersion != stampHierarchy)
+            // Asked at every rectangle's read: the screen's whole pixels are compared as they are kept.
+            var screen = world.Screen;
+            if (screen.Width != stampWidth || screen.Height != stampHeight || world.HierarchyVersion != stampHierarchy)
             {
-                stampScreen = screen;
+                (stampWidth, stampHeight) = (screen.Width, screen.Height);
                 stampHierarchy = world.HierarchyVersion;
                 geometryStamp++;
             }
@@ -153,8 +154,7 @@ public sealed class UiSystem
     public void EnsureLayout()
     {
         var screen = world.Screen.Size;
-        var signature = StructureSignature();
-        if (builtVersion == layoutVersion && builtScreen == screen && builtSignature == signature) return;
+        if (builtVersion == layoutVersion && builtScreen == screen && StructureAsBuilt(keep: false)) return;
         // Layout writes rectangles, which bumps the version; a second pass settles sizes that depend on
         // parents sized in the first (a fitter inside a group).
         for (var pass = 0; pass < 2; pass++)
@@ -166,26 +166,50 @@ public sealed class UiSystem
         }
         builtVersion = layoutVersion;
         builtScreen = screen;
-        builtSignature = StructureSignature();
+        StructureAsBuilt(keep: true);
         canvasOrderDirty = true;
     }
 
-    // Children moved, added, removed or shown under a group don't pass through a RectTransform setter.
-    long StructureSignature()
+    // Children moved, added, removed or shown under a group don't pass through a RectTransform setter, nor does a
+    // group's padding changed in place: what layout read of them is written down as it builds, and compared part by
+    // part before the next build is skipped.
+    bool StructureAsBuilt(bool keep)
     {
-        long sum = layoutGroups.Count;
+        if (keep) builtStructure.Clear();
+        var seen = 0;
         foreach (var g in layoutGroups)
         {
             if (!g.GameObject.ActiveInHierarchy) continue;
             var t = g.Transform;
-            sum = sum * 31 + t.ChildCount + g.Padding.Left + g.Padding.Right * 7 + g.Padding.Top * 13 + g.Padding.Bottom * 17;
+            var padding = g.Padding;
+            if (!Same(keep, ref seen, new StructurePart(g, t.ChildCount, padding.Left, padding.Right, padding.Top, padding.Bottom))) return false;
             for (var i = 0; i < t.ChildCount; i++)
             {
                 var child = t.GetChild(i);
-                sum = sum * 31 + child.GetHashCode() + (child.GameObject.ActiveSelf ? 1 : 0);
+                if (!Same(keep, ref seen, new StructurePart(child, child.GameObject.ActiveSelf ? 1 : 0))) return false;
             }
         }
-        return sum;
+        return keep || seen == builtStructure.Count;
+    }
+
+    bool Same(bool keep, ref int seen, in StructurePart part)
+    {
+        if (keep)
+        {
+            builtStructure.Add(part);
+            return true;
+        }
+        return seen < builtStructure.Count && builtStructure[seen++].Matches(part);
+    }
+
+    /// <summary>A group with its child count and padding, or a child with whether it is shown.</summary>
+    readonly struct StructurePart(object part, int count, int left = 0, int right = 0, int top = 0, int bottom = 0)
+    {
+        readonly object part = part;
+        readonly int count = count, left = left, right = right, top = top, bottom = bottom;
+
+        public bool Matches(in StructurePart other) =>
+            ReferenceEquals(part, other.part) && count == other.count && left == other.left && right == other.right && top == other.top && bottom == other.bottom;
     }
 }
 
