@@ -60,7 +60,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     bool GroupsAllow()
     {
         var stamp = ui.GroupsStamp;
-        var hierarchy = World.HierarchyVersion;
+        var hierarchy = ui.HierarchyVersion;
         if (stamp != groupsAskedAt || hierarchy != hierarchyAskedAt)
         {
             groupsAllow = CanvasGroup.AllowsInteraction(Transform);
@@ -108,15 +108,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (transition == Transition.Scale && pressed) Transform.LocalScale = restingScale * PressedScale;
         lookStale = targetGraphic == null;
         lookGroups = ui.GroupsStamp;
-        lookHierarchy = World.HierarchyVersion;
+        lookHierarchy = ui.HierarchyVersion;
     }
+
+    static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     protected override void LateUpdate()
     {
         // Groups above can change without telling the control; keep the dimmed look in step. Its graphic's tint
         // is read back too, in case something else wrote it.
         if (targetGraphic is not { } graphic || pressed) return;
-        if (!lookStale && lookGroups == ui.GroupsStamp && lookHierarchy == World.HierarchyVersion && graphic.StateTint == lookTint) return;
+        if (!lookStale && lookGroups == ui.GroupsStamp && lookHierarchy == ui.HierarchyVersion && SameColor(graphic.StateTint, lookTint)) return;
         ApplyLook();
     }
 }

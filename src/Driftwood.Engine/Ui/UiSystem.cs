@@ -18,7 +18,11 @@ public sealed class UiSystem
     IFontMetrics fontMetrics = DefaultFontMetrics.Instance;
     int builtVersion = -1;
     int layoutVersion;
-    readonly List<StructurePart> builtStructure = new();
+    // What layout read of the groups at the last build, in walking order: each live group and its children, and
+    // each group's child count and padding.
+    object[] builtParts = new object[16];
+    int builtPartCount;
+    int[] builtValues = new int[16];
     Vector2 builtScreen;
     bool canvasOrderDirty = true;
     int geometryStamp;
@@ -63,6 +67,9 @@ public sealed class UiSystem
     internal int GroupsStamp { get; private set; }
 
     internal void GroupsChanged() => GroupsStamp++;
+
+    /// <summary>The world's hierarchy version, for controls that hold this system already.</summary>
+    internal int HierarchyVersion => world.HierarchyVersion;
 
     /// <summary>A rectangle changed that no layout part reads or sits under: nothing to lay out again.</summary>
     internal void MarkOutsideLayout() => Version++;
@@ -154,7 +161,7 @@ public sealed class UiSystem
     public void EnsureLayout()
     {
         var screen = world.Screen.Size;
-        if (builtVersion == layoutVersion && builtScreen == screen && StructureAsBuilt(keep: false)) return;
+        if (builtVersion == layoutVersion && builtScreen == screen && StructureAsBuilt()) return;
         // Layout writes rectangles, which bumps the version; a second pass settles sizes that depend on
         // parents sized in the first (a fitter inside a group).
         for (var pass = 0; pass < 2; pass++)
@@ -166,50 +173,60 @@ public sealed class UiSystem
         }
         builtVersion = layoutVersion;
         builtScreen = screen;
-        StructureAsBuilt(keep: true);
+        KeepStructure();
         canvasOrderDirty = true;
     }
 
-    // Children moved, added, removed or shown under a group don't pass through a RectTransform setter, nor does a
-    // group's padding changed in place: what layout read of them is written down as it builds, and compared part by
-    // part before the next build is skipped.
-    bool StructureAsBuilt(bool keep)
+    // Children moved, added or removed under a group by their transforms don't pass through a RectTransform setter,
+    // nor does a group's padding changed in place: what layout read of them is written down as it builds, and
+    // compared before a build is skipped. A child shown or hidden tells layout through its own rectangle.
+    bool StructureAsBuilt()
     {
-        if (keep) builtStructure.Clear();
-        var seen = 0;
+        var parts = builtParts;
+        var values = builtValues;
+        var count = builtPartCount;
+        int p = 0, v = 0;
+        for (var k = 0; k < layoutGroups.Count; k++)
+        {
+            var g = layoutGroups[k];
+            if (!g.GameObject.ActiveInHierarchy) continue;
+            var t = g.Transform;
+            var children = t.ChildCount;
+            var padding = g.Padding;
+            // Parts match in order, so a group's values sit where they were written.
+            if (p + 1 + children > count || parts[p++] != g || values[v++] != children || values[v++] != padding.Left
+                || values[v++] != padding.Right || values[v++] != padding.Top || values[v++] != padding.Bottom) return false;
+            for (var i = 0; i < children; i++)
+                if (parts[p++] != t.GetChild(i)) return false;
+        }
+        return p == count;
+    }
+
+    void KeepStructure()
+    {
+        var before = builtPartCount;
+        int p = 0, v = 0;
         foreach (var g in layoutGroups)
         {
             if (!g.GameObject.ActiveInHierarchy) continue;
             var t = g.Transform;
             var padding = g.Padding;
-            if (!Same(keep, ref seen, new StructurePart(g, t.ChildCount, padding.Left, padding.Right, padding.Top, padding.Bottom))) return false;
-            for (var i = 0; i < t.ChildCount; i++)
-            {
-                var child = t.GetChild(i);
-                if (!Same(keep, ref seen, new StructurePart(child, child.GameObject.ActiveSelf ? 1 : 0))) return false;
-            }
+            Room(ref builtParts, p + 1 + t.ChildCount);
+            Room(ref builtValues, v + 5);
+            builtParts[p++] = g;
+            (builtValues[v], builtValues[v + 1], builtValues[v + 2], builtValues[v + 3], builtValues[v + 4]) =
+                (t.ChildCount, padding.Left, padding.Right, padding.Top, padding.Bottom);
+            v += 5;
+            for (var i = 0; i < t.ChildCount; i++) builtParts[p++] = t.GetChild(i);
         }
-        return keep || seen == builtStructure.Count;
+        builtPartCount = p;
+        // What left the structure is not held on to.
+        if (before > p) Array.Clear(builtParts, p, before - p);
     }
 
-    bool Same(bool keep, ref int seen, in StructurePart part)
+    static void Room<T>(ref T[] array, int size)
     {
-        if (keep)
-        {
-            builtStructure.Add(part);
-            return true;
-        }
-        return seen < builtStructure.Count && builtStructure[seen++].Matches(part);
-    }
-
-    /// <summary>A group with its child count and padding, or a child with whether it is shown.</summary>
-    readonly struct StructurePart(object part, int count, int left = 0, int right = 0, int top = 0, int bottom = 0)
-    {
-        readonly object part = part;
-        readonly int count = count, left = left, right = right, top = top, bottom = bottom;
-
-        public bool Matches(in StructurePart other) =>
-            ReferenceEquals(part, other.part) && count == other.count && left == other.left && right == other.right && top == other.top && bottom == other.bottom;
+        if (array.Length < size) Array.Resize(ref array, Math.Max(size, array.Length * 2));
     }
 }
 
