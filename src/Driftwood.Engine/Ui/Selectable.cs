@@ -48,8 +48,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     // What the look was last made from: a frame in which none of it changed leaves the look as it is.
     bool lookStale = true;
-    Color lookTint;
-    int lookGroups, lookHierarchy;
+    int lookStamp, lookHierarchy;
 
     internal override void OnAttached()
     {
@@ -104,21 +103,19 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         TargetGraphic ??= GetComponent<Graphic>();
         var live = IsInteractable();
         var tint = !live ? disabledColor : pressed ? pressedColor : normalColor;
-        if (targetGraphic != null) targetGraphic.StateTint = lookTint = transition == Transition.ColorTint || !live ? tint : Color.White;
+        if (targetGraphic != null) targetGraphic.StateTint = transition == Transition.ColorTint || !live ? tint : Color.White;
         if (transition == Transition.Scale && pressed) Transform.LocalScale = restingScale * PressedScale;
         lookStale = targetGraphic == null;
-        lookGroups = ui.GroupsStamp;
+        lookStamp = ui.LooksStamp;
         lookHierarchy = ui.HierarchyVersion;
     }
 
-    static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
-
     protected override void LateUpdate()
     {
-        // Groups above can change without telling the control; keep the dimmed look in step. Its graphic's tint
-        // is read back too, in case something else wrote it.
-        if (targetGraphic is not { } graphic || pressed) return;
-        if (!lookStale && lookGroups == ui.GroupsStamp && lookHierarchy == ui.HierarchyVersion && SameColor(graphic.StateTint, lookTint)) return;
+        // Groups above can change without telling the control, and something else may write its graphic's tint:
+        // keep the look in step, made again only once either may have happened.
+        if (targetGraphic == null || pressed) return;
+        if (!lookStale && lookStamp == ui.LooksStamp && lookHierarchy == ui.HierarchyVersion) return;
         ApplyLook();
     }
 }

@@ -66,7 +66,16 @@ public sealed class UiSystem
     /// <summary>Bumped when a canvas group's say over its controls may have changed: its settings, or its coming, going or going live.</summary>
     internal int GroupsStamp { get; private set; }
 
-    internal void GroupsChanged() => GroupsStamp++;
+    internal void GroupsChanged()
+    {
+        GroupsStamp++;
+        LooksStamp++;
+    }
+
+    /// <summary>Bumped when a control's look may be due again: a canvas group's say changed, or a tint was written.</summary>
+    internal int LooksStamp { get; private set; }
+
+    internal void LooksChanged() => LooksStamp++;
 
     /// <summary>The world's hierarchy version, for controls that hold this system already.</summary>
     internal int HierarchyVersion => world.HierarchyVersion;
