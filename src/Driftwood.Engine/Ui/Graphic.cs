@@ -7,6 +7,7 @@ namespace Driftwood.Engine.Ui;
 public abstract class Graphic : Behaviour, IFadeable
 {
     Color color = Color.White;
+    Color stateTint = Color.White;
 
     public virtual Color Color
     {
@@ -24,8 +25,6 @@ public abstract class Graphic : Behaviour, IFadeable
     public bool RaycastTarget { get; set; } = true;
     /// <summary>How it is drawn: null for normal, or a material whose shader is "GreyImage" or "ShadowImage".</summary>
     public Material? Material { get; set; }
-    Color stateTint = Color.White;
-
     /// <summary>The tint of a control's pressed or disabled look, multiplied into the colour.</summary>
     public Color StateTint
     {
