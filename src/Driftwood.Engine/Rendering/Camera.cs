@@ -38,12 +38,12 @@ public sealed class Camera : Component
     public static Camera? FindMain(World world)
     {
         Camera? best = null;
+        var bestTagged = false;
         foreach (var cam in world.Cameras)
         {
             if (!cam.IsLive || cam.TargetTexture != null) continue;
             var tagged = cam.CompareTag("MainCamera");
-            var bestTagged = best?.CompareTag("MainCamera") ?? false;
-            if (best == null || (tagged && !bestTagged) || (tagged == bestTagged && cam.Depth > best.Depth)) best = cam;
+            if (best == null || (tagged && !bestTagged) || (tagged == bestTagged && cam.Depth > best.Depth)) (best, bestTagged) = (cam, tagged);
         }
         return best;
     }
@@ -52,24 +52,27 @@ public sealed class Camera : Component
     internal override void OnDetached() => World.Cameras.Remove(this);
 
     Vector2 ScreenSize => World.Screen.Size;
-    float Aspect => ScreenSize.Y <= 0 ? 1 : ScreenSize.X / ScreenSize.Y;
+    float Aspect => AspectOf(ScreenSize);
+    static float AspectOf(Vector2 size) => size.Y <= 0 ? 1 : size.X / size.Y;
     float TanHalfFov => tanHalfFov;
     static float HalfAngleTan(float fieldOfView) => MathF.Tan(fieldOfView * MathF.PI / 360f);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var local = Transform.InverseTransformPoint(world);
+        // The screen is read once: labels that follow the world place themselves through here every frame.
         var size = ScreenSize;
+        var aspect = AspectOf(size);
         float nx, ny;
         if (Orthographic)
         {
-            nx = local.X / (OrthographicSize * Aspect);
+            nx = local.X / (OrthographicSize * aspect);
             ny = local.Y / OrthographicSize;
         }
         else
         {
             var z = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
-            nx = local.X / (z * TanHalfFov * Aspect);
+            nx = local.X / (z * TanHalfFov * aspect);
             ny = local.Y / (z * TanHalfFov);
         }
         return new Vector3((nx + 1) * 0.5f * size.X, (ny + 1) * 0.5f * size.Y, local.Z);

@@ -7,6 +7,7 @@ namespace Driftwood.Engine.Ui;
 public abstract class Graphic : Behaviour, IFadeable
 {
     Color color = Color.White;
+    Color stateTint = Color.White;
 
     public virtual Color Color
     {
@@ -25,7 +26,17 @@ public abstract class Graphic : Behaviour, IFadeable
     /// <summary>How it is drawn: null for normal, or a material whose shader is "GreyImage" or "ShadowImage".</summary>
     public Material? Material { get; set; }
     /// <summary>The tint of a control's pressed or disabled look, multiplied into the colour.</summary>
-    public Color StateTint { get; set; } = Color.White;
+    public Color StateTint
+    {
+        get => stateTint;
+        set
+        {
+            if (value.R == stateTint.R && value.G == stateTint.G && value.B == stateTint.B && value.A == stateTint.A) return;
+            stateTint = value;
+            // Controls keep their look while nothing it is made from changed; a tint written anywhere is such a change.
+            UiSystem.Of(World).LooksChanged();
+        }
+    }
 
     public RectTransform RectTransform => this.RectTransform();
 

@@ -20,11 +20,16 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         set { interactable = value; ApplyLook(); }
     }
 
-    public Transition Transition { get; set; } = Transition.ColorTint;
-    public Graphic? TargetGraphic { get; set; }
-    public Color NormalColor { get; set; } = Color.White;
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    Transition transition = Transition.ColorTint;
+    Graphic? targetGraphic;
+    Color normalColor = Color.White, pressedColor = new(0.78f, 0.78f, 0.78f), disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    // A setting the look is made from changed: the next frame makes it again.
+    public Transition Transition { get => transition; set { transition = value; lookStale = true; } }
+    public Graphic? TargetGraphic { get => targetGraphic; set { targetGraphic = value; lookStale = true; } }
+    public Color NormalColor { get => normalColor; set { normalColor = value; lookStale = true; } }
+    public Color PressedColor { get => pressedColor; set { pressedColor = value; lookStale = true; } }
+    public Color DisabledColor { get => disabledColor; set { disabledColor = value; lookStale = true; } }
     /// <summary>The scale while pressed, for the Scale transition.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
@@ -39,11 +44,22 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     int groupsAskedAt = -1;
     int hierarchyAskedAt;
     bool groupsAllow;
+    UiSystem ui = null!;
+
+    // What the look was last made from: a frame in which none of it changed leaves the look as it is.
+    bool lookStale = true;
+    int lookStamp, lookHierarchy;
+
+    internal override void OnAttached()
+    {
+        ui = UiSystem.Of(World);
+        base.OnAttached();
+    }
 
     bool GroupsAllow()
     {
-        var stamp = UiSystem.Of(World).GroupsStamp;
-        var hierarchy = World.HierarchyVersion;
+        var stamp = ui.GroupsStamp;
+        var hierarchy = ui.HierarchyVersion;
         if (stamp != groupsAskedAt || hierarchy != hierarchyAskedAt)
         {
             groupsAllow = CanvasGroup.AllowsInteraction(Transform);
@@ -86,15 +102,21 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (IsDestroyed) return;
         TargetGraphic ??= GetComponent<Graphic>();
         var live = IsInteractable();
-        var tint = !live ? DisabledColor : pressed ? PressedColor : NormalColor;
-        if (TargetGraphic != null) TargetGraphic.StateTint = Transition == Transition.ColorTint || !live ? tint : Color.White;
-        if (Transition == Transition.Scale && pressed) Transform.LocalScale = restingScale * PressedScale;
+        var tint = !live ? disabledColor : pressed ? pressedColor : normalColor;
+        if (targetGraphic != null) targetGraphic.StateTint = transition == Transition.ColorTint || !live ? tint : Color.White;
+        if (transition == Transition.Scale && pressed) Transform.LocalScale = restingScale * PressedScale;
+        lookStale = targetGraphic == null;
+        lookStamp = ui.LooksStamp;
+        lookHierarchy = ui.HierarchyVersion;
     }
 
     protected override void LateUpdate()
     {
-        // Groups above can change without telling the control; keep the dimmed look in step.
-        if (TargetGraphic != null && !pressed) ApplyLook();
+        // Groups above can change without telling the control, and something else may write its graphic's tint:
+        // keep the look in step, made again only once either may have happened.
+        if (targetGraphic == null || pressed) return;
+        if (!lookStale && lookStamp == ui.LooksStamp && lookHierarchy == ui.HierarchyVersion) return;
+        ApplyLook();
     }
 }
 

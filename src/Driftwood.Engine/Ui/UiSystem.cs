@@ -18,12 +18,16 @@ public sealed class UiSystem
     IFontMetrics fontMetrics = DefaultFontMetrics.Instance;
     int builtVersion = -1;
     int layoutVersion;
-    long builtSignature;
+    // What layout read of the groups at the last build, in walking order: each live group and its children, and
+    // each group's child count and padding.
+    object[] builtParts = new object[16];
+    int builtPartCount;
+    int[] builtValues = new int[16];
     Vector2 builtScreen;
     bool canvasOrderDirty = true;
     int geometryStamp;
     int stampHierarchy = -1;
-    Vector2 stampScreen;
+    int stampWidth, stampHeight;
 
     UiSystem(World world) => this.world = world;
 
@@ -62,7 +66,19 @@ public sealed class UiSystem
     /// <summary>Bumped when a canvas group's say over its controls may have changed: its settings, or its coming, going or going live.</summary>
     internal int GroupsStamp { get; private set; }
 
-    internal void GroupsChanged() => GroupsStamp++;
+    internal void GroupsChanged()
+    {
+        GroupsStamp++;
+        LooksStamp++;
+    }
+
+    /// <summary>Bumped when a control's look may be due again: a canvas group's say changed, or a tint was written.</summary>
+    internal int LooksStamp { get; private set; }
+
+    internal void LooksChanged() => LooksStamp++;
+
+    /// <summary>The world's hierarchy version, for controls that hold this system already.</summary>
+    internal int HierarchyVersion => world.HierarchyVersion;
 
     /// <summary>A rectangle changed that no layout part reads or sits under: nothing to lay out again.</summary>
     internal void MarkOutsideLayout() => Version++;
@@ -81,10 +97,11 @@ public sealed class UiSystem
     {
         get
         {
-            var screen = world.Screen.Size;
-            if (screen != stampScreen || world.HierarchyVersion != stampHierarchy)
+            // Asked at every rectangle's read: the screen's whole pixels are compared as they are kept.
+            var screen = world.Screen;
+            if (screen.Width != stampWidth || screen.Height != stampHeight || world.HierarchyVersion != stampHierarchy)
             {
-                stampScreen = screen;
+                (stampWidth, stampHeight) = (screen.Width, screen.Height);
                 stampHierarchy = world.HierarchyVersion;
                 geometryStamp++;
             }
@@ -153,8 +170,7 @@ public sealed class UiSystem
     public void EnsureLayout()
     {
         var screen = world.Screen.Size;
-        var signature = StructureSignature();
-        if (builtVersion == layoutVersion && builtScreen == screen && builtSignature == signature) return;
+        if (builtVersion == layoutVersion && builtScreen == screen && StructureAsBuilt()) return;
         // Layout writes rectangles, which bumps the version; a second pass settles sizes that depend on
         // parents sized in the first (a fitter inside a group).
         for (var pass = 0; pass < 2; pass++)
@@ -166,26 +182,60 @@ public sealed class UiSystem
         }
         builtVersion = layoutVersion;
         builtScreen = screen;
-        builtSignature = StructureSignature();
+        KeepStructure();
         canvasOrderDirty = true;
     }
 
-    // Children moved, added, removed or shown under a group don't pass through a RectTransform setter.
-    long StructureSignature()
+    // Children moved, added or removed under a group by their transforms don't pass through a RectTransform setter,
+    // nor does a group's padding changed in place: what layout read of them is written down as it builds, and
+    // compared before a build is skipped. A child shown or hidden tells layout through its own rectangle.
+    bool StructureAsBuilt()
     {
-        long sum = layoutGroups.Count;
+        var parts = builtParts;
+        var values = builtValues;
+        var count = builtPartCount;
+        int p = 0, v = 0;
+        for (var k = 0; k < layoutGroups.Count; k++)
+        {
+            var g = layoutGroups[k];
+            if (!g.GameObject.ActiveInHierarchy) continue;
+            var t = g.Transform;
+            var children = t.ChildCount;
+            var padding = g.Padding;
+            // Parts match in order, so a group's values sit where they were written.
+            if (p + 1 + children > count || parts[p++] != g || values[v++] != children || values[v++] != padding.Left
+                || values[v++] != padding.Right || values[v++] != padding.Top || values[v++] != padding.Bottom) return false;
+            for (var i = 0; i < children; i++)
+                if (parts[p++] != t.GetChild(i)) return false;
+        }
+        return p == count;
+    }
+
+    void KeepStructure()
+    {
+        var before = builtPartCount;
+        int p = 0, v = 0;
         foreach (var g in layoutGroups)
         {
             if (!g.GameObject.ActiveInHierarchy) continue;
             var t = g.Transform;
-            sum = sum * 31 + t.ChildCount + g.Padding.Left + g.Padding.Right * 7 + g.Padding.Top * 13 + g.Padding.Bottom * 17;
-            for (var i = 0; i < t.ChildCount; i++)
-            {
-                var child = t.GetChild(i);
-                sum = sum * 31 + child.GetHashCode() + (child.GameObject.ActiveSelf ? 1 : 0);
-            }
+            var padding = g.Padding;
+            Room(ref builtParts, p + 1 + t.ChildCount);
+            Room(ref builtValues, v + 5);
+            builtParts[p++] = g;
+            (builtValues[v], builtValues[v + 1], builtValues[v + 2], builtValues[v + 3], builtValues[v + 4]) =
+                (t.ChildCount, padding.Left, padding.Right, padding.Top, padding.Bottom);
+            v += 5;
+            for (var i = 0; i < t.ChildCount; i++) builtParts[p++] = t.GetChild(i);
         }
-        return sum;
+        builtPartCount = p;
+        // What left the structure is not held on to.
+        if (before > p) Array.Clear(builtParts, p, before - p);
+    }
+
+    static void Room<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) Array.Resize(ref array, Math.Max(size, array.Length * 2));
     }
 }
 

@@ -30,6 +30,12 @@ public sealed class DateUI : Behaviour
     public bool doFade;
     uint unlockHandler;
     int shownDay = -1, shownHour = -1, shownMinute = -1;
+    // The dial's turn for the minute it shows, made again when the minute changes; written every frame all the same.
+    Quaternion dialTurn;
+    int dialHour = -1, dialMinute = -1;
+    // The picture last found to be the period's icon, so a steady period compares no names.
+    Sprite? periodSprite;
+    string? periodIcon;
 
     protected override void Start()
     {
@@ -82,7 +88,14 @@ public sealed class DateUI : Behaviour
         var hour = clock.timeHourInGame;
         var minutes = MinutesIntoHour(clock.timeInGame);
         if (Time_Panel != null)
-            Time_Panel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, DialDegrees(hour, minutes) * MathF.PI / 180);
+        {
+            if (hour != dialHour || minutes != dialMinute)
+            {
+                (dialHour, dialMinute) = (hour, minutes);
+                dialTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, DialDegrees(hour, minutes) * MathF.PI / 180);
+            }
+            Time_Panel.Transform.Rotation = dialTurn;
+        }
         Line = PeriodOf(hour);
         ShowPeriod(PeriodIcons[Line - 1]);
         isFirst = false;
@@ -112,7 +125,14 @@ public sealed class DateUI : Behaviour
             Weather_Image.Sprite = Icon(icon);
             return;
         }
-        if (doFade || Weather_Image.Sprite?.Name.StartsWith(icon, StringComparison.Ordinal) == true) return;
+        if (doFade) return;
+        var sprite = Weather_Image.Sprite;
+        if (sprite != null && sprite == periodSprite && icon == periodIcon) return;
+        if (sprite?.Name.StartsWith(icon, StringComparison.Ordinal) == true)
+        {
+            (periodSprite, periodIcon) = (sprite, icon);
+            return;
+        }
         CrossFade(Weather_Image, icon);
     }
 

@@ -216,6 +216,48 @@ public class EventSystemTests
         Assert.Equal(1f, button.Transform.LocalScale.X, 0.001f);
     }
 
+    [Theory]
+    [InlineData("normal colour changed", "blue")]
+    [InlineData("disabled colour changed while not interactable", "blue")]
+    [InlineData("tint written over by something else", "red")]
+    [InlineData("target graphic swapped for another", "red")]
+    [InlineData("transition switched off", "white")]
+    [InlineData("made not interactable", "disabled")]
+    [InlineData("made not interactable and interactable again", "red")]
+    public void A_buttons_look_follows_a_change_of_its_settings_or_its_graphic_on_the_next_frame(string change, string expected)
+    {
+        var ui = new UiFixture();
+        var button = ButtonOn(ui, "B", null, 100, 100, []);
+        var red = new Driftwood.Engine.Rendering.Color(1, 0, 0);
+        var blue = new Driftwood.Engine.Rendering.Color(0, 0, 1);
+        button.NormalColor = red;
+        if (change == "disabled colour changed while not interactable") button.Interactable = false;
+        // Frames with nothing changed keep the look; the change comes after.
+        ui.Step(3);
+        var graphic = button.TargetGraphic!;
+        Assert.Equal(button.Interactable ? red : button.DisabledColor, graphic.StateTint);
+        switch (change)
+        {
+            case "normal colour changed": button.NormalColor = blue; break;
+            case "disabled colour changed while not interactable": button.DisabledColor = blue; break;
+            case "tint written over by something else": graphic.StateTint = blue; break;
+            case "target graphic swapped for another": graphic = button.TargetGraphic = ui.Box("Other", button, 0, 0, 50, 50); break;
+            case "transition switched off": button.Transition = Transition.None; break;
+            case "made not interactable": button.Interactable = false; break;
+            default: button.Interactable = false; button.Interactable = true; break;
+        }
+        ui.Step();
+
+        var look = expected switch
+        {
+            "red" => red,
+            "blue" => blue,
+            "white" => Driftwood.Engine.Rendering.Color.White,
+            _ => button.DisabledColor,
+        };
+        Assert.Equal(look, graphic.StateTint);
+    }
+
     [Fact]
     public void Pointer_over_queries_are_per_finger()
     {

@@ -185,6 +185,37 @@ public class LayoutTests
         Assert.False(MovesLayOut());
     }
 
+    [Theory]
+    [InlineData("second put first by its transform", 150, 100)]
+    [InlineData("padding widened in place", 130, 180)]
+    [InlineData("first moved out by its transform", -1, 100)]
+    [InlineData("a third moved in first by its transform", 150, 200)]
+    public void A_row_lays_its_children_out_again_after_changes_that_reach_no_rectangle(string change, float firstX, float secondX)
+    {
+        var ui = new UiFixture();
+        var (first, second) = RowOfTwo(ui);
+        var row = first.Parent!;
+        var third = UiObject.Create("Third", ui.Canvas).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50, 50), Vector2.Zero);
+        ui.Step(2);
+        Assert.Equal(100, first.ScreenRect.X, 0.01f);
+
+        switch (change)
+        {
+            case "second put first by its transform": second.Transform.SetSiblingIndex(0); break;
+            case "padding widened in place": row.GetComponent<HorizontalLayoutGroup>()!.Padding.Left = 30; break;
+            case "first moved out by its transform": first.Transform.SetParent(ui.Canvas.Transform, worldPositionStays: false); break;
+            default:
+                third.Transform.SetParent(row.Transform, worldPositionStays: false);
+                third.Transform.SetSiblingIndex(0);
+                break;
+        }
+        ui.Step();
+
+        if (firstX >= 0) Assert.Equal(firstX, first.ScreenRect.X, 0.01f);
+        Assert.Equal(secondX, second.ScreenRect.X, 0.01f);
+        if (change.StartsWith("a third", StringComparison.Ordinal)) Assert.Equal(100, third.ScreenRect.X, 0.01f);
+    }
+
     [Fact]
     public void An_object_shown_or_hidden_lays_out_again_only_where_a_group_or_fitter_reads_it()
     {

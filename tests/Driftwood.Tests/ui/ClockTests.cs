@@ -50,6 +50,26 @@ public sealed class ClockTests : IDisposable
         Assert.Equal(106.25f, 2 * MathF.Atan2(q.Z, q.W) * 180 / MathF.PI, 2);
     }
 
+    [Theory]
+    [InlineData(426.2f, 7, 106.5f)]
+    [InlineData(480.5f, 8, 120f)]
+    [InlineData(0.5f, 0, 0f)]
+    public void The_dial_turns_on_the_refresh_that_first_sees_a_new_minute(float secondsIntoDay, int hour, float degrees)
+    {
+        var clock = Clock;
+        clock.OneHourTime = 60;
+        clock.OneMinuteTime = 1;
+        SetTime(7, 425.7f);
+        clock.Refresh();
+        clock.Refresh();
+
+        SetTime(hour, secondsIntoDay);
+        clock.Refresh();
+
+        var q = clock.Time_Panel!.Transform.Rotation;
+        Assert.Equal(degrees, 2 * MathF.Atan2(q.Z, q.W) * 180 / MathF.PI, 2);
+    }
+
     [Fact]
     public void At_a_new_period_the_icon_fades_out_over_two_seconds_to_the_next_period_and_night_holds_through_midnight()
     {
