@@ -66,8 +66,8 @@ public sealed class SubCareState(CareState top) : SurvivorSubState<CareState>((i
     {
         var product = (int)((producer.CurrentLevelInfo?.ProductNum ?? 0) * BuffManager.Instance.GetFacilityAddValRate((ProductSubType)(producer.CurrentRow?.sub_tybe ?? 0)));
         var rate = BuffManager.Instance.GetBoostValRate();
-        var wood = new BigNumber((int)rate * product);
-        if (survivor.survivor is { } record) record.ProdutWoodNum += wood;
+        var wood = Amount((int)rate * product);
+        if (survivor.survivor is { } record) record.AddProducedWood(wood);
         GameDataMgr.Instance.playerData.AddWood(wood);
         producer.subProductCount();
         if (!survivor.InFacilityDetails) return;
@@ -75,6 +75,19 @@ public sealed class SubCareState(CareState top) : SurvivorSubState<CareState>((i
         UICreater.Instance.CreateJumpText(UiTemplatePaths.JumpText, GainText(product, rate), above, (int)RewardType.Wood, false);
         SoundManager.Instance.PlaySoundUI(StockSound, false);
     }
+
+    /// <summary>
+    /// The product as a number; the same product as the last one is the same number, which nobody changes, so a
+    /// handler that kept the last one still holds what was paid.
+    /// </summary>
+    BigNumber Amount(int whole)
+    {
+        if (lastAmount == null || lastWhole != whole) (lastAmount, lastWhole) = (new BigNumber(whole), whole);
+        return lastAmount;
+    }
+
+    BigNumber? lastAmount;
+    int lastWhole;
 
     /// <summary>"+12", or "+12x2" with a boost above 1.</summary>
     public static string GainText(int amount, float rate)
