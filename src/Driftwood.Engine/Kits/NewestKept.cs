@@ -20,6 +20,8 @@ public sealed class NewestKept<T>
 
     public void Add(T item)
     {
+        // All the room at the first item: growing by doubling would make garbage in a frame now and then for hours.
+        if (Count == 0) items.EnsureCapacity(Limit);
         if (items.Count == Limit) items.Dequeue();
         items.Enqueue(item);
         Count++;

@@ -136,6 +136,8 @@ public sealed class Achievement
     [NonSerialized] BigNumber? bigGoal;
     [NonSerialized] int goal;
     [NonSerialized] double divisor;
+    // Kept between tests, so a test makes no numbers.
+    [NonSerialized] BigNumber? sum;
 
     /// <summary>
     /// Tests the rank against its records: a whole-number target (optionally over a divisor) or, written with an
@@ -158,9 +160,9 @@ public sealed class Achievement
         ParseTarget(Config);
         if (bigGoal != null)
         {
-            var sum = SumBig();
-            Ratio = (sum / bigGoal).ToPercent();
-            return IsComplete = sum >= bigGoal;
+            var total = SumBig();
+            Ratio = BigNumber.Ratio(total, bigGoal);
+            return IsComplete = total >= bigGoal;
         }
         var value = WholeValue();
         Ratio = goal == 0 ? 1 : (float)(value / goal);
@@ -187,11 +189,12 @@ public sealed class Achievement
         return divisor == 0 ? sum : sum / divisor;
     }
 
+    /// <summary>The records' amounts summed into the kept number; read it before the next test.</summary>
     BigNumber SumBig()
     {
-        var sum = new BigNumber();
-        foreach (var record in Records)
-            if (record != null) sum += record.GetBigNumber();
+        sum ??= new BigNumber();
+        sum.CreateBigNumber(0, 0);
+        foreach (var record in Records) record?.AddTo(sum);
         return sum;
     }
 }

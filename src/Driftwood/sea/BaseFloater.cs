@@ -54,6 +54,38 @@ public class BaseFloater
     // The lifetime of the kind it was read for: the tables stay as loaded while it drifts, so each frame need not parse it.
     (FloaterType Kind, int Seconds)? lifetime;
 
+    /// <summary>
+    /// Which life of this object it is: a floater kept after its end and taken for a new one starts the next, so
+    /// whoever kept a reference to it can tell it is another floater now.
+    /// </summary>
+    public int Life { get; private set; }
+
+    /// <summary>Starts its next life as a new floater of its class would be: nothing of the last one is left.</summary>
+    internal void Reborn()
+    {
+        Life++;
+        gameObject = null;
+        beGetted = beLocked = false;
+        targetSurvivor = null;
+        speed = 0;
+        dir = default;
+        index = tabelIndex = 0;
+        type = default;
+        ShowBlinkEff = false;
+        BlinkEffAdd = true;
+        BlinkVal = 0;
+        commonMat.Clear();
+        floaterAni = null;
+        inFacilityDetails = true;
+        canRotate = true;
+        deltaYWithSurvivor = 0;
+        lifetime = null;
+        ForgetKind();
+    }
+
+    /// <summary>A kind's own part of <see cref="Reborn"/>.</summary>
+    protected virtual void ForgetKind() { }
+
     /// <summary>Seconds a floater of its kind stays, read from the tables on its first frame and again if its kind changes.</summary>
     public int Lifetime
     {

@@ -35,6 +35,13 @@ public sealed class FishFloater : BaseFloater
     /// <summary>A catch is being shown: the spot stays reserved until it pays.</summary>
     public bool IsCatching { get; private set; }
 
+    protected override void ForgetKind()
+    {
+        fish = null;
+        pathinfo = null;
+        IsCatching = false;
+    }
+
     public override GameObject? CreateFloaterEntity(int id, int tabIndex)
     {
         var row = GameDataMgr.Instance.GetFloaterInfoByTabIndex(tabIndex);
@@ -109,12 +116,14 @@ public sealed class FishFloater : BaseFloater
             fish.Transform.LocalScale = JumpScale;
         }
         var over = targetSurvivor ?? survivor.gameObject;
-        CoroutineManager.StartCoroutine(LandCatch(over));
+        CoroutineManager.StartCoroutine(LandCatch(over, Life));
     }
 
-    IEnumerator LandCatch(GameObject? over)
+    IEnumerator LandCatch(GameObject? over, int life)
     {
         yield return new WaitForSeconds(CatchSeconds);
+        // A spot is kept for another only once its catch has paid; were it reborn, this catch is not its own.
+        if (Life != life) yield break;
         if (fish != null) EngineObject.Destroy(fish);
         fish = null;
         targetSurvivor = over;

@@ -27,6 +27,8 @@ public sealed class FloaterCtrl
     public readonly Boat boat;
     /// <summary>The floaters' models, parked for reuse.</summary>
     public readonly FloaterModels models = new();
+    /// <summary>Floaters whose life is over, kept for the next of their kind.</summary>
+    public readonly FloaterPool kept = new();
     /// <summary>The last entity id given; ids start at 1 in each game scene.</summary>
     public int mFloaterCount;
     /// <summary>The living floaters, in creation order.</summary>
@@ -148,7 +150,7 @@ public sealed class FloaterCtrl
         if (type == FloaterType.DiamondFish && GameDataMgr.Instance.GetFloaterInfoByTabIndex(rowId) is { } row
             && GameDataMgr.Instance.playerData.DailyDataCount.DiamondFishTime >= row.limit_times)
             return null;
-        var floater = FloaterFactory.CreateFloater(type);
+        var floater = kept.Take(type) ?? FloaterFactory.CreateFloater(type);
         if (floater == null)
         {
             if (reportedUnbuilt.Add(type)) Debugger.Log($"The {type} floaters are not built yet; none floats by");
@@ -214,6 +216,7 @@ public sealed class FloaterCtrl
         var floater = getFloaterByID(id);
         if (floater == null) return;
         listFloater.Remove(floater);
+        kept.Retire(floater, guideFloater);
         if (floater.type == FloaterType.Wood && CountOfType(FloaterType.Wood) == 0) createFloater(FloaterType.Wood);
     }
 
@@ -251,7 +254,11 @@ public sealed class FloaterCtrl
     void MsgSailStart()
     {
         canAddFloater = false;
-        foreach (var floater in listFloater) floater.PutAwayModel();
+        foreach (var floater in listFloater)
+        {
+            floater.PutAwayModel();
+            kept.Retire(floater, guideFloater);
+        }
         listFloater.Clear();
     }
 
@@ -263,6 +270,7 @@ public sealed class FloaterCtrl
     /// <summary>Each floater's frame, then a tap on one.</summary>
     public void Update()
     {
+        kept.NextFrame();
         for (var i = 0; i < listFloater.Count; i++)
         {
             var floater = listFloater[i];

@@ -106,13 +106,18 @@ public sealed class DateUI : Behaviour
         }
     }
 
-    // Each minute's text is made once a run: the clock writes a new one every game minute.
-    static readonly string?[] TimeTexts = new string?[24 * 60];
+    // Every minute's text, made once a run before the first is shown: the clock writes a new one every game minute.
+    static readonly string[] TimeTexts = MakeTimeTexts();
+
+    static string[] MakeTimeTexts()
+    {
+        var texts = new string[24 * 60];
+        for (var i = 0; i < texts.Length; i++) texts[i] = Format(i / 60, i % 60);
+        return texts;
+    }
 
     static string TimeText(int hour, int minutes) =>
-        hour is >= 0 and < 24 && minutes is >= 0 and < 60
-            ? TimeTexts[hour * 60 + minutes] ??= Format(hour, minutes)
-            : Format(hour, minutes);
+        hour is >= 0 and < 24 && minutes is >= 0 and < 60 ? TimeTexts[hour * 60 + minutes] : Format(hour, minutes);
 
     static string Format(int hour, int minutes) => string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", hour, minutes);
 

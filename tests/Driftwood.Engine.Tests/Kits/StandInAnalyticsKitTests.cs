@@ -18,6 +18,23 @@ public class StandInAnalyticsKitTests
     }
 
     [Fact]
+    public void The_kept_items_take_their_whole_room_with_the_first_so_the_later_ones_make_no_garbage()
+    {
+        var kept = new NewestKept<(string Name, string Parameters)>();
+        kept.Add(("first", "{}"));
+        var item = ("later", "{}");
+
+        var bytes = Driftwood.Testing.Allocations.Fewest(() =>
+        {
+            for (var i = 0; i < NewestKept.Limit / 4; i++) kept.Add(item);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("first", kept.Items[0].Name);
+        Assert.True(kept.Count > NewestKept.Limit / 4);
+    }
+
+    [Fact]
     public void Both_kits_write_each_event_as_one_json_line_in_the_analytics_folder()
     {
         var world = new World();

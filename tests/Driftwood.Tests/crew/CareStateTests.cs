@@ -46,6 +46,38 @@ public class CareStateTests
     }
 
     [Fact]
+    public void A_pay_kept_from_a_tending_still_reads_what_it_paid_after_a_boost_changed_the_next_and_the_boost_ended()
+    {
+        using var aboard = new Aboard();
+        GameData.Instance.SurvivorGetWoodTime = 3;
+        var bed = (ProductFacility)aboard.Built(Seaweed);
+        bed.checkCare = false;
+        bed.CurrentLevelInfo!.ProductNum = 10;
+        BuffManager.Instance.productBuffNum.Clear();
+        BuffManager.Instance.productBuffNum[ProductSubType.All] = 0.25f;
+        var s = aboard.First;
+        s.InFacilityDetails = true;
+        var records = Heard.Of(Messages.UpdateRecored);
+        var texts = new List<string>();
+
+        foreach (var boost in new[] { 0f, 600f, 0f })
+        {
+            aboard.Until(() => s.IsIdle && s.instructCmds.Count == 0);
+            BuffManager.Instance.currentBoostTime = boost;
+            var before = RisingTexts().ToList();
+            GameManager.Instance.DistributeCmd(InstructCmd.CreateCareCmd(aboard.Raft, bed.id));
+            aboard.Until(s, SurvivorState.Care, SurvivorSubCareState.SubCare, 40);
+            aboard.Until(() => s.IsIdle, 3.2f);
+            texts.Add(RisingTexts().Except(before).Single(t => t.StartsWith('+')));
+        }
+
+        var paid = records.Where(r => r.Kind == RecordType.WoodNums).Select(r => (BigNumber)r.Amount!).ToList();
+        Assert.Equal(["12", "24", "12"], paid.Select(p => p.ToString()));
+        Assert.Equal(["+12", "+12x2", "+12"], texts);
+        Assert.Equal(48, s.survivor!.ProdutWoodNum.ToInt());
+    }
+
+    [Fact]
     public void A_tending_without_a_producer_waits_out_its_time_where_it_stands_and_collects_nothing()
     {
         using var aboard = new Aboard();

@@ -185,11 +185,13 @@ public class FloaterTests
         GameDataMgr.Instance.AllGlobalConstConfigs["floating_wood_duration"] = new GlobalConstInfo { id = "floating_wood_duration", param1 = "0" };
         game.IntoPlay();
         var plank = Floaters.GetFloatersByType(FloaterType.Wood).First();
+        var id = plank.index;
 
         game.RunSeconds(50);
         Assert.Contains(plank, Floaters.GetFloatersByType(FloaterType.Wood));
         game.RunSeconds(15);
-        Assert.DoesNotContain(plank, Floaters.GetFloatersByType(FloaterType.Wood));
+        // Its object may float by again as a later plank: that one has an id of its own.
+        Assert.DoesNotContain(Floaters.GetFloatersByType(FloaterType.Wood), f => f.index == id);
         Assert.NotEmpty(Floaters.GetFloatersByType(FloaterType.Wood));
         Assert.Single(game.Harness.Log.Errors, e => e.Contains("lifetime"));
     }

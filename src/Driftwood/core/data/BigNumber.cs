@@ -4,7 +4,8 @@ namespace Driftwood.Core;
 
 /// <summary>
 /// An amount that can grow without bound: a float mantissa (1 ≤ |Value| &lt; 10, or 0) times 10^Length.
-/// Saved as its two public fields. Operations return fresh numbers and never change their operands.
+/// Saved as its two public fields. Operations return fresh numbers and never change their operands; only
+/// <see cref="Accumulate(BigNumber)"/> changes a number, for a running total that its owner never hands out.
 /// </summary>
 public sealed class BigNumber
 {
@@ -122,13 +123,52 @@ public sealed class BigNumber
 
     static BigNumber Add(float aValue, int aLength, float bValue, int bLength)
     {
-        if (aValue == 0) return new BigNumber(bValue, bLength);
-        if (bValue == 0) return new BigNumber(aValue, aLength);
-        if (aLength == bLength) return new BigNumber(aValue + bValue, aLength);
+        var (value, length) = Sum(aValue, aLength, bValue, bLength);
+        return new BigNumber { Value = value, Length = length };
+    }
+
+    /// <summary>The fields of the sum, as a new number of it would hold them.</summary>
+    static (float Value, int Length) Sum(float aValue, int aLength, float bValue, int bLength)
+    {
+        if (aValue == 0) return Fields(bValue, bLength);
+        if (bValue == 0) return Fields(aValue, aLength);
+        if (aLength == bLength) return Fields(aValue + bValue, aLength);
         var d = Math.Abs(aLength - bLength);
         if (aLength > bLength)
-            return new BigNumber(d < _exact ? aValue + bValue / Pow10(d) : aValue, aLength);
-        return new BigNumber(d < _exact ? aValue / Pow10(d) + bValue : bValue, bLength);
+            return Fields(d < _exact ? aValue + bValue / Pow10(d) : aValue, aLength);
+        return Fields(d < _exact ? aValue / Pow10(d) + bValue : bValue, bLength);
+    }
+
+    /// <summary>Adds the amount to this number in place: afterwards it holds what this + amount would.</summary>
+    public BigNumber Accumulate(BigNumber amount)
+    {
+        (Value, Length) = Sum(Value, Length, amount.Value, amount.Length);
+        return this;
+    }
+
+    /// <summary>
+    /// Adds the amount to a running total in place once the total is the number this call made for its holder
+    /// (kept in <paramref name="own"/>); a total it did not make (loaded, or shared with another holder) is
+    /// copied first, so nobody else's number changes.
+    /// </summary>
+    public static void AddInto(ref BigNumber total, ref BigNumber? own, BigNumber amount)
+    {
+        if (!ReferenceEquals(total, own)) total = own = new BigNumber(total);
+        own.Accumulate(amount);
+    }
+
+    public static void AddInto(ref BigNumber total, ref BigNumber? own, float amount)
+    {
+        if (!ReferenceEquals(total, own)) total = own = new BigNumber(total);
+        own.Accumulate(amount);
+    }
+
+    /// <summary>Adds a plain amount in place, as this + amount would.</summary>
+    public BigNumber Accumulate(float amount)
+    {
+        var (value, length) = Fields(amount, 0);
+        (Value, Length) = Sum(Value, Length, value, length);
+        return this;
     }
 
     static float Pow10(int d) => MathF.Pow(10, d);
@@ -201,7 +241,12 @@ public sealed class BigNumber
     /// Rounds to nearest (halves to even), or when roundOrFloor is false, never shows more than the amount.
     /// Always in the invariant number format, so the display is the same on every machine.
     /// </summary>
-    public string ToString(bool roundOrFloor)
+    public string ToString(bool roundOrFloor) => Display(roundOrFloor, null);
+
+    /// <summary>The display text, rounded; <paramref name="last"/> itself when it reads the same, so an unchanged display makes no text.</summary>
+    public string ToString(string? last) => Display(true, last);
+
+    string Display(bool roundOrFloor, string? last)
     {
         // A record read from a file may hold its fields unnormalised.
         var (value, length) = Fields(Value, Length);
@@ -220,7 +265,10 @@ public sealed class BigNumber
         ReadOnlySpan<char> text = digits[..written];
         if (text.EndsWith(".0", StringComparison.Ordinal)) text = text[..^2];
         if (text.SequenceEqual("-0")) text = "0";
-        return string.Concat(text, Suffix(u));
+        var suffix = Suffix(u);
+        if (last != null && last.Length == text.Length + suffix.Length && last.AsSpan().StartsWith(text) && last.AsSpan(text.Length).SequenceEqual(suffix))
+            return last;
+        return string.Concat(text, suffix);
     }
 
     /// <summary>
@@ -264,11 +312,20 @@ public sealed class BigNumber
     }
 
     /// <summary>A ratio in [0, 1] with two decimals, for progress bars.</summary>
-    public float ToPercent()
+    public float ToPercent() => Percent(Value, Length);
+
+    /// <summary>(part / whole).ToPercent(), without making the quotient.</summary>
+    public static float Ratio(BigNumber part, BigNumber whole)
     {
-        if (Value <= 0) return 0;
-        if (Length >= 0) return 1;
-        var v = Value * Math.Pow(10, Length);
+        var (value, length) = Fields(part.Value / whole.Value, part.Length - whole.Length);
+        return Percent(value, length);
+    }
+
+    static float Percent(float value, int length)
+    {
+        if (value <= 0) return 0;
+        if (length >= 0) return 1;
+        var v = value * Math.Pow(10, length);
         return (float)(Math.Round(v * 100, MidpointRounding.ToEven) / 100);
     }
 

@@ -60,6 +60,11 @@ public sealed class PlayerData
 
     static GameManager Game => GameManager.Instance;
 
+    // The balance's last display text, posted again while the display reads the same.
+    string? woodText;
+
+    string WoodText(BigNumber balance) => woodText = balance.ToString(woodText);
+
     /// <summary>Gives the nested records and balances that a hand-edited or older file left out their fresh values.</summary>
     public void Repair()
     {
@@ -119,7 +124,7 @@ public sealed class PlayerData
     {
         var total = GetWoodNum() + num;
         SetWoodNum(total);
-        Messages.UiWoodRefresh.Post(total.ToString());
+        Messages.UiWoodRefresh.Post(WoodText(total));
         if (!Game.isInReView && num > 0)
             Messages.UpdateRecored.Post(Game.isInEvent ? RecordType.EventWoodNums : RecordType.WoodNums, num);
         return total;
@@ -133,7 +138,7 @@ public sealed class PlayerData
         if (balance < num) return false;
         var total = balance - num;
         SetWoodNum(total);
-        Messages.UiWoodRefresh.Post(total.ToString());
+        Messages.UiWoodRefresh.Post(WoodText(total));
         return true;
     }
 

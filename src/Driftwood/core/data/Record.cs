@@ -17,6 +17,9 @@ public sealed class Record
 
     public HashSet<int> HashSetValue { get; private set; } = new();
 
+    // The amount this record made itself and hands to no one, so adding to it in place changes nobody else's number.
+    [NonSerialized] BigNumber? ownAmount;
+
     public Record() { }
 
     public Record(RecordInfo row)
@@ -47,7 +50,15 @@ public sealed class Record
         _ => 0,
     };
 
-    public BigNumber GetBigNumber() => ValueType == RecordValueType.BigNumber ? BigNumberValue : new BigNumber(GetValue());
+    /// <summary>The amount as a number of the caller's own, whatever the value type.</summary>
+    public BigNumber GetBigNumber() => ValueType == RecordValueType.BigNumber ? new BigNumber(BigNumberValue) : new BigNumber(GetValue());
+
+    /// <summary>Adds the amount to a running sum without making a number.</summary>
+    public void AddTo(BigNumber sum)
+    {
+        if (ValueType == RecordValueType.BigNumber) sum.Accumulate(BigNumberValue);
+        else sum.Accumulate(GetValue());
+    }
 
     public bool Update(int value)
     {
@@ -55,7 +66,7 @@ public sealed class Record
         switch (ValueType)
         {
             case RecordValueType.HashSet: AddToSet(value); break;
-            case RecordValueType.BigNumber: BigNumberValue += value; break;
+            case RecordValueType.BigNumber: BigNumber.AddInto(ref BigNumberValue, ref ownAmount, value); break;
             case RecordValueType.Int: Value += value; break;
             default: return false;
         }
@@ -65,7 +76,7 @@ public sealed class Record
     public bool Update(BigNumber value)
     {
         if (!Active || value == 0 || ValueType != RecordValueType.BigNumber) return false;
-        BigNumberValue += value;
+        BigNumber.AddInto(ref BigNumberValue, ref ownAmount, value);
         return Changed();
     }
 

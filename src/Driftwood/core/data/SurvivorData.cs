@@ -15,6 +15,12 @@ public sealed class Survivors
     public int State;
 
     public bool IsEmptySlot => Uid == -1;
+
+    // The total this record made itself, added to in place.
+    [NonSerialized] BigNumber? ownWood;
+
+    /// <summary>Adds wood the survivor produced to its total.</summary>
+    public void AddProducedWood(BigNumber wood) => BigNumber.AddInto(ref ProdutWoodNum, ref ownWood, wood);
 }
 
 /// <summary>The saved crew: a slot array made with 20 slots on the first add, grown by 10 when full.</summary>

@@ -66,14 +66,24 @@ public sealed class SubCareState(CareState top) : SurvivorSubState<CareState>((i
     {
         var product = (int)((producer.CurrentLevelInfo?.ProductNum ?? 0) * BuffManager.Instance.GetFacilityAddValRate((ProductSubType)(producer.CurrentRow?.sub_tybe ?? 0)));
         var rate = BuffManager.Instance.GetBoostValRate();
-        var wood = new BigNumber((int)rate * product);
-        if (survivor.survivor is { } record) record.ProdutWoodNum += wood;
+        var (wood, text) = Pay(product, rate);
+        if (survivor.survivor is { } record) record.AddProducedWood(wood);
         GameDataMgr.Instance.playerData.AddWood(wood);
         producer.subProductCount();
         if (!survivor.InFacilityDetails) return;
         var above = (producer.facilityGameObject?.Transform.Position ?? Vector3.Zero) + new Vector3(0, TextHeight, 0);
-        UICreater.Instance.CreateJumpText(UiTemplatePaths.JumpText, GainText(product, rate), above, (int)RewardType.Wood, false);
+        UICreater.Instance.CreateJumpText(UiTemplatePaths.JumpText, text, above, (int)RewardType.Wood, false);
         SoundManager.Instance.PlaySoundUI(StockSound, false);
+    }
+
+    // The pay of each product and boost met so far. The same pay is the same number, which nobody changes, so a
+    // handler that kept an earlier one still holds what was paid then.
+    readonly Dictionary<(int Product, float Rate), (BigNumber Amount, string Text)> pays = new();
+
+    (BigNumber Amount, string Text) Pay(int product, float rate)
+    {
+        if (!pays.TryGetValue((product, rate), out var pay)) pays[(product, rate)] = pay = (new BigNumber((int)rate * product), GainText(product, rate));
+        return pay;
     }
 
     /// <summary>"+12", or "+12x2" with a boost above 1.</summary>

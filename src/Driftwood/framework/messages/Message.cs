@@ -32,40 +32,51 @@ public sealed class Message(string name) : BusMessage(name)
 
 public sealed class Message<T1>(string name) : BusMessage(name)
 {
-    public void Post(T1 a) => Bus.SendMessage(Name, a);
+    public void Post(T1 a) => Bus.SendMessage(Name, MessageArgs<T1>.Of(a));
 
-    public void PostNow(T1 a) => Bus.SendMessageImmediately(Name, a);
+    public void PostNow(T1 a) => Bus.SendMessageImmediately(Name, MessageArgs<T1>.Of(a));
 
-    public uint Listen(Action<T1> handler) => Bus.RegistorMessage(Name, md => handler(Arg<T1>(md, 0)));
+    public uint Listen(Action<T1> handler) =>
+        Bus.RegistorMessage(Name, md => handler(md.Args is MessageArgs<T1> p ? p.A : Arg<T1>(md, 0)));
 }
 
 public sealed class Message<T1, T2>(string name) : BusMessage(name)
 {
-    public void Post(T1 a, T2 b) => Bus.SendMessage(Name, a, b);
+    public void Post(T1 a, T2 b) => Bus.SendMessage(Name, MessageArgs<T1, T2>.Of(a, b));
 
-    public void PostNow(T1 a, T2 b) => Bus.SendMessageImmediately(Name, a, b);
+    public void PostNow(T1 a, T2 b) => Bus.SendMessageImmediately(Name, MessageArgs<T1, T2>.Of(a, b));
 
-    public uint Listen(Action<T1, T2> handler) => Bus.RegistorMessage(Name, md => handler(Arg<T1>(md, 0), Arg<T2>(md, 1)));
+    public uint Listen(Action<T1, T2> handler) => Bus.RegistorMessage(Name, md =>
+    {
+        if (md.Args is MessageArgs<T1, T2> p) handler(p.A, p.B);
+        else handler(Arg<T1>(md, 0), Arg<T2>(md, 1));
+    });
 }
 
 public sealed class Message<T1, T2, T3>(string name) : BusMessage(name)
 {
-    public void Post(T1 a, T2 b, T3 c) => Bus.SendMessage(Name, a, b, c);
+    public void Post(T1 a, T2 b, T3 c) => Bus.SendMessage(Name, MessageArgs<T1, T2, T3>.Of(a, b, c));
 
-    public void PostNow(T1 a, T2 b, T3 c) => Bus.SendMessageImmediately(Name, a, b, c);
+    public void PostNow(T1 a, T2 b, T3 c) => Bus.SendMessageImmediately(Name, MessageArgs<T1, T2, T3>.Of(a, b, c));
 
-    public uint Listen(Action<T1, T2, T3> handler) =>
-        Bus.RegistorMessage(Name, md => handler(Arg<T1>(md, 0), Arg<T2>(md, 1), Arg<T3>(md, 2)));
+    public uint Listen(Action<T1, T2, T3> handler) => Bus.RegistorMessage(Name, md =>
+    {
+        if (md.Args is MessageArgs<T1, T2, T3> p) handler(p.A, p.B, p.C);
+        else handler(Arg<T1>(md, 0), Arg<T2>(md, 1), Arg<T3>(md, 2));
+    });
 }
 
 public sealed class Message<T1, T2, T3, T4>(string name) : BusMessage(name)
 {
-    public void Post(T1 a, T2 b, T3 c, T4 d) => Bus.SendMessage(Name, a, b, c, d);
+    public void Post(T1 a, T2 b, T3 c, T4 d) => Bus.SendMessage(Name, MessageArgs<T1, T2, T3, T4>.Of(a, b, c, d));
 
-    public void PostNow(T1 a, T2 b, T3 c, T4 d) => Bus.SendMessageImmediately(Name, a, b, c, d);
+    public void PostNow(T1 a, T2 b, T3 c, T4 d) => Bus.SendMessageImmediately(Name, MessageArgs<T1, T2, T3, T4>.Of(a, b, c, d));
 
-    public uint Listen(Action<T1, T2, T3, T4> handler) =>
-        Bus.RegistorMessage(Name, md => handler(Arg<T1>(md, 0), Arg<T2>(md, 1), Arg<T3>(md, 2), Arg<T4>(md, 3)));
+    public uint Listen(Action<T1, T2, T3, T4> handler) => Bus.RegistorMessage(Name, md =>
+    {
+        if (md.Args is MessageArgs<T1, T2, T3, T4> p) handler(p.A, p.B, p.C, p.D);
+        else handler(Arg<T1>(md, 0), Arg<T2>(md, 1), Arg<T3>(md, 2), Arg<T4>(md, 3));
+    });
 }
 
 /// <summary>
@@ -76,11 +87,12 @@ public sealed class OptionalMessage<T>(string name) : BusMessage(name)
 {
     public void Post() => Bus.SendMessage(Name);
 
-    public void Post(T a) => Bus.SendMessage(Name, a);
+    public void Post(T a) => Bus.SendMessage(Name, MessageArgs<T>.Of(a));
 
     public void PostNow() => Bus.SendMessageImmediately(Name);
 
-    public void PostNow(T a) => Bus.SendMessageImmediately(Name, a);
+    public void PostNow(T a) => Bus.SendMessageImmediately(Name, MessageArgs<T>.Of(a));
 
-    public uint Listen(Action<T> handler) => Bus.RegistorMessage(Name, md => handler(Arg<T>(md, 0)));
+    public uint Listen(Action<T> handler) =>
+        Bus.RegistorMessage(Name, md => handler(md.Args is MessageArgs<T> p ? p.A : Arg<T>(md, 0)));
 }

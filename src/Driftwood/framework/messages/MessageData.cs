@@ -6,15 +6,45 @@ namespace VexTemplate;
 /// </summary>
 public sealed class MessageData
 {
+    object?[]? datas;
+
     public string MsgName = "";
-    /// <summary>The sender's own argument array, read by position.</summary>
-    public object?[]? Datas;
+
+    /// <summary>
+    /// The arguments by position: a raw post's own array, or a typed post's arguments boxed into a new array on
+    /// the first read of the dispatch (every handler of it then reads that one).
+    /// </summary>
+    public object?[]? Datas
+    {
+        get => datas ??= Args?.ToArray();
+        set
+        {
+            ReleaseArgs();
+            datas = value;
+        }
+    }
+
+    /// <summary>A typed post's arguments, read by its typed handlers; none for a raw post.</summary>
+    public MessageArgs? Args { get; private set; }
     public short ProtoID;
     public byte[]? MsgContent;
     public bool Immediately;
     public bool Used;
 
     public MessageData() => Reset();
+
+    /// <summary>Carries a typed post's arguments in place of an array.</summary>
+    public void SetArgs(MessageArgs args)
+    {
+        Datas = null;
+        Args = args;
+    }
+
+    void ReleaseArgs()
+    {
+        Args?.Release();
+        Args = null;
+    }
 
     public void Reset()
     {

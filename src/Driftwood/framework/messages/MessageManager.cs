@@ -76,10 +76,15 @@ public sealed class MessageManager : Singleton<MessageManager>
 
     public void SendMessage(MessageData md) => queue.Enqueue(md);
 
+    /// <summary>Queues a typed post; its arguments go back to their pool after the dispatch.</summary>
+    internal void SendMessage(string msgname, MessageArgs args) => queue.Enqueue(Typed(msgname, args));
+
     /// <summary>Dispatches at once on the calling thread; returns when every handler has run.</summary>
     public void SendMessageImmediately(string msgname, params object?[]? args) => Dispatch(Named(msgname, args));
 
     public void SendMessageImmediately(MessageData md) => Dispatch(md);
+
+    internal void SendMessageImmediately(string msgname, MessageArgs args) => Dispatch(Typed(msgname, args));
 
     /// <summary>The per-frame drain: what was posted after it began waits for the next frame.</summary>
     public override void Update()
@@ -102,6 +107,13 @@ public sealed class MessageManager : Singleton<MessageManager>
         var md = GetMessageDataObj();
         md.MsgName = msgname ?? "";
         md.Datas = args;
+        return md;
+    }
+
+    MessageData Typed(string msgname, MessageArgs args)
+    {
+        var md = Named(msgname, null);
+        md.SetArgs(args);
         return md;
     }
 

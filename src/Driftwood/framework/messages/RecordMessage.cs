@@ -6,8 +6,11 @@ namespace VexTemplate;
 /// </summary>
 public sealed class RecordMessage(string name) : BusMessage(name)
 {
-    public void Post(RecordType kind, RecordAmount amount) => Bus.SendMessage(Name, kind, amount.Value);
+    public void Post(RecordType kind, RecordAmount amount) => Bus.SendMessage(Name, MessageArgs<RecordType, object?>.Of(kind, amount.Value));
 
-    public uint Listen(Action<RecordType, RecordAmount> handler) =>
-        Bus.RegistorMessage(Name, md => handler(Arg<RecordType>(md, 0), RecordAmount.OnBus(md.GetData<object>(1))));
+    public uint Listen(Action<RecordType, RecordAmount> handler) => Bus.RegistorMessage(Name, md =>
+    {
+        if (md.Args is MessageArgs<RecordType, object?> p) handler(p.A, RecordAmount.OnBus(p.B));
+        else handler(Arg<RecordType>(md, 0), RecordAmount.OnBus(md.GetData<object>(1)));
+    });
 }

@@ -18,6 +18,8 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
     public bool firstComplete;
     public bool checkCare = true;
     bool reportedInterval;
+    // Looked up afresh at each growth, into a kept list: a product grows and goes every period.
+    readonly List<ClipPlayer> growPlayers = new();
 
     public override void Update()
     {
@@ -94,7 +96,9 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
     /// <summary>A "carrot" grows forward into view; every other product plays its clip backward into view.</summary>
     void PlayGrow(bool shown)
     {
-        var players = facilityGameObject?.GetComponentsInChildren<ClipPlayer>(true) ?? [];
+        var players = growPlayers;
+        if (facilityGameObject != null) facilityGameObject.GetComponentsInChildren(players, true);
+        else players.Clear();
         if (players.Count == 0)
         {
             var name = facilityGameObject?.Name ?? "";

@@ -177,6 +177,30 @@ public class MessageBusTests
     }
 
     [Fact]
+    public void Typed_posts_reach_their_handlers_with_no_garbage_once_warm()
+    {
+        var heard = new List<object>(8);
+        Messages.UiWoodRefresh.Listen(heard.Add);
+        Messages.RecoredUpdated.Listen(id => heard.Add(id == 3 ? "record 3" : "another record"));
+        Messages.UpdateRecored.Listen((kind, earned) => heard.Add(earned.Value!));
+        Messages.BattleFightInfo.Listen((kind, _, _, damage) => heard.Add(damage == 25 ? "hit 25" : "another hit"));
+        var amount = new BigNumber(40);
+
+        var bytes = Allocations.Fewest(() =>
+        {
+            heard.Clear();
+            Messages.UiWoodRefresh.Post("1.5K");
+            Messages.RecoredUpdated.PostNow(3);
+            Messages.UpdateRecored.Post(RecordType.WoodNums, amount);
+            Messages.BattleFightInfo.Post(1, 7, 3, 25);
+            bus.Update();
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(["record 3", "1.5K", amount, "hit 25"], heard);
+    }
+
+    [Fact]
     public void Handlers_read_the_senders_arguments_by_position()
     {
         object?[]? seen = null;
