@@ -16,7 +16,9 @@ namespace Driftwood.Bench;
 /// boot [RUNS]      seconds from launch to the first game-scene frame, and from the boot call
 /// warmup [RUNS]    mean µs per frame over frames 1-3,000, 3,001-30,000 and 30,001-60,000 (autosaves included),
 ///                  the median of the last span (the steady frame), the autosave frames, and what the last span's
-///                  frames other than autosaves allocate on the main thread (mean bytes, share of frames)
+///                  frames other than autosaves allocate on the main thread (mean bytes, share of frames); then where
+///                  the first 3,000 go: the frame that built the game scene and the one after it, and the mean of
+///                  frames 1-1,000 and 1,001-3,000 without those two
 /// built-raft DIR [tiles]  saves and preferences of the fully built first raft into DIR, for a window run
 ///                  (--data DIR); with "tiles" only its tiles are laid and every facility is on offer
 /// </code>
@@ -44,7 +46,8 @@ static class ColdStart
                     SaveBuiltFirstRaft(fixture.Path);
                     Report("warmup", Runs(), _ => [fixture.Path],
                         ["frames 1-3,000 µs", "frames 3,001-30,000 µs", "frames 30,001-60,000 µs", "warm median frame µs", "first autosave frame ms", "later autosave frames ms",
-                         "warm bytes per frame", "warm frames allocating %"]);
+                         "warm bytes per frame", "warm frames allocating %",
+                         "game-scene frames ms", "frames 1-1,000 others µs", "frames 1,001-3,000 others µs"]);
                 }
                 return 0;
             case "built-raft":
@@ -130,6 +133,7 @@ static class ColdStart
         var frames = new long[WarmRun];
         var allocated = new long[WarmRun];
         var saves = new List<int>();
+        var sceneFrame = -1;
         for (var i = 0; i < WarmRun; i++)
         {
             var events = analytics.EventCount;
@@ -140,15 +144,21 @@ static class ColdStart
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
             // The event count, not the kept list: copying that list each frame would weigh on the frames measured.
             if (analytics.EventCount > events && analytics.Events[^1].Name == "PlayerData") saves.Add(i);
+            if (sceneFrame < 0 && GameSceneManager.Instance.CurrentScene is GameScene) sceneFrame = i;
         }
         if (GameManager.Instance.Boat?.facilityCtrl?.facilityList is not { Count: > 0 } built || built.Exists(f => !f.IsMaxLevel))
             throw new InvalidOperationException("The saved first raft did not come back built");
         if (saves.Count < 2) throw new InvalidOperationException("The run saved fewer than two times");
+        if (sceneFrame < 0 || sceneFrame + 1 >= ShortRun) throw new InvalidOperationException("The game scene did not come in the first frames");
         double MeanMicros(int from, int to) => Enumerable.Range(from, to - from).Average(i => frames[i]) * 1e6 / Stopwatch.Frequency;
         double Millis(int i) => frames[i] * 1e3 / Stopwatch.Frequency;
         var warm = frames[WarmingRun..].Order().ToArray();
         var warmAllocations = Enumerable.Range(WarmingRun, WarmRun - WarmingRun).Where(i => !saves.Contains(i)).Select(i => allocated[i]).ToArray();
+        // The frames around the game scene's build apart: the rest shows how soon the code the frames run is warm.
+        double MeanOthersMicros(int from, int to) =>
+            Enumerable.Range(from, to - from).Where(i => i != sceneFrame && i != sceneFrame + 1).Average(i => frames[i]) * 1e6 / Stopwatch.Frequency;
         Print(MeanMicros(0, ShortRun), MeanMicros(ShortRun, WarmingRun), MeanMicros(WarmingRun, WarmRun), warm[warm.Length / 2] * 1e6 / Stopwatch.Frequency,
-            Millis(saves[0]), saves.Skip(1).Average(Millis), warmAllocations.Average(), 100.0 * warmAllocations.Count(b => b > 0) / warmAllocations.Length);
+            Millis(saves[0]), saves.Skip(1).Average(Millis), warmAllocations.Average(), 100.0 * warmAllocations.Count(b => b > 0) / warmAllocations.Length,
+            Millis(sceneFrame) + Millis(sceneFrame + 1), MeanOthersMicros(0, 1_000), MeanOthersMicros(1_000, ShortRun));
     }
 }
