@@ -16,7 +16,10 @@ namespace Driftwood.Bench;
 /// boot [RUNS]      seconds from launch to the first game-scene frame, and from the boot call
 /// warmup [RUNS]    mean µs per frame over frames 1-3,000, 3,001-30,000 and 30,001-60,000 (autosaves included),
 ///                  the median of the last span (the steady frame), the autosave frames, and what the last span's
-///                  frames other than autosaves allocate on the main thread (mean bytes, share of frames)
+///                  frames other than autosaves allocate on the main thread (mean bytes, share of frames); then where
+///                  the first 3,000 go: the frame that built the game scene and the one after it, and the mean of
+///                  frames 1-1,000 and 1,001-3,000 without those two; and the first 3,000 frames and the game-scene
+///                  frames of a second run of the raft in the same process, where the code is no longer new
 /// built-raft DIR [tiles]  saves and preferences of the fully built first raft into DIR, for a window run
 ///                  (--data DIR); with "tiles" only its tiles are laid and every facility is on offer
 /// </code>
@@ -44,7 +47,9 @@ static class ColdStart
                     SaveBuiltFirstRaft(fixture.Path);
                     Report("warmup", Runs(), _ => [fixture.Path],
                         ["frames 1-3,000 µs", "frames 3,001-30,000 µs", "frames 30,001-60,000 µs", "warm median frame µs", "first autosave frame ms", "later autosave frames ms",
-                         "warm bytes per frame", "warm frames allocating %"]);
+                         "warm bytes per frame", "warm frames allocating %",
+                         "game-scene frames ms", "frames 1-1,000 others µs", "frames 1,001-3,000 others µs",
+                         "again: frames 1-3,000 µs", "again: game-scene frames ms"]);
                 }
                 return 0;
             case "built-raft":
@@ -115,8 +120,30 @@ static class ColdStart
         game.World.SendApplicationQuit();
     }
 
-    /// <summary>A headless run from its first frame on a copy of the saved raft, timed frame by frame.</summary>
+    /// <summary>
+    /// A headless run from its first frame on a copy of the saved raft, timed frame by frame; then the first 3,000
+    /// frames once more in the same process, where the runtime has already met all the code they run.
+    /// </summary>
     static void WarmupOnce(string fixture)
+    {
+        var (frames, allocated, saves, sceneFrame) = Play(fixture, WarmRun);
+        if (saves.Count < 2) throw new InvalidOperationException("The run saved fewer than two times");
+        var again = Play(fixture, ShortRun);
+        double MeanMicros(long[] run, int from, int to) => Enumerable.Range(from, to - from).Average(i => run[i]) * 1e6 / Stopwatch.Frequency;
+        double Millis(long[] run, int i) => run[i] * 1e3 / Stopwatch.Frequency;
+        var warm = frames[WarmingRun..].Order().ToArray();
+        var warmAllocations = Enumerable.Range(WarmingRun, WarmRun - WarmingRun).Where(i => !saves.Contains(i)).Select(i => allocated[i]).ToArray();
+        // The frames around the game scene's build apart: the rest shows how soon the code the frames run is warm.
+        double MeanOthersMicros(int from, int to) =>
+            Enumerable.Range(from, to - from).Where(i => i != sceneFrame && i != sceneFrame + 1).Average(i => frames[i]) * 1e6 / Stopwatch.Frequency;
+        Print(MeanMicros(frames, 0, ShortRun), MeanMicros(frames, ShortRun, WarmingRun), MeanMicros(frames, WarmingRun, WarmRun), warm[warm.Length / 2] * 1e6 / Stopwatch.Frequency,
+            Millis(frames, saves[0]), saves.Skip(1).Average(i => Millis(frames, i)), warmAllocations.Average(), 100.0 * warmAllocations.Count(b => b > 0) / warmAllocations.Length,
+            Millis(frames, sceneFrame) + Millis(frames, sceneFrame + 1), MeanOthersMicros(0, 1_000), MeanOthersMicros(1_000, ShortRun),
+            MeanMicros(again.Frames, 0, ShortRun), Millis(again.Frames, again.SceneFrame) + Millis(again.Frames, again.SceneFrame + 1));
+    }
+
+    /// <summary>Boots a copy of the saved raft and times its first frames; the frames that saved and built the game scene.</summary>
+    static (long[] Frames, long[] Allocated, List<int> Saves, int SceneFrame) Play(string fixture, int count)
     {
         using var folder = new TempFolder();
         foreach (var file in Directory.GetFiles(fixture, "*", SearchOption.AllDirectories))
@@ -127,10 +154,11 @@ static class ColdStart
         }
         using var game = GameHarness.Boot(new BootOptions { DataFolder = folder.Path, Seconds = 0 });
         var analytics = (StandInAnalyticsKit)game.World.Kits.Analytics;
-        var frames = new long[WarmRun];
-        var allocated = new long[WarmRun];
+        var frames = new long[count];
+        var allocated = new long[count];
         var saves = new List<int>();
-        for (var i = 0; i < WarmRun; i++)
+        var sceneFrame = -1;
+        for (var i = 0; i < count; i++)
         {
             var events = analytics.EventCount;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -140,15 +168,11 @@ static class ColdStart
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
             // The event count, not the kept list: copying that list each frame would weigh on the frames measured.
             if (analytics.EventCount > events && analytics.Events[^1].Name == "PlayerData") saves.Add(i);
+            if (sceneFrame < 0 && GameSceneManager.Instance.CurrentScene is GameScene) sceneFrame = i;
         }
         if (GameManager.Instance.Boat?.facilityCtrl?.facilityList is not { Count: > 0 } built || built.Exists(f => !f.IsMaxLevel))
             throw new InvalidOperationException("The saved first raft did not come back built");
-        if (saves.Count < 2) throw new InvalidOperationException("The run saved fewer than two times");
-        double MeanMicros(int from, int to) => Enumerable.Range(from, to - from).Average(i => frames[i]) * 1e6 / Stopwatch.Frequency;
-        double Millis(int i) => frames[i] * 1e3 / Stopwatch.Frequency;
-        var warm = frames[WarmingRun..].Order().ToArray();
-        var warmAllocations = Enumerable.Range(WarmingRun, WarmRun - WarmingRun).Where(i => !saves.Contains(i)).Select(i => allocated[i]).ToArray();
-        Print(MeanMicros(0, ShortRun), MeanMicros(ShortRun, WarmingRun), MeanMicros(WarmingRun, WarmRun), warm[warm.Length / 2] * 1e6 / Stopwatch.Frequency,
-            Millis(saves[0]), saves.Skip(1).Average(Millis), warmAllocations.Average(), 100.0 * warmAllocations.Count(b => b > 0) / warmAllocations.Length);
+        if (sceneFrame < 0 || sceneFrame + 1 >= count) throw new InvalidOperationException("The game scene did not come in the first frames");
+        return (frames, allocated, saves, sceneFrame);
     }
 }
