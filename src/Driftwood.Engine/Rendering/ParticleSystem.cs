@@ -37,7 +37,9 @@ public sealed class ParticleSystem : Behaviour
     enum State { Stopped, Playing, Paused }
 
     SpeckQueue specks = new(MaxSpecks);
-    readonly GameRandom random = new();
+    // Its own unseeded draws, shared with nothing: a storm gives out dozens of specks a frame, and where each
+    // starts in its box needs no end included.
+    readonly Random random = new();
     State state;
     float elapsed;
     float emissionDue;
@@ -159,13 +161,15 @@ public sealed class ParticleSystem : Behaviour
         if (Shape == EmitterShape.Box)
         {
             var half = BoxSize * 0.5f;
-            var at = new Vector3(random.Range(-half.X, half.X), random.Range(-half.Y, half.Y), random.Range(-half.Z, half.Z));
+            var at = new Vector3(Between(-half.X, half.X), Between(-half.Y, half.Y), Between(-half.Z, half.Z));
             specks.Add(Vector3.Transform(at, toWorld), fall, StartSize, StartColor, lifetime);
             return;
         }
-        var tilt = random.Range(0f, ConeHalfAngle);
-        var turn = random.Range(0f, 2 * MathF.PI);
+        var tilt = Between(0f, ConeHalfAngle);
+        var turn = Between(0f, 2 * MathF.PI);
         var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(turn), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(turn));
         specks.Add(toWorld.Translation, Vector3.Transform(local, rotation) * StartSpeed, StartSize, StartColor, lifetime);
     }
+
+    float Between(float min, float max) => max <= min ? min : min + (max - min) * random.NextSingle();
 }
