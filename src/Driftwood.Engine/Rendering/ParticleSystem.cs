@@ -141,7 +141,7 @@ public sealed class ParticleSystem : Behaviour
     {
         var emitting = Loop ? dt : Math.Clamp(Duration - elapsed, 0, dt);
         elapsed += dt;
-        if (Loop && Duration > 0) elapsed %= Duration;
+        if (Loop && Duration > 0) elapsed = Cycle.Remainder(elapsed, Duration);
         emissionDue += Math.Max(0, EmissionRate) * emitting;
         if (emissionDue < 1) return;
         // The emitter stands still while it emits, so its pose is read once for every speck of the frame.

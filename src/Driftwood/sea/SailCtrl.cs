@@ -244,7 +244,7 @@ public sealed partial class SailCtrl
     void ShakeBoat()
     {
         if (boat.BoatParent is not { IsDestroyed: false } parent) return;
-        ShakeTime = (ShakeTime + World.Current.Clock.UnscaledDeltaTime) % ShakePeriodTime;
+        ShakeTime = Cycle.Remainder(ShakeTime + World.Current.Clock.UnscaledDeltaTime, ShakePeriodTime);
         var t = RealShakeTime = ShakeTime - ShakePeriodTime / 2;
         var w = Shake_Width_Factor * (boat.blockCtrl.GetBlockSize().Y + 1);
         var c = MathF.Exp(-(t / w) * (t / w));
