@@ -58,11 +58,10 @@ public sealed class FloaterAni : Behaviour
         q.X += random.Range(-0.2f, 0.2f) * dt;
         q.Y += random.Range(-0.1f, 0.1f) * dt;
         q.Z += random.Range(-0.1f, 0.1f) * dt;
-        // Kept a rotation: the small turn must not scale the model.
-        var turned = Quaternion.Normalize(q);
-        // Drift and turn are written together, so the model is marked moved once a frame.
-        if (inEvent || drifted == t.LocalPosition) t.LocalRotation = turned;
-        else t.SetLocalPositionAndRotation(drifted, turned);
+        // Drift and turn are written together, so the model is marked moved once a frame. Both writes keep the
+        // turn a rotation (normalised), so the small turn never scales the model.
+        if (inEvent || drifted == t.LocalPosition) t.LocalRotation = q;
+        else t.SetLocalPositionAndRotation(drifted, q);
         return false;
     }
 

@@ -233,7 +233,8 @@ public sealed partial class SailCtrl
         // circle a point it reached off its heading for ever, never coming within a unit of it.
         else if (sailing) moved = p + (goal - p) / distance * step;
         else if (p + (-t.Forward with { Y = 0 }) * step is var next && Vector3.Distance(next, initialPos) < FloatRadius) moved = next;
-        var look = Euler.LookRotation(Vector3.Normalize(p - goal), Vector3.UnitY);
+        // At least the arrival distance apart here; the look rotation normalises the way itself.
+        var look = Euler.LookRotation(p - goal, Vector3.UnitY);
         // The turn is read while the raft's pose is still fresh: after the move it would be worked out again.
         var turned = Quaternion.Lerp(t.Rotation, look, Math.Clamp(dt / turnTime, 0, 1));
         t.SetPositionAndRotation(moved, turned);
