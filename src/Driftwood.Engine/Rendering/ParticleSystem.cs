@@ -37,8 +37,10 @@ public sealed class ParticleSystem : Behaviour
     enum State { Stopped, Playing, Paused }
 
     SpeckQueue specks = new(MaxSpecks);
-    // Its own unseeded draws, shared with nothing: a storm gives out dozens of specks a frame, and where each
-    // starts in its box needs no end included.
+    // Its own unseeded draws, shared with nothing: a storm gives out dozens of specks a frame, so one draw places a
+    // speck in its box, 21 bits a side, and no end need be included.
+    const int BitsASide = 21;
+    const float ASideScale = 1f / (1 << BitsASide);
     readonly Random random = new();
     State state;
     float elapsed;
@@ -161,15 +163,18 @@ public sealed class ParticleSystem : Behaviour
         if (Shape == EmitterShape.Box)
         {
             var half = BoxSize * 0.5f;
-            var at = new Vector3(Between(-half.X, half.X), Between(-half.Y, half.Y), Between(-half.Z, half.Z));
+            var bits = random.NextInt64();
+            var at = new Vector3(Between(-half.X, half.X, Side(bits, 0)), Between(-half.Y, half.Y, Side(bits, 1)), Between(-half.Z, half.Z, Side(bits, 2)));
             specks.Add(Vector3.Transform(at, toWorld), fall, StartSize, StartColor, lifetime);
             return;
         }
-        var tilt = Between(0f, ConeHalfAngle);
-        var turn = Between(0f, 2 * MathF.PI);
+        var tilt = Between(0f, ConeHalfAngle, random.NextSingle());
+        var turn = Between(0f, 2 * MathF.PI, random.NextSingle());
         var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(turn), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(turn));
         specks.Add(toWorld.Translation, Vector3.Transform(local, rotation) * StartSpeed, StartSize, StartColor, lifetime);
     }
 
-    float Between(float min, float max) => max <= min ? min : min + (max - min) * random.NextSingle();
+    static float Side(long bits, int side) => ((bits >> (side * BitsASide)) & ((1 << BitsASide) - 1)) * ASideScale;
+
+    static float Between(float min, float max, float t) => max <= min ? min : min + (max - min) * t;
 }

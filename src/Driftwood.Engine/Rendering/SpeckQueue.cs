@@ -34,6 +34,7 @@ sealed class SpeckQueue
     int batchCount;
     // Specks added since the last ageing join the newest batch, as long as their life is the same.
     bool batchOpen;
+    int newestBatch;
     bool readStale;
 
     public SpeckQueue(int capacity)
@@ -64,12 +65,13 @@ sealed class SpeckQueue
         born[Wrap(first + count)] = new Born { Start = start, Velocity = velocity, Size = size, Color = color };
         count++;
         readStale = true;
-        if (batchOpen && batches[Wrap(firstBatch + batchCount - 1, batches.Length)].Lifetime == lifetime)
+        if (batchOpen && batches[newestBatch].Lifetime == lifetime)
         {
-            batches[Wrap(firstBatch + batchCount - 1, batches.Length)].Count++;
+            batches[newestBatch].Count++;
             return;
         }
-        batches[Wrap(firstBatch + batchCount, batches.Length)] = new Batch { Lifetime = lifetime, Count = 1 };
+        newestBatch = Wrap(firstBatch + batchCount, batches.Length);
+        batches[newestBatch] = new Batch { Lifetime = lifetime, Count = 1 };
         batchCount++;
         batchOpen = true;
     }

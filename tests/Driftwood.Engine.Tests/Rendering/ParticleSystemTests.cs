@@ -207,5 +207,9 @@ public class ParticleSystemTests
             Assert.True(s.Position.Y < 8);
             Assert.Equal(new Vector3(0, -3, 0), s.Velocity);
         }
+        // Spread over the whole box, each side drawn on its own: every quarter of it holds its share.
+        var quarters = system.Specks.ToArray().CountBy(s => (s.Position.X > 0, s.Position.Z > 0)).ToArray();
+        Assert.Equal(4, quarters.Length);
+        Assert.All(quarters, q => Assert.InRange(q.Value, 20, 80));
     }
 }
