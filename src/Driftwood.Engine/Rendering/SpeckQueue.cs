@@ -143,19 +143,18 @@ sealed class SpeckQueue
         var s = first;
         for (int k = 0, b = firstBatch; k < batchCount; k++, b = Wrap(b + 1, batches.Length))
         {
-            var batch = batches[b];
-            for (var j = 0; j < batch.Count; j++, s = Wrap(s + 1))
+            var (age, lifetime, specks) = (batches[b].Age, batches[b].Lifetime, batches[b].Count);
+            for (var j = 0; j < specks; j++)
             {
-                ref readonly var speck = ref born[s];
-                into[at++] = new Speck
-                {
-                    Position = speck.Start + speck.Velocity * batch.Age,
-                    Velocity = speck.Velocity,
-                    Age = batch.Age,
-                    Lifetime = batch.Lifetime,
-                    Size = speck.Size,
-                    StartColor = speck.Color,
-                };
+                ref readonly var given = ref born[s];
+                ref var speck = ref into[at++];
+                speck.Position = given.Start + given.Velocity * age;
+                speck.Velocity = given.Velocity;
+                speck.Age = age;
+                speck.Lifetime = lifetime;
+                speck.Size = given.Size;
+                speck.StartColor = given.Color;
+                if (++s == born.Length) s = 0;
             }
         }
     }
