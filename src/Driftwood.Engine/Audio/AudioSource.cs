@@ -76,12 +76,15 @@ public sealed class AudioSource : Behaviour
 
     protected override void Update()
     {
+        // Most sources wait silent for their next sound: they have nothing to step.
+        var sounding = IsPlaying && !IsPaused ? Clip : null;
+        if (sounding == null && oneShots.Count == 0) return;
         var step = World.Clock.UnscaledDeltaTime * MathF.Abs(Pitch);
-        AdvanceOneShots(step);
-        if (!IsPlaying || IsPaused || Clip == null) return;
+        if (oneShots.Count > 0) AdvanceOneShots(step);
+        if (sounding == null) return;
         Time += step;
-        if (Time < Clip.Length) return;
-        if (Loop && Clip.Length > 0) Time %= Clip.Length;
+        if (Time < sounding.Length) return;
+        if (Loop && sounding.Length > 0) Time %= sounding.Length;
         else Stop();
     }
 

@@ -3,19 +3,13 @@ namespace Driftwood.Engine.Rendering;
 /// <summary>One speck of a particle system, in world space; the host draws it as a small billboard.</summary>
 public struct Speck
 {
-    // Fields the system steps directly: hundreds of specks age every frame of a storm.
-    internal Vector3 position;
-    internal Vector3 velocity;
-    internal float age;
-    internal float lifetime;
-
-    public Vector3 Position { readonly get => position; internal set => position = value; }
-    public Vector3 Velocity { readonly get => velocity; internal set => velocity = value; }
-    public float Age { readonly get => age; internal set => age = value; }
-    public float Lifetime { readonly get => lifetime; internal set => lifetime = value; }
-    public float Size { get; internal set; }
+    public Vector3 Position { readonly get; internal set; }
+    public Vector3 Velocity { readonly get; internal set; }
+    public float Age { readonly get; internal set; }
+    public float Lifetime { readonly get; internal set; }
+    public float Size { readonly get; internal set; }
     /// <summary>The colour it was born with.</summary>
-    public Color StartColor { get; internal set; }
+    public Color StartColor { readonly get; internal set; }
 
     /// <summary>The start colour fading out over the speck's life.</summary>
     public readonly Color Color => StartColor.WithAlpha(StartColor.A * (1 - Math.Clamp(Age / Lifetime, 0, 1)));
@@ -42,9 +36,12 @@ public sealed class ParticleSystem : Behaviour
 
     enum State { Stopped, Playing, Paused }
 
-    Speck[] specks = new Speck[MaxSpecks];
-    readonly GameRandom random = new();
-    int count;
+    SpeckQueue specks = new(MaxSpecks);
+    // Its own unseeded draws, shared with nothing: a storm gives out dozens of specks a frame, so one draw places a
+    // speck in its box, 21 bits a side, and no end need be included.
+    const int BitsASide = 21;
+    const float ASideScale = 1f / (1 << BitsASide);
+    readonly Random random = new();
     State state;
     float elapsed;
     float emissionDue;
@@ -73,13 +70,11 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>How many specks can be out at once; changing it clears the live ones.</summary>
     public int MaxParticles
     {
-        get => specks.Length;
+        get => specks.Capacity;
         set
         {
             var size = Math.Max(1, value);
-            if (size == specks.Length) return;
-            specks = new Speck[size];
-            count = 0;
+            if (size != specks.Capacity) specks = new SpeckQueue(size);
         }
     }
 
@@ -89,9 +84,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Still giving out new specks.</summary>
     public bool IsEmitting => state == State.Playing && (Loop || elapsed < Duration);
 
-    /// <summary>The live specks, for the host to draw.</summary>
-    public ReadOnlySpan<Speck> Specks => specks.AsSpan(0, count);
-    public int SpeckCount => count;
+    /// <summary>The live specks, oldest first, for the host to draw.</summary>
+    public ReadOnlySpan<Speck> Specks => specks.Specks;
+    public int SpeckCount => specks.Count;
 
     /// <summary>Starts from the beginning, or resumes when paused.</summary>
     public void Play()
@@ -119,7 +114,7 @@ public sealed class ParticleSystem : Behaviour
         if (clear) Clear();
     }
 
-    public void Clear() => count = 0;
+    public void Clear() => specks.Clear();
 
     protected override void OnEnable()
     {
@@ -138,63 +133,48 @@ public sealed class ParticleSystem : Behaviour
     {
         var dt = World.Clock.DeltaTime;
         if (state == State.Paused || dt <= 0) return;
-        AgeSpecks(dt);
+        specks.Age(dt);
         if (state != State.Playing) return;
         Emit(dt);
-        if (!Loop && elapsed >= Duration && count == 0) state = State.Stopped;
-    }
-
-    void AgeSpecks(float dt)
-    {
-        var live = specks.AsSpan(0, count);
-        for (var i = live.Length - 1; i >= 0; i--)
-        {
-            ref var s = ref live[i];
-            s.age += dt;
-            if (s.age >= s.lifetime) s = live[--count];
-            else s.position += s.velocity * dt;
-        }
+        if (!Loop && elapsed >= Duration && specks.Count == 0) state = State.Stopped;
     }
 
     void Emit(float dt)
     {
         var emitting = Loop ? dt : Math.Clamp(Duration - elapsed, 0, dt);
         elapsed += dt;
-        if (Loop && Duration > 0) elapsed %= Duration;
+        if (Loop && Duration > 0) elapsed = Cycle.Remainder(elapsed, Duration);
         emissionDue += Math.Max(0, EmissionRate) * emitting;
         if (emissionDue < 1) return;
         // The emitter stands still while it emits, so its pose is read once for every speck of the frame.
         var toWorld = Transform.LocalToWorld;
         var rotation = Transform.Rotation;
+        var lifetime = Math.Max(Lifetime, 1e-3f);
+        var fall = Vector3.Transform(-Vector3.UnitY, rotation) * StartSpeed;
         while (emissionDue >= 1)
         {
             emissionDue -= 1;
-            Spawn(toWorld, rotation);
+            if (!specks.IsFull) Spawn(toWorld, rotation, fall, lifetime);
         }
     }
 
-    void Spawn(in Matrix4x4 toWorld, Quaternion rotation)
+    void Spawn(in Matrix4x4 toWorld, Quaternion rotation, Vector3 fall, float lifetime)
     {
-        if (count == specks.Length) return;
         if (Shape == EmitterShape.Box)
         {
             var half = BoxSize * 0.5f;
-            var at = new Vector3(random.Range(-half.X, half.X), random.Range(-half.Y, half.Y), random.Range(-half.Z, half.Z));
-            specks[count++] = NewSpeck(Vector3.Transform(at, toWorld), Vector3.Transform(-Vector3.UnitY, rotation) * StartSpeed);
+            var bits = random.NextInt64();
+            var at = new Vector3(Between(-half.X, half.X, Side(bits, 0)), Between(-half.Y, half.Y, Side(bits, 1)), Between(-half.Z, half.Z, Side(bits, 2)));
+            specks.Add(Vector3.Transform(at, toWorld), fall, StartSize, StartColor, lifetime);
             return;
         }
-        var tilt = random.Range(0f, ConeHalfAngle);
-        var turn = random.Range(0f, 2 * MathF.PI);
+        var tilt = Between(0f, ConeHalfAngle, random.NextSingle());
+        var turn = Between(0f, 2 * MathF.PI, random.NextSingle());
         var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(turn), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(turn));
-        specks[count++] = NewSpeck(toWorld.Translation, Vector3.Transform(local, rotation) * StartSpeed);
+        specks.Add(toWorld.Translation, Vector3.Transform(local, rotation) * StartSpeed, StartSize, StartColor, lifetime);
     }
 
-    Speck NewSpeck(Vector3 position, Vector3 velocity) => new()
-    {
-        Position = position,
-        Velocity = velocity,
-        Lifetime = Math.Max(Lifetime, 1e-3f),
-        Size = StartSize,
-        StartColor = StartColor,
-    };
+    static float Side(long bits, int side) => ((bits >> (side * BitsASide)) & ((1 << BitsASide) - 1)) * ASideScale;
+
+    static float Between(float min, float max, float t) => max <= min ? min : min + (max - min) * t;
 }

@@ -15,7 +15,7 @@ public sealed class FloaterAni : Behaviour
     public bool updateState()
     {
         if (floater is not { transform: { } t } f) return false;
-        var clock = World.Current.Clock;
+        var clock = World.Clock;
         var dt = clock.DeltaTime;
         lifeTime += f.type == FloaterType.Adbox ? clock.UnscaledDeltaTime : dt;
         if (f.ShowBlinkEff)
@@ -32,7 +32,7 @@ public sealed class FloaterAni : Behaviour
             }
             SetFade(f);
         }
-        var random = World.Current.Random;
+        var random = World.Random;
         if (f.beGetted)
         {
             f.ShowBlinkEff = false;
@@ -44,18 +44,24 @@ public sealed class FloaterAni : Behaviour
             t.LocalPosition += new Vector3(0, random.Range(-0.03f, 0.03f) * dt, 0);
             return false;
         }
-        if (GameManager.Instance.isInEvent) t.Position += f.dir * dt * f.speed;
-        else t.LocalPosition += f.dir * dt * f.speed;
-        if (!f.beLocked && lifeTime >= f.Lifetime) return true;
-        if (f.canRotate)
+        var inEvent = GameManager.Instance.isInEvent;
+        var drifted = t.LocalPosition;
+        if (inEvent) t.Position += f.dir * dt * f.speed;
+        else drifted += f.dir * dt * f.speed;
+        var over = !f.beLocked && lifeTime >= f.Lifetime;
+        if (over || !f.canRotate)
         {
-            var q = t.LocalRotation;
-            q.X += random.Range(-0.2f, 0.2f) * dt;
-            q.Y += random.Range(-0.1f, 0.1f) * dt;
-            q.Z += random.Range(-0.1f, 0.1f) * dt;
-            // Kept a rotation: the small turn must not scale the model.
-            t.LocalRotation = Quaternion.Normalize(q);
+            if (!inEvent) t.LocalPosition = drifted;
+            return over;
         }
+        var q = t.LocalRotation;
+        q.X += random.Range(-0.2f, 0.2f) * dt;
+        q.Y += random.Range(-0.1f, 0.1f) * dt;
+        q.Z += random.Range(-0.1f, 0.1f) * dt;
+        // Drift and turn are written together, so the model is marked moved once a frame. Both writes keep the
+        // turn a rotation (normalised), so the small turn never scales the model.
+        if (inEvent || drifted == t.LocalPosition) t.LocalRotation = q;
+        else t.SetLocalPositionAndRotation(drifted, q);
         return false;
     }
 

@@ -233,18 +233,20 @@ public sealed partial class SailCtrl
         // circle a point it reached off its heading for ever, never coming within a unit of it.
         else if (sailing) moved = p + (goal - p) / distance * step;
         else if (p + (-t.Forward with { Y = 0 }) * step is var next && Vector3.Distance(next, initialPos) < FloatRadius) moved = next;
-        t.Position = moved;
+        // At least the arrival distance apart here; the look rotation normalises the way itself.
+        var look = Euler.LookRotation(p - goal, Vector3.UnitY);
+        // The turn is read while the raft's pose is still fresh: after the move it would be worked out again.
+        var turned = Quaternion.Lerp(t.Rotation, look, Math.Clamp(dt / turnTime, 0, 1));
+        t.SetPositionAndRotation(moved, turned);
         // Sailed ground counts as it is covered, so the HUD's share of the way moves with the raft.
         if (sailing) HaveSailedLehgth += Vector3.Distance(p, moved);
-        var look = Euler.LookRotation(Vector3.Normalize(p - goal), Vector3.UnitY);
-        t.Rotation = Quaternion.Lerp(t.Rotation, look, Math.Clamp(dt / turnTime, 0, 1));
     }
 
     /// <summary>One swell a period on unscaled time: the raft rises to its height in the middle and pitches round it.</summary>
     void ShakeBoat()
     {
         if (boat.BoatParent is not { IsDestroyed: false } parent) return;
-        ShakeTime = (ShakeTime + World.Current.Clock.UnscaledDeltaTime) % ShakePeriodTime;
+        ShakeTime = Cycle.Remainder(ShakeTime + World.Current.Clock.UnscaledDeltaTime, ShakePeriodTime);
         var t = RealShakeTime = ShakeTime - ShakePeriodTime / 2;
         var w = Shake_Width_Factor * (boat.blockCtrl.GetBlockSize().Y + 1);
         var c = MathF.Exp(-(t / w) * (t / w));

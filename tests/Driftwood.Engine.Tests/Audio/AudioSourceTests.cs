@@ -107,6 +107,28 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("paused")]
+    [InlineData("without a clip")]
+    public void A_one_shot_on_a_source_playing_nothing_still_sounds_for_its_clips_length(string state)
+    {
+        var (_, host, source) = Rig(2f);
+        if (state == "paused")
+        {
+            source.Play();
+            source.Pause();
+        }
+        if (state == "without a clip") source.Clip = null;
+        source.PlayOneShot(AudioClip.FromSamples("click", new float[960], 8000));
+
+        host.RunFrames(3);
+        Assert.True(Assert.Single(source.OneShots).Elapsed > 2 * Frame);
+        host.RunFrames(1);
+        Assert.Empty(source.OneShots);
+        Assert.Equal(0, source.Time);
+    }
+
     [Fact]
     public void The_world_lists_its_live_sources_for_the_host()
     {

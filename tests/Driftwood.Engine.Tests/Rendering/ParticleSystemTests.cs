@@ -135,6 +135,54 @@ public class ParticleSystemTests
         Assert.Equal(frozen, system.Specks.ToArray());
     }
 
+    // Each speck's age is its frames' times summed one by one: at these lives the sum crosses a frame later than
+    // the frame count times the frame's time does.
+    [Theory]
+    [InlineData(1.1f, 30)]
+    [InlineData(2f, 30)]
+    [InlineData(0.9f, 60)]
+    public void A_speck_lives_until_its_frame_times_summed_one_by_one_reach_its_life(float life, int framesPerSecond)
+    {
+        var frame = 1f / framesPerSecond;
+        var system = MakeSystem(s => { s.Lifetime = life; s.EmissionRate = framesPerSecond * 3; });
+        world.Step(frame);
+        system.Stop();
+        var born = system.SpeckCount;
+        var frames = 0;
+        for (var age = 0f; age < life; age += frame) frames++;
+
+        for (var i = 1; i < frames; i++) world.Step(frame);
+        Assert.Equal(born, system.SpeckCount);
+        Assert.All(system.Specks.ToArray(), s => Assert.True(s.Age < life));
+        world.Step(frame);
+        Assert.Equal(0, system.SpeckCount);
+    }
+
+    [Fact]
+    public void Specks_given_a_shorter_life_die_on_time_between_older_and_younger_ones_that_live_on()
+    {
+        var system = MakeSystem(s => { s.Lifetime = 2; s.EmissionRate = 60; });
+        Frames(5);
+        var older = system.SpeckCount;
+        system.Lifetime = 0.3f;
+        Frames(3);
+        var shortLived = system.SpeckCount - older;
+        system.Lifetime = 2;
+        Frames(3);
+        var younger = system.SpeckCount - older - shortLived;
+        system.Stop();
+        Assert.True(older > 0 && shortLived > 0 && younger > 0);
+
+        Frames(9);
+        var left = system.Specks.ToArray();
+        Assert.Equal(older + younger, left.Length);
+        Assert.All(left, s => Assert.Equal(2f, s.Lifetime));
+        Assert.Equal(left.OrderByDescending(s => s.Age), left);
+        Assert.Equal(older, left.Count(s => s.Age > 12 * Frame));
+        Frames(60);
+        Assert.Equal(0, system.SpeckCount);
+    }
+
     [Fact]
     public void A_box_emitter_gives_out_its_specks_inside_its_box_falling_along_its_down_axis()
     {
@@ -159,5 +207,9 @@ public class ParticleSystemTests
             Assert.True(s.Position.Y < 8);
             Assert.Equal(new Vector3(0, -3, 0), s.Velocity);
         }
+        // Spread over the whole box, each side drawn on its own: every quarter of it holds its share.
+        var quarters = system.Specks.ToArray().CountBy(s => (s.Position.X > 0, s.Position.Z > 0)).ToArray();
+        Assert.Equal(4, quarters.Length);
+        Assert.All(quarters, q => Assert.InRange(q.Value, 20, 80));
     }
 }

@@ -161,6 +161,27 @@ public class FloaterTests
     }
 
     [Fact]
+    public void A_drifting_floater_moves_its_speed_along_its_way_each_frame_and_turns_a_little_keeping_its_size()
+    {
+        using var game = OpenSea();
+        var plank = Floaters.GetFloatersByType(FloaterType.Wood).Single();
+        game.RunFrames(1);
+        var model = plank.transform!;
+        Assert.True(plank.speed > 0 && plank.canRotate);
+        var size = model.LocalScale;
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var (at, turn) = (model.LocalPosition, model.LocalRotation);
+            game.RunFrames(1);
+            Assert.Equal(at + plank.dir * game.World.Clock.DeltaTime * plank.speed, model.LocalPosition);
+            Assert.NotEqual(turn, model.LocalRotation);
+            Assert.Equal(1f, model.LocalRotation.Length(), 5);
+            Assert.Equal(size, model.LocalScale);
+        }
+    }
+
+    [Fact]
     public void A_spawn_period_of_nothing_is_said_once_and_its_loop_waits_a_minute()
     {
         using var game = new SeaGame();
