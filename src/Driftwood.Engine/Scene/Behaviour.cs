@@ -94,18 +94,8 @@ public abstract class Behaviour : Component
         try { Start(); } catch (Exception e) { World.ReportFailure(this, e, nameof(Start)); }
     }
 
-    internal void RunUpdate()
-    {
-        try { Update(); } catch (Exception e) { World.ReportFailure(this, e, nameof(Update)); }
-    }
-
-    internal void RunLateUpdate()
-    {
-        try { LateUpdate(); } catch (Exception e) { World.ReportFailure(this, e, nameof(LateUpdate)); }
-    }
-
-    internal void RunFixedUpdate()
-    {
-        try { FixedUpdate(); } catch (Exception e) { World.ReportFailure(this, e, nameof(FixedUpdate)); }
-    }
+    // The frame hooks, for the world's walk, which catches what they throw.
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
 }

@@ -7,6 +7,8 @@ namespace Driftwood.Engine.Scene;
 /// </summary>
 public sealed class Transform : Component
 {
+    // Its object's world, kept here: every pose read and write asks it for the pose epoch.
+    readonly World world;
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
@@ -58,20 +60,16 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public Transform Root => parent == null ? this : parent.Root;
 
-    int depth, depthVersion = -1;
-    /// <summary>How many ancestors it has, kept until something in its world changes parent.</summary>
-    internal int Depth
+    internal Transform(World world) => this.world = world;
+
+    /// <summary>How many ancestors it has; set down the subtree whenever it changes parent.</summary>
+    internal int Depth { get; private set; }
+
+    void SetDepth(int value)
     {
-        get
-        {
-            var version = GameObject.World.HierarchyVersion;
-            if (depthVersion != version)
-            {
-                depth = parent == null ? 0 : parent.Depth + 1;
-                depthVersion = version;
-            }
-            return depth;
-        }
+        if (Depth == value) return;
+        Depth = value;
+        for (var i = 0; i < children.Count; i++) children[i].SetDepth(value + 1);
     }
 
     internal Transform[] ChildrenSnapshot() => children.Count == 0 ? [] : children.ToArray();
@@ -226,7 +224,6 @@ public sealed class Transform : Component
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        var world = GameObject.World;
 
         if (parent == null) world.RemoveRoot(GameObject);
         else parent.children.Remove(this);
@@ -236,6 +233,7 @@ public sealed class Transform : Component
         parent = newParent;
         if (parent == null) world.AddRoot(GameObject);
         else parent.children.Add(this);
+        SetDepth(parent == null ? 0 : parent.Depth + 1);
         JoinCounts();
 
         if (worldPositionStays)
@@ -274,15 +272,15 @@ public sealed class Transform : Component
         return false;
     }
 
-    public int GetSiblingIndex() => parent == null ? GameObject.World.RootIndexOf(GameObject) : parent.children.IndexOf(this);
+    public int GetSiblingIndex() => parent == null ? world.RootIndexOf(GameObject) : parent.children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
-        if (parent == null) { GameObject.World.MoveRoot(GameObject, index); return; }
+        if (parent == null) { world.MoveRoot(GameObject, index); return; }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
         parent.worldVersion++;
-        GameObject.World.PoseEpoch++;
+        world.PoseEpoch++;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -299,8 +297,9 @@ public sealed class Transform : Component
         LeaveCounts();
         parent.children.Remove(this);
         parent = null;
+        SetDepth(0);
         localDirty = true;
-        GameObject.World.PoseEpoch++;
+        world.PoseEpoch++;
     }
 
     /// <summary>A collider joined or left this object: the counts up the chain follow.</summary>
@@ -347,7 +346,6 @@ public sealed class Transform : Component
     {
         LocalVersion++;
         localDirty = true;
-        var world = GameObject.World;
         world.PoseEpoch++;
         if (CollidersBelow == 0) return;
         var physics = world.Physics;
@@ -372,15 +370,19 @@ public sealed class Transform : Component
         }
     }
 
-    void Refresh() => Refresh(GameObject.World.PoseEpoch);
+    // A node read since the last write anywhere costs one compare, in place at the caller.
+    void Refresh()
+    {
+        var epoch = world.PoseEpoch;
+        if (checkedEpoch != epoch) Refresh(epoch);
+    }
 
-    // The epoch is read once, at the node asked for: the walk up passes it on.
+    // The epoch is read once, at the node asked for: the walk up passes it on, calling only where a node is not current.
     void Refresh(int epoch)
     {
-        if (checkedEpoch == epoch) return;
         if (parent != null)
         {
-            parent.Refresh(epoch);
+            if (parent.checkedEpoch != epoch) parent.Refresh(epoch);
             if (parent.worldVersion != parentVersionSeen) localDirty = true;
         }
         if (localDirty)

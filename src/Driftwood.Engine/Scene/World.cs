@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Driftwood.Engine.Animation;
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Input;
@@ -161,10 +162,10 @@ public sealed class World
         Scenes.ProcessPending();
         RunPendingStarts();
         RunFixedSteps();
-        Walk(updating, FrameHook.Update);
+        Walk<UpdateCall>(updating);
         Routines.Tick();
         Tweens.Tick();
-        Walk(lateUpdating, FrameHook.LateUpdate);
+        Walk<LateUpdateCall>(lateUpdating);
         Routines.EndOfFrame();
         FlushDestroys();
         CompactBehaviours();
@@ -355,29 +356,25 @@ public sealed class World
             fixedAccumulator -= step;
             steps++;
             Clock.AdvanceFixed();
-            Walk(fixedUpdating, FrameHook.FixedUpdate);
+            Walk<FixedUpdateCall>(fixedUpdating);
             Physics.Step();
         }
         if (steps == 8) fixedAccumulator = 0;
         Clock.InFixedStep = false;
     }
 
-    static void Walk(List<Behaviour> walked, FrameHook hook)
+    void Walk<THook>(List<Behaviour> walked) where THook : struct, IFrameCall
     {
-        // Count taken up front: what is made during the walk waits for the next frame.
-        var count = walked.Count;
-        for (var i = 0; i < count; i++)
+        // The span ends where the list ends now: what is made during the walk is added past it and waits for the
+        // next frame. Nothing leaves the list before the frame's end, so the span keeps its behaviours in place.
+        foreach (var b in CollectionsMarshal.AsSpan(walked))
         {
-            var b = walked[i];
             // A behaviour told it is enabled is live, active and enabled, so its object need not be read; the rest
             // (one that destroyed itself in Awake and has not been told) are looked at in full.
             if (!b.Started || (!b.EnabledCalled && (b.IsDestroyed || !b.IsActiveAndEnabled))) continue;
-            switch (hook)
-            {
-                case FrameHook.Update: b.RunUpdate(); break;
-                case FrameHook.LateUpdate: b.RunLateUpdate(); break;
-                default: b.RunFixedUpdate(); break;
-            }
+            // Caught here rather than in a method per call: one call less for every behaviour every frame.
+            try { THook.Call(b); }
+            catch (Exception e) { ReportFailure(b, e, THook.Name); }
         }
     }
 

@@ -210,4 +210,42 @@ public class TransformTests
         child.SetParent(parent);
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
+
+    static int Ancestors(Transform t)
+    {
+        var count = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) count++;
+        return count;
+    }
+
+    [Theory]
+    [InlineData("moved under a deeper parent")]
+    [InlineData("moved back to the top")]
+    [InlineData("moved from one branch to another")]
+    [InlineData("the whole tree put under a new top")]
+    public void Every_node_of_a_moved_subtree_knows_how_deep_it_now_lies(string how)
+    {
+        var top = Make("top");
+        var deep = Make("deep");
+        deep.SetParent(Make("mid"));
+        deep.Parent!.SetParent(top);
+        var branch = Make("branch");
+        var leaf = Make("leaf");
+        leaf.SetParent(branch);
+        Make("leaf child").SetParent(leaf);
+        branch.SetParent(top);
+        var nodes = new[] { top, deep, branch, leaf, leaf.GetChild(0) };
+        // Read once, so a depth kept from before the move would show.
+        Assert.All(nodes, t => Assert.Equal(Ancestors(t), t.Depth));
+
+        switch (how)
+        {
+            case "moved under a deeper parent": branch.SetParent(deep); break;
+            case "moved back to the top": branch.SetParent(null); break;
+            case "moved from one branch to another": leaf.SetParent(deep, worldPositionStays: false); break;
+            default: top.SetParent(Make("new top")); break;
+        }
+
+        Assert.All(nodes, t => Assert.Equal(Ancestors(t), t.Depth));
+    }
 }
