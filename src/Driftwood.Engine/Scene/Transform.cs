@@ -387,16 +387,20 @@ public sealed class Transform : Component
         }
         if (localDirty)
         {
-            var local = LocalMatrix();
+            LocalRows(out var x, out var y, out var z);
+            var translation = new Vector4(localPosition, 1);
             if (parent == null)
             {
-                localToWorld = local;
+                localToWorld = Matrix4x4.Create(x, y, z, translation);
                 worldRotation = localRotation;
                 worldScale = localScale;
             }
             else
             {
-                localToWorld = local * parent.localToWorld;
+                // The local matrix times the parent's, row by row, the products summed in the order the matrix
+                // product sums them: the same bits, without building the local matrix first.
+                ref readonly var above = ref parent.localToWorld;
+                localToWorld = Matrix4x4.Create(Under(x, above), Under(y, above), Under(z, above), Under(translation, above));
                 worldRotation = Quaternion.Concatenate(localRotation, parent.worldRotation);
                 worldScale = parent.worldScale * localScale;
                 parentVersionSeen = parent.worldVersion;
@@ -408,15 +412,21 @@ public sealed class Transform : Component
         checkedEpoch = epoch;
     }
 
-    /// <summary>Scale, then rotation, then translation: the product of the three matrices, built in one go.</summary>
-    Matrix4x4 LocalMatrix()
+    /// <summary>The first three rows of the local matrix: rotation, each row scaled (scale, then rotation).</summary>
+    void LocalRows(out Vector4 x, out Vector4 y, out Vector4 z)
     {
-        var m = Matrix4x4.CreateFromQuaternion(localRotation);
-        var (x, y, z) = (localScale.X, localScale.Y, localScale.Z);
-        m.M11 *= x; m.M12 *= x; m.M13 *= x;
-        m.M21 *= y; m.M22 *= y; m.M23 *= y;
-        m.M31 *= z; m.M32 *= z; m.M33 *= z;
-        m.Translation = localPosition;
-        return m;
+        var q = localRotation;
+        // As the rotation matrix of a quaternion is built, term for term.
+        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+        float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X, wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
+        x = new Vector4(new Vector3(1f - 2f * (yy + zz), 2f * (xy + wz), 2f * (xz - wy)) * localScale.X, 0);
+        y = new Vector4(new Vector3(2f * (xy - wz), 1f - 2f * (zz + xx), 2f * (yz + wx)) * localScale.Y, 0);
+        z = new Vector4(new Vector3(2f * (xz + wy), 2f * (yz - wx), 1f - 2f * (yy + xx)) * localScale.Z, 0);
     }
+
+    /// <summary>A row of the local matrix times the parent's matrix.</summary>
+    static Vector4 Under(Vector4 row, in Matrix4x4 above) =>
+        Vector4.MultiplyAddEstimate(new Vector4(row.W), above.W,
+            Vector4.MultiplyAddEstimate(new Vector4(row.Z), above.Z,
+                Vector4.MultiplyAddEstimate(new Vector4(row.Y), above.Y, new Vector4(row.X) * above.X)));
 }

@@ -59,6 +59,52 @@ public class TransformTests
         Assert.Contains(child.GameObject, world.Roots);
     }
 
+    /// <summary>Scale, then rotation, then translation, times the parent's matrix if any, as the matrix types build them.</summary>
+    static Matrix4x4 Expected(Transform t, Matrix4x4? parent)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        var s = t.LocalScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.Translation = t.LocalPosition;
+        return parent is { } above ? m * above : m;
+    }
+
+    static byte[] Bits(Matrix4x4 m) => System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in m)).ToArray();
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(0f, 90f, 0f, 1f)]
+    [InlineData(180f, 0f, 90f, -1f)]
+    [InlineData(33f, -71f, 12f, 2.5f)]
+    [InlineData(-90f, 45f, 180f, -0.3f)]
+    public void A_chains_world_matrices_are_the_matrix_products_of_its_poses_to_the_last_bit(float x, float y, float z, float scale)
+    {
+        var root = Make("root");
+        var mid = Make("mid");
+        var leaf = Make("leaf");
+        mid.SetParent(root, worldPositionStays: false);
+        leaf.SetParent(mid, worldPositionStays: false);
+        var links = new[] { root, mid, leaf };
+        for (var i = 0; i < links.Length; i++)
+        {
+            links[i].LocalPosition = new Vector3(-3.7f * i, 1.25f + i, 10.1f / (i + 1));
+            links[i].LocalRotation = Euler.ToRotation(x * (i + 1), y - 10 * i, z);
+            links[i].LocalScale = new Vector3(scale, 1 + i, scale * (i - 1));
+        }
+        // The leaf first, then the root moved and only the leaf read: the chain is worked out from the leaf up.
+        _ = leaf.LocalToWorld;
+        root.LocalRotation = Euler.ToRotation(z, x, y);
+
+        Matrix4x4? above = null;
+        var expected = new List<byte[]>();
+        foreach (var link in links) expected.Add(Bits((above = Expected(link, above)).Value));
+        Assert.Equal(expected[2], Bits(leaf.LocalToWorld));
+        Assert.Equal(expected[1], Bits(mid.LocalToWorld));
+        Assert.Equal(expected[0], Bits(root.LocalToWorld));
+    }
+
     [Fact]
     public void Turning_after_moving_shows_in_the_world_matrix_of_the_object_and_its_child()
     {
