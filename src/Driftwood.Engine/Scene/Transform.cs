@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Driftwood.Engine.Scene;
 
 /// <summary>
@@ -413,6 +415,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>The first three rows of the local matrix: rotation, each row scaled (scale, then rotation).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void LocalRows(out Vector4 x, out Vector4 y, out Vector4 z)
     {
         var q = localRotation;
@@ -425,6 +428,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>A row of the local matrix times the parent's matrix.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static Vector4 Under(Vector4 row, in Matrix4x4 above) =>
         Vector4.MultiplyAddEstimate(new Vector4(row.W), above.W,
             Vector4.MultiplyAddEstimate(new Vector4(row.Z), above.Z,

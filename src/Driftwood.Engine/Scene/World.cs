@@ -367,14 +367,28 @@ public sealed class World
     {
         // The span ends where the list ends now: what is made during the walk is added past it and waits for the
         // next frame. Nothing leaves the list before the frame's end, so the span keeps its behaviours in place.
-        foreach (var b in CollectionsMarshal.AsSpan(walked))
+        var span = CollectionsMarshal.AsSpan(walked);
+        var i = 0;
+        while (i < span.Length)
         {
-            // A behaviour told it is enabled is live, active and enabled, so its object need not be read; the rest
-            // (one that destroyed itself in Awake and has not been told) are looked at in full.
-            if (!b.Started || (!b.EnabledCalled && (b.IsDestroyed || !b.IsActiveAndEnabled))) continue;
-            // Caught here rather than in a method per call: one call less for every behaviour every frame.
-            try { THook.Call(b); }
-            catch (Exception e) { ReportFailure(b, e, THook.Name); }
+            // The loop sits inside the catch rather than around it, so it keeps its state in registers; a hook
+            // that throws is reported and the walk goes on with the next behaviour.
+            try
+            {
+                for (; i < span.Length; i++)
+                {
+                    var b = span[i];
+                    // A behaviour told it is enabled is live, active and enabled, so its object need not be read; the
+                    // rest (one that destroyed itself in Awake and has not been told) are looked at in full.
+                    if (!b.Started || (!b.EnabledCalled && (b.IsDestroyed || !b.IsActiveAndEnabled))) continue;
+                    THook.Call(b);
+                }
+            }
+            catch (Exception e)
+            {
+                ReportFailure(span[i], e, THook.Name);
+                i++;
+            }
         }
     }
 
