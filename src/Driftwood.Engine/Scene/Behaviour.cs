@@ -11,6 +11,8 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnabledCalled;
     internal int RegistryIndex = -1;
+    /// <summary>How many behaviours its world had registered before this one: its place in the frame's walks.</summary>
+    internal long Made;
 
     public bool Enabled
     {

@@ -77,6 +77,45 @@ public class LifecycleTests
         Assert.Equal(["Start", "Update", "LateUpdate"], waiting.Calls.SkipWhile(c => c != "Start"));
     }
 
+    sealed class Named : Behaviour
+    {
+        public List<string>? Log;
+        protected override void Update() => Log!.Add(Name + " update");
+        protected override void LateUpdate() => Log!.Add(Name + " late");
+        protected override void FixedUpdate() => Log!.Add(Name + " fixed");
+    }
+
+    [Theory]
+    [InlineData("a")]
+    [InlineData("c")]
+    [InlineData("a c")]
+    [InlineData("b c a")]
+    public void Behaviours_that_start_frames_late_run_each_hook_in_the_order_they_were_made(string startingLate)
+    {
+        var world = new World();
+        world.Clock.FixedDeltaTime = 1 / 30f;
+        var log = new List<string>();
+        var late = startingLate.Split(' ');
+        var all = new List<Named>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var obj = new GameObject(world, name);
+            if (late.Contains(name)) obj.SetActive(false);
+            all.Add(obj.AddComponent(new Named { Log = log }));
+        }
+        for (var i = 0; i < 3; i++) world.Step(1 / 30.0);
+        // Woken in the order given, one a frame.
+        foreach (var name in late)
+        {
+            all.Single(b => b.Name == name).GameObject.SetActive(true);
+            world.Step(1 / 30.0);
+        }
+        log.Clear();
+        world.Step(1 / 30.0);
+
+        Assert.Equal(["a fixed", "b fixed", "c fixed", "a update", "b update", "c update", "a late", "b late", "c late"], log);
+    }
+
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame()
     {
