@@ -390,14 +390,14 @@ public sealed class World
 
     void Walk<THook>(List<Behaviour> walked) where THook : struct, IFrameCall
     {
-        // The span ends where the list ends now: what is made during the walk is added past it and waits for the
-        // next frame. Nothing leaves the list before the frame's end, so the span keeps its behaviours in place.
+        // Behaviours join the list only as they start, before the walks, and leave it only at the frame's end, so the
+        // span holds the same behaviours in the same places all through the walk.
         var span = CollectionsMarshal.AsSpan(walked);
         var i = 0;
         while (i < span.Length)
         {
-            // The loop sits inside the catch rather than around it, so it keeps its state in registers; a hook
-            // that throws is reported and the walk goes on with the next behaviour.
+            // One try around the loop, entered again after a failure, rather than one per behaviour: a hook that
+            // throws is reported and the walk goes on with the next one.
             try
             {
                 for (; i < span.Length; i++)
