@@ -60,7 +60,9 @@ public class TransformChainBench
     [Benchmark]
     public System.Numerics.Vector3 MoveRootReadLeaf()
     {
-        x += 0.01f;
+        // Back and forth: a growing sum stops changing once the step is below its precision, and an unchanged
+        // write moves nothing.
+        x = x == 0 ? 1 : 0;
         root.Position = new System.Numerics.Vector3(x, 0, 0);
         return leaf.Position;
     }

@@ -11,6 +11,8 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnabledCalled;
     internal int RegistryIndex = -1;
+    /// <summary>How many behaviours its world had registered before this one: its place in the frame's walks.</summary>
+    internal long Made;
 
     public bool Enabled
     {
@@ -94,18 +96,8 @@ public abstract class Behaviour : Component
         try { Start(); } catch (Exception e) { World.ReportFailure(this, e, nameof(Start)); }
     }
 
-    internal void RunUpdate()
-    {
-        try { Update(); } catch (Exception e) { World.ReportFailure(this, e, nameof(Update)); }
-    }
-
-    internal void RunLateUpdate()
-    {
-        try { LateUpdate(); } catch (Exception e) { World.ReportFailure(this, e, nameof(LateUpdate)); }
-    }
-
-    internal void RunFixedUpdate()
-    {
-        try { FixedUpdate(); } catch (Exception e) { World.ReportFailure(this, e, nameof(FixedUpdate)); }
-    }
+    // The frame hooks, for the world's walk, which catches what they throw.
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
 }

@@ -35,3 +35,28 @@ internal static class FrameHooks
         return false;
     }
 }
+
+/// <summary>One frame hook as the walk calls it: a type per hook, so each walk is compiled with its call in place.</summary>
+internal interface IFrameCall
+{
+    static abstract void Call(Behaviour b);
+    static abstract string Name { get; }
+}
+
+internal readonly struct UpdateCall : IFrameCall
+{
+    public static void Call(Behaviour b) => b.CallUpdate();
+    public static string Name => "Update";
+}
+
+internal readonly struct LateUpdateCall : IFrameCall
+{
+    public static void Call(Behaviour b) => b.CallLateUpdate();
+    public static string Name => "LateUpdate";
+}
+
+internal readonly struct FixedUpdateCall : IFrameCall
+{
+    public static void Call(Behaviour b) => b.CallFixedUpdate();
+    public static string Name => "FixedUpdate";
+}

@@ -44,7 +44,7 @@ public sealed class GameObject : EngineObject
     {
         World = world;
         Name = name;
-        Transform = new Transform();
+        Transform = new Transform(world);
         Transform.Attach(this);
         components.Add(Transform);
         world.AddRoot(this);
@@ -163,9 +163,11 @@ public sealed class GameObject : EngineObject
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        // Indexed: shows and hides of floaters and markers walk whole models this way.
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) list.Add(t);
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++) transform.GetChild(i).GameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -9,7 +9,10 @@ public abstract class RoutineWait
     /// <summary>True when the routine may go on; deadline is what Begin returned for this routine.</summary>
     internal abstract bool Done(Clock clock, double deadline);
     internal virtual double Begin(Clock clock) => 0;
-    internal virtual bool AtEndOfFrame => false;
+    /// <summary>A field, not a property to override: every frame asks it of every waiting routine.</summary>
+    internal readonly bool AtEndOfFrame;
+
+    private protected RoutineWait(bool atEndOfFrame = false) => AtEndOfFrame = atEndOfFrame;
 }
 
 /// <summary>Waits this many game seconds (scaled time; never ends while the time scale is 0).</summary>
@@ -37,10 +40,9 @@ public sealed class WaitWhile(Func<bool> condition) : RoutineWait
 }
 
 /// <summary>Resumes after this frame's late updates, before the frame's destroys.</summary>
-public sealed class WaitForEndOfFrame : RoutineWait
+public sealed class WaitForEndOfFrame() : RoutineWait(atEndOfFrame: true)
 {
     internal override bool Done(Clock clock, double deadline) => true;
-    internal override bool AtEndOfFrame => true;
 }
 
 /// <summary>A running routine; yield it to wait for it, pass it to StopCoroutine to end it.</summary>
@@ -68,6 +70,8 @@ public sealed class RoutineRunner
     readonly World world;
     readonly List<RoutineHandle> running = new();
     readonly List<RoutineHandle> endOfFrame = new();
+    // End-of-frame waits begun since the last end of frame: none, and the end of frame looks at no routine.
+    int endOfFrameWaits;
 
     internal RoutineRunner(World world) => this.world = world;
 
@@ -103,19 +107,36 @@ public sealed class RoutineRunner
     internal void Tick()
     {
         var count = running.Count;
+        var frame = world.Clock.FrameCount;
         for (var i = 0; i < count; i++)
         {
             var r = running[i];
-            if (!r.IsRunning || r.StartedFrame == world.Clock.FrameCount) continue;
+            if (!r.IsRunning || r.StartedFrame == frame) continue;
             if (r.Wait is { AtEndOfFrame: true }) continue;
             if (!Ready(r)) continue;
             Advance(r);
         }
-        running.RemoveAll(r => !r.IsRunning);
+        DropEnded();
+    }
+
+    // In place and without a delegate: the list is looked through every frame and seldom changes.
+    void DropEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.IsRunning) continue;
+            if (kept != i) running[kept] = r;
+            kept++;
+        }
+        if (kept < running.Count) running.RemoveRange(kept, running.Count - kept);
     }
 
     internal void EndOfFrame()
     {
+        if (endOfFrameWaits == 0) return;
+        endOfFrameWaits = 0;
         foreach (var r in running)
             if (r.IsRunning && r.Wait is { AtEndOfFrame: true }) endOfFrame.Add(r);
         foreach (var r in endOfFrame)
@@ -182,6 +203,7 @@ public sealed class RoutineRunner
                 case RoutineWait wait:
                     r.WaitDeadline = wait.Begin(world.Clock);
                     r.Wait = wait;
+                    if (wait.AtEndOfFrame) endOfFrameWaits++;
                     return;
                 default:
                     return;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Driftwood.Engine.Scene;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Driftwood.Engine.Scene;
 /// </summary>
 public sealed class Transform : Component
 {
+    // Its object's world, kept here: every pose read and write asks it for the pose epoch.
+    readonly World world;
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
@@ -58,20 +62,16 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public Transform Root => parent == null ? this : parent.Root;
 
-    int depth, depthVersion = -1;
-    /// <summary>How many ancestors it has, kept until something in its world changes parent.</summary>
-    internal int Depth
+    internal Transform(World world) => this.world = world;
+
+    /// <summary>How many ancestors it has; set down the subtree whenever it changes parent.</summary>
+    internal int Depth { get; private set; }
+
+    void SetDepth(int value)
     {
-        get
-        {
-            var version = GameObject.World.HierarchyVersion;
-            if (depthVersion != version)
-            {
-                depth = parent == null ? 0 : parent.Depth + 1;
-                depthVersion = version;
-            }
-            return depth;
-        }
+        if (Depth == value) return;
+        Depth = value;
+        for (var i = 0; i < children.Count; i++) children[i].SetDepth(value + 1);
     }
 
     internal Transform[] ChildrenSnapshot() => children.Count == 0 ? [] : children.ToArray();
@@ -226,7 +226,6 @@ public sealed class Transform : Component
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        var world = GameObject.World;
 
         if (parent == null) world.RemoveRoot(GameObject);
         else parent.children.Remove(this);
@@ -236,6 +235,7 @@ public sealed class Transform : Component
         parent = newParent;
         if (parent == null) world.AddRoot(GameObject);
         else parent.children.Add(this);
+        SetDepth(parent == null ? 0 : parent.Depth + 1);
         JoinCounts();
 
         if (worldPositionStays)
@@ -274,15 +274,15 @@ public sealed class Transform : Component
         return false;
     }
 
-    public int GetSiblingIndex() => parent == null ? GameObject.World.RootIndexOf(GameObject) : parent.children.IndexOf(this);
+    public int GetSiblingIndex() => parent == null ? world.RootIndexOf(GameObject) : parent.children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
-        if (parent == null) { GameObject.World.MoveRoot(GameObject, index); return; }
+        if (parent == null) { world.MoveRoot(GameObject, index); return; }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
         parent.worldVersion++;
-        GameObject.World.PoseEpoch++;
+        world.PoseEpoch++;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -299,8 +299,9 @@ public sealed class Transform : Component
         LeaveCounts();
         parent.children.Remove(this);
         parent = null;
+        SetDepth(0);
         localDirty = true;
-        GameObject.World.PoseEpoch++;
+        world.PoseEpoch++;
     }
 
     /// <summary>A collider joined or left this object: the counts up the chain follow.</summary>
@@ -347,7 +348,6 @@ public sealed class Transform : Component
     {
         LocalVersion++;
         localDirty = true;
-        var world = GameObject.World;
         world.PoseEpoch++;
         if (CollidersBelow == 0) return;
         var physics = world.Physics;
@@ -372,29 +372,37 @@ public sealed class Transform : Component
         }
     }
 
-    void Refresh() => Refresh(GameObject.World.PoseEpoch);
+    // A node read since the last write anywhere costs one compare, in place at the caller.
+    void Refresh()
+    {
+        var epoch = world.PoseEpoch;
+        if (checkedEpoch != epoch) Refresh(epoch);
+    }
 
-    // The epoch is read once, at the node asked for: the walk up passes it on.
+    // The epoch is read once, at the node asked for: the walk up passes it on, calling only where a node is not current.
     void Refresh(int epoch)
     {
-        if (checkedEpoch == epoch) return;
         if (parent != null)
         {
-            parent.Refresh(epoch);
+            if (parent.checkedEpoch != epoch) parent.Refresh(epoch);
             if (parent.worldVersion != parentVersionSeen) localDirty = true;
         }
         if (localDirty)
         {
-            var local = LocalMatrix();
+            LocalRows(out var x, out var y, out var z);
+            var translation = new Vector4(localPosition, 1);
             if (parent == null)
             {
-                localToWorld = local;
+                localToWorld = Matrix4x4.Create(x, y, z, translation);
                 worldRotation = localRotation;
                 worldScale = localScale;
             }
             else
             {
-                localToWorld = local * parent.localToWorld;
+                // The local matrix times the parent's, row by row, the products summed in the order the matrix
+                // product sums them: the same bits, without building the local matrix first.
+                ref readonly var above = ref parent.localToWorld;
+                localToWorld = Matrix4x4.Create(Under(x, above), Under(y, above), Under(z, above), Under(translation, above));
                 worldRotation = Quaternion.Concatenate(localRotation, parent.worldRotation);
                 worldScale = parent.worldScale * localScale;
                 parentVersionSeen = parent.worldVersion;
@@ -406,15 +414,23 @@ public sealed class Transform : Component
         checkedEpoch = epoch;
     }
 
-    /// <summary>Scale, then rotation, then translation: the product of the three matrices, built in one go.</summary>
-    Matrix4x4 LocalMatrix()
+    /// <summary>The first three rows of the local matrix: rotation, each row scaled (scale, then rotation).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void LocalRows(out Vector4 x, out Vector4 y, out Vector4 z)
     {
-        var m = Matrix4x4.CreateFromQuaternion(localRotation);
-        var (x, y, z) = (localScale.X, localScale.Y, localScale.Z);
-        m.M11 *= x; m.M12 *= x; m.M13 *= x;
-        m.M21 *= y; m.M22 *= y; m.M23 *= y;
-        m.M31 *= z; m.M32 *= z; m.M33 *= z;
-        m.Translation = localPosition;
-        return m;
+        var q = localRotation;
+        // As the rotation matrix of a quaternion is built, term for term.
+        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+        float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X, wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
+        x = new Vector4(new Vector3(1f - 2f * (yy + zz), 2f * (xy + wz), 2f * (xz - wy)) * localScale.X, 0);
+        y = new Vector4(new Vector3(2f * (xy - wz), 1f - 2f * (zz + xx), 2f * (yz + wx)) * localScale.Y, 0);
+        z = new Vector4(new Vector3(2f * (xz + wy), 2f * (yz - wx), 1f - 2f * (yy + xx)) * localScale.Z, 0);
     }
+
+    /// <summary>A row of the local matrix times the parent's matrix.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector4 Under(Vector4 row, in Matrix4x4 above) =>
+        Vector4.MultiplyAddEstimate(new Vector4(row.W), above.W,
+            Vector4.MultiplyAddEstimate(new Vector4(row.Z), above.Z,
+                Vector4.MultiplyAddEstimate(new Vector4(row.Y), above.Y, new Vector4(row.X) * above.X)));
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Driftwood.Engine.Animation;
 using Driftwood.Engine.Assets;
 using Driftwood.Engine.Input;
@@ -20,7 +21,8 @@ public sealed class World
 
     readonly List<GameObject> roots = new();
     readonly List<Behaviour?> behaviours = new();
-    // The behaviours with a body for each frame hook, in the order they were made; compacted with the list above.
+    // The started behaviours with a body for each frame hook, in the order they were made, so a frame walks none
+    // that waits to start (the buttons of a dialog not yet shown); compacted with the list above.
     readonly List<Behaviour> updating = new();
     readonly List<Behaviour> lateUpdating = new();
     readonly List<Behaviour> fixedUpdating = new();
@@ -33,6 +35,8 @@ public sealed class World
     // The same singletons by each type's slot, read without the lock: a slot is written once, under it.
     object?[] singletonSlots = new object?[64];
     bool behavioursHaveGaps;
+    // Behaviours registered so far: each one's number gives its place in the walks.
+    long behavioursMade;
     float fixedAccumulator;
 
     public World(ILogSink? logSink = null, Folders? folders = null)
@@ -161,10 +165,10 @@ public sealed class World
         Scenes.ProcessPending();
         RunPendingStarts();
         RunFixedSteps();
-        Walk(updating, FrameHook.Update);
+        Walk<UpdateCall>(updating);
         Routines.Tick();
         Tweens.Tick();
-        Walk(lateUpdating, FrameHook.LateUpdate);
+        Walk<LateUpdateCall>(lateUpdating);
         Routines.EndOfFrame();
         FlushDestroys();
         CompactBehaviours();
@@ -270,13 +274,33 @@ public sealed class World
     internal void Register(Behaviour b)
     {
         b.RegistryIndex = behaviours.Count;
+        b.Made = behavioursMade++;
         behaviours.Add(b);
         pendingStart.Add(b);
         StartsMayRun = true;
+    }
+
+    /// <summary>A behaviour started: it joins the walks of the hooks it has, at its place by when it was made.</summary>
+    void JoinWalks(Behaviour b)
+    {
         var hooks = FrameHooks.Of(b.GetType());
-        if ((hooks & FrameHook.Update) != 0) updating.Add(b);
-        if ((hooks & FrameHook.LateUpdate) != 0) lateUpdating.Add(b);
-        if ((hooks & FrameHook.FixedUpdate) != 0) fixedUpdating.Add(b);
+        if ((hooks & FrameHook.Update) != 0) InsertByMade(updating, b);
+        if ((hooks & FrameHook.LateUpdate) != 0) InsertByMade(lateUpdating, b);
+        if ((hooks & FrameHook.FixedUpdate) != 0) InsertByMade(fixedUpdating, b);
+    }
+
+    static void InsertByMade(List<Behaviour> walk, Behaviour b)
+    {
+        // Most start in the order they were made, so the end is tried first.
+        if (walk.Count == 0 || walk[^1].Made < b.Made) { walk.Add(b); return; }
+        int low = 0, high = walk.Count - 1;
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (walk[middle].Made < b.Made) low = middle + 1;
+            else high = middle;
+        }
+        walk.Insert(low, b);
     }
 
     internal void Unregister(Behaviour b)
@@ -338,7 +362,9 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var b = pendingStart[i];
-            if (!b.Started && !b.IsDestroyed && b.IsActiveAndEnabled) b.RunStart();
+            if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
+            b.RunStart();
+            JoinWalks(b);
         }
         pendingStart.RemoveAll(b => b.Started || b.IsDestroyed);
     }
@@ -355,28 +381,39 @@ public sealed class World
             fixedAccumulator -= step;
             steps++;
             Clock.AdvanceFixed();
-            Walk(fixedUpdating, FrameHook.FixedUpdate);
+            Walk<FixedUpdateCall>(fixedUpdating);
             Physics.Step();
         }
         if (steps == 8) fixedAccumulator = 0;
         Clock.InFixedStep = false;
     }
 
-    static void Walk(List<Behaviour> walked, FrameHook hook)
+    void Walk<THook>(List<Behaviour> walked) where THook : struct, IFrameCall
     {
-        // Count taken up front: what is made during the walk waits for the next frame.
-        var count = walked.Count;
-        for (var i = 0; i < count; i++)
+        // Behaviours join the list only as they start, before the walks, and leave it only at the frame's end, so the
+        // span holds the same behaviours in the same places all through the walk.
+        var span = CollectionsMarshal.AsSpan(walked);
+        var i = 0;
+        while (i < span.Length)
         {
-            var b = walked[i];
-            // A behaviour told it is enabled is live, active and enabled, so its object need not be read; the rest
-            // (one that destroyed itself in Awake and has not been told) are looked at in full.
-            if (!b.Started || (!b.EnabledCalled && (b.IsDestroyed || !b.IsActiveAndEnabled))) continue;
-            switch (hook)
+            // One try around the loop, entered again after a failure, rather than one per behaviour: a hook that
+            // throws is reported and the walk goes on with the next one.
+            try
             {
-                case FrameHook.Update: b.RunUpdate(); break;
-                case FrameHook.LateUpdate: b.RunLateUpdate(); break;
-                default: b.RunFixedUpdate(); break;
+                for (; i < span.Length; i++)
+                {
+                    var b = span[i];
+                    // Every one walked has started. One told it is enabled is live, active and enabled, so its object
+                    // need not be read; the rest (one that destroyed itself in Awake and has not been told) are looked
+                    // at in full.
+                    if (!b.EnabledCalled && (b.IsDestroyed || !b.IsActiveAndEnabled)) continue;
+                    THook.Call(b);
+                }
+            }
+            catch (Exception e)
+            {
+                ReportFailure(span[i], e, THook.Name);
+                i++;
             }
         }
     }

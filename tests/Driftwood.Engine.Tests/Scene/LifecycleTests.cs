@@ -77,6 +77,45 @@ public class LifecycleTests
         Assert.Equal(["Start", "Update", "LateUpdate"], waiting.Calls.SkipWhile(c => c != "Start"));
     }
 
+    sealed class Named : Behaviour
+    {
+        public List<string>? Log;
+        protected override void Update() => Log!.Add(Name + " update");
+        protected override void LateUpdate() => Log!.Add(Name + " late");
+        protected override void FixedUpdate() => Log!.Add(Name + " fixed");
+    }
+
+    [Theory]
+    [InlineData("a")]
+    [InlineData("c")]
+    [InlineData("a c")]
+    [InlineData("b c a")]
+    public void Behaviours_that_start_frames_late_run_each_hook_in_the_order_they_were_made(string startingLate)
+    {
+        var world = new World();
+        world.Clock.FixedDeltaTime = 1 / 30f;
+        var log = new List<string>();
+        var late = startingLate.Split(' ');
+        var all = new List<Named>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var obj = new GameObject(world, name);
+            if (late.Contains(name)) obj.SetActive(false);
+            all.Add(obj.AddComponent(new Named { Log = log }));
+        }
+        for (var i = 0; i < 3; i++) world.Step(1 / 30.0);
+        // Woken in the order given, one a frame.
+        foreach (var name in late)
+        {
+            all.Single(b => b.Name == name).GameObject.SetActive(true);
+            world.Step(1 / 30.0);
+        }
+        log.Clear();
+        world.Step(1 / 30.0);
+
+        Assert.Equal(["a fixed", "b fixed", "c fixed", "a update", "b update", "c update", "a late", "b late", "c late"], log);
+    }
+
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame()
     {
@@ -177,6 +216,77 @@ public class LifecycleTests
         world.Step(1 / 30f);
         Assert.Contains("LateUpdate", good.Calls);
         Assert.Equal(1, world.FailureCount);
+    }
+
+    sealed class LogLines : ILogSink
+    {
+        public readonly List<string> Lines = new();
+        public void Write(LogLevel level, string message) => Lines.Add(message);
+    }
+
+    sealed class FailingIn(string hook) : Behaviour
+    {
+        public int Calls;
+        void Run(string now)
+        {
+            Calls++;
+            if (now == hook) throw new InvalidOperationException("boom in " + now);
+        }
+        protected override void Update() => Run("Update");
+        protected override void LateUpdate() => Run("LateUpdate");
+        protected override void FixedUpdate() => Run("FixedUpdate");
+    }
+
+    sealed class Tally : Behaviour
+    {
+        public int Updates, LateUpdates, FixedUpdates;
+        protected override void Update() => Updates++;
+        protected override void LateUpdate() => LateUpdates++;
+        protected override void FixedUpdate() => FixedUpdates++;
+    }
+
+    [Theory]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("FixedUpdate")]
+    public void A_hook_that_throws_is_logged_by_its_name_every_frame_and_the_behaviours_after_it_still_run(string hook)
+    {
+        var sink = new LogLines();
+        var world = new World(sink);
+        world.Clock.FixedDeltaTime = 1 / 30f;
+        var before = new GameObject(world, "before").AddComponent<Tally>();
+        var failing = new GameObject(world, "failing").AddComponent(new FailingIn(hook));
+        var after = new GameObject(world, "after").AddComponent<Tally>();
+        for (var i = 0; i < 3; i++) world.Step(1 / 30.0);
+
+        Assert.Equal(3, world.FailureCount);
+        Assert.Equal(3, sink.Lines.Count(l => l.Contains($"FailingIn.{hook} on \"failing\"")));
+        Assert.Equal(9, failing.Calls);
+        foreach (var tally in new[] { before, after })
+            Assert.Equal((3, 3, 3), (tally.Updates, tally.LateUpdates, tally.FixedUpdates));
+    }
+
+    [Fact]
+    public void Behaviours_made_by_the_hundred_during_an_update_leave_that_frames_walk_unchanged_and_start_on_the_next()
+    {
+        var world = new World();
+        var early = new GameObject(world, "early").AddComponent<Recorder>();
+        var made = new List<Recorder>();
+        // Enough to make the walked lists grow several times while they are walked.
+        early.OnUpdate = _ =>
+        {
+            if (made.Count > 0) return;
+            for (var i = 0; i < 300; i++) made.Add(new GameObject(world, "made" + i).AddComponent<Recorder>());
+        };
+        var late = new GameObject(world, "late").AddComponent<Recorder>();
+        world.Step(1 / 30.0);
+
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], late.Calls);
+        Assert.All(made, m => Assert.Equal(["Awake", "OnEnable"], m.Calls));
+
+        world.Step(1 / 30.0);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate"], late.Calls);
+        Assert.All(made, m => Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], m.Calls));
     }
 
     [Fact]

@@ -115,6 +115,39 @@ public class RoutineTests
         Assert.Equal(["step 0", "late", "step 1"], host.Log);
     }
 
+    static IEnumerator Tagged(List<string> log, string tag, IEnumerable<object?> waits)
+    {
+        var step = 0;
+        log.Add(tag + step);
+        foreach (var wait in waits)
+        {
+            yield return wait;
+            log.Add(tag + ++step);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "a0 b0 | b1 late a1 b2 | late")]
+    [InlineData(3, "a0 b0 | b1 late a1 b2 | late a2 b3 | late a3 b4 | late")]
+    public void End_of_frame_waits_yielded_again_at_the_end_of_a_frame_resume_at_the_end_of_the_next(int waits, string expected)
+    {
+        var world = new World();
+        var host = MakeHost(world);
+        world.Step(Frame);
+        host.Log.Clear();
+        var endOfFrame = new WaitForEndOfFrame();
+        // One begins its first wait before the frames, the other during the first frame's updates.
+        host.StartCoroutine(Tagged(host.Log, "a", Enumerable.Repeat<object?>(endOfFrame, waits)));
+        host.StartCoroutine(Tagged(host.Log, "b", [null, .. Enumerable.Repeat<object?>(endOfFrame, waits)]));
+        for (var i = 0; i <= waits; i++)
+        {
+            host.Log.Add("|");
+            world.Step(Frame);
+        }
+
+        Assert.Equal(expected, string.Join(" ", host.Log));
+    }
+
     [Fact]
     public void A_condition_wait_resumes_in_the_first_frame_it_holds_and_a_failing_one_stops_the_routine()
     {

@@ -59,6 +59,52 @@ public class TransformTests
         Assert.Contains(child.GameObject, world.Roots);
     }
 
+    /// <summary>Scale, then rotation, then translation, times the parent's matrix if any, as the matrix types build them.</summary>
+    static Matrix4x4 Expected(Transform t, Matrix4x4? parent)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        var s = t.LocalScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.Translation = t.LocalPosition;
+        return parent is { } above ? m * above : m;
+    }
+
+    static byte[] Bits(Matrix4x4 m) => System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in m)).ToArray();
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(0f, 90f, 0f, 1f)]
+    [InlineData(180f, 0f, 90f, -1f)]
+    [InlineData(33f, -71f, 12f, 2.5f)]
+    [InlineData(-90f, 45f, 180f, -0.3f)]
+    public void A_chains_world_matrices_are_the_matrix_products_of_its_poses_to_the_last_bit(float x, float y, float z, float scale)
+    {
+        var root = Make("root");
+        var mid = Make("mid");
+        var leaf = Make("leaf");
+        mid.SetParent(root, worldPositionStays: false);
+        leaf.SetParent(mid, worldPositionStays: false);
+        var links = new[] { root, mid, leaf };
+        for (var i = 0; i < links.Length; i++)
+        {
+            links[i].LocalPosition = new Vector3(-3.7f * i, 1.25f + i, 10.1f / (i + 1));
+            links[i].LocalRotation = Euler.ToRotation(x * (i + 1), y - 10 * i, z);
+            links[i].LocalScale = new Vector3(scale, 1 + i, scale * (i - 1));
+        }
+        // The leaf first, then the root moved and only the leaf read: the chain is worked out from the leaf up.
+        _ = leaf.LocalToWorld;
+        root.LocalRotation = Euler.ToRotation(z, x, y);
+
+        Matrix4x4? above = null;
+        var expected = new List<byte[]>();
+        foreach (var link in links) expected.Add(Bits((above = Expected(link, above)).Value));
+        Assert.Equal(expected[2], Bits(leaf.LocalToWorld));
+        Assert.Equal(expected[1], Bits(mid.LocalToWorld));
+        Assert.Equal(expected[0], Bits(root.LocalToWorld));
+    }
+
     [Fact]
     public void Turning_after_moving_shows_in_the_world_matrix_of_the_object_and_its_child()
     {
@@ -209,5 +255,43 @@ public class TransformTests
         var child = Make("child");
         child.SetParent(parent);
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+
+    static int Ancestors(Transform t)
+    {
+        var count = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) count++;
+        return count;
+    }
+
+    [Theory]
+    [InlineData("moved under a deeper parent")]
+    [InlineData("moved back to the top")]
+    [InlineData("moved from one branch to another")]
+    [InlineData("the whole tree put under a new top")]
+    public void Every_node_of_a_moved_subtree_knows_how_deep_it_now_lies(string how)
+    {
+        var top = Make("top");
+        var deep = Make("deep");
+        deep.SetParent(Make("mid"));
+        deep.Parent!.SetParent(top);
+        var branch = Make("branch");
+        var leaf = Make("leaf");
+        leaf.SetParent(branch);
+        Make("leaf child").SetParent(leaf);
+        branch.SetParent(top);
+        var nodes = new[] { top, deep, branch, leaf, leaf.GetChild(0) };
+        // Read once, so a depth kept from before the move would show.
+        Assert.All(nodes, t => Assert.Equal(Ancestors(t), t.Depth));
+
+        switch (how)
+        {
+            case "moved under a deeper parent": branch.SetParent(deep); break;
+            case "moved back to the top": branch.SetParent(null); break;
+            case "moved from one branch to another": leaf.SetParent(deep, worldPositionStays: false); break;
+            default: top.SetParent(Make("new top")); break;
+        }
+
+        Assert.All(nodes, t => Assert.Equal(Ancestors(t), t.Depth));
     }
 }
