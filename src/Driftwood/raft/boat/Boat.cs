@@ -43,6 +43,10 @@ public class Boat
     public bool IsSailOver { get; private set; }
     uint blockAddHandler;
     uint sinkHandler;
+    // The fog's angles as last turned, so a frame adds to them instead of reading them back out of the rotation.
+    Transform? turnedFog;
+    Quaternion fogTurnedTo;
+    Vector3 fogAngles;
 
     public Boat(BoatType type, int index)
     {
@@ -254,8 +258,22 @@ public class Boat
         blockCtrl.Update();
         otherCtrl?.Update();
         sailCtrl?.Update();
-        if (Fog != null) Fog.LocalEulerAngles += new Vector3(0, FogDegreesPerFrame, 0);
+        TurnFog();
         BoatCenterMove();
+    }
+
+    /// <summary>The fog turns a little about the vertical every frame; a rotation set from elsewhere is read again.</summary>
+    void TurnFog()
+    {
+        if (Fog == null) return;
+        if (Fog != turnedFog || Fog.LocalRotation != fogTurnedTo)
+        {
+            turnedFog = Fog;
+            fogAngles = Fog.LocalEulerAngles;
+        }
+        fogAngles.Y = Euler.Wrap(fogAngles.Y + FogDegreesPerFrame);
+        Fog.LocalEulerAngles = fogAngles;
+        fogTurnedTo = Fog.LocalRotation;
     }
 
     /// <summary>Eases the centre over the tiles' middle, and down to the sunk depth once sunk.</summary>

@@ -102,6 +102,17 @@ public partial class BaseFacility
         }
     }
 
+    /// <summary>Some level stands complete; asked every frame by the producers, so without a search helper.</summary>
+    public bool HasBuiltLevel
+    {
+        get
+        {
+            foreach (var tag in buildTags)
+                if (tag == BuildTag.BuildComplete) return true;
+            return false;
+        }
+    }
+
     public BuildTag GetBuildTag(int level) => level >= 0 && level < buildTags.Count ? buildTags[level] : BuildTag.None;
 
     // ---- the level in play ----
@@ -372,16 +383,24 @@ public partial class BaseFacility
 
     // ---- per frame ----
 
+    /// <summary>
+    /// Keeps the build button and the shown diamond over the cell. A hidden diamond is left where it was: nothing
+    /// draws it, and it is placed again as it is shown.
+    /// </summary>
     public virtual void Update()
     {
-        if (buildUI != null || toolUI != null)
+        var tool = toolUI is { ActiveSelf: true };
+        if (buildUI != null || tool)
         {
-            var above = (boat.BoatCenter?.Transform.TransformPoint(CellPosition) ?? CellPosition) + Vector3.UnitY;
+            var above = WidgetPoint;
             if (buildUI != null) UICreater.Instance.PlaceOverWorld(buildUI, above);
-            if (toolUI != null) UICreater.Instance.PlaceOverWorld(toolUI, above);
+            if (tool) UICreater.Instance.PlaceOverWorld(toolUI!, above);
         }
         if (IsInBuilding) buildTime -= World.Current.Clock.DeltaTime * buildSpeed;
     }
+
+    /// <summary>The world point the facility's buttons stand over: a metre above its cell.</summary>
+    protected Vector3 WidgetPoint => (boat.BoatCenter?.Transform.TransformPoint(CellPosition) ?? CellPosition) + Vector3.UnitY;
 
     // ---- hooks of the kinds ----
 

@@ -18,6 +18,10 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
     public bool firstComplete;
     public bool checkCare = true;
     bool reportedInterval;
+    // The period of the built level under the period buffs in force, kept until either changes.
+    FacilityInfoBase? periodLevel;
+    int periodIndex = -1, periodBuffs = -1;
+    float keptPeriod;
     // Looked up afresh at each growth, into a kept list: a product grows and goes every period.
     readonly List<ClipPlayer> growPlayers = new();
 
@@ -25,7 +29,7 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
     {
         base.Update();
         if (infoIndex == -1 || !checkCare) return;
-        if (buildTags.Contains(BuildTag.BuildComplete)) NowTime += GameData.Instance.deltaTime;
+        if (HasBuiltLevel) NowTime += GameData.Instance.deltaTime;
         var period = Period();
         if (NowTime >= period)
         {
@@ -52,13 +56,22 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
             return 0;
         }
         var level = CurrentLevelInfo!;
+        var buffs = BuffManager.Instance;
+        if (infoIndex == periodIndex && level == periodLevel && buffs.PeriodVersion == periodBuffs) return keptPeriod;
         var interval = IntervalOf(level);
-        if (level.ProductIntervalTime <= 0 && !reportedInterval)
+        var period = interval * buffs.GetFacilityMinusTimeRate((ProductSubType)(CurrentRow?.sub_tybe ?? 0));
+        if (level.ProductIntervalTime > 0)
+        {
+            (periodIndex, periodLevel, periodBuffs, keptPeriod) = (infoIndex, level, buffs.PeriodVersion, period);
+            return period;
+        }
+        // The standard period stands in for a missing one; it is not kept, as the clock's tables hold it.
+        if (!reportedInterval)
         {
             Log.Error($"Facility level {level.InfoID} has the production interval {level.ProductIntervalTime}; using {interval} s");
             reportedInterval = true;
         }
-        return interval * BuffManager.Instance.GetFacilityMinusTimeRate((ProductSubType)(CurrentRow?.sub_tybe ?? 0));
+        return period;
     }
 
     /// <summary>
