@@ -24,6 +24,8 @@ public sealed class BlockCtrl
     GameObject? bamianti;
     // Tiles are placed before their object is set and never move after, so the extent changes only with the list or an object.
     Vector2? blockSize;
+    // Tiles a builder is at work on: the frame's walk over the tiles is only for them.
+    int buildingTiles;
 
     public BlockCtrl(Boat boat)
     {
@@ -191,8 +193,11 @@ public sealed class BlockCtrl
 
     // ---- frame and end
 
+    internal void CountBuilding(int change) => buildingTiles += change;
+
     public void Update()
     {
+        if (buildingTiles == 0) return;
         var dt = World.Current.Clock.DeltaTime;
         for (var i = 0; i < blockList.Count; i++) blockList[i].Update(dt);
     }

@@ -17,6 +17,7 @@ public class Boat
     public const float SunkDepth = AStarMap.FloorHeight;
     const float CentreTolerance = 0.05f;
     const float FogDegreesPerFrame = 0.1f;
+    static readonly Quaternion FogTurn = Euler.ToRotation(0, FogDegreesPerFrame, 0);
     const int SinkReward = (int)RewardType.BoatDown;
 
     public readonly BoatType boatType;
@@ -43,10 +44,6 @@ public class Boat
     public bool IsSailOver { get; private set; }
     uint blockAddHandler;
     uint sinkHandler;
-    // The fog's angles as last turned, so a frame adds to them instead of reading them back out of the rotation.
-    Transform? turnedFog;
-    Quaternion fogTurnedTo;
-    Vector3 fogAngles;
 
     public Boat(BoatType type, int index)
     {
@@ -262,18 +259,13 @@ public class Boat
         BoatCenterMove();
     }
 
-    /// <summary>The fog turns a little about the vertical every frame; a rotation set from elsewhere is read again.</summary>
+    /// <summary>
+    /// The fog turns a little about the vertical every frame. The turn is applied to the rotation as it stands, which
+    /// adds to the yaw as the angles would without reading them back out of it.
+    /// </summary>
     void TurnFog()
     {
-        if (Fog == null) return;
-        if (Fog != turnedFog || Fog.LocalRotation != fogTurnedTo)
-        {
-            turnedFog = Fog;
-            fogAngles = Fog.LocalEulerAngles;
-        }
-        fogAngles.Y = Euler.Wrap(fogAngles.Y + FogDegreesPerFrame);
-        Fog.LocalEulerAngles = fogAngles;
-        fogTurnedTo = Fog.LocalRotation;
+        if (Fog != null) Fog.LocalRotation = FogTurn * Fog.LocalRotation;
     }
 
     /// <summary>Eases the centre over the tiles' middle, and down to the sunk depth once sunk.</summary>

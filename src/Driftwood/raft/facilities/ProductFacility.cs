@@ -22,8 +22,9 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
     FacilityInfoBase? periodLevel;
     int periodIndex = -1, periodBuffs = -1;
     float keptPeriod;
-    // Looked up afresh at each growth, into a kept list: a product grows and goes every period.
+    // The model's clip players, looked up again only for a new model or one that lost a player: models are built whole.
     readonly List<ClipPlayer> growPlayers = new();
+    GameObject? growModel;
 
     public override void Update()
     {
@@ -109,9 +110,7 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
     /// <summary>A "carrot" grows forward into view; every other product plays its clip backward into view.</summary>
     void PlayGrow(bool shown)
     {
-        var players = growPlayers;
-        if (facilityGameObject != null) facilityGameObject.GetComponentsInChildren(players, true);
-        else players.Clear();
+        var players = GrowPlayers();
         if (players.Count == 0)
         {
             var name = facilityGameObject?.Name ?? "";
@@ -129,5 +128,14 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
             player.CrossFade(Grow, 0.1f);
             grow.Time = forward ? 0 : grow.Length;
         }
+    }
+
+    List<ClipPlayer> GrowPlayers()
+    {
+        if (facilityGameObject == growModel && !growPlayers.Exists(static player => player.IsDestroyed)) return growPlayers;
+        growModel = facilityGameObject;
+        if (facilityGameObject == null) growPlayers.Clear();
+        else facilityGameObject.GetComponentsInChildren(growPlayers, includeInactive: true);
+        return growPlayers;
     }
 }

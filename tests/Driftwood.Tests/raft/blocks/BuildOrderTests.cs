@@ -38,6 +38,29 @@ public sealed class BuildOrderTests
         game.Boat.boatMap[block.floorID].IsReachable(new MapPoint(block.blockMapPoint.x, block.blockMapPoint.z));
 
     [Fact]
+    public void Tiles_count_down_their_build_time_only_while_a_builder_is_at_work_each_on_its_own()
+    {
+        using var game = TinyRaft(new BoatData());
+        var (first, second) = (Tile(game, 0, 1), Tile(game, 0, 2));
+        first.buildTime = second.buildTime = 10;
+        void ASecondOn(float firstLeft, float secondLeft)
+        {
+            game.Host.RunFrames(30);
+            Assert.Equal(firstLeft, first.buildTime, 2);
+            Assert.Equal(secondLeft, second.buildTime, 2);
+        }
+
+        first.buildTag = second.buildTag = BuildTag.Building;
+        ASecondOn(9, 9);
+        first.buildTag = BuildTag.BuildEnd;
+        ASecondOn(9, 8);
+        second.buildTag = BuildTag.BuildEnd;
+        ASecondOn(9, 8);
+        first.buildTag = BuildTag.Building;
+        ASecondOn(8, 8);
+    }
+
+    [Fact]
     public void A_saved_frontier_is_rebuilt_complete_and_a_later_phase_tile_stalls_the_order()
     {
         using var game = TinyRaft(new BoatData { blockStep = 3 });

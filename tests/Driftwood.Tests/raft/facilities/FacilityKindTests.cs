@@ -141,6 +141,30 @@ public class FacilityKindTests
     }
 
     [Fact]
+    public void After_a_level_up_the_new_model_shows_the_crop_taken_away()
+    {
+        using var fx = new RaftFixture();
+        var producer = (ProductFacility)fx.Build(1, [Level("crop", "p0", isDefault: true), Level("crop", "p1")]).facilityCtrl!.facilityList[0];
+        static Engine.Animation.ClipState Grow(GameObject model) =>
+            model.Transform.Find("body/carrot")!.GameObject.GetComponent<Engine.Animation.ClipPlayer>()!["grow"]!;
+        producer.ProductCount = 1;
+        producer.subProductCount();
+        fx.Seconds(5.1f);
+        Assert.True(producer.hasWood);
+
+        producer.SetBuildTag(1, BuildTag.BuildComplete);
+        producer.LevelUp(false);
+        producer.CreateFacilityEntity();
+        var model = producer.facilityGameObject!;
+        fx.Frame();
+        Assert.True(Grow(model).Speed >= 0);
+        producer.ProductCount = 1;
+        producer.subProductCount();
+
+        Assert.True(Grow(model).Speed < 0);
+    }
+
+    [Fact]
     public void With_no_manual_sail_the_raft_sets_sail_and_auto_sails_set_their_canvas()
     {
         using var fx = new RaftFixture();
