@@ -383,6 +383,8 @@ public class Boat
     (int Stamp, int Phase, int Tiles, int Facilities, int Current, int Total) keptCompletion = (-1, 0, 0, 0, 0, 0);
 
     internal void CompletionChanged() => completionStamp++;
+    /// <summary>Changes whenever a tile's or facility's build state or a facility's built level does.</summary>
+    internal int CompletionStamp => completionStamp;
 
     /// <summary>Completion of the current phase: tiles and facility levels of exactly this phase.</summary>
     public virtual void GetCompleteValue(out int current, out int total)

@@ -18,7 +18,7 @@ public partial class BaseFacility
     public Boat boat;
     public List<FacilityInfoBase> facilityInfoBaseList;
     public List<FacilityInfo> facilityInfoList;
-    public int infoIndex = -1;
+    int builtLevel = -1;
     public BlockPoint facilityMapPoint;
     public GameObject? dummyObjectInst;
     public GameObject? jianTouObjectInst;
@@ -75,6 +75,17 @@ public partial class BaseFacility
         if (facilityInfoBaseList.Count > 0 && facilityInfoBaseList[0].IsDefault) CompleteBuildDefault(false);
         facility_hp = facility_hp_current = GameDataMgr.Instance.GetGlobalConstInt("build_hp", 100);
         cameraMovedHandler = Messages.FacilityCameraMoved.Listen(MsgFacilityCameraFinish);
+    }
+
+    /// <summary>The built level, -1 while none is; a change tells the raft, as a build state does.</summary>
+    public int infoIndex
+    {
+        get => builtLevel;
+        set
+        {
+            builtLevel = value;
+            boat.CompletionChanged();
+        }
     }
 
     public int floorID => facilityMapPoint.y;
