@@ -229,6 +229,29 @@ public sealed class BuildOrderTests
     }
 
     [Fact]
+    public void The_build_sign_stands_still_while_hidden_and_bobs_and_spins_once_shown()
+    {
+        using var game = TinyRaft(new BoatData { blockStep = 5, currentPhase = 1 });
+        var ctrl = game.Boat.blockCtrl;
+        var sign = ctrl.Bamianti.Transform.GetChild(0);
+        (Vector3, Quaternion) Pose() => (sign.LocalPosition, sign.LocalRotation);
+        var hidden = Pose();
+        game.Host.RunFrames(10);
+        Assert.Equal(hidden, Pose());
+
+        game.Boat.boatMap[0].AddPassPoint(1, new MapPoint(1, 1), Vector2.One);
+        game.Boat.boatMap[1].AddPassPoint(0, new MapPoint(1, 1), Vector2.One);
+        ctrl.StepNextBlock();
+        Assert.True(ctrl.Bamianti.ActiveSelf);
+        game.Host.RunFrames(5);
+        var shown = Pose();
+        game.Host.RunFrames(5);
+
+        Assert.NotEqual(shown.Item1, Pose().Item1);
+        Assert.NotEqual(shown.Item2, Pose().Item2);
+    }
+
+    [Fact]
     public void A_restart_after_paying_but_before_building_rebuilds_the_paid_tiles_complete()
     {
         using var game = TinyRaft(new BoatData());
