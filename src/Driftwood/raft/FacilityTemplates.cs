@@ -314,6 +314,7 @@ public static class FacilityTemplates
         public Transform? Pivot;
         public Vector3 Axis = Vector3.UnitX;
         public float Degrees = 20;
+        const float RestDegrees = 1e-4f;
         Animator? animator;
         float amplitude;
 
@@ -323,7 +324,11 @@ public static class FacilityTemplates
         {
             if (Pivot == null || animator == null) return;
             var target = animator.IsInState("Work") ? 1 : 0;
+            // At rest and standing straight there is nothing to turn.
+            if (target == 0 && amplitude == 0 && Pivot.LocalRotation == Quaternion.Identity) return;
             amplitude += (target - amplitude) * Math.Min(1, World.Clock.DeltaTime * 2);
+            // The easing back would never quite reach 0 and the pivot would be turned by nothing every frame.
+            if (target == 0 && amplitude * Degrees < RestDegrees) amplitude = 0;
             var angle = amplitude * Degrees * MathF.Sin(animator.CurrentNormalizedTime * MathF.Tau) * MathF.PI / 180;
             Pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Axis, angle);
         }

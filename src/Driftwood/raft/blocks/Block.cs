@@ -71,6 +71,7 @@ public sealed class Block
         get => tag;
         set
         {
+            if ((tag == BuildTag.Building) != (value == BuildTag.Building)) boat.blockCtrl.CountBuilding(value == BuildTag.Building ? 1 : -1);
             tag = value;
             boat.CompletionChanged();
         }

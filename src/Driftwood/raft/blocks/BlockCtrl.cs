@@ -22,8 +22,12 @@ public sealed class BlockCtrl
     public Block? nextBlock;
     public bool IsCompleteCurPhase;
     GameObject? bamianti;
+    // The sign's bob and spin, paused while the sign is hidden: nothing shows them, and its box would move for nothing.
+    readonly List<Tween> signMoves = new(2);
     // Tiles are placed before their object is set and never move after, so the extent changes only with the list or an object.
     Vector2? blockSize;
+    // Tiles a builder is at work on: the frame's walk over the tiles is only for them.
+    int buildingTiles;
 
     public BlockCtrl(Boat boat)
     {
@@ -58,11 +62,19 @@ public sealed class BlockCtrl
         var sign = Bamianti;
         if (nextBlock == null)
         {
-            sign.SetActive(false);
+            ShowSign(sign, false);
             return;
         }
-        sign.SetActive(ready);
+        ShowSign(sign, ready);
         sign.Transform.LocalPosition = nextBlock.blockMapPoint.LocalPosition;
+    }
+
+    void ShowSign(GameObject sign, bool shown)
+    {
+        sign.SetActive(shown);
+        foreach (var move in signMoves)
+            if (shown) move.Play();
+            else move.Pause();
     }
 
     /// <summary>Chooses the next tile; true when it may be bought now.</summary>
@@ -145,12 +157,13 @@ public sealed class BlockCtrl
             var sign = ResourceManager.LoadAssetPrefab(RaftTemplatePaths.TileSign);
             if (sign == null) return bamianti;
             sign.Transform.SetParent(bamianti.Transform, worldPositionStays: false);
-            Tweens.Sequence()
+            signMoves.Add(Tweens.Sequence()
                 .Append(sign.Transform.LocalMoveY(0.2f, 0.5f))
                 .Append(sign.Transform.LocalMoveY(0f, 0.3f))
                 .SetLoops(-1)
-                .SetTarget(sign.Transform);
-            sign.Transform.LocalRotateBy(new Vector3(0, 0, 360), 1f).SetEase(Ease.Linear).SetLoops(-1).SetTarget(sign.Transform);
+                .SetTarget(sign.Transform));
+            signMoves.Add(sign.Transform.LocalRotateBy(new Vector3(0, 0, 360), 1f).SetEase(Ease.Linear).SetLoops(-1).SetTarget(sign.Transform));
+            foreach (var move in signMoves) move.Pause();
             return bamianti;
         }
     }
@@ -191,8 +204,11 @@ public sealed class BlockCtrl
 
     // ---- frame and end
 
+    internal void CountBuilding(int change) => buildingTiles += change;
+
     public void Update()
     {
+        if (buildingTiles == 0) return;
         var dt = World.Current.Clock.DeltaTime;
         for (var i = 0; i < blockList.Count; i++) blockList[i].Update(dt);
     }

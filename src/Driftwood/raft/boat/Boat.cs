@@ -17,6 +17,7 @@ public class Boat
     public const float SunkDepth = AStarMap.FloorHeight;
     const float CentreTolerance = 0.05f;
     const float FogDegreesPerFrame = 0.1f;
+    static readonly Quaternion FogTurn = Euler.ToRotation(0, FogDegreesPerFrame, 0);
     const int SinkReward = (int)RewardType.BoatDown;
 
     public readonly BoatType boatType;
@@ -254,8 +255,17 @@ public class Boat
         blockCtrl.Update();
         otherCtrl?.Update();
         sailCtrl?.Update();
-        if (Fog != null) Fog.LocalEulerAngles += new Vector3(0, FogDegreesPerFrame, 0);
+        TurnFog();
         BoatCenterMove();
+    }
+
+    /// <summary>
+    /// The fog turns a little about the vertical every frame. The turn is applied to the rotation as it stands, which
+    /// adds to the yaw as the angles would without reading them back out of it.
+    /// </summary>
+    void TurnFog()
+    {
+        if (Fog != null) Fog.LocalRotation = FogTurn * Fog.LocalRotation;
     }
 
     /// <summary>Eases the centre over the tiles' middle, and down to the sunk depth once sunk.</summary>
@@ -373,6 +383,8 @@ public class Boat
     (int Stamp, int Phase, int Tiles, int Facilities, int Current, int Total) keptCompletion = (-1, 0, 0, 0, 0, 0);
 
     internal void CompletionChanged() => completionStamp++;
+    /// <summary>Changes whenever a tile's or facility's build state or a facility's built level does.</summary>
+    internal int CompletionStamp => completionStamp;
 
     /// <summary>Completion of the current phase: tiles and facility levels of exactly this phase.</summary>
     public virtual void GetCompleteValue(out int current, out int total)

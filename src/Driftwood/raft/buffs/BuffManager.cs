@@ -16,7 +16,9 @@ public sealed class BuffManager : Singleton<BuffManager>
     /// <summary>One facility buff per tile; keyed by the tile's unique id, so tiles that share a layout BlockID on two floors keep theirs.</summary>
     public readonly Dictionary<int, BuffInfo> BuffList = new();
     public readonly Dictionary<ProductSubType, float> productBuffNum = new();
-    public readonly Dictionary<ProductSubType, float> productBuffTime = new();
+    readonly Dictionary<ProductSubType, float> productBuffTime = new();
+    /// <summary>Changes whenever a period factor does, so a producer may keep its period until then.</summary>
+    public int PeriodVersion { get; private set; }
     public readonly Dictionary<FacilityType, float> battleBuffNum = new();
 
     static GameDataMgr Data => GameDataMgr.Instance;
@@ -34,6 +36,7 @@ public sealed class BuffManager : Singleton<BuffManager>
         BuffList.Clear();
         productBuffNum.Clear();
         productBuffTime.Clear();
+        PeriodVersion++;
         battleBuffNum.Clear();
         if (refreshFacility == 0)
             refreshFacility = Messages.FacilityComplete.Listen(ApplyFacilityBuff);
@@ -46,6 +49,7 @@ public sealed class BuffManager : Singleton<BuffManager>
         BuffList.Clear();
         productBuffNum.Clear();
         productBuffTime.Clear();
+        PeriodVersion++;
     }
 
     /// <summary>Puts the buff of the facility's current level in force in place of the tile's earlier one.</summary>
@@ -76,7 +80,7 @@ public sealed class BuffManager : Singleton<BuffManager>
             case BuffType.ProductTime:
                 var factor = 1 - buff.buffPara;
                 if (!IsPeriodFactor(factor, "facility buff")) return;
-                Multiply(productBuffTime, buff.targetType, sign > 0 ? factor : 1 / factor);
+                MultiplyPeriod(buff.targetType, sign > 0 ? factor : 1 / factor);
                 break;
         }
     }
@@ -93,7 +97,7 @@ public sealed class BuffManager : Singleton<BuffManager>
         }
         if (info.ability == ProductAbility) Add(productBuffNum, (ProductSubType)target, value);
         // A period factor multiplies like every other one, so the result does not depend on who came first.
-        else if (IsPeriodFactor(value, $"animal {info.id}")) Multiply(productBuffTime, (ProductSubType)target, value);
+        else if (IsPeriodFactor(value, $"animal {info.id}")) MultiplyPeriod((ProductSubType)target, value);
     }
 
     /// <summary>Multiplier of a product amount.</summary>
@@ -171,8 +175,8 @@ public sealed class BuffManager : Singleton<BuffManager>
     public override void Update()
     {
         var step = World.Current.Clock.UnscaledDeltaTime;
-        if (currentBoostTime > 0) currentBoostTime = Math.Max(currentBoostTime - step, 0);
-        if (CurrentSpeedUpTimeByAD > 0) CurrentSpeedUpTimeByAD = Math.Max(CurrentSpeedUpTimeByAD - step, 0);
+        if (currentBoostTime is > 0 and var boost) currentBoostTime = Math.Max(boost - step, 0);
+        if (CurrentSpeedUpTimeByAD is > 0 and var speedUp) CurrentSpeedUpTimeByAD = Math.Max(speedUp - step, 0);
         var gifts = Data.playerData.giftData;
         if (gifts.Gift_Trail_Time <= 0) return;
         gifts.Gift_Trail_Time = Math.Max(gifts.Gift_Trail_Time - step, 0);
@@ -194,6 +198,9 @@ public sealed class BuffManager : Singleton<BuffManager>
     static void Add<TKey>(Dictionary<TKey, float> map, TKey key, float value) where TKey : notnull =>
         map[key] = map.GetValueOrDefault(key) + value;
 
-    static void Multiply<TKey>(Dictionary<TKey, float> map, TKey key, float factor) where TKey : notnull =>
-        map[key] = map.GetValueOrDefault(key, 1) * factor;
+    void MultiplyPeriod(ProductSubType target, float factor)
+    {
+        productBuffTime[target] = productBuffTime.GetValueOrDefault(target, 1) * factor;
+        PeriodVersion++;
+    }
 }

@@ -18,7 +18,7 @@ public partial class BaseFacility
     public Boat boat;
     public List<FacilityInfoBase> facilityInfoBaseList;
     public List<FacilityInfo> facilityInfoList;
-    public int infoIndex = -1;
+    int builtLevel = -1;
     public BlockPoint facilityMapPoint;
     public GameObject? dummyObjectInst;
     public GameObject? jianTouObjectInst;
@@ -77,6 +77,17 @@ public partial class BaseFacility
         cameraMovedHandler = Messages.FacilityCameraMoved.Listen(MsgFacilityCameraFinish);
     }
 
+    /// <summary>The built level, -1 while none is; a change tells the raft, as a build state does.</summary>
+    public int infoIndex
+    {
+        get => builtLevel;
+        set
+        {
+            builtLevel = value;
+            boat.CompletionChanged();
+        }
+    }
+
     public int floorID => facilityMapPoint.y;
     public bool IsMaxLevel => infoIndex >= facilityInfoBaseList.Count - 1;
     public bool IsInBuilding => !IsMaxLevel && GetBuildTag(infoIndex + 1) == BuildTag.Building;
@@ -99,6 +110,17 @@ public partial class BaseFacility
             foreach (var shown in new[] { facilityGameObject, dummyObjectInst, effectObjectInst, bamianti, removeHint })
                 if (shown != null) GameManager.ShowOrHideInGameObjcet(value, shown);
             inFacilityDetails = value;
+        }
+    }
+
+    /// <summary>Some level stands complete; asked every frame by the producers, so without a search helper.</summary>
+    public bool HasBuiltLevel
+    {
+        get
+        {
+            foreach (var tag in buildTags)
+                if (tag == BuildTag.BuildComplete) return true;
+            return false;
         }
     }
 
@@ -372,16 +394,24 @@ public partial class BaseFacility
 
     // ---- per frame ----
 
+    /// <summary>
+    /// Keeps the build button and the shown diamond over the cell. A hidden diamond is left where it was: nothing
+    /// draws it, and it is placed again as it is shown.
+    /// </summary>
     public virtual void Update()
     {
-        if (buildUI != null || toolUI != null)
+        var tool = toolUI is { ActiveSelf: true };
+        if (buildUI != null || tool)
         {
-            var above = (boat.BoatCenter?.Transform.TransformPoint(CellPosition) ?? CellPosition) + Vector3.UnitY;
+            var above = WidgetPoint;
             if (buildUI != null) UICreater.Instance.PlaceOverWorld(buildUI, above);
-            if (toolUI != null) UICreater.Instance.PlaceOverWorld(toolUI, above);
+            if (tool) UICreater.Instance.PlaceOverWorld(toolUI!, above);
         }
         if (IsInBuilding) buildTime -= World.Current.Clock.DeltaTime * buildSpeed;
     }
+
+    /// <summary>The world point the facility's buttons stand over: a metre above its cell.</summary>
+    protected Vector3 WidgetPoint => (boat.BoatCenter?.Transform.TransformPoint(CellPosition) ?? CellPosition) + Vector3.UnitY;
 
     // ---- hooks of the kinds ----
 

@@ -19,6 +19,7 @@ public sealed class FacilityCtrl
     public readonly List<uint> listMsg = new();
     public RoutineHandle? CheckCanSailEnumerator;
     public List<FacilityRewardItem>? _lt_effectGOs;
+    ((int Stamp, int Phase, int Count) At, bool Over) keptBuildOver = ((-1, 0, 0), false);
 
     public FacilityCtrl(Boat boat)
     {
@@ -352,5 +353,19 @@ public sealed class FacilityCtrl
         return list;
     }
 
-    public bool IsFacilityBuildOver() => facilityList.TrueForAll(f => f.IsNowPhaseBuildOver());
+    /// <summary>Every facility's level of the phase stands; asked every frame, so kept until a build state, a level or the phase changes.</summary>
+    public bool IsFacilityBuildOver()
+    {
+        var now = (boat.CompletionStamp, boat.boatData.currentPhase, facilityList.Count);
+        if (keptBuildOver.At == now) return keptBuildOver.Over;
+        var over = true;
+        foreach (var facility in facilityList)
+            if (!facility.IsNowPhaseBuildOver())
+            {
+                over = false;
+                break;
+            }
+        keptBuildOver = (now, over);
+        return over;
+    }
 }

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Driftwood.Crew;
 using Driftwood.Engine.Animation;
 using Driftwood.Sea;
+using Driftwood.Ui;
 
 namespace Driftwood.Raft;
 
@@ -44,7 +45,7 @@ public sealed class CareFacility(int id, Boat boat, List<FacilityInfoBase> level
     public override void Update()
     {
         base.Update();
-        if (!buildTags.Contains(BuildTag.BuildComplete)) return;
+        if (!HasBuiltLevel) return;
         NowTime += GameData.Instance.deltaTime;
         if (NowTime >= 10) NowTime = 0;
     }
@@ -79,7 +80,15 @@ public sealed class LifeFacility(int id, Boat boat, List<FacilityInfoBase> level
     public override bool IsCanCreateCmd() =>
         GetNowPhaseBuildTag() == BuildTag.BuildComplete && facilityInfoList.Count > 0 && facilityInfoList[0].sub_tybe == 1;
 
-    public void ShowDiamondIcon() => toolUI?.SetActive(true);
+    /// <summary>Shows the diamond, placed over the swing at once as it appears.</summary>
+    public void ShowDiamondIcon()
+    {
+        if (toolUI == null) return;
+        var appears = !toolUI.ActiveSelf;
+        toolUI.SetActive(true);
+        if (appears) UICreater.Instance.PlaceOverWorld(toolUI, WidgetPoint);
+    }
+
     public void HideDiamondIcon() => toolUI?.SetActive(false);
 
     public void StartInteractiveFacility(GameObject obj)

@@ -18,14 +18,19 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
     public bool firstComplete;
     public bool checkCare = true;
     bool reportedInterval;
-    // Looked up afresh at each growth, into a kept list: a product grows and goes every period.
+    // The period of the built level under the period buffs in force, kept until either changes.
+    FacilityInfoBase? periodLevel;
+    int periodIndex = -1, periodBuffs = -1;
+    float keptPeriod;
+    // The model's clip players, looked up again only for a new model or one that lost a player: models are built whole.
     readonly List<ClipPlayer> growPlayers = new();
+    GameObject? growModel;
 
     public override void Update()
     {
         base.Update();
         if (infoIndex == -1 || !checkCare) return;
-        if (buildTags.Contains(BuildTag.BuildComplete)) NowTime += GameData.Instance.deltaTime;
+        if (HasBuiltLevel) NowTime += GameData.Instance.deltaTime;
         var period = Period();
         if (NowTime >= period)
         {
@@ -52,13 +57,22 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
             return 0;
         }
         var level = CurrentLevelInfo!;
+        var buffs = BuffManager.Instance;
+        if (infoIndex == periodIndex && level == periodLevel && buffs.PeriodVersion == periodBuffs) return keptPeriod;
         var interval = IntervalOf(level);
-        if (level.ProductIntervalTime <= 0 && !reportedInterval)
+        var period = interval * buffs.GetFacilityMinusTimeRate((ProductSubType)(CurrentRow?.sub_tybe ?? 0));
+        if (level.ProductIntervalTime > 0)
+        {
+            (periodIndex, periodLevel, periodBuffs, keptPeriod) = (infoIndex, level, buffs.PeriodVersion, period);
+            return period;
+        }
+        // The standard period stands in for a missing one; it is not kept, as the clock's tables hold it.
+        if (!reportedInterval)
         {
             Log.Error($"Facility level {level.InfoID} has the production interval {level.ProductIntervalTime}; using {interval} s");
             reportedInterval = true;
         }
-        return interval * BuffManager.Instance.GetFacilityMinusTimeRate((ProductSubType)(CurrentRow?.sub_tybe ?? 0));
+        return period;
     }
 
     /// <summary>
@@ -96,9 +110,7 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
     /// <summary>A "carrot" grows forward into view; every other product plays its clip backward into view.</summary>
     void PlayGrow(bool shown)
     {
-        var players = growPlayers;
-        if (facilityGameObject != null) facilityGameObject.GetComponentsInChildren(players, true);
-        else players.Clear();
+        var players = GrowPlayers();
         if (players.Count == 0)
         {
             var name = facilityGameObject?.Name ?? "";
@@ -116,5 +128,14 @@ public sealed class ProductFacility(int id, Boat boat, List<FacilityInfoBase> le
             player.CrossFade(Grow, 0.1f);
             grow.Time = forward ? 0 : grow.Length;
         }
+    }
+
+    List<ClipPlayer> GrowPlayers()
+    {
+        if (facilityGameObject == growModel && !growPlayers.Exists(static player => player.IsDestroyed)) return growPlayers;
+        growModel = facilityGameObject;
+        if (facilityGameObject == null) growPlayers.Clear();
+        else facilityGameObject.GetComponentsInChildren(growPlayers, includeInactive: true);
+        return growPlayers;
     }
 }

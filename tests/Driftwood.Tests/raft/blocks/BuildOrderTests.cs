@@ -38,6 +38,29 @@ public sealed class BuildOrderTests
         game.Boat.boatMap[block.floorID].IsReachable(new MapPoint(block.blockMapPoint.x, block.blockMapPoint.z));
 
     [Fact]
+    public void Tiles_count_down_their_build_time_only_while_a_builder_is_at_work_each_on_its_own()
+    {
+        using var game = TinyRaft(new BoatData());
+        var (first, second) = (Tile(game, 0, 1), Tile(game, 0, 2));
+        first.buildTime = second.buildTime = 10;
+        void ASecondOn(float firstLeft, float secondLeft)
+        {
+            game.Host.RunFrames(30);
+            Assert.Equal(firstLeft, first.buildTime, 2);
+            Assert.Equal(secondLeft, second.buildTime, 2);
+        }
+
+        first.buildTag = second.buildTag = BuildTag.Building;
+        ASecondOn(9, 9);
+        first.buildTag = BuildTag.BuildEnd;
+        ASecondOn(9, 8);
+        second.buildTag = BuildTag.BuildEnd;
+        ASecondOn(9, 8);
+        first.buildTag = BuildTag.Building;
+        ASecondOn(8, 8);
+    }
+
+    [Fact]
     public void A_saved_frontier_is_rebuilt_complete_and_a_later_phase_tile_stalls_the_order()
     {
         using var game = TinyRaft(new BoatData { blockStep = 3 });
@@ -203,6 +226,29 @@ public sealed class BuildOrderTests
         Assert.Same(Tile(game, 1, 1), ctrl.nextBlock);
         Assert.True(ctrl.Bamianti.ActiveSelf);
         Assert.Equal(5, ctrl.GetCurBlockCount());
+    }
+
+    [Fact]
+    public void The_build_sign_stands_still_while_hidden_and_bobs_and_spins_once_shown()
+    {
+        using var game = TinyRaft(new BoatData { blockStep = 5, currentPhase = 1 });
+        var ctrl = game.Boat.blockCtrl;
+        var sign = ctrl.Bamianti.Transform.GetChild(0);
+        (Vector3, Quaternion) Pose() => (sign.LocalPosition, sign.LocalRotation);
+        var hidden = Pose();
+        game.Host.RunFrames(10);
+        Assert.Equal(hidden, Pose());
+
+        game.Boat.boatMap[0].AddPassPoint(1, new MapPoint(1, 1), Vector2.One);
+        game.Boat.boatMap[1].AddPassPoint(0, new MapPoint(1, 1), Vector2.One);
+        ctrl.StepNextBlock();
+        Assert.True(ctrl.Bamianti.ActiveSelf);
+        game.Host.RunFrames(5);
+        var shown = Pose();
+        game.Host.RunFrames(5);
+
+        Assert.NotEqual(shown.Item1, Pose().Item1);
+        Assert.NotEqual(shown.Item2, Pose().Item2);
     }
 
     [Fact]

@@ -39,6 +39,23 @@ public sealed class BoatTests
         Assert.Equal(0, Splashes(game));
     }
 
+    [Fact]
+    public void The_fog_turns_a_tenth_of_a_degree_a_frame_about_the_vertical_and_goes_on_from_a_turn_given_elsewhere()
+    {
+        using var game = new RunningGame();
+        var fog = game.Boat.Fog!;
+        var start = fog.LocalEulerAngles;
+
+        game.Host.RunFrames(40);
+        var turned = fog.LocalEulerAngles;
+        Assert.Equal(Euler.Wrap(start.Y + 4), turned.Y, 2);
+        Assert.Equal((start.X, start.Z), (turned.X, turned.Z));
+
+        fog.LocalEulerAngles = new Vector3(0, 359.5f, 0);
+        game.Host.RunFrames(10);
+        Assert.Equal(0.5f, fog.LocalEulerAngles.Y, 2);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, true)]

@@ -42,6 +42,25 @@ public class FacilityCtrlTests
     }
 
     [Fact]
+    public void Whether_the_phase_s_facilities_all_stand_follows_each_build_damage_and_phase_at_once()
+    {
+        using var fx = new RaftFixture();
+        var ctrl = fx.Build(1, [Level("crop", "c0", isDefault: true), Level("crop", "c1", phase: 1)], [Level("lamp", "l0", isDefault: true)]).facilityCtrl!;
+        var (crop, lamp) = (ctrl.facilityList[0], ctrl.facilityList[1]);
+        Assert.True(ctrl.IsFacilityBuildOver());
+
+        fx.Boat.boatData.currentPhase = 1;
+        Assert.False(ctrl.IsFacilityBuildOver());
+        crop.CompleteBuildDefault(false);
+        Assert.True(ctrl.IsFacilityBuildOver());
+
+        lamp.ChangeFacilityHp(-10);
+        Assert.False(ctrl.IsFacilityBuildOver());
+        lamp.SetBuildTag(0, BuildTag.BuildComplete);
+        Assert.True(ctrl.IsFacilityBuildOver());
+    }
+
+    [Fact]
     public void A_busy_raft_refuses_a_battle_with_a_dialog_whose_button_points_at_the_busy_facilities()
     {
         using var fx = new RaftFixture();

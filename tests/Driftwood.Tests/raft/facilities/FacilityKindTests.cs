@@ -1,3 +1,4 @@
+using Driftwood.Engine.Ui;
 using static Driftwood.Tests.Raft.Facilities.RaftFixture;
 
 namespace Driftwood.Tests.Raft.Facilities;
@@ -36,6 +37,46 @@ public class FacilityKindTests
 
         Assert.Equal(2, times.Count);
         Assert.Equal(period, times[1] - times[0], 0.1);
+    }
+
+    public enum PeriodChange { PetBuffStarts, FacilityBuffEnds, LevelWithShorterPeriod }
+
+    [Theory]
+    [InlineData(PeriodChange.PetBuffStarts, 5f)]
+    [InlineData(PeriodChange.FacilityBuffEnds, 10f)]
+    [InlineData(PeriodChange.LevelWithShorterPeriod, 4f)]
+    public void A_buff_or_level_that_changes_mid_count_changes_the_period_at_once(PeriodChange change, float period)
+    {
+        using var fx = new RaftFixture();
+        BuffManager.Instance.Reset();
+        var first = Level("crop", "p0", isDefault: true, interval: 10);
+        if (change == PeriodChange.FacilityBuffEnds)
+        {
+            first.Addition_Type = (int)BuffType.ProductTime;
+            first.Addition_Target = (int)ProductSubType.Crop;
+            first.Addition_Num = 0.5f;
+        }
+        var producer = (ProductFacility)fx.Build(1, [first, Level("crop", "p1", interval: 4)]).facilityCtrl!.facilityList[0];
+        fx.Seconds(3);
+
+        switch (change)
+        {
+            case PeriodChange.PetBuffStarts:
+                BuffManager.Instance.AddProductBuffWithAnimalInfo(new AnimalInfo { id = 1, ability = 2, ability_param1 = "1", ability_param2 = "0.5" });
+                break;
+            case PeriodChange.FacilityBuffEnds:
+                BuffManager.Instance.Reset();
+                break;
+            case PeriodChange.LevelWithShorterPeriod:
+                producer.SetBuildTag(1, BuildTag.BuildComplete);
+                producer.LevelUp(false);
+                break;
+        }
+        var left = period - producer.NowTime;
+        var times = Restarts(fx, producer, 2);
+
+        Assert.InRange(times[0], left - 0.1f, left + 0.1f);
+        Assert.InRange(times[1] - times[0], period - 0.1f, period + 0.1f);
     }
 
     [Fact]
@@ -100,6 +141,30 @@ public class FacilityKindTests
     }
 
     [Fact]
+    public void After_a_level_up_the_new_model_shows_the_crop_taken_away()
+    {
+        using var fx = new RaftFixture();
+        var producer = (ProductFacility)fx.Build(1, [Level("crop", "p0", isDefault: true), Level("crop", "p1")]).facilityCtrl!.facilityList[0];
+        static Engine.Animation.ClipState Grow(GameObject model) =>
+            model.Transform.Find("body/carrot")!.GameObject.GetComponent<Engine.Animation.ClipPlayer>()!["grow"]!;
+        producer.ProductCount = 1;
+        producer.subProductCount();
+        fx.Seconds(5.1f);
+        Assert.True(producer.hasWood);
+
+        producer.SetBuildTag(1, BuildTag.BuildComplete);
+        producer.LevelUp(false);
+        producer.CreateFacilityEntity();
+        var model = producer.facilityGameObject!;
+        fx.Frame();
+        Assert.True(Grow(model).Speed >= 0);
+        producer.ProductCount = 1;
+        producer.subProductCount();
+
+        Assert.True(Grow(model).Speed < 0);
+    }
+
+    [Fact]
     public void With_no_manual_sail_the_raft_sets_sail_and_auto_sails_set_their_canvas()
     {
         using var fx = new RaftFixture();
@@ -149,6 +214,48 @@ public class FacilityKindTests
         var grid = boat.boatMap[0];
         Assert.Equal(new Vector2(1, -0.5f), grid.passRealPoints[grid.passPoints[1].ToString()]);
         Assert.Equal(new Vector3(0, 0, 0.5f), grid.passRealDirs["1_-0.5"]);
+    }
+
+    [Fact]
+    public void A_diamond_stands_over_its_swing_from_the_moment_it_shows_and_follows_the_raft()
+    {
+        using var fx = new RaftFixture();
+        var swing = fx.FinishedSwing();
+        var diamond = swing.toolUI!.RectTransform();
+        var centre = fx.Boat.BoatCenter!.Transform;
+        Vector2 Over() => Driftwood.Ui.UICreater.Instance.WorldToUIPoint(centre.TransformPoint(swing.CellPosition) + Vector3.UnitY);
+
+        swing.HideDiamondIcon();
+        centre.LocalPosition += new Vector3(3, 0, 2);
+        swing.ShowDiamondIcon();
+        Assert.Equal(Over(), diamond.AnchoredPosition);
+
+        // The frame eases and rocks the raft after the facilities have placed their buttons: near, not on.
+        var before = diamond.AnchoredPosition;
+        centre.LocalPosition += new Vector3(-4, 0, -3);
+        fx.Frame();
+        Assert.True(Vector2.Distance(diamond.AnchoredPosition, Over()) < Vector2.Distance(before, Over()) / 4);
+    }
+
+    [Fact]
+    public void A_swing_let_go_eases_back_and_then_stands_straight()
+    {
+        using var fx = new RaftFixture();
+        var swing = fx.FinishedSwing();
+        var pivot = swing.facilityGameObject!.Transform.Find("pivot")!;
+        var rider = new GameObject(fx.World, "rider");
+
+        swing.StartInteractiveFacility(rider);
+        fx.Seconds(3);
+        Assert.NotEqual(Quaternion.Identity, pivot.LocalRotation);
+        swing.ReleaseInteractiveFacility();
+        fx.Seconds(60);
+
+        for (var i = 0; i < 30; i++)
+        {
+            fx.Frame();
+            Assert.Equal(Quaternion.Identity, pivot.LocalRotation);
+        }
     }
 
     [Fact]
