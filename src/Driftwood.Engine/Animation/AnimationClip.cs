@@ -36,6 +36,7 @@ public sealed class AnimationClip(string name)
     public ClipWrapMode WrapMode { get; set; } = ClipWrapMode.Once;
     public IReadOnlyList<ClipCurve> Curves => curves;
     public IReadOnlyList<ClipEvent> Events => events;
+    internal bool HasEvents => events.Count > 0;
 
     /// <summary>Seconds; the last key of any curve unless set.</summary>
     public float Length

@@ -36,8 +36,27 @@ public sealed class AnimationCurve
     public void AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
     /// <summary>Every key holds one value with level tangents, so the curve is that value at every time.</summary>
-    public bool IsFlat => keys.TrueForAll(k =>
-        BitConverter.SingleToInt32Bits(k.Value) == BitConverter.SingleToInt32Bits(keys[0].Value) && k.InTangent == 0 && k.OutTangent == 0);
+    public bool IsFlat
+    {
+        get
+        {
+            foreach (var k in keys)
+                if (BitConverter.SingleToInt32Bits(k.Value) != BitConverter.SingleToInt32Bits(keys[0].Value) || k.InTangent != 0 || k.OutTangent != 0)
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>The value a flat curve gives at every time, bit for bit (0 with no keys); null when it changes.</summary>
+    internal float? HeldValue
+    {
+        get
+        {
+            if (keys.Count == 0) return 0;
+            // Between two NaN keys the blend below runs, and its NaN need not be the key's.
+            return IsFlat && !float.IsNaN(keys[0].Value) ? keys[0].Value : null;
+        }
+    }
 
     public float Evaluate(float time)
     {
