@@ -45,7 +45,8 @@ public sealed class AnimationClip(string name)
         {
             if (length is { } set) return set;
             var edits = AnimationCurve.Edits;
-            var m = Interlocked.Read(ref measured);
+            // A 64-bit process reads the word whole without a locked instruction.
+            var m = Environment.Is64BitProcess ? Volatile.Read(ref measured) : Interlocked.Read(ref measured);
             if ((int)m == edits) return BitConverter.Int32BitsToSingle((int)(m >> 32));
             var end = 0f;
             foreach (var c in curves) end = Math.Max(end, c.Curve.EndTime);
