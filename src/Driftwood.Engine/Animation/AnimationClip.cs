@@ -47,13 +47,18 @@ public sealed class AnimationClip(string name)
             var edits = AnimationCurve.Edits;
             // A 64-bit process reads the word whole without a locked instruction.
             var m = Environment.Is64BitProcess ? Volatile.Read(ref measured) : Interlocked.Read(ref measured);
-            if ((int)m == edits) return BitConverter.Int32BitsToSingle((int)(m >> 32));
-            var end = 0f;
-            foreach (var c in curves) end = Math.Max(end, c.Curve.EndTime);
-            Interlocked.Exchange(ref measured, ((long)BitConverter.SingleToInt32Bits(end) << 32) | (uint)edits);
-            return end;
+            return (int)m == edits ? BitConverter.Int32BitsToSingle((int)(m >> 32)) : Measure(edits);
         }
         set => length = Math.Max(0, value);
+    }
+
+    // Apart from the getter, so the getter is small enough to be inlined into a player's step.
+    float Measure(int edits)
+    {
+        var end = 0f;
+        foreach (var c in curves) end = Math.Max(end, c.Curve.EndTime);
+        Interlocked.Exchange(ref measured, ((long)BitConverter.SingleToInt32Bits(end) << 32) | (uint)edits);
+        return end;
     }
 
     public AnimationClip SetCurve(string path, ClipProperty property, AnimationCurve curve)
