@@ -9,6 +9,8 @@ public readonly record struct Keyframe(float Time, float Value, float InTangent 
 public sealed class AnimationCurve
 {
     readonly List<Keyframe> keys = new();
+    // The keys as one array for a bound clip, made again after an edit: a step reads them without passing the list.
+    Keyframe[]? array;
     static int edits;
 
     /// <summary>Counts key edits of every curve, so a clip can keep its length until one changes.</summary>
@@ -30,6 +32,8 @@ public sealed class AnimationCurve
         while (i < keys.Count && keys[i].Time < key.Time) i++;
         if (i < keys.Count && keys[i].Time == key.Time) keys[i] = key;
         else keys.Insert(i, key);
+        // Dropped before the count moves on, so whoever sees the new count finds no stale array.
+        array = null;
         Interlocked.Increment(ref edits);
     }
 
@@ -68,9 +72,13 @@ public sealed class AnimationCurve
     /// The value at a time, for a caller that keeps the stretch of keys its last time fell in: a clip plays
     /// forward a frame at a time, so that stretch or the next one holds the time nearly always.
     /// </summary>
-    internal float Evaluate(float time, ref int segment)
+    internal float Evaluate(float time, ref int segment) => Evaluate(CollectionsMarshal.AsSpan(keys), time, ref segment);
+
+    /// <summary>The keys as an array, the same until the next edit.</summary>
+    internal Keyframe[] KeyArray => array ??= keys.ToArray();
+
+    internal static float Evaluate(ReadOnlySpan<Keyframe> keys, float time, ref int segment)
     {
-        ReadOnlySpan<Keyframe> keys = CollectionsMarshal.AsSpan(this.keys);
         if (keys.Length == 0) return 0;
         if (time <= keys[0].Time) return keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;

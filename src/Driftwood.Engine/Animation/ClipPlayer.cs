@@ -371,7 +371,19 @@ internal static class ClipTargets
     public static float BlendAngle(float current, float value, float weight)
     {
         if (weight >= 1) return value;
-        var delta = ((value - current) % 360 + 540) % 360 - 180;
+        var delta = Turns(Turns(value - current) + 540) - 180;
         return current + delta * weight;
+    }
+
+    /// <summary>
+    /// degrees % 360, bit for bit. Below 360 either way the remainder is the value itself; above, taking off one
+    /// or two whole turns is exact, as the remainder is a float.
+    /// </summary>
+    static float Turns(float degrees)
+    {
+        if (Math.Abs(degrees) < 360) return degrees;
+        if (degrees >= 360 && degrees < 720) return degrees - 360;
+        if (degrees >= 720 && degrees < 1080) return degrees - 720;
+        return degrees % 360;
     }
 }

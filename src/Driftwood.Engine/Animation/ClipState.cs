@@ -69,15 +69,17 @@ internal sealed class ClipBinding(int groups, int curves)
     public readonly BoundGroup[] Groups = new BoundGroup[groups];
     /// <summary>The clip's curves, grouped.</summary>
     public readonly BoundCurve[] Curves = new BoundCurve[curves];
-    // The count of curve edits the held values were taken at; -1 until they are.
-    int edits = -1;
+    // The count of curve edits the keys and held values were taken at.
+    int edits;
+    bool taken;
 
-    /// <summary>Takes again which curves hold one value, once any curve has been keyed since.</summary>
+    /// <summary>Takes the curves' keys again, and which hold one value, once any curve has been keyed since.</summary>
     public void Refresh()
     {
         var now = AnimationCurve.Edits;
-        if (now == edits) return;
+        if (taken && now == edits) return;
         edits = now;
+        taken = true;
         for (var k = 0; k < Curves.Length; k++) Curves[k].Refresh();
         for (var g = 0; g < Groups.Length; g++)
         {
@@ -136,11 +138,14 @@ internal struct BoundCurve(ClipProperty property, AnimationCurve curve)
     /// <summary>The curve holds one value at every time: the value it gives, bit for bit.</summary>
     public bool Held;
     public float HeldValue;
+    /// <summary>The curve's keys as they were at the last refresh.</summary>
+    Keyframe[] keys = [];
 
-    public float Evaluate(float time) => Held ? HeldValue : Curve.Evaluate(time, ref Segment);
+    public float Evaluate(float time) => Held ? HeldValue : AnimationCurve.Evaluate(keys, time, ref Segment);
 
     public void Refresh()
     {
+        keys = Curve.KeyArray;
         Held = Curve.HeldValue is { } value;
         HeldValue = Curve.HeldValue ?? 0;
     }

@@ -318,4 +318,23 @@ public class ClipPlayerTests
         foreach (var time in times)
             Assert.Equal(BitConverter.SingleToInt32Bits(Wrapped(time)), BitConverter.SingleToInt32Bits(state.LocalTime(time, length)));
     }
+
+    [Fact]
+    public void A_part_weight_blend_of_two_angles_is_the_short_way_round_bit_for_bit()
+    {
+        static float ShortWay(float current, float value, float weight) =>
+            current + (((value - current) % 360 + 540) % 360 - 180) * weight;
+        static float Next(float x, int ulps) => BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(x) + ulps);
+        var random = new Random(5);
+        var angles = new List<float> { 0, -0f, float.NaN, float.PositiveInfinity, 1e7f, -1e7f };
+        foreach (var edge in new[] { 180f, 360, 540, 720, 900, 1080, 1260 })
+            for (var ulps = -2; ulps <= 2; ulps++) angles.AddRange([Next(edge, ulps), -Next(edge, ulps)]);
+        for (var i = 0; i < 3000; i++) angles.Add((float)(random.NextDouble() * 4000 - 2000));
+
+        Assert.Equal(0, ClipTargets.BlendAngle(10, 350, 0.5f), 3);
+        foreach (var current in angles.Take(60).Concat(angles.Skip(60).Where((_, i) => i % 50 == 0)))
+            foreach (var value in angles)
+                foreach (var weight in new[] { 0f, 0.25f, 0.999f })
+                    Assert.Equal(BitConverter.SingleToInt32Bits(ShortWay(current, value, weight)), BitConverter.SingleToInt32Bits(ClipTargets.BlendAngle(current, value, weight)));
+    }
 }
