@@ -146,7 +146,8 @@ internal struct BoundCurve(ClipProperty property, AnimationCurve curve)
     public void Refresh()
     {
         keys = Curve.KeyArray;
-        Held = Curve.HeldValue is { } value;
-        HeldValue = Curve.HeldValue ?? 0;
+        var held = Curve.HeldValue;
+        Held = held.HasValue;
+        HeldValue = held ?? 0;
     }
 }
