@@ -36,6 +36,7 @@ public sealed class AnimationClip(string name)
     public ClipWrapMode WrapMode { get; set; } = ClipWrapMode.Once;
     public IReadOnlyList<ClipCurve> Curves => curves;
     public IReadOnlyList<ClipEvent> Events => events;
+    internal bool HasEvents => events.Count > 0;
 
     /// <summary>Seconds; the last key of any curve unless set.</summary>
     public float Length
@@ -44,14 +45,20 @@ public sealed class AnimationClip(string name)
         {
             if (length is { } set) return set;
             var edits = AnimationCurve.Edits;
-            var m = Interlocked.Read(ref measured);
-            if ((int)m == edits) return BitConverter.Int32BitsToSingle((int)(m >> 32));
-            var end = 0f;
-            foreach (var c in curves) end = Math.Max(end, c.Curve.EndTime);
-            Interlocked.Exchange(ref measured, ((long)BitConverter.SingleToInt32Bits(end) << 32) | (uint)edits);
-            return end;
+            // A 64-bit process reads the word whole without a locked instruction.
+            var m = Environment.Is64BitProcess ? Volatile.Read(ref measured) : Interlocked.Read(ref measured);
+            return (int)m == edits ? BitConverter.Int32BitsToSingle((int)(m >> 32)) : Measure(edits);
         }
         set => length = Math.Max(0, value);
+    }
+
+    // Apart from the getter, so the getter is small enough to be inlined into a player's step.
+    float Measure(int edits)
+    {
+        var end = 0f;
+        foreach (var c in curves) end = Math.Max(end, c.Curve.EndTime);
+        Interlocked.Exchange(ref measured, ((long)BitConverter.SingleToInt32Bits(end) << 32) | (uint)edits);
+        return end;
     }
 
     public AnimationClip SetCurve(string path, ClipProperty property, AnimationCurve curve)

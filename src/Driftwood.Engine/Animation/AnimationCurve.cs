@@ -9,6 +9,8 @@ public readonly record struct Keyframe(float Time, float Value, float InTangent 
 public sealed class AnimationCurve
 {
     readonly List<Keyframe> keys = new();
+    // The keys as one array for a bound clip, made again after an edit: a step reads them without passing the list.
+    Keyframe[]? array;
     static int edits;
 
     /// <summary>Counts key edits of every curve, so a clip can keep its length until one changes.</summary>
@@ -30,14 +32,35 @@ public sealed class AnimationCurve
         while (i < keys.Count && keys[i].Time < key.Time) i++;
         if (i < keys.Count && keys[i].Time == key.Time) keys[i] = key;
         else keys.Insert(i, key);
+        // Dropped before the count moves on, so whoever sees the new count finds no stale array.
+        array = null;
         Interlocked.Increment(ref edits);
     }
 
     public void AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
     /// <summary>Every key holds one value with level tangents, so the curve is that value at every time.</summary>
-    public bool IsFlat => keys.TrueForAll(k =>
-        BitConverter.SingleToInt32Bits(k.Value) == BitConverter.SingleToInt32Bits(keys[0].Value) && k.InTangent == 0 && k.OutTangent == 0);
+    public bool IsFlat
+    {
+        get
+        {
+            foreach (var k in keys)
+                if (BitConverter.SingleToInt32Bits(k.Value) != BitConverter.SingleToInt32Bits(keys[0].Value) || k.InTangent != 0 || k.OutTangent != 0)
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>The value a flat curve gives at every time, bit for bit (0 with no keys); null when it changes.</summary>
+    internal float? HeldValue
+    {
+        get
+        {
+            if (keys.Count == 0) return 0;
+            // Between two NaN keys the blend below runs, and its NaN need not be the key's.
+            return IsFlat && !float.IsNaN(keys[0].Value) ? keys[0].Value : null;
+        }
+    }
 
     public float Evaluate(float time)
     {
@@ -49,9 +72,13 @@ public sealed class AnimationCurve
     /// The value at a time, for a caller that keeps the stretch of keys its last time fell in: a clip plays
     /// forward a frame at a time, so that stretch or the next one holds the time nearly always.
     /// </summary>
-    internal float Evaluate(float time, ref int segment)
+    internal float Evaluate(float time, ref int segment) => Evaluate(CollectionsMarshal.AsSpan(keys), time, ref segment);
+
+    /// <summary>The keys as an array, the same until the next edit.</summary>
+    internal Keyframe[] KeyArray => array ??= keys.ToArray();
+
+    internal static float Evaluate(ReadOnlySpan<Keyframe> keys, float time, ref int segment)
     {
-        ReadOnlySpan<Keyframe> keys = CollectionsMarshal.AsSpan(this.keys);
         if (keys.Length == 0) return 0;
         if (time <= keys[0].Time) return keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;

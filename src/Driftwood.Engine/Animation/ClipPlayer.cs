@@ -16,6 +16,8 @@ public sealed class ClipPlayer : Behaviour
     readonly List<ClipState> order = new();
     readonly Dictionary<string, (Component Owner, MethodInfo Method, bool TakesParameter)?> methods = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    // A clip starting goes to the end of the order, so the playing ones gather there: the step starts at the first.
+    int orderVersion, scannedVersion = -1, firstPlaying;
 
     public IEnumerable<ClipState> States => order;
     public ClipState? this[string name] => states.GetValueOrDefault(name);
@@ -26,6 +28,7 @@ public sealed class ClipPlayer : Behaviour
         var state = new ClipState(clip);
         states[clip.Name] = state;
         order.Add(state);
+        orderVersion++;
     }
 
     public bool IsPlaying(string name) => states.TryGetValue(name, out var s) && s.Enabled;
@@ -90,12 +93,19 @@ public sealed class ClipPlayer : Behaviour
     protected override void Update()
     {
         var delta = World.Clock.DeltaTime;
-        for (var i = 0; i < order.Count; i++)
+        // Every clip before the first that played last time is still stopped unless the order changed since.
+        var version = orderVersion;
+        var first = -1;
+        for (var i = version == scannedVersion ? firstPlaying : 0; i < order.Count; i++)
         {
             var s = order[i];
             if (!s.Enabled) continue;
+            if (first < 0) first = i;
             Step(s, delta);
         }
+        if (orderVersion != version) return;
+        scannedVersion = version;
+        firstPlaying = first < 0 ? order.Count : first;
     }
 
     ClipState? Find(string name)
@@ -115,6 +125,7 @@ public sealed class ClipPlayer : Behaviour
         }
         order.Remove(state);
         order.Add(state);
+        orderVersion++;
     }
 
     static void Disable(ClipState state)
@@ -147,8 +158,10 @@ public sealed class ClipPlayer : Behaviour
     void Apply(ClipState s, float length)
     {
         var b = s.Binding ??= Bind(s.Clip);
+        b.Refresh();
         var local = s.LocalTime(s.Time, length);
         var weight = s.Weight;
+        var full = weight >= 1;
         var curves = b.Curves;
         var groups = b.Groups;
         for (var g = 0; g < groups.Length; g++)
@@ -156,41 +169,43 @@ public sealed class ClipPlayer : Behaviour
             ref var group = ref groups[g];
             var target = group.Target;
             if (target == null || target.IsDestroyed) continue;
-            if (!group.Turns)
-            {
+            // A joint the clip holds still, set at full weight and left so, would come out the same.
+            if (full && group.Settled && group.AsLeft(target)) continue;
+            if (group.Turns) Turn(ref group, target, curves, local, weight);
+            else
                 for (var k = group.Start; k < group.End; k++)
                 {
                     ref var curve = ref curves[k];
-                    ClipTargets.Write(target, curve.Property, curve.Curve.Evaluate(local, ref curve.Segment), weight);
+                    ClipTargets.Write(target, curve.Property, curve.Evaluate(local), weight);
                 }
-                continue;
-            }
-            // A joint's angles are read back only when something else turned it since this clip did.
-            var untouched = group.HasWritten && target.LocalRotation == group.Written;
-            // A joint the clip holds at fixed angles, set at full weight and left so, would come out the same.
-            if (untouched && weight >= 1 && group.Settled) continue;
-            group.Settled = group.Still && weight >= 1;
-            var angles = untouched ? group.Angles : target.LocalEulerAngles;
-            var before = angles;
-            for (var k = group.Start; k < group.End; k++)
-            {
-                ref var curve = ref curves[k];
-                var value = curve.Curve.Evaluate(local, ref curve.Segment);
-                switch (curve.Property)
-                {
-                    case ClipProperty.LocalEulerX: angles.X = ClipTargets.BlendAngle(angles.X, value, weight); break;
-                    case ClipProperty.LocalEulerY: angles.Y = ClipTargets.BlendAngle(angles.Y, value, weight); break;
-                    case ClipProperty.LocalEulerZ: angles.Z = ClipTargets.BlendAngle(angles.Z, value, weight); break;
-                    default: ClipTargets.Write(target, curve.Property, value, weight); break;
-                }
-            }
-            // The same angles make the same rotation: a joint the clip holds still costs no turn and moves nothing below it.
-            if (untouched && ClipTargets.Same(angles, before)) continue;
-            target.LocalEulerAngles = angles;
-            group.Written = target.LocalRotation;
-            group.HasWritten = true;
-            group.Angles = angles;
+            group.Leave(target, full);
         }
+    }
+
+    static void Turn(ref BoundGroup group, Transform target, BoundCurve[] curves, float local, float weight)
+    {
+        // A joint's angles are read back only when something else turned it since this clip did.
+        var untouched = group.HasWritten && target.LocalRotation == group.Written;
+        var angles = untouched ? group.Angles : target.LocalEulerAngles;
+        var before = angles;
+        for (var k = group.Start; k < group.End; k++)
+        {
+            ref var curve = ref curves[k];
+            var value = curve.Evaluate(local);
+            switch (curve.Property)
+            {
+                case ClipProperty.LocalEulerX: angles.X = ClipTargets.BlendAngle(angles.X, value, weight); break;
+                case ClipProperty.LocalEulerY: angles.Y = ClipTargets.BlendAngle(angles.Y, value, weight); break;
+                case ClipProperty.LocalEulerZ: angles.Z = ClipTargets.BlendAngle(angles.Z, value, weight); break;
+                default: ClipTargets.Write(target, curve.Property, value, weight); break;
+            }
+        }
+        // The same angles make the same rotation: a joint the clip holds still costs no turn and moves nothing below it.
+        if (untouched && ClipTargets.Same(angles, before)) return;
+        target.LocalEulerAngles = angles;
+        group.Written = target.LocalRotation;
+        group.HasWritten = true;
+        group.Angles = angles;
     }
 
     /// <summary>The clip's curves grouped by the transform they drive, so each joint is turned once per step.</summary>
@@ -219,11 +234,14 @@ public sealed class ClipPlayer : Behaviour
             {
                 var curve = clip.Curves[i];
                 binding.Curves[at++] = new BoundCurve(curve.Property, curve.Curve);
-                if (curve.Property is ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ) group.Turns = true;
+                switch (curve.Property)
+                {
+                    case ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ: group.Turns = true; break;
+                    case ClipProperty.LocalPositionX or ClipProperty.LocalPositionY or ClipProperty.LocalPositionZ: group.Moves = true; break;
+                    case ClipProperty.LocalScaleX or ClipProperty.LocalScaleY or ClipProperty.LocalScaleZ: group.Scales = true; break;
+                }
             }
             group.End = at;
-            group.Still = groups[g].Curves.TrueForAll(i => clip.Curves[i] is
-                { Property: ClipProperty.LocalEulerX or ClipProperty.LocalEulerY or ClipProperty.LocalEulerZ, Curve.IsFlat: true });
         }
         return binding;
     }
@@ -237,8 +255,8 @@ public sealed class ClipPlayer : Behaviour
 
     void FireEvents(ClipState s, float from, float to)
     {
+        if (!s.Clip.HasEvents || (from == to && !s.Fresh)) return;
         var events = s.Clip.Events;
-        if (events.Count == 0 || (from == to && !s.Fresh)) return;
         var length = s.Length;
         var period = s.Clip.WrapMode switch
         {
@@ -338,6 +356,9 @@ internal static class ClipTargets
         return true;
     }
 
+    /// <summary>Position, angles or scale: what a write leaves as it is when the value is already there.</summary>
+    public static bool IsPose(ClipProperty property) => property <= ClipProperty.LocalScaleZ;
+
     /// <summary>Bit for bit the same, so a write would change nothing (a signed zero counts as a change).</summary>
     public static bool Same(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
@@ -350,7 +371,19 @@ internal static class ClipTargets
     public static float BlendAngle(float current, float value, float weight)
     {
         if (weight >= 1) return value;
-        var delta = ((value - current) % 360 + 540) % 360 - 180;
+        var delta = Turns(Turns(value - current) + 540) - 180;
         return current + delta * weight;
+    }
+
+    /// <summary>
+    /// degrees % 360, bit for bit. Below 360 either way the remainder is the value itself; above, taking off one
+    /// or two whole turns is exact, as the remainder is a float.
+    /// </summary>
+    static float Turns(float degrees)
+    {
+        if (Math.Abs(degrees) < 360) return degrees;
+        if (degrees >= 360 && degrees < 720) return degrees - 360;
+        if (degrees >= 720 && degrees < 1080) return degrees - 720;
+        return degrees % 360;
     }
 }
