@@ -59,19 +59,38 @@ internal readonly struct OrientedBox
     }
 
     /// <summary>True when the boxes overlap or touch (separating axis test over the 15 candidate axes).</summary>
-    public bool Overlaps(in OrientedBox other)
+    public bool Overlaps(in OrientedBox other) =>
+        !Apart(Center, Radius, other.Center, other.Radius) && (Holds(other.Center, other.Radius) || Crosses(other));
+
+    /// <summary>The spheres around two boxes are apart, and so are the boxes: the cheap reject, which needs no axes.</summary>
+    public static bool Apart(Vector3 center, float radius, Vector3 otherCenter, float otherRadius)
+    {
+        var between = otherCenter - center;
+        var reach = radius + otherRadius;
+        return between.LengthSquared() > reach * reach;
+    }
+
+    /// <summary>
+    /// The sphere around another box lies inside this one, as a small box in a big trigger does: the cheap accept,
+    /// which needs none of the other's axes.
+    /// </summary>
+    public bool Holds(Vector3 otherCenter, float otherRadius)
+    {
+        var between = otherCenter - Center;
+        var a = Half;
+        return MathF.Abs(Vector3.Dot(between, AxisX)) + otherRadius < a.X && MathF.Abs(Vector3.Dot(between, AxisY)) + otherRadius < a.Y &&
+               MathF.Abs(Vector3.Dot(between, AxisZ)) + otherRadius < a.Z;
+    }
+
+    /// <summary>The separating axis test proper, for boxes neither cheap test settled.</summary>
+    public bool Crosses(in OrientedBox other)
     {
         var between = other.Center - Center;
-        var reach = Radius + other.Radius;
-        if (between.LengthSquared() > reach * reach) return false;
         var t0 = Vector3.Dot(between, AxisX);
         var t1 = Vector3.Dot(between, AxisY);
         var t2 = Vector3.Dot(between, AxisZ);
         var a = Half;
         var b = other.Half;
-        // Cheap accept: the sphere around the other box lies inside this one, as a small box in a big trigger does.
-        var r = other.Radius;
-        if (MathF.Abs(t0) + r < a.X && MathF.Abs(t1) + r < a.Y && MathF.Abs(t2) + r < a.Z) return true;
 
         // Rotation of the other box in this box's frame; the epsilon keeps near-parallel edge axes from lying.
         var r00 = Vector3.Dot(AxisX, other.AxisX);

@@ -25,8 +25,35 @@ internal sealed class TrackedCollider
     /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
     public int TriggerIndex = -1;
     public bool Trigger;
-    public OrientedBox Box;
+    /// <summary>Its shape as last seen; the box's axes are worked out only when a test needs them.</summary>
+    public Vector3 Center, Half;
+    public Quaternion Rotation;
+    public float Radius;
     public Vector3 Min, Max;
+    OrientedBox box;
+    bool boxMade;
+
+    public ref readonly OrientedBox Box
+    {
+        get
+        {
+            if (!boxMade)
+            {
+                box = new OrientedBox(Center, Rotation, Half);
+                boxMade = true;
+            }
+            return ref box;
+        }
+    }
+
+    /// <summary>Takes the collider's shape as it is now.</summary>
+    public void Take(Collider c)
+    {
+        c.WorldShape(out Center, out Rotation, out Half);
+        // As the box's own radius is, so a test by the radius alone settles what the whole box's test would.
+        Radius = Half.Length();
+        boxMade = false;
+    }
 }
 
 /// <summary>
@@ -89,11 +116,19 @@ internal sealed class TriggerTracker
     public void Changed(Collider c)
     {
         c.Tracked.ChangedRound = Round;
-        Moved(c);
+        Queue(c);
     }
 
-    /// <summary>The collider moved with its object: it is looked at again on the next step.</summary>
+    /// <summary>
+    /// The collider moved with its object: it is looked at again on the next step, unless it was out of play when
+    /// last looked at, since it can come back into play only through a change, which queues it.
+    /// </summary>
     public void Moved(Collider c)
+    {
+        if (c.Tracked.Live) Queue(c);
+    }
+
+    void Queue(Collider c)
     {
         if (c.Tracked.Queued) return;
         c.Tracked.Queued = true;
@@ -248,8 +283,10 @@ internal sealed class TriggerTracker
         t.Live = true;
         t.Trigger = c.IsTrigger;
         if (t.Trigger && t.TriggerIndex < 0) EnterTriggers(c);
-        t.Box = c.WorldBox;
-        (t.Min, t.Max) = Bounds(t.Box);
+        t.Take(c);
+        // A trigger's bounds hug its box, which its every test reads; a plain collider's are those of its sphere,
+        // which need no axes: most of its tests are settled by its centre and radius.
+        (t.Min, t.Max) = t.Trigger ? Bounds(t.Box) : Bounds(t.Center, t.Radius);
         widest = MathF.Max(widest, t.Max.X - t.Min.X);
         if (t.SweepIndex < 0) Enter(c);
         else Resort(t.SweepIndex);
@@ -261,6 +298,13 @@ internal sealed class TriggerTracker
         var reach = Vector3.Abs(box.AxisX) * box.Half.X + Vector3.Abs(box.AxisY) * box.Half.Y + Vector3.Abs(box.AxisZ) * box.Half.Z;
         reach += new Vector3(1e-4f + 1e-5f * reach.Length());
         return (box.Center - reach, box.Center + reach);
+    }
+
+    /// <summary>Axis-aligned bounds around a sphere, a hair wider than those of any box inside it would be.</summary>
+    static (Vector3 Min, Vector3 Max) Bounds(Vector3 center, float radius)
+    {
+        var reach = new Vector3(radius + 1e-4f + 2e-5f * radius);
+        return (center - reach, center + reach);
     }
 
     /// <summary>Pairs that no longer hold: a side went, or a side that was looked at again no longer touches the other.</summary>
@@ -310,13 +354,19 @@ internal sealed class TriggerTracker
     static bool BoundsMeet(TrackedCollider x, TrackedCollider y) =>
         x.Max.X >= y.Min.X && x.Min.X <= y.Max.X && x.Max.Y >= y.Min.Y && x.Min.Y <= y.Max.Y && x.Max.Z >= y.Min.Z && x.Min.Z <= y.Max.Z;
 
-    /// <summary>A trigger pair of two objects whose boxes overlap, tested from the earlier collider's side as a full scan does.</summary>
+    /// <summary>
+    /// A trigger pair of two objects whose boxes overlap, tested from the earlier collider's side as a full scan does.
+    /// The later one's axes are worked out only when neither cheap test settles it.
+    /// </summary>
     static bool Touch(Collider a, Collider b)
     {
         var (x, y) = (a.Tracked, b.Tracked);
         if (!x.Trigger && !y.Trigger) return false;
         if (a.GameObject == b.GameObject) return false;
-        return a.Slot < b.Slot ? x.Box.Overlaps(y.Box) : y.Box.Overlaps(x.Box);
+        if (a.Slot > b.Slot) (x, y) = (y, x);
+        if (OrientedBox.Apart(x.Center, x.Radius, y.Center, y.Radius)) return false;
+        ref readonly var first = ref x.Box;
+        return first.Holds(y.Center, y.Radius) || first.Crosses(y.Box);
     }
 
     /// <summary>

@@ -175,6 +175,42 @@ public class TriggerTests
         Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
     }
 
+    public static TheoryData<string, Action<BoxCollider, bool>> PuttingAway => new()
+    {
+        { "object deactivated", (c, away) => c.GameObject.SetActive(!away) },
+        { "collider disabled", (c, away) => c.Enabled = !away },
+    };
+
+    /// <summary>Moves made while a box is out of play count when it comes back, under a moving parent as well.</summary>
+    [Theory]
+    [MemberData(nameof(PuttingAway))]
+    public void A_box_moved_while_put_away_comes_back_where_it_was_moved_to(string how, Action<BoxCollider, bool> putAway)
+    {
+        var raft = new GameObject(world, "raft");
+        var (_, zone) = Body("zone", Vector3.Zero, trigger: true);
+        var (diver, _) = Body("diver", new Vector3(5, 0, 0));
+        diver.Transform.SetParent(raft.Transform);
+        RockFrames(raft, 3);
+        Assert.Empty(zone.Events);
+
+        putAway(diver, true);
+        RockFrames(raft, 3);
+        diver.Transform.Position = Vector3.Zero;
+        RockFrames(raft, 3);
+        Assert.Empty(zone.Events);
+        putAway(diver, false);
+        Frames();
+        Assert.True(zone.Events is ["enter diver"], $"{how}: {string.Join(", ", zone.Events)}");
+
+        putAway(diver, true);
+        Frames();
+        diver.Transform.Position = new Vector3(5, 0, 0);
+        Frames();
+        putAway(diver, false);
+        Frames();
+        Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
+    }
+
     [Theory]
     // Bounding spheres and axis-aligned bounds both overlap at 1.2; only the turned box's own axis separates.
     [InlineData(1.2f, false)]
