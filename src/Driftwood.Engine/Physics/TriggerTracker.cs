@@ -366,7 +366,7 @@ internal sealed class TriggerTracker
         if (a.Slot > b.Slot) (x, y) = (y, x);
         if (OrientedBox.Apart(x.Center, x.Radius, y.Center, y.Radius)) return false;
         ref readonly var first = ref x.Box;
-        return first.Holds(y.Center, y.Radius) || first.Crosses(y.Box);
+        return first.Settles(y.Center, y.Radius, out var overlaps) ? overlaps : first.Crosses(y.Box);
     }
 
     /// <summary>
@@ -378,6 +378,7 @@ internal sealed class TriggerTracker
     {
         if (a.Tracked.ChangedRound >= now || b.Tracked.ChangedRound >= now) return false;
         Transform? x = a.Transform, y = b.Transform;
+        if (x != y && (MovedAlone(x) || MovedAlone(y))) return false;
         int dx = x.Depth, dy = y.Depth;
         for (; dx > dy; dx--, x = x!.Parent) if (x!.PoseRound >= now) return false;
         for (; dy > dx; dy--, y = y!.Parent) if (y!.PoseRound >= now) return false;
@@ -390,6 +391,12 @@ internal sealed class TriggerTracker
         for (; x != null; x = x.Parent) if (x.ScaleRound >= now) return false;
         return true;
     }
+
+    /// <summary>
+    /// The node was written and holds no collider below its own, so it is no ancestor of another collider's node: a
+    /// floater drifting on its own, which a full walk up to the shared ancestor would find the same.
+    /// </summary>
+    bool MovedAlone(Transform node) => node.PoseRound >= now && node.CollidersBelow == node.Colliders.Count;
 
     /// <summary>The pairs as a full scan would list them: each from its earlier collider, in the colliders' order.</summary>
     void Reorder()
@@ -508,9 +515,11 @@ internal sealed class TriggerTracker
     {
         var c = sweep[i];
         var x = c.Tracked.Min.X;
+        var from = i;
         while (i > 0 && sweep[i - 1].Tracked.Min.X > x) Place(sweep[i - 1], i--);
         while (i < swept - 1 && sweep[i + 1].Tracked.Min.X < x) Place(sweep[i + 1], i++);
-        Place(c, i);
+        // Most stay in place, and each store into the array is checked for its type.
+        if (i != from) Place(c, i);
     }
 
     void Place(Collider c, int i)

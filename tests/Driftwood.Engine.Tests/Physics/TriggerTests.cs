@@ -97,6 +97,30 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_on_the_rocking_raft_itself_keeps_what_it_found_of_the_box_resting_on_its_face_and_loses_one_that_drifts_off()
+    {
+        var (zone, zoneEvents) = Body("raft", Vector3.Zero, trigger: true);
+        zone.Size = new Vector3(6, 2, 6);
+        // Its bottom lies on the zone's top face, where rounding under the rocking could make it flicker.
+        var (mast, _) = Body("mast", new Vector3(0, 1.5f, 0));
+        var (buoy, _) = Body("buoy", new Vector3(2, 0, 0));
+        foreach (var part in new Collider[] { mast, buoy }) part.Transform.SetParent(zone.Transform, worldPositionStays: false);
+
+        // Far out at sea, where rounding of the world poses is coarsest.
+        for (var i = 0; i < 120; i++)
+        {
+            var t = i / 30f;
+            buoy.Transform.LocalPosition = new Vector3(2 + i * 0.05f, 0, 0);
+            zone.Transform.LocalPosition = new Vector3(900 + t * 3, MathF.Sin(t * 2) * 0.3f, -700);
+            zone.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, MathF.Sin(t * 3) * 0.1f, MathF.Cos(t * 2) * 0.1f);
+            world.Step(1 / 30f);
+        }
+        // Whichever way rounding had it at first, the mast keeps it while it rides along.
+        Assert.Equal(["enter buoy", "exit buoy"], zoneEvents.Events.Where(e => e.EndsWith("buoy")));
+        Assert.DoesNotContain("exit mast", zoneEvents.Events);
+    }
+
+    [Fact]
     public void Exits_in_one_step_keep_the_order_their_pairs_were_found_in_when_a_box_took_a_removed_ones_place()
     {
         var raft = new GameObject(world, "raft");
