@@ -62,7 +62,7 @@ public class TriggerBench
 /// <summary>
 /// Trigger tracking as a built raft has it: a big trigger on the raft's centre rocking with 48 boxes aboard, 7 boxes
 /// drifting inside it on their own, one put away, and a small box following the raft from outside, as the camera's
-/// does. A whole world frame, its fixed steps included.
+/// does. A whole world frame, its fixed steps included; with an island near, a second such raft rocks beside it.
 /// </summary>
 [MemoryDiagnoser]
 public class RockingRaftTriggerBench
@@ -72,11 +72,12 @@ public class RockingRaftTriggerBench
 
     sealed class Rocking : Behaviour
     {
+        public Vector3 At;
         float time;
         protected override void Update()
         {
             time += 1 / 30f;
-            Transform.LocalPosition = new Vector3(0, 0.1f * MathF.Sin(time * 1.3f), 0);
+            Transform.LocalPosition = At + new Vector3(0, 0.1f * MathF.Sin(time * 1.3f), 0);
             Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0, 0.03f * MathF.Sin(time), 0.02f * MathF.Cos(time * 0.8f));
         }
     }
@@ -99,12 +100,26 @@ public class RockingRaftTriggerBench
 
     World world = null!;
 
+    [Params(false, true)]
+    public bool IslandNear;
+
     [GlobalSetup]
     public void Setup()
     {
         world = new World();
+        var raft = Raft(Vector3.Zero);
+        if (IslandNear) Raft(new Vector3(90, 0, 20));
+        var follower = new GameObject(world, "follower");
+        follower.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+        follower.AddComponent<Follower>().Raft = raft.Transform;
+        // Past the first frames, when every box was new.
+        for (var i = 0; i < 60; i++) world.Step(1 / 30f);
+    }
+
+    GameObject Raft(Vector3 at)
+    {
         var raft = new GameObject(world, "raft");
-        raft.AddComponent<Rocking>();
+        raft.AddComponent<Rocking>().At = at;
         var center = Child(raft, "center", Vector3.Zero);
         var trigger = center.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(60, 19, 60);
@@ -121,11 +136,7 @@ public class RockingRaftTriggerBench
         var away = Child(center, "away", Vector3.Zero);
         away.AddComponent<BoxCollider>();
         away.SetActive(false);
-        var follower = new GameObject(world, "follower");
-        follower.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
-        follower.AddComponent<Follower>().Raft = raft.Transform;
-        // Past the first frames, when every box was new.
-        for (var i = 0; i < 60; i++) world.Step(1 / 30f);
+        return raft;
     }
 
     GameObject Child(GameObject parent, string name, Vector3 at)

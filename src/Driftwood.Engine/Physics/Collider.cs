@@ -39,7 +39,7 @@ public abstract class Collider : Component
     internal int Layer;
     internal int LayerSlot = -1;
     /// <summary>What the trigger tracker keeps of this collider between its steps.</summary>
-    internal readonly TrackedCollider Tracked = new();
+    internal TrackedCollider Tracked = new();
 
     /// <summary>The collider in world space.</summary>
     internal abstract OrientedBox WorldBox { get; }

@@ -121,6 +121,31 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_box_riding_a_deck_that_slides_within_the_rocking_raft_enters_the_trigger_it_slides_into()
+    {
+        var raft = new GameObject(world, "raft");
+        var deck = new GameObject(world, "deck");
+        deck.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
+        var (crate, _) = Body("crate", new Vector3(3, 0, 0));
+        zone.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        crate.Transform.SetParent(deck.Transform, worldPositionStays: false);
+        RockFrames(raft, 30);
+        Assert.Empty(zoneEvents.Events);
+
+        // Slid while the raft rocks, and again while it lies still.
+        deck.Transform.LocalPosition = new Vector3(-2.5f, 0, 0);
+        RockFrames(raft, 3);
+        Assert.Equal(["enter crate"], zoneEvents.Events);
+        deck.Transform.LocalPosition = Vector3.Zero;
+        RockFrames(raft, 3);
+        Assert.Equal(["enter crate", "exit crate"], zoneEvents.Events);
+        deck.Transform.LocalPosition = new Vector3(-2.5f, 0, 0);
+        Frames();
+        Assert.Equal(["enter crate", "exit crate", "enter crate"], zoneEvents.Events);
+    }
+
+    [Fact]
     public void Exits_in_one_step_keep_the_order_their_pairs_were_found_in_when_a_box_took_a_removed_ones_place()
     {
         var raft = new GameObject(world, "raft");
@@ -326,7 +351,15 @@ public class TriggerTrackerAgreementTests
     [InlineData(4)]
     public void Every_step_tells_what_a_fresh_test_would_while_most_boxes_ride_a_rocking_parent(int seed) => Run(seed, riding: true);
 
-    static void Run(int seed, bool riding)
+    /// <summary>As above, while a second rocking parent with boxes and triggers of its own drifts up beside and past the first.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_step_tells_what_a_fresh_test_would_while_an_island_rocks_past_the_raft(int seed) => Run(seed, riding: true, island: true);
+
+    static void Run(int seed, bool riding, bool island = false)
     {
         var world = new World();
         world.Clock.FixedDeltaTime = Step;
@@ -337,6 +370,7 @@ public class TriggerTrackerAgreementTests
         var holder = new GameObject(world, "holder");
         var deck = new GameObject(world, "deck");
         deck.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        var isle = new GameObject(world, "isle");
         var made = 0;
 
         Vector3 Somewhere() => new((float)random.NextDouble() * 6, (float)random.NextDouble() * 2, (float)random.NextDouble() * 6);
@@ -344,7 +378,8 @@ public class TriggerTrackerAgreementTests
         {
             var obj = new GameObject(world, "b" + made++);
             var rides = riding ? random.Next(4) != 0 : random.Next(4) == 0;
-            if (rides) obj.Transform.SetParent((random.Next(3) == 0 ? deck : holder).Transform, worldPositionStays: false);
+            var ship = island && random.Next(2) == 0 ? isle : holder;
+            if (rides) obj.Transform.SetParent((ship == holder && random.Next(3) == 0 ? deck : ship).Transform, worldPositionStays: false);
             obj.Transform.Position = Somewhere();
             obj.AddComponent<Log>().Heard = heard;
             var collider = obj.AddComponent<BoxCollider>();
@@ -362,6 +397,8 @@ public class TriggerTrackerAgreementTests
             {
                 holder.Transform.LocalPosition = new Vector3(frame * 0.02f, MathF.Sin(frame * 0.2f) * 0.3f, 0);
                 holder.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, MathF.Sin(frame * 0.3f) * 0.1f, 0);
+                isle.Transform.LocalPosition = new Vector3(14 - frame * 0.1f, MathF.Sin(frame * 0.17f) * 0.2f, 2);
+                isle.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-frame * 0.008f, 0, MathF.Sin(frame * 0.23f) * 0.08f);
             }
             for (var change = 0; change < 4; change++)
             {
