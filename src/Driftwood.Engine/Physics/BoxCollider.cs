@@ -32,11 +32,18 @@ public sealed class BoxCollider : Collider
             // Reading the version refreshes the whole chain above, so the next change anywhere above bumps it.
             var version = t.Version;
             if (cacheValid && cachedVersion == version) return cached;
-            t.WorldPose(out var matrix, out var rotation, out var scale);
-            cached = new OrientedBox(Vector3.Transform(center, matrix), rotation, Vector3.Abs(scale * size) * 0.5f);
+            WorldShape(out var worldCenter, out var rotation, out var half);
+            cached = new OrientedBox(worldCenter, rotation, half);
             cachedVersion = version;
             cacheValid = true;
             return cached;
         }
+    }
+
+    internal override void WorldShape(out Vector3 worldCenter, out Quaternion rotation, out Vector3 half)
+    {
+        Transform.WorldPose(out var matrix, out rotation, out var scale);
+        worldCenter = Vector3.Transform(center, matrix);
+        half = Vector3.Abs(scale * size) * 0.5f;
     }
 }

@@ -39,10 +39,13 @@ public abstract class Collider : Component
     internal int Layer;
     internal int LayerSlot = -1;
     /// <summary>What the trigger tracker keeps of this collider between its steps.</summary>
-    internal readonly TrackedCollider Tracked = new();
+    internal TrackedCollider Tracked = new();
 
     /// <summary>The collider in world space.</summary>
     internal abstract OrientedBox WorldBox { get; }
+
+    /// <summary>What the world box is made of, without its axes: a centre, the rotation and the half size.</summary>
+    internal abstract void WorldShape(out Vector3 center, out Quaternion rotation, out Vector3 half);
 
     /// <summary>The shape, its place or its liveness changed: the trigger tracker looks at it again on its next step.</summary>
     protected void Changed()

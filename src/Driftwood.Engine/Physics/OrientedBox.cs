@@ -59,19 +59,45 @@ internal readonly struct OrientedBox
     }
 
     /// <summary>True when the boxes overlap or touch (separating axis test over the 15 candidate axes).</summary>
-    public bool Overlaps(in OrientedBox other)
+    public bool Overlaps(in OrientedBox other) =>
+        !Apart(Center, Radius, other.Center, other.Radius) && (Settles(other.Center, other.Radius, out var overlaps) ? overlaps : Crosses(other));
+
+    /// <summary>The spheres around two boxes are apart, and so are the boxes: the cheap reject, which needs no axes.</summary>
+    public static bool Apart(Vector3 center, float radius, Vector3 otherCenter, float otherRadius)
+    {
+        var between = otherCenter - center;
+        var reach = radius + otherRadius;
+        return between.LengthSquared() > reach * reach;
+    }
+
+    /// <summary>
+    /// Whether the sphere around another box settles their test, needing none of the other's axes: it lies inside this
+    /// box, as a small box in a big trigger does, or wholly beyond one of its faces, as a small box drifting nearby does.
+    /// </summary>
+    public bool Settles(Vector3 otherCenter, float otherRadius, out bool overlaps)
+    {
+        var between = otherCenter - Center;
+        var t0 = MathF.Abs(Vector3.Dot(between, AxisX));
+        var t1 = MathF.Abs(Vector3.Dot(between, AxisY));
+        var t2 = MathF.Abs(Vector3.Dot(between, AxisZ));
+        var a = Half;
+        overlaps = t0 + otherRadius < a.X && t1 + otherRadius < a.Y && t2 + otherRadius < a.Z;
+        if (overlaps) return true;
+        // Past a face by more than the full test can reckon the other's reach along its axis (the near-parallel margin
+        // and rounding of the other's axes included), so that test would find the same face apart.
+        var reach = otherRadius * 1.0001f;
+        return t0 > a.X + reach || t1 > a.Y + reach || t2 > a.Z + reach;
+    }
+
+    /// <summary>The separating axis test proper, for boxes neither cheap test settled.</summary>
+    public bool Crosses(in OrientedBox other)
     {
         var between = other.Center - Center;
-        var reach = Radius + other.Radius;
-        if (between.LengthSquared() > reach * reach) return false;
         var t0 = Vector3.Dot(between, AxisX);
         var t1 = Vector3.Dot(between, AxisY);
         var t2 = Vector3.Dot(between, AxisZ);
         var a = Half;
         var b = other.Half;
-        // Cheap accept: the sphere around the other box lies inside this one, as a small box in a big trigger does.
-        var r = other.Radius;
-        if (MathF.Abs(t0) + r < a.X && MathF.Abs(t1) + r < a.Y && MathF.Abs(t2) + r < a.Z) return true;
 
         // Rotation of the other box in this box's frame; the epsilon keeps near-parallel edge axes from lying.
         var r00 = Vector3.Dot(AxisX, other.AxisX);

@@ -1,8 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Driftwood.Engine.Physics;
 
-/// <summary>What the trigger tracker knows of one collider: its box and bounds as last seen, and its place in the sweep.</summary>
-internal sealed class TrackedCollider
+/// <summary>
+/// What the trigger tracker knows of one collider: its box and bounds as last seen, and its place in the sweep. Held
+/// within the collider itself, so a step that looks at a collider reads one object, not two.
+/// </summary>
+internal struct TrackedCollider
 {
+    public TrackedCollider() { }
+
     /// <summary>Waiting for the next step to be looked at again.</summary>
     public bool Queued;
     /// <summary>The step that last looked at it.</summary>
@@ -25,8 +32,42 @@ internal sealed class TrackedCollider
     /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
     public int TriggerIndex = -1;
     public bool Trigger;
-    public OrientedBox Box;
+    /// <summary>Its shape as last seen; the box's axes are worked out only when a test needs them.</summary>
+    public Vector3 Center, Half;
+    public Quaternion Rotation;
+    public float Radius;
     public Vector3 Min, Max;
+    /// <summary>
+    /// While stale: a trigger it moves together with, and how far from that trigger's centre its sphere reaches, which
+    /// rigid motion keeps; unknown (null) until a trigger it does not move with needs telling apart from it.
+    /// </summary>
+    public Collider? Anchor;
+    public float AnchorReach;
+    OrientedBox box;
+    bool boxMade;
+
+    [UnscopedRef]
+    public ref readonly OrientedBox Box
+    {
+        get
+        {
+            if (!boxMade)
+            {
+                box = new OrientedBox(Center, Rotation, Half);
+                boxMade = true;
+            }
+            return ref box;
+        }
+    }
+
+    /// <summary>Takes the collider's shape as it is now.</summary>
+    public void Take(Collider c)
+    {
+        c.WorldShape(out Center, out Rotation, out Half);
+        // As the box's own radius is, so a test by the radius alone settles what the whole box's test would.
+        Radius = Half.Length();
+        boxMade = false;
+    }
 }
 
 /// <summary>
@@ -55,6 +96,8 @@ internal sealed class TriggerTracker
     List<Collider> stale = new();
     int staleCount;
     List<Collider> judging = new();
+    // Stale ones seen afresh this step although nothing told them of a move: they look for their new pairs too.
+    readonly List<Collider> parted = new();
     readonly List<Collider> movedAlong = new();
     Collider[] sweep = new Collider[16];
     int swept;
@@ -89,11 +132,19 @@ internal sealed class TriggerTracker
     public void Changed(Collider c)
     {
         c.Tracked.ChangedRound = Round;
-        Moved(c);
+        Queue(c);
     }
 
-    /// <summary>The collider moved with its object: it is looked at again on the next step.</summary>
+    /// <summary>
+    /// The collider moved with its object: it is looked at again on the next step, unless it was out of play when
+    /// last looked at, since it can come back into play only through a change, which queues it.
+    /// </summary>
     public void Moved(Collider c)
+    {
+        if (c.Tracked.Live) Queue(c);
+    }
+
+    void Queue(Collider c)
     {
         if (c.Tracked.Queued) return;
         c.Tracked.Queued = true;
@@ -140,7 +191,7 @@ internal sealed class TriggerTracker
         (queued, looking) = (looking, queued);
         foreach (var c in looking)
         {
-            var t = c.Tracked;
+            ref var t = ref c.Tracked;
             t.Queued = false;
             // A plain collider that only moved with its object waits until the live triggers are known.
             if (t.ChangedRound < now && t.Live && !t.Trigger) movedAlong.Add(c);
@@ -154,6 +205,9 @@ internal sealed class TriggerTracker
         foreach (var c in looking)
             if (c.Tracked.Live && !c.Tracked.Stale && (c.Tracked.Trigger || liveTriggers.Count > 0)) FindBegun(c);
         looking.Clear();
+        foreach (var c in parted)
+            if (c.Tracked.Live && !c.Tracked.Stale) FindBegun(c);
+        parted.Clear();
 
         if (began.Count > 0 || ended.Count > 0 || reordered) Reorder();
         reordered = false;
@@ -168,7 +222,7 @@ internal sealed class TriggerTracker
 
     void See(Collider c)
     {
-        var t = c.Tracked;
+        ref var t = ref c.Tracked;
         t.SeenStep = step;
         // A trigger that came, went or changed may have changed its pairs with stale ones, held or not yet made.
         if (t.ChangedRound >= now && (t.Trigger || c.IsTrigger)) judgeStale = regroup = true;
@@ -192,7 +246,11 @@ internal sealed class TriggerTracker
             foreach (var c in judging) c.Tracked.Listed = false;
             // One seen afresh in this step has left the stale ones already; those that stay are listed anew.
             foreach (var c in judging)
-                if (c.Tracked.Stale) Judge(c);
+            {
+                if (!c.Tracked.Stale) continue;
+                Judge(c);
+                if (!c.Tracked.Stale) parted.Add(c);
+            }
             judging.Clear();
         }
         foreach (var c in movedAlong) Judge(c);
@@ -201,10 +259,10 @@ internal sealed class TriggerTracker
 
     void Judge(Collider c)
     {
-        var t = c.Tracked;
+        ref var t = ref c.Tracked;
         if (t.JudgedStep == step) return;
         t.JudgedStep = step;
-        if (t.ChangedRound < now && t.Live && MovedWithEveryTrigger(c))
+        if (t.ChangedRound < now && t.Live && MayStayStale(c))
         {
             if (!t.Stale)
             {
@@ -226,17 +284,46 @@ internal sealed class TriggerTracker
     /// <summary>The stale one moved together with the trigger since it was last seen: their pair stands.</summary>
     static bool StaleBeside(Collider stale, Collider trigger) => stale.Tracked.Stale && trigger.Tracked.TriggerIndex >= 0;
 
-    bool MovedWithEveryTrigger(Collider c)
+    /// <summary>
+    /// Whether no pair of the plain collider can begin or end: it moved together with every live trigger, or together
+    /// with one of them while each of the rest lies beyond its reach from that one and touches it not (a raft's boxes
+    /// as it rocks beside an island's trigger).
+    /// </summary>
+    bool MayStayStale(Collider c)
     {
+        Collider? together = null;
+        var apart = false;
         foreach (var trigger in liveTriggers)
-            if (trigger.GameObject != c.GameObject && !MovedTogether(c, trigger)) return false;
+        {
+            if (trigger.GameObject == c.GameObject) continue;
+            if (MovedTogether(c, trigger)) together ??= trigger;
+            else apart = true;
+        }
+        if (!apart) return true;
+        if (together == null) return false;
+        ref var t = ref c.Tracked;
+        if (t.Anchor != together)
+        {
+            // Its box as it is now: it stays stale with this one, and is seen afresh before any test reads the box.
+            t.Take(c);
+            t.Anchor = together;
+            t.AnchorReach = Vector3.Distance(t.Center, together.Tracked.Center) + t.Radius;
+        }
+        var (min, max) = Bounds(together.Tracked.Center, t.AnchorReach);
+        foreach (var trigger in liveTriggers)
+        {
+            if (trigger.GameObject == c.GameObject || trigger == together) continue;
+            ref readonly var other = ref trigger.Tracked;
+            var meet = max.X >= other.Min.X && min.X <= other.Max.X && max.Y >= other.Min.Y && min.Y <= other.Max.Y && max.Z >= other.Min.Z && min.Z <= other.Max.Z;
+            if ((meet || touching.Contains(Key(c, trigger))) && !MovedTogether(c, trigger)) return false;
+        }
         return true;
     }
 
     /// <summary>Takes the collider's liveness, trigger flag and box as they are now, and its place in the sweep.</summary>
     void Refresh(Collider c)
     {
-        var t = c.Tracked;
+        ref var t = ref c.Tracked;
         var live = c.Slot >= 0 && c.IsLive;
         if (t.TriggerIndex >= 0 && !(live && c.IsTrigger)) LeaveTriggers(c);
         if (!live)
@@ -248,8 +335,11 @@ internal sealed class TriggerTracker
         t.Live = true;
         t.Trigger = c.IsTrigger;
         if (t.Trigger && t.TriggerIndex < 0) EnterTriggers(c);
-        t.Box = c.WorldBox;
-        (t.Min, t.Max) = Bounds(t.Box);
+        t.Take(c);
+        t.Anchor = null;
+        // A trigger's bounds hug its box, which its every test reads; a plain collider's are those of its sphere,
+        // which need no axes: most of its tests are settled by its centre and radius.
+        (t.Min, t.Max) = t.Trigger ? Bounds(t.Box) : Bounds(t.Center, t.Radius);
         widest = MathF.Max(widest, t.Max.X - t.Min.X);
         if (t.SweepIndex < 0) Enter(c);
         else Resort(t.SweepIndex);
@@ -263,6 +353,13 @@ internal sealed class TriggerTracker
         return (box.Center - reach, box.Center + reach);
     }
 
+    /// <summary>Axis-aligned bounds around a sphere, a hair wider than those of any box inside it would be.</summary>
+    static (Vector3 Min, Vector3 Max) Bounds(Vector3 center, float radius)
+    {
+        var reach = new Vector3(radius + 1e-4f + 2e-5f * radius);
+        return (center - reach, center + reach);
+    }
+
     /// <summary>Pairs that no longer hold: a side went, or a side that was looked at again no longer touches the other.</summary>
     void FindEnded()
     {
@@ -271,7 +368,7 @@ internal sealed class TriggerTracker
             var (a, b) = pair;
             var gone = !a.Tracked.Live || !b.Tracked.Live;
             var seen = a.Tracked.SeenStep == step || b.Tracked.SeenStep == step;
-            if (!gone && (!seen || StaleBeside(a, b) || StaleBeside(b, a) || MovedTogether(a, b) || (BoundsMeet(a.Tracked, b.Tracked) && Touch(a, b)))) continue;
+            if (!gone && (!seen || StaleBeside(a, b) || StaleBeside(b, a) || MovedTogether(a, b) || (BoundsMeet(in a.Tracked, in b.Tracked) && Touch(a, b)))) continue;
             ended.Add(pair);
             touching.Remove(Key(a, b));
         }
@@ -280,7 +377,7 @@ internal sealed class TriggerTracker
     /// <summary>The pairs that begin with this collider, among the few whose bounds reach its own.</summary>
     void FindBegun(Collider c)
     {
-        var t = c.Tracked;
+        ref var t = ref c.Tracked;
         if (!t.Trigger)
         {
             // A trigger looked at in this step finds its pairs with plain colliders in its own search.
@@ -299,7 +396,7 @@ internal sealed class TriggerTracker
     void TryBegin(Collider c, Collider other)
     {
         // Stale ones are in no search: they moved with every trigger, so no pair with them can begin.
-        if (!BoundsMeet(c.Tracked, other.Tracked)) return;
+        if (!BoundsMeet(in c.Tracked, in other.Tracked)) return;
         // A pair already touching was checked again with the ended ones.
         var key = Key(c, other);
         if (touching.Contains(key) || MovedTogether(c, other) || !Touch(c, other)) return;
@@ -307,16 +404,25 @@ internal sealed class TriggerTracker
         began.Add(c.Slot < other.Slot ? (c, other) : (other, c));
     }
 
-    static bool BoundsMeet(TrackedCollider x, TrackedCollider y) =>
+    static bool BoundsMeet(in TrackedCollider x, in TrackedCollider y) =>
         x.Max.X >= y.Min.X && x.Min.X <= y.Max.X && x.Max.Y >= y.Min.Y && x.Min.Y <= y.Max.Y && x.Max.Z >= y.Min.Z && x.Min.Z <= y.Max.Z;
 
-    /// <summary>A trigger pair of two objects whose boxes overlap, tested from the earlier collider's side as a full scan does.</summary>
+    /// <summary>
+    /// A trigger pair of two objects whose boxes overlap, tested from the earlier collider's side as a full scan does.
+    /// The later one's axes are worked out only when neither cheap test settles it.
+    /// </summary>
     static bool Touch(Collider a, Collider b)
     {
-        var (x, y) = (a.Tracked, b.Tracked);
-        if (!x.Trigger && !y.Trigger) return false;
+        if (!a.Tracked.Trigger && !b.Tracked.Trigger) return false;
         if (a.GameObject == b.GameObject) return false;
-        return a.Slot < b.Slot ? x.Box.Overlaps(y.Box) : y.Box.Overlaps(x.Box);
+        return a.Slot < b.Slot ? Overlap(ref a.Tracked, ref b.Tracked) : Overlap(ref b.Tracked, ref a.Tracked);
+    }
+
+    static bool Overlap(ref TrackedCollider x, ref TrackedCollider y)
+    {
+        if (OrientedBox.Apart(x.Center, x.Radius, y.Center, y.Radius)) return false;
+        ref readonly var first = ref x.Box;
+        return first.Settles(y.Center, y.Radius, out var overlaps) ? overlaps : first.Crosses(y.Box);
     }
 
     /// <summary>
@@ -328,6 +434,7 @@ internal sealed class TriggerTracker
     {
         if (a.Tracked.ChangedRound >= now || b.Tracked.ChangedRound >= now) return false;
         Transform? x = a.Transform, y = b.Transform;
+        if (x != y && (MovedAlone(x) || MovedAlone(y))) return false;
         int dx = x.Depth, dy = y.Depth;
         for (; dx > dy; dx--, x = x!.Parent) if (x!.PoseRound >= now) return false;
         for (; dy > dx; dy--, y = y!.Parent) if (y!.PoseRound >= now) return false;
@@ -340,6 +447,13 @@ internal sealed class TriggerTracker
         for (; x != null; x = x.Parent) if (x.ScaleRound >= now) return false;
         return true;
     }
+
+    /// <summary>
+    /// The node of one of the two was written and that collider is the only one on it or below it, so the node is no
+    /// ancestor of the other's: a floater drifting on its own, which a full walk up to the shared ancestor would find
+    /// the same.
+    /// </summary>
+    bool MovedAlone(Transform node) => node.PoseRound >= now && node.CollidersBelow == 1;
 
     /// <summary>The pairs as a full scan would list them: each from its earlier collider, in the colliders' order.</summary>
     void Reorder()
@@ -458,9 +572,11 @@ internal sealed class TriggerTracker
     {
         var c = sweep[i];
         var x = c.Tracked.Min.X;
+        var from = i;
         while (i > 0 && sweep[i - 1].Tracked.Min.X > x) Place(sweep[i - 1], i--);
         while (i < swept - 1 && sweep[i + 1].Tracked.Min.X < x) Place(sweep[i + 1], i++);
-        Place(c, i);
+        // Most stay in place, and each store into the array is checked for its type.
+        if (i != from) Place(c, i);
     }
 
     void Place(Collider c, int i)

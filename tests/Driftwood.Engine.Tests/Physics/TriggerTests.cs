@@ -97,6 +97,55 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_on_the_rocking_raft_itself_keeps_what_it_found_of_the_box_resting_on_its_face_and_loses_one_that_drifts_off()
+    {
+        var (zone, zoneEvents) = Body("raft", Vector3.Zero, trigger: true);
+        zone.Size = new Vector3(6, 2, 6);
+        // Its bottom lies on the zone's top face, where rounding under the rocking could make it flicker.
+        var (mast, _) = Body("mast", new Vector3(0, 1.5f, 0));
+        var (buoy, _) = Body("buoy", new Vector3(2, 0, 0));
+        foreach (var part in new Collider[] { mast, buoy }) part.Transform.SetParent(zone.Transform, worldPositionStays: false);
+
+        // Far out at sea, where rounding of the world poses is coarsest.
+        for (var i = 0; i < 120; i++)
+        {
+            var t = i / 30f;
+            buoy.Transform.LocalPosition = new Vector3(2 + i * 0.05f, 0, 0);
+            zone.Transform.LocalPosition = new Vector3(900 + t * 3, MathF.Sin(t * 2) * 0.3f, -700);
+            zone.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t * 0.4f, MathF.Sin(t * 3) * 0.1f, MathF.Cos(t * 2) * 0.1f);
+            world.Step(1 / 30f);
+        }
+        // Whichever way rounding had it at first, the mast keeps it while it rides along.
+        Assert.Equal(["enter buoy", "exit buoy"], zoneEvents.Events.Where(e => e.EndsWith("buoy")));
+        Assert.DoesNotContain("exit mast", zoneEvents.Events);
+    }
+
+    [Fact]
+    public void A_box_riding_a_deck_that_slides_within_the_rocking_raft_enters_the_trigger_it_slides_into()
+    {
+        var raft = new GameObject(world, "raft");
+        var deck = new GameObject(world, "deck");
+        deck.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
+        var (crate, _) = Body("crate", new Vector3(3, 0, 0));
+        zone.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        crate.Transform.SetParent(deck.Transform, worldPositionStays: false);
+        RockFrames(raft, 30);
+        Assert.Empty(zoneEvents.Events);
+
+        // Slid while the raft rocks, and again while it lies still.
+        deck.Transform.LocalPosition = new Vector3(-2.5f, 0, 0);
+        RockFrames(raft, 3);
+        Assert.Equal(["enter crate"], zoneEvents.Events);
+        deck.Transform.LocalPosition = Vector3.Zero;
+        RockFrames(raft, 3);
+        Assert.Equal(["enter crate", "exit crate"], zoneEvents.Events);
+        deck.Transform.LocalPosition = new Vector3(-2.5f, 0, 0);
+        Frames();
+        Assert.Equal(["enter crate", "exit crate", "enter crate"], zoneEvents.Events);
+    }
+
+    [Fact]
     public void Exits_in_one_step_keep_the_order_their_pairs_were_found_in_when_a_box_took_a_removed_ones_place()
     {
         var raft = new GameObject(world, "raft");
@@ -172,6 +221,42 @@ public class TriggerTests
         leave(diver);
         Frames();
 
+        Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
+    }
+
+    public static TheoryData<string, Action<BoxCollider, bool>> PuttingAway => new()
+    {
+        { "object deactivated", (c, away) => c.GameObject.SetActive(!away) },
+        { "collider disabled", (c, away) => c.Enabled = !away },
+    };
+
+    /// <summary>Moves made while a box is out of play count when it comes back, under a moving parent as well.</summary>
+    [Theory]
+    [MemberData(nameof(PuttingAway))]
+    public void A_box_moved_while_put_away_comes_back_where_it_was_moved_to(string how, Action<BoxCollider, bool> putAway)
+    {
+        var raft = new GameObject(world, "raft");
+        var (_, zone) = Body("zone", Vector3.Zero, trigger: true);
+        var (diver, _) = Body("diver", new Vector3(5, 0, 0));
+        diver.Transform.SetParent(raft.Transform);
+        RockFrames(raft, 3);
+        Assert.Empty(zone.Events);
+
+        putAway(diver, true);
+        RockFrames(raft, 3);
+        diver.Transform.Position = Vector3.Zero;
+        RockFrames(raft, 3);
+        Assert.Empty(zone.Events);
+        putAway(diver, false);
+        Frames();
+        Assert.True(zone.Events is ["enter diver"], $"{how}: {string.Join(", ", zone.Events)}");
+
+        putAway(diver, true);
+        Frames();
+        diver.Transform.Position = new Vector3(5, 0, 0);
+        Frames();
+        putAway(diver, false);
+        Frames();
         Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
     }
 
@@ -266,7 +351,15 @@ public class TriggerTrackerAgreementTests
     [InlineData(4)]
     public void Every_step_tells_what_a_fresh_test_would_while_most_boxes_ride_a_rocking_parent(int seed) => Run(seed, riding: true);
 
-    static void Run(int seed, bool riding)
+    /// <summary>As above, while a second rocking parent with boxes and triggers of its own drifts up beside and past the first.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_step_tells_what_a_fresh_test_would_while_an_island_rocks_past_the_raft(int seed) => Run(seed, riding: true, island: true);
+
+    static void Run(int seed, bool riding, bool island = false)
     {
         var world = new World();
         world.Clock.FixedDeltaTime = Step;
@@ -277,6 +370,7 @@ public class TriggerTrackerAgreementTests
         var holder = new GameObject(world, "holder");
         var deck = new GameObject(world, "deck");
         deck.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        var isle = new GameObject(world, "isle");
         var made = 0;
 
         Vector3 Somewhere() => new((float)random.NextDouble() * 6, (float)random.NextDouble() * 2, (float)random.NextDouble() * 6);
@@ -284,7 +378,8 @@ public class TriggerTrackerAgreementTests
         {
             var obj = new GameObject(world, "b" + made++);
             var rides = riding ? random.Next(4) != 0 : random.Next(4) == 0;
-            if (rides) obj.Transform.SetParent((random.Next(3) == 0 ? deck : holder).Transform, worldPositionStays: false);
+            var ship = island && random.Next(2) == 0 ? isle : holder;
+            if (rides) obj.Transform.SetParent((ship == holder && random.Next(3) == 0 ? deck : ship).Transform, worldPositionStays: false);
             obj.Transform.Position = Somewhere();
             obj.AddComponent<Log>().Heard = heard;
             var collider = obj.AddComponent<BoxCollider>();
@@ -302,6 +397,8 @@ public class TriggerTrackerAgreementTests
             {
                 holder.Transform.LocalPosition = new Vector3(frame * 0.02f, MathF.Sin(frame * 0.2f) * 0.3f, 0);
                 holder.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, MathF.Sin(frame * 0.3f) * 0.1f, 0);
+                isle.Transform.LocalPosition = new Vector3(14 - frame * 0.1f, MathF.Sin(frame * 0.17f) * 0.2f, 2);
+                isle.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-frame * 0.008f, 0, MathF.Sin(frame * 0.23f) * 0.08f);
             }
             for (var change = 0; change < 4; change++)
             {
