@@ -52,6 +52,7 @@ public sealed class BoatProgress : Behaviour
     public Sprite? Star1, Star2;
     // The bar value the text shows, so a steady bar writes no new text; -1 while the text shows none.
     float shownBar = -1;
+    FeatureGate? buildGate;
 
     static GameManager Game => GameManager.Instance;
 
@@ -90,7 +91,7 @@ public sealed class BoatProgress : Behaviour
 
     protected override void Update()
     {
-        if (!UnlockFunctionManager.Instance.IsFunctionUnlock(BuildFeature))
+        if (!(buildGate ??= UnlockFunctionManager.Instance.Gate(BuildFeature)).IsOpen)
         {
             SliderGo?.SetActive(false);
             StarParent?.SetActive(false);
