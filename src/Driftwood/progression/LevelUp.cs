@@ -26,6 +26,7 @@ public sealed class LevelUp : Behaviour
     public bool IsCheckLevelUp;
     uint LevelUpSuccessIndex, UnlockShowIndex;
     bool rowMissingTold;
+    FeatureGate? gate;
 
     static PlayerData Player => GameDataMgr.Instance.playerData;
 
@@ -67,7 +68,7 @@ public sealed class LevelUp : Behaviour
     protected override void Update()
     {
         if (LevelUpPanel == null) return;
-        var shown = LevelUpAwardInfo != null && UnlockFunctionManager.Instance.IsFunctionUnlock(Feature) && !GameManager.Instance.isInEvent;
+        var shown = LevelUpAwardInfo != null && (gate ??= UnlockFunctionManager.Instance.Gate(Feature)).IsOpen && !GameManager.Instance.isInEvent;
         if (LevelUpPanel.ActiveSelf != shown) LevelUpPanel.SetActive(shown);
         if (!shown || !IsCheckLevelUp) return;
         var player = Player;

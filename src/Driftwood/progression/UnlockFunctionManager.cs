@@ -23,7 +23,14 @@ public sealed class UnlockFunctionManager : Singleton<UnlockFunctionManager>
     public bool IsFunctionUnlock(string functionName)
     {
         var data = GameDataMgr.Instance;
-        if (!data.AllFunctionConfigs.TryGetValue(functionName, out var row)) return false;
+        return data.AllFunctionConfigs.TryGetValue(functionName, out var row) && Opens(row, data);
+    }
+
+    /// <summary>A gate for a feature asked every frame: it finds the feature's row once instead of by name on each ask.</summary>
+    public FeatureGate Gate(string functionName) => new(functionName);
+
+    internal static bool Opens(FeatureUnlockInfo row, GameDataMgr data)
+    {
         var map = data.playerData.MapId;
         if (row.unlock_ship < map) return true;
         return row.unlock_ship == map && data.boatData.blockCompleteNum >= row.unlock_board;

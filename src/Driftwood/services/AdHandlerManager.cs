@@ -16,6 +16,7 @@ public sealed class AdHandlerManager : Singleton<AdHandlerManager>
     public bool check_speed2x = true, check_turnTable = true;
     public bool unlock_speed2x;
     public int ad_speed_cd, turnTable_cd;
+    FeatureGate? wheelGate;
 
     static GameData Clock => GameData.Instance;
 
@@ -64,7 +65,7 @@ public sealed class AdHandlerManager : Singleton<AdHandlerManager>
             check_speed2x = false;
             ad_speed_cd = Clock.ad_speed_cooldown;
         }
-        if (!UnlockFunctionManager.Instance.IsFunctionUnlock(WheelFeature) || game.isInEvent || game.isInReView) return;
+        if (!(wheelGate ??= UnlockFunctionManager.Instance.Gate(WheelFeature)).IsOpen || game.isInEvent || game.isInReView) return;
         time_turnTable += realSeconds;
         if (check_turnTable && GameDataMgr.Instance.playerData.DailyDataCount.SpanCount < Clock.ad_turntable_num
             && time_turnTable >= turnTable_cd)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using Driftwood.Engine.Animation;
 using Driftwood.Engine.Assets;
@@ -52,6 +53,7 @@ public sealed class BoatProgress : Behaviour
     public Sprite? Star1, Star2;
     // The bar value the text shows, so a steady bar writes no new text; -1 while the text shows none.
     float shownBar = -1;
+    FeatureGate? buildGate;
 
     static GameManager Game => GameManager.Instance;
 
@@ -90,7 +92,7 @@ public sealed class BoatProgress : Behaviour
 
     protected override void Update()
     {
-        if (!UnlockFunctionManager.Instance.IsFunctionUnlock(BuildFeature))
+        if (!(buildGate ??= UnlockFunctionManager.Instance.Gate(BuildFeature)).IsOpen)
         {
             SliderGo?.SetActive(false);
             StarParent?.SetActive(false);
@@ -104,27 +106,29 @@ public sealed class BoatProgress : Behaviour
         SliderGo?.SetActive(!Game.isInEvent);
         StarParent?.SetActive(!Game.isInEvent);
         var phase = raft.boatData.currentPhase;
-        ButtonStateList.TryAdd(phase, false);
-        if (bIsShowSailButton) OfferSail(sail, phase);
+        // The phase's entry, added unoffered the first time: one look-up a frame.
+        ref var offered = ref CollectionsMarshal.GetValueRefOrAddDefault(ButtonStateList, phase, out _);
+        if (bIsShowSailButton) OfferSail(sail, phase, ref offered);
         ShowCompletion(raft);
         for (var i = 0; i < StarList.Length && i < MaxPhase; i++)
             StarList[i].Sprite = i < phase + (IsFull ? 1 : 0) ? Star1 : Star2;
     }
 
     /// <summary>Once a phase, as soon as it is built, and again after a night on maps past the first.</summary>
-    void OfferSail(SailCtrl sail, int phase)
+    void OfferSail(SailCtrl sail, int phase, ref bool offered)
     {
         if (SailButton == null) return;
         if (GameDataMgr.Instance.playerData.MapId != FirstMap && GameData.Instance.dayState == DayState.Night)
         {
+            // Written before the button is touched: the entry is held by reference.
+            offered = false;
             SailButton.GameObject.SetActive(false);
-            ButtonStateList[phase] = false;
             return;
         }
-        if (ButtonStateList[phase] || phase >= sail.mPhaseList.Count) return;
+        if (offered || phase >= sail.mPhaseList.Count) return;
         var offer = sail.CanSailing() && !sail.IsSailing() && !sail.IsCompleteSail();
+        if (offer) offered = true;
         SailButton.GameObject.SetActive(offer);
-        if (offer) ButtonStateList[phase] = true;
     }
 
     void ShowCompletion(Boat raft)

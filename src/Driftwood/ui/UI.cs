@@ -47,8 +47,11 @@ public sealed partial class UI : Behaviour
     uint boatInitHandler;
     // The features each keyed button waits for, as last told; the unlock check is not asked every frame.
     (string Key, GameObject? Button)[]? keyedButtons;
-    // Whether each keyed button's feature is open, in the buttons' order: read every frame, set on unlocks.
+    // Whether each keyed button's feature is open, in the buttons' order: set on unlocks, counted by a version.
     bool[]? unlocked;
+    int unlockedVersion;
+    // The mode and unlock version the keyed buttons were last shown for: only the HUD shows or hides them.
+    (bool InGame, bool InEvent, int Version) keyedShownFor = (false, false, -1);
     // The boost time the text shows, so a steady entry writes no new text.
     int shownBoostSeconds = -1;
     // The speed the HUD last set (the game starts at 1), and whether an ad was showing on the last frame.
@@ -180,6 +183,7 @@ public sealed partial class UI : Behaviour
     {
         var keyed = KeyedButtons;
         for (var i = 0; i < keyed.Length; i++) Unlocked[i] = UnlockFunctionManager.Instance.IsFunctionUnlock(keyed[i].Key);
+        unlockedVersion++;
     }
 
     bool[] Unlocked => unlocked ??= new bool[KeyedButtons.Length];
@@ -190,6 +194,7 @@ public sealed partial class UI : Behaviour
         var keyed = KeyedButtons;
         for (var i = 0; i < keyed.Length; i++)
             if (keyed[i].Key == key) Unlocked[i] = true;
+        unlockedVersion++;
     }
 
     /// <summary>The parts of the HUD that belong to the mode in play: the main game, the event or a review.</summary>
@@ -211,6 +216,8 @@ public sealed partial class UI : Behaviour
     void ShowKeyedButtons(bool inGame)
     {
         var inEvent = inGame && Game.isInEvent;
+        if (keyedShownFor == (inGame, inEvent, unlockedVersion)) return;
+        keyedShownFor = (inGame, inEvent, unlockedVersion);
         var keyed = KeyedButtons;
         for (var i = 0; i < keyed.Length; i++)
         {

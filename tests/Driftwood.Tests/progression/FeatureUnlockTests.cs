@@ -1,3 +1,5 @@
+using Driftwood.Ui;
+
 namespace Driftwood.Tests.Progression;
 
 /// <summary>The feature gate and its announcements, over a small unlock table of its own in the running first map.</summary>
@@ -37,6 +39,50 @@ public sealed class FeatureUnlockTests : IDisposable
         Data.playerData.UnlockFunctions.Add(id); // the saved announcements are not asked
 
         Assert.Equal(open, Unlocks.IsFunctionUnlock(id));
+    }
+
+    [Theory]
+    [InlineData("five", 1, 5, true)]
+    [InlineData("five", 2, 0, true)]
+    [InlineData("later", 3, 0, true)]
+    [InlineData("start", 0, 99, false)]   // a chapter going back shuts what it had opened
+    [InlineData("unknown", 9, 99, false)]
+    public void A_kept_gate_sees_a_chapter_or_tile_count_changed_after_it_was_asked(string id, int map, int completed, bool open)
+    {
+        Data.boatData.blockCompleteNum = 0;
+        var gate = Unlocks.Gate(id);
+        Assert.Equal(Unlocks.IsFunctionUnlock(id), gate.IsOpen);
+
+        Data.playerData.MapId = map;
+        Data.boatData.blockCompleteNum = completed;
+
+        Assert.Equal(open, gate.IsOpen);
+        Assert.Equal(Unlocks.IsFunctionUnlock(id), gate.IsOpen);
+    }
+
+    [Fact]
+    public void A_kept_gate_reads_a_replaced_table_and_a_loaded_record()
+    {
+        var gate = Unlocks.Gate("later");
+        Assert.False(gate.IsOpen);
+
+        var rows = new OrderedDictionary<string, FeatureUnlockInfo>
+        {
+            ["later"] = new FeatureUnlockInfo { function_id = "later", unlock_ship = 1, unlock_board = 3 },
+        };
+        Data.AllFunctionConfigs = rows;
+        Data.boatData = new BoatData { boatName = "Raft01", blockCompleteNum = 3 };
+        Assert.True(gate.IsOpen);
+
+        // A row added to the same table is found too.
+        rows["new"] = new FeatureUnlockInfo { function_id = "new", unlock_ship = 2, unlock_board = 0 };
+        var added = Unlocks.Gate("gone");
+        Assert.False(added.IsOpen);
+        rows["gone"] = new FeatureUnlockInfo { function_id = "gone", unlock_ship = 1, unlock_board = 0 };
+        Assert.True(added.IsOpen);
+
+        Data.playerData = new PlayerData { MapId = 0 };
+        Assert.False(gate.IsOpen);
     }
 
     [Fact]
@@ -144,6 +190,33 @@ public sealed class FirstChapterUnlockTests
         // The reload rebuilds every tile through the check again; an announced feature is not added twice.
         using var again = GameHarness.Boot(new() { Seconds = 8, DataFolder = folder.Path });
         Assert.Equal(expected, GameDataMgr.Instance.playerData.UnlockFunctions);
+    }
+
+    [Fact]
+    public void The_level_bar_and_the_voyage_bar_show_in_the_frame_building_opens_and_hide_when_it_shuts()
+    {
+        using var game = GameHarness.Boot(new() { Seconds = 8 });
+        var hud = UICreater.Instance.GetCommonUI()!;
+        var level = hud.GetComponentInChildren<LevelUp>(includeInactive: true)!;
+        var voyage = hud.GetComponent<UI>()!.voyage!.Transform.Find(BoatProgress.ObjectName)!.GameObject.GetComponent<BoatProgress>()!;
+        var raft = GameDataMgr.Instance.boatData;
+        var opensAt = GameDataMgr.Instance.AllFunctionConfigs[LevelUp.Feature].unlock_board;
+
+        // No unlock message: the count alone opens and shuts the feature, and both bars follow it in the same frame.
+        raft.blockCompleteNum = opensAt - 1;
+        game.RunFrames(1);
+        Assert.False(level.LevelUpPanel!.ActiveSelf);
+        Assert.False(voyage.SliderGo!.ActiveSelf);
+
+        raft.blockCompleteNum = opensAt;
+        game.RunFrames(1);
+        Assert.True(level.LevelUpPanel!.ActiveSelf);
+        Assert.True(voyage.SliderGo!.ActiveSelf);
+
+        raft.blockCompleteNum = opensAt - 1;
+        game.RunFrames(1);
+        Assert.False(level.LevelUpPanel!.ActiveSelf);
+        Assert.False(voyage.SliderGo!.ActiveSelf);
     }
 
     [Fact]

@@ -66,6 +66,38 @@ public sealed class MainHudTests
     }
 
     [Fact]
+    public void The_event_hides_the_map_and_achievements_in_the_frame_it_starts_and_gives_them_back_in_the_frame_it_ends()
+    {
+        using var game = Boot();
+        var hud = Hud;
+        foreach (var key in new[] { UnlockFunctionManager.UNLOCKFUNCTION_ACHIEVE, UnlockFunctionManager.UNLOCKFUNCTION_MAP })
+            Messages.UnlockFunction.Post(key, true);
+        game.RunFrames(1);
+        Assert.True(hud.ButtonMap!.ActiveSelf);
+
+        // No scene message: the mode alone is what the buttons follow.
+        Game.isInEvent = true;
+        game.RunFrames(1);
+        Assert.False(hud.ButtonMap.ActiveSelf);
+        Assert.False(hud.ButtonAchievement!.ActiveSelf);
+        Assert.True(hud.ButtonSetting!.ActiveSelf);
+
+        Game.isInEvent = false;
+        game.RunFrames(1);
+        Assert.True(hud.ButtonMap.ActiveSelf);
+        Assert.True(hud.ButtonAchievement.ActiveSelf);
+
+        // A feature announced during the event shows its button at once; the map stays hidden.
+        Game.isInEvent = true;
+        game.RunFrames(1);
+        Messages.UnlockFunction.Post(UnlockFunctionManager.UNLOCKFUNCTION_SHOP, true);
+        game.RunFrames(1);
+        Assert.True(hud.ButtonShop!.ActiveSelf);
+        Assert.False(hud.ButtonMap.ActiveSelf);
+        Game.isInEvent = false;
+    }
+
+    [Fact]
     public void Sailing_hides_the_bottom_bar_and_the_map_and_brings_them_back_when_it_stops()
     {
         using var game = Boot();
