@@ -17,16 +17,22 @@ public sealed record AnimatorState(string Name, float Length, bool Loop, string?
 /// <summary>A rule to change state: from a state (none: from any), when every condition holds, optionally only once the state has played through.</summary>
 public sealed record AnimatorTransition(string? From, string To, AnimatorCondition[] Conditions, bool AtEnd);
 
+/// <summary>
+/// A parameter an animator starts with. A class, not a tuple: the framework's lists over it share code already
+/// compiled ahead, where a list of a tuple would be compiled when the first animated model is built.
+/// </summary>
+internal sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float Value);
+
 /// <summary>What an animator knows, built in code: states (the first is the default), parameters and transitions.</summary>
 public sealed class AnimatorModel
 {
     readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
-    readonly List<(string Name, AnimatorParameterType Type, float Value)> parameters = new();
+    readonly List<AnimatorParameter> parameters = new();
     readonly List<AnimatorTransition> transitions = new();
 
     public string? DefaultState { get; private set; }
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
-    internal IReadOnlyList<(string Name, AnimatorParameterType Type, float Value)> Parameters => parameters;
+    internal IReadOnlyList<AnimatorParameter> Parameters => parameters;
     /// <summary>How long a change from one clip state to another blends the two clips.</summary>
     public float CrossFadeSeconds { get; set; } = 0.15f;
 
@@ -47,7 +53,7 @@ public sealed class AnimatorModel
 
     public AnimatorModel Parameter(string name, AnimatorParameterType type, float value = 0)
     {
-        parameters.Add((name, type, value));
+        parameters.Add(new AnimatorParameter(name, type, value));
         return this;
     }
 

@@ -14,7 +14,7 @@ public sealed class ClipPlayer : Behaviour
     readonly Dictionary<string, ClipState> states = new(StringComparer.Ordinal);
     // Play order; the clip played last is applied last, so it wins a cross-fade.
     readonly List<ClipState> order = new();
-    readonly Dictionary<string, (Component Owner, MethodInfo Method, bool TakesParameter)?> methods = new(StringComparer.Ordinal);
+    readonly Dictionary<string, EventReceiver?> methods = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     // A clip starting goes to the end of the order, so the playing ones gather there: the step starts at the first.
     int orderVersion, scannedVersion = -1, firstPlaying;
@@ -297,23 +297,29 @@ public sealed class ClipPlayer : Behaviour
             methods[e.MethodName] = found;
             if (found == null) Log.Warning($"ClipPlayer on \"{Name}\": no component has a method \"{e.MethodName}\" for a clip event");
         }
-        if (found is not var (owner, method, takesParameter)) return;
+        if (found is not (var owner, var method, var takesParameter)) return;
         try { method.Invoke(owner, takesParameter ? [e.Parameter] : null); }
         catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"Clip event {e.MethodName} on \"{Name}\""); }
         catch (ArgumentException ex) { Log.Exception(ex, $"Clip event {e.MethodName} on \"{Name}\""); }
     }
 
-    (Component, MethodInfo, bool)? FindMethod(string name)
+    EventReceiver? FindMethod(string name)
     {
         foreach (var c in GameObject.Components)
         {
             if (c.IsDestroyed) continue;
             foreach (var m in c.GetType().GetMethods(MethodFlags))
-                if (m.Name == name && m.GetParameters().Length <= 1) return (c, m, m.GetParameters().Length == 1);
+                if (m.Name == name && m.GetParameters().Length <= 1) return new EventReceiver(c, m, m.GetParameters().Length == 1);
         }
         return null;
     }
 }
+
+/// <summary>
+/// The method a clip event calls. A class, not a tuple: a table of tuples is code the runtime compiles while the
+/// first animated model is built, where one of classes shares code compiled ahead.
+/// </summary>
+internal sealed record EventReceiver(Component Owner, MethodInfo Method, bool TakesParameter);
 
 /// <summary>Writes a curve value into a transform's property, blended with what is there by a weight.</summary>
 internal static class ClipTargets

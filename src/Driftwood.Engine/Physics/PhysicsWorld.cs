@@ -7,12 +7,20 @@ public sealed class PhysicsWorld
 {
     readonly List<Collider> colliders = new();
     // The same colliders by their object's layer, so a ray cast on a few layers looks only at theirs.
-    readonly List<Collider>[] byLayer = Enumerable.Range(0, 32).Select(_ => new List<Collider>()).ToArray();
+    readonly List<Collider>[] byLayer = LayerLists();
     readonly TriggerTracker triggers;
     readonly List<RaycastHit> hitScratch = new();
     int nextId;
 
     internal PhysicsWorld(World world) => triggers = new TriggerTracker(world);
+
+    // A plain loop: a range selection is code the runtime would compile as the first world is made.
+    static List<Collider>[] LayerLists()
+    {
+        var lists = new List<Collider>[32];
+        for (var i = 0; i < lists.Length; i++) lists[i] = new List<Collider>();
+        return lists;
+    }
 
     /// <summary>Colliders attached in this world and not destroyed, live or not.</summary>
     public int ColliderCount => colliders.Count;

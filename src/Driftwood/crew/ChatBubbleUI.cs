@@ -57,25 +57,28 @@ public sealed class ChatBubbleUI : Behaviour
     /// What each survivor talks about, in the head-bar and currency pictures: planks and hammers, fish and
     /// food, boats and sleep. A survivor the list lacks waves a hello.
     /// </summary>
-    static readonly Dictionary<int, (string[] Pictures, float During)> Speeches = new()
+    static readonly Dictionary<int, Speech> Speeches = new()
     {
-        [1] = (["MainIcon01", "icon2", "icon10"], 1.1f),
-        [2] = (["icon13", "BoneIcon01"], 1.2f),
-        [3] = (["icon4", "icon9", "icon10"], 1),
-        [4] = (["icon3", "icon8"], 1.3f),
-        [5] = (["MainIcon03", "icon7", "icon10"], 1),
-        [6] = (["icon5", "icon6"], 1.4f),
-        [7] = (["icon9", "icon4", "icon10", "icon7"], 0.9f),
-        [8] = (["icon11", "icon2"], 1.2f),
-        [13] = (["icon5", "icon5", "icon10"], 1.1f),
-        [14] = (["icon13", "MainIcon03"], 1.2f),
-        [108] = (["icon11", "icon11", "icon6"], 1),
-        [201] = (["icon11", "BaitIcon01"], 1.2f),
-        [202] = (["icon2", "MainIcon01", "icon10"], 1),
-        [203] = (["icon13", "BaitIcon01", "BoneIcon01"], 1),
-        [204] = (["icon4", "icon11"], 1.3f),
+        [1] = new(["MainIcon01", "icon2", "icon10"], 1.1f),
+        [2] = new(["icon13", "BoneIcon01"], 1.2f),
+        [3] = new(["icon4", "icon9", "icon10"], 1),
+        [4] = new(["icon3", "icon8"], 1.3f),
+        [5] = new(["MainIcon03", "icon7", "icon10"], 1),
+        [6] = new(["icon5", "icon6"], 1.4f),
+        [7] = new(["icon9", "icon4", "icon10", "icon7"], 0.9f),
+        [8] = new(["icon11", "icon2"], 1.2f),
+        [13] = new(["icon5", "icon5", "icon10"], 1.1f),
+        [14] = new(["icon13", "MainIcon03"], 1.2f),
+        [108] = new(["icon11", "icon11", "icon6"], 1),
+        [201] = new(["icon11", "BaitIcon01"], 1.2f),
+        [202] = new(["icon2", "MainIcon01", "icon10"], 1),
+        [203] = new(["icon13", "BaitIcon01", "BoneIcon01"], 1),
+        [204] = new(["icon4", "icon11"], 1.3f),
     };
-    static readonly (string[] Pictures, float During) Hello = (["icon7", "icon10"], 1.1f);
+    static readonly Speech Hello = new(["icon7", "icon10"], 1.1f);
+
+    // A class rather than a tuple: a table of tuples is code the runtime compiles as the first survivor is built.
+    sealed record Speech(string[] Pictures, float During);
 
     /// <summary>A round cream bubble with a tail, one picture inside; every survivor id has one.</summary>
     [Template("Prefab/UI/Chat/ChatBubble_1_", Family = true)]

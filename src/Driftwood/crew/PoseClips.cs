@@ -34,16 +34,19 @@ public static class PoseClips
     /// A clip over the given channels: a key's value is its own, else the held pose's, else the joint's rest; a
     /// looping clip comes back to its first key at its end.
     /// </summary>
-    public static AnimationClip Build<TCh>(string name, float length, ClipWrapMode mode, IEnumerable<(TCh Channel, PoseChannel Joint)> channels,
+    /// <remarks>Plain loops over arrays: no iterator over a value type has to be compiled while a scene is built.</remarks>
+    public static AnimationClip Build<TCh>(string name, float length, ClipWrapMode mode, (TCh Channel, PoseChannel Joint)[] channels,
         Pose<TCh> held, (float Time, Pose<TCh> Pose)[] keys) where TCh : struct, Enum
     {
         var clip = new AnimationClip(name) { WrapMode = mode, Length = length };
         var loop = mode == ClipWrapMode.Loop;
-        var times = keys.Select(k => k.Time).ToList();
+        var times = new List<float>(keys.Length + 1);
+        foreach (var key in keys) times.Add(key.Time);
         if (loop) times.Add(length);
         foreach (var (ch, (path, property, rest, sign)) in channels)
         {
-            var values = keys.Select(k => rest + sign * (k.Pose.TryGetValue(ch, out var v) ? v : held.GetValueOrDefault(ch))).ToList();
+            var values = new List<float>(keys.Length + 1);
+            foreach (var key in keys) values.Add(rest + sign * (key.Pose.TryGetValue(ch, out var v) ? v : held.GetValueOrDefault(ch)));
             if (loop) values.Add(values[0]);
             clip.SetCurve(path, property, Smooth(times, values, loop));
         }

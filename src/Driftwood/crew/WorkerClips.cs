@@ -82,22 +82,54 @@ public static class WorkerClips
 
     static AnimatorModel Model(IReadOnlyList<AnimationClip> clips)
     {
-        var byName = clips.ToDictionary(c => c.Name);
-        var model = new AnimatorModel().State(Idle, byName[Idle]);
+        // Plain loops over arrays: the crew's clips are set up in the game scene's first frame, where every generic
+        // instantiation over a value type is code the runtime has to compile then.
+        var model = new AnimatorModel().State(Idle, Named(clips, Idle));
         foreach (var clip in clips)
             if (clip.Name != Idle && clip.Name != ThrowHarpoon) model.State(clip.Name, clip);
-        model.State(ThrowHarpoon, byName[ThrowHarpoon], holdsToEnd: true);
-        foreach (var name in Poses.Select(p => p.Parameter).Concat(PlainParameters).Distinct())
-            model.Parameter(name, AnimatorParameterType.Int);
+        model.State(ThrowHarpoon, Named(clips, ThrowHarpoon), holdsToEnd: true);
+        foreach (var name in ParameterNames()) model.Parameter(name, AnimatorParameterType.Int);
         // Each pose holds only while no pose before it does, so exactly one rule holds at a time.
-        var before = new List<AnimatorCondition>();
-        foreach (var (parameter, value, state) in Poses)
+        var before = new AnimatorCondition[Poses.Length];
+        for (var i = 0; i < Poses.Length; i++)
         {
-            model.Transition(null, state, [new AnimatorCondition(parameter, ConditionMode.Equals, value), .. before.Where(c => c.Parameter != parameter)]);
-            before.Add(new AnimatorCondition(parameter, ConditionMode.NotEqual, value));
+            var (parameter, value, state) = Poses[i];
+            model.Transition(null, state, Unless(before, i, parameter, new AnimatorCondition(parameter, ConditionMode.Equals, value)));
+            before[i] = new AnimatorCondition(parameter, ConditionMode.NotEqual, value);
         }
-        model.Transition(null, Idle, [.. before]);
+        model.Transition(null, Idle, before);
         return model;
+    }
+
+    static AnimationClip Named(IReadOnlyList<AnimationClip> clips, string name)
+    {
+        for (var i = 0; i < clips.Count; i++)
+            if (clips[i].Name == name) return clips[i];
+        throw new KeyNotFoundException($"No clip \"{name}\"");
+    }
+
+    /// <summary>The pose parameters in the order they first come, then the plain ones not among them.</summary>
+    static List<string> ParameterNames()
+    {
+        var names = new List<string>();
+        foreach (var (parameter, _, _) in Poses)
+            if (!names.Contains(parameter)) names.Add(parameter);
+        foreach (var parameter in PlainParameters)
+            if (!names.Contains(parameter)) names.Add(parameter);
+        return names;
+    }
+
+    /// <summary>The condition, then the first count of the earlier poses' conditions that test another parameter.</summary>
+    static AnimatorCondition[] Unless(AnimatorCondition[] before, int count, string parameter, AnimatorCondition condition)
+    {
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+            if (before[i].Parameter != parameter) kept++;
+        var conditions = new AnimatorCondition[kept + 1];
+        conditions[0] = condition;
+        for (int i = 0, at = 1; i < count; i++)
+            if (before[i].Parameter != parameter) conditions[at++] = before[i];
+        return conditions;
     }
 
     static List<AnimationClip> Clips(bool fighter)
@@ -202,7 +234,14 @@ public static class WorkerClips
 
     static PoseValues Merge(PoseValues a, PoseValues b) => PoseClips.Merge(a, b);
 
-    static readonly (Ch, PoseChannel)[] Joints = [.. Channels.Select((c, i) => ((Ch)i, c))];
+    static readonly (Ch, PoseChannel)[] Joints = ByChannel();
+
+    static (Ch, PoseChannel)[] ByChannel()
+    {
+        var joints = new (Ch, PoseChannel)[Channels.Length];
+        for (var i = 0; i < joints.Length; i++) joints[i] = ((Ch)i, Channels[i]);
+        return joints;
+    }
 
     static AnimationClip Loop(string name, float length, PoseValues held, params (float Time, PoseValues Pose)[] keys) =>
         PoseClips.Build(name, length, ClipWrapMode.Loop, Joints, held, keys);

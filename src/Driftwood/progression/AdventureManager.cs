@@ -112,7 +112,10 @@ public sealed class AdventureManager : Singleton<AdventureManager>
         var text = GetAdvIds();
         if (!ReferenceEquals(text, splitIdsOf))
         {
-            splitIds = text.Split('|', StringSplitOptions.RemoveEmptyEntries).Select(Number).ToArray();
+            // A plain loop: a selection over the parts would be compiled as the game scene is built.
+            var parts = text.Split('|', StringSplitOptions.RemoveEmptyEntries);
+            splitIds = new int[parts.Length];
+            for (var i = 0; i < parts.Length; i++) splitIds[i] = Number(parts[i]);
             splitIdsOf = text;
         }
         return splitIds;

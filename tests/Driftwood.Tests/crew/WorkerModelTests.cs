@@ -140,4 +140,36 @@ public class WorkerModelTests
         Assert.Equal(["OnShowWeaponEffect", "ThrowBullet", "OnHideWeaponEffect"], ThrowEvents(fighter));
         Assert.Equal(ThrowEvents(worker), ThrowEvents(Model("P1002")));
     }
+    // Two poses set at once: the one first in the list plays, whichever was set last.
+    [Theory]
+    [InlineData("Battle", 1, "Walk", 1, "Walk")]
+    [InlineData("Dance", 2, "Swim", 1, "Swim")]
+    [InlineData("Battle", 1, "Battle_Attack", 3, "Victory")]
+    [InlineData("Chat", 1, "Lie", 2, "Lie02")]
+    [InlineData("Walk", 4, "Drowning", 2, "SlowWalk")]
+    public void Of_two_poses_set_at_once_the_one_first_in_the_list_plays(string firstSet, int firstValue, string thenSet, int thenValue, string state)
+    {
+        var animator = Model().GetComponent<Animator>()!;
+        animator.SetInteger(firstSet, firstValue);
+        Run(0.2f);
+        animator.SetInteger(thenSet, thenValue);
+        Run(0.2f);
+        Assert.Equal(state, animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void Each_pose_rule_tests_its_value_and_that_no_earlier_pose_of_another_parameter_holds()
+    {
+        var model = Model().GetComponent<Animator>()!.Model;
+        var rules = model.Transitions.Where(t => t.From == null).ToList();
+        Assert.Equal([.. WorkerClips.Poses.Select(p => p.State), WorkerClips.Idle], rules.Select(r => r.To));
+        var earlier = new List<AnimatorCondition>();
+        for (var i = 0; i < WorkerClips.Poses.Length; i++)
+        {
+            var (parameter, value, _) = WorkerClips.Poses[i];
+            Assert.Equal([new AnimatorCondition(parameter, ConditionMode.Equals, value), .. earlier.Where(c => c.Parameter != parameter)], rules[i].Conditions);
+            earlier.Add(new AnimatorCondition(parameter, ConditionMode.NotEqual, value));
+        }
+        Assert.Equal(earlier, rules[^1].Conditions);
+    }
 }

@@ -156,10 +156,22 @@ public sealed class AssetBundle
             _ => throw new JsonException($"\"{member}\" is {value.ValueKind}, not a text"),
         };
 
+    /// <summary>
+    /// The entry's bytes, read straight into an array of its length: copying through a stream and out again made two
+    /// arrays of each atlas on the large-object heap, whose growth set off a full collection during boot.
+    /// </summary>
     static byte[] ReadAll(ZipArchiveEntry entry)
     {
         using var stream = entry.Open();
-        using var copy = new MemoryStream((int)entry.Length);
+        var bytes = new byte[entry.Length];
+        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (read < bytes.Length) return bytes[..read];
+        var next = stream.ReadByte();
+        if (next < 0) return bytes;
+        // An entry longer than the archive says: the rest as it comes.
+        using var copy = new MemoryStream();
+        copy.Write(bytes);
+        copy.WriteByte((byte)next);
         stream.CopyTo(copy);
         return copy.ToArray();
     }

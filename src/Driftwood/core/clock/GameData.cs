@@ -84,7 +84,13 @@ public sealed partial class GameData : Singleton<GameData>
                 Log.Error($"Hour table row {hour} is outside 0 to {HoursPerDay - 1}; the clock never reaches it");
     }
 
-    GameTimeTiggerInfo? WakeUpRow() => Hours.Values.FirstOrDefault(r => r.event_type == Constant.TP_WAKE_UP);
+    GameTimeTiggerInfo? WakeUpRow()
+    {
+        // The table's own enumerator: through an interface its values are code compiled during boot.
+        foreach (var row in Hours.Values)
+            if (row.event_type == Constant.TP_WAKE_UP) return row;
+        return null;
+    }
 
     public void InitCurrentGameTime()
     {

@@ -122,6 +122,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     static LanguageColumn ColumnOf(int number) => number switch
     {
         Chinese => LanguageColumn.zh,
-        _ => Enum.TryParse<LanguageColumn>(CodeOf(number), out var column) ? column : LanguageColumn.en,
+        // The untyped parse: the typed one is compiled for this enum on the first text shown.
+        _ => Enum.TryParse(typeof(LanguageColumn), CodeOf(number), out var column) ? (LanguageColumn)column! : LanguageColumn.en,
     };
 }

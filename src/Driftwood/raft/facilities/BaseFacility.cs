@@ -63,7 +63,9 @@ public partial class BaseFacility
         facilityMapPoint = point;
         facilityType = kind;
         relatedBlock = tile;
-        buildTags = Enumerable.Repeat(BuildTag.None, levels.Count).ToList();
+        // A plain loop: the repeating iterator over an enum is code the runtime compiles while the raft is built.
+        buildTags = new List<BuildTag>(levels.Count);
+        for (var i = 0; i < levels.Count; i++) buildTags.Add(BuildTag.None);
     }
 
     /// <summary>
