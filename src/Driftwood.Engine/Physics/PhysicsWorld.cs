@@ -139,6 +139,7 @@ public sealed class PhysicsWorld
         last.Slot = c.Slot;
         colliders.RemoveAt(colliders.Count - 1);
         c.Slot = -1;
+        TriggerTracker.Recount(c);
         Unfile(c);
         triggers.Changed(c);
     }
@@ -149,7 +150,7 @@ public sealed class PhysicsWorld
     /// <summary>The collider's object or one above it was moved; the collider itself is as it was.</summary>
     internal void Moved(Collider c) => triggers.Moved(c);
 
-    /// <summary>The collider leaves its object: it is counted as fresh again while it is still counted there.</summary>
+    /// <summary>The collider leaves its object: its stale mark is cleared while it is still counted there.</summary>
     internal void Freshen(Collider c) => triggers.Freshen(c);
 
     /// <summary>A node with colliders below was written; scale says whether its scale or parent changed too.</summary>

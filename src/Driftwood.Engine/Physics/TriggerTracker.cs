@@ -27,6 +27,8 @@ internal struct TrackedCollider
     public long JudgedStep = -1;
     /// <summary>Taking part in pairs, as of the step that last looked at it.</summary>
     public bool Live;
+    /// <summary>Counted by its object as one a move is told to: live, not stale, still in its world.</summary>
+    public bool Told;
     /// <summary>Its index in the sweep order while it is live and not stale; -1 otherwise.</summary>
     public int SweepIndex = -1;
     /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
@@ -158,7 +160,7 @@ internal sealed class TriggerTracker
     public void Wrote(Transform node, bool scale)
     {
         if (staleCount == 0 || judgeStale) return;
-        var staleBelow = node.CollidersBelow - node.FreshBelow;
+        var staleBelow = node.StaleBelow;
         if (staleBelow == 0 && node.TriggersBelow == 0) return;
         if (!scale && staleBelow == staleCount && node.TriggersBelow == liveTriggers.Count) return;
         judgeStale = true;
@@ -171,7 +173,21 @@ internal sealed class TriggerTracker
         c.Tracked.Stale = false;
         staleCount--;
         regroup = true;
-        c.Transform.CountFresh(1);
+        c.Transform.CountStale(-1);
+        Recount(c);
+    }
+
+    /// <summary>
+    /// Keeps its object's count of colliders told of moves: a move of one out of play, or stale, or gone from its
+    /// world would change nothing here.
+    /// </summary>
+    public static void Recount(Collider c)
+    {
+        ref var t = ref c.Tracked;
+        var told = t.Live && !t.Stale && c.Slot >= 0;
+        if (told == t.Told) return;
+        t.Told = told;
+        c.Transform.CountTold(told ? 1 : -1);
     }
 
     /// <summary>The colliders' order in their world changed, and with it the order of the pairs.</summary>
@@ -269,7 +285,8 @@ internal sealed class TriggerTracker
                 t.Stale = true;
                 staleCount++;
                 regroup = true;
-                c.Transform.CountFresh(-1);
+                c.Transform.CountStale(1);
+                Recount(c);
                 if (t.SweepIndex >= 0) Leave(c);
             }
             if (!t.Listed)
@@ -326,13 +343,13 @@ internal sealed class TriggerTracker
         ref var t = ref c.Tracked;
         var live = c.Slot >= 0 && c.IsLive;
         if (t.TriggerIndex >= 0 && !(live && c.IsTrigger)) LeaveTriggers(c);
+        t.Live = live;
+        Recount(c);
         if (!live)
         {
-            t.Live = false;
             if (t.SweepIndex >= 0) Leave(c);
             return;
         }
-        t.Live = true;
         t.Trigger = c.IsTrigger;
         if (t.Trigger && t.TriggerIndex < 0) EnterTriggers(c);
         t.Take(c);

@@ -22,31 +22,37 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
-    public float Depth { get; set; }
-    public bool Enabled { get; set; } = true;
+    float depth;
+    bool enabled = true;
+    RenderTexture? targetTexture;
+
+    // Each of these, and the camera's liveness, decides which camera is the main one.
+    public float Depth
+    {
+        get => depth;
+        set { depth = value; World.Cameras.Changed(); }
+    }
+    public bool Enabled
+    {
+        get => enabled;
+        set { enabled = value; World.Cameras.Changed(); }
+    }
     public Color BackgroundColor { get; set; } = new(0.35f, 0.62f, 0.9f);
     /// <summary>Layers this camera draws.</summary>
     public int CullingMask { get; set; } = Layers.Everything;
     /// <summary>When set, the camera draws into this texture and never to the screen.</summary>
-    public RenderTexture? TargetTexture { get; set; }
+    public RenderTexture? TargetTexture
+    {
+        get => targetTexture;
+        set { targetTexture = value; World.Cameras.Changed(); }
+    }
 
     public bool IsLive => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>The live camera tagged "MainCamera" with the highest depth, or else the live one with the highest depth.</summary>
     public static Camera? Main => FindMain(World.Current);
 
-    public static Camera? FindMain(World world)
-    {
-        Camera? best = null;
-        var bestTagged = false;
-        foreach (var cam in world.Cameras)
-        {
-            if (!cam.IsLive || cam.TargetTexture != null) continue;
-            var tagged = cam.CompareTag("MainCamera");
-            if (best == null || (tagged && !bestTagged) || (tagged == bestTagged && cam.Depth > best.Depth)) (best, bestTagged) = (cam, tagged);
-        }
-        return best;
-    }
+    public static Camera? FindMain(World world) => world.Cameras.Main;
 
     internal override void OnAttached() => World.Cameras.Add(this);
     internal override void OnDetached() => World.Cameras.Remove(this);

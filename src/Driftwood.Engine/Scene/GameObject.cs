@@ -20,7 +20,13 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Named the prefix and the number, the text made only when the name is first read.</summary>
     public void SetNumberedName(string prefix, int number) => (name, namePrefix, nameNumber) = (null, prefix, number);
-    public string Tag { get; set; } = "Untagged";
+    string tag = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        // The main camera is chosen by its tag.
+        set { tag = value; World.Cameras.Changed(); }
+    }
     int layer;
 
     public int Layer
@@ -67,6 +73,8 @@ public sealed class GameObject : EngineObject
         var now = activeSelf && (parent == null || parent.GameObject.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        // Before any hook runs, since a hook may ask for the main camera.
+        World.Cameras.Changed();
         // Snapshots, as hooks may add or remove components and children; the children are taken after the hooks ran.
         var snapshot = ActivationSnapshot.Take();
         try

@@ -39,12 +39,15 @@ public sealed class Transform : Component
     /// <summary>Colliders on this object and below it: a write walks down only where there are some to tell.</summary>
     internal int CollidersBelow;
     /// <summary>
-    /// Those of them the trigger tracker still looks at when they move; the rest are stale, judged from the writes
-    /// themselves, so a write tells no one below where this is 0 (the boxes of a raft rocking with its trigger).
+    /// Those of them the trigger tracker looks at when they move: in play when it last saw them, and not stale. A stale
+    /// one is judged from the writes themselves and one out of play comes back only through a change, so a write tells
+    /// no one below where this is 0 (the boxes of a raft rocking with its trigger, a switched-off part).
     /// </summary>
-    internal int FreshBelow;
-    // The children whose FreshBelow is not 0, the only ones a write tells: made when the first one comes.
-    List<Transform>? freshChildren;
+    internal int ToldBelow;
+    /// <summary>Those of them the trigger tracker left stale.</summary>
+    internal int StaleBelow;
+    // The children whose ToldBelow is not 0, the only ones a write tells: made when the first one comes.
+    List<Transform>? toldChildren;
     /// <summary>Live triggers the tracker holds on this object and below, so a write can tell whether it parts a box from them.</summary>
     internal int TriggersBelow;
     /// <summary>The trigger round of this node's last pose write, and of its last scale write.</summary>
@@ -305,42 +308,46 @@ public sealed class Transform : Component
     }
 
     /// <summary>A collider joined or left this object: the counts up the chain follow.</summary>
-    internal void CountCollider(int change) => AddCounts(this, change, change, 0);
+    internal void CountCollider(int change) => AddCounts(this, change, 0, 0, 0);
 
-    /// <summary>A collider here was left stale by the trigger tracker (-1), or is looked at again (+1).</summary>
-    internal void CountFresh(int change) => AddCounts(this, 0, change, 0);
+    /// <summary>A collider here is now told of moves (+1), or no longer (-1).</summary>
+    internal void CountTold(int change) => AddCounts(this, 0, change, 0, 0);
+
+    /// <summary>A collider here was left stale by the trigger tracker (+1), or is looked at again (-1).</summary>
+    internal void CountStale(int change) => AddCounts(this, 0, 0, change, 0);
 
     /// <summary>A collider here joined the live triggers (+1) or left them (-1).</summary>
-    internal void CountTrigger(int change) => AddCounts(this, 0, 0, change);
+    internal void CountTrigger(int change) => AddCounts(this, 0, 0, 0, change);
 
     /// <summary>Takes this subtree's counts off its parent's chain, before it leaves that parent.</summary>
     void LeaveCounts()
     {
         if (parent == null) return;
-        if (FreshBelow > 0) parent.freshChildren!.Remove(this);
-        AddCounts(parent, -CollidersBelow, -FreshBelow, -TriggersBelow);
+        if (ToldBelow > 0) parent.toldChildren!.Remove(this);
+        AddCounts(parent, -CollidersBelow, -ToldBelow, -StaleBelow, -TriggersBelow);
     }
 
     /// <summary>Adds this subtree's counts to its new parent's chain.</summary>
     void JoinCounts()
     {
         if (parent == null) return;
-        if (FreshBelow > 0) (parent.freshChildren ??= new List<Transform>()).Add(this);
-        AddCounts(parent, CollidersBelow, FreshBelow, TriggersBelow);
+        if (ToldBelow > 0) (parent.toldChildren ??= new List<Transform>()).Add(this);
+        AddCounts(parent, CollidersBelow, ToldBelow, StaleBelow, TriggersBelow);
     }
 
-    static void AddCounts(Transform from, int colliders, int fresh, int triggers)
+    static void AddCounts(Transform from, int colliders, int told, int stale, int triggers)
     {
-        if (colliders == 0 && fresh == 0 && triggers == 0) return;
+        if (colliders == 0 && told == 0 && stale == 0 && triggers == 0) return;
         for (var t = from; t != null; t = t.parent)
         {
-            var wasFresh = t.FreshBelow > 0;
+            var wasTold = t.ToldBelow > 0;
             t.CollidersBelow += colliders;
-            t.FreshBelow += fresh;
+            t.ToldBelow += told;
+            t.StaleBelow += stale;
             t.TriggersBelow += triggers;
-            if (t.parent == null || wasFresh == t.FreshBelow > 0) continue;
-            if (wasFresh) t.parent.freshChildren!.Remove(t);
-            else (t.parent.freshChildren ??= new List<Transform>()).Add(t);
+            if (t.parent == null || wasTold == t.ToldBelow > 0) continue;
+            if (wasTold) t.parent.toldChildren!.Remove(t);
+            else (t.parent.toldChildren ??= new List<Transform>()).Add(t);
         }
     }
 
@@ -355,19 +362,20 @@ public sealed class Transform : Component
         PoseRound = round;
         if (scale) ScaleRound = round;
         physics.Wrote(this, scale);
-        if (toldRound != round && FreshBelow > 0) TellBelow(physics, round);
+        if (toldRound != round && ToldBelow > 0) TellBelow(physics, round);
     }
 
-    // The stale colliders are not told: the tracker judges from the write itself whether it parted them from a trigger.
+    // Only where colliders to tell are: the tracker judges from the write itself whether it parted a stale one from a
+    // trigger, and one out of play is not looked at when it moves.
     void TellBelow(Physics.PhysicsWorld physics, int round)
     {
         toldRound = round;
         for (var i = 0; i < Colliders.Count; i++) physics.Moved(Colliders[i]);
-        if (freshChildren == null) return;
-        // Indexed, and only where fresh colliders are: the raft's tree holds hundreds of model parts and a few dozen boxes.
-        for (var i = 0; i < freshChildren.Count; i++)
+        if (toldChildren == null) return;
+        // Indexed: the raft's tree holds hundreds of model parts and a few dozen boxes.
+        for (var i = 0; i < toldChildren.Count; i++)
         {
-            var child = freshChildren[i];
+            var child = toldChildren[i];
             if (child.toldRound != round) child.TellBelow(physics, round);
         }
     }

@@ -82,7 +82,7 @@ public sealed class World
     /// <summary>Named values every shader reads (the numbered point lights).</summary>
     public ShaderGlobals Shaders { get; } = new();
     /// <summary>Every camera of the world, in the order they were made.</summary>
-    internal List<Camera> Cameras { get; } = new();
+    internal CameraRoster Cameras { get; } = new();
     public Folders Folders { get; }
     public Prefs Prefs { get; }
     public ContentStore Content { get; }

@@ -260,6 +260,82 @@ public class TriggerTests
         Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
     }
 
+    public static TheoryData<string, Action<BoxCollider, GameObject>, Action<BoxCollider, GameObject>> BringingIntoPlay => new()
+    {
+        { "collider enabled", (c, _) => c.Enabled = false, (c, _) => c.Enabled = true },
+        { "object activated", (c, _) => c.GameObject.SetActive(false), (c, _) => c.GameObject.SetActive(true) },
+        { "holder activated", (_, holder) => holder.SetActive(false), (_, holder) => holder.SetActive(true) },
+        { "collider added", (c, _) => c.GameObject.GetComponents<BoxCollider>().ForEach(b => EngineObject.Destroy(b)), (c, _) => c.GameObject.AddComponent<BoxCollider>() },
+    };
+
+    /// <summary>
+    /// A box out of play is not told of its raft's moves; brought back in the frame the raft carries it into a still
+    /// trigger, it enters, and it exits as the raft carries it on.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BringingIntoPlay))]
+    public void A_box_brought_into_play_on_a_moving_raft_enters_the_trigger_it_is_carried_into_and_exits_as_it_is_carried_on(
+        string how, Action<BoxCollider, GameObject> putAway, Action<BoxCollider, GameObject> bringBack)
+    {
+        var raft = new GameObject(world, "raft");
+        var holder = new GameObject(world, "holder");
+        holder.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        var (_, zone) = Body("zone", Vector3.Zero, trigger: true);
+        var (diver, _) = Body("diver", Vector3.Zero);
+        diver.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        void Sail(float x) { raft.Transform.LocalPosition = new Vector3(x, 0, 0); world.Step(1 / 30f); }
+        Sail(-9);
+        putAway(diver, holder);
+        for (var x = -8f; x < -1; x++) Sail(x);
+        Assert.Empty(zone.Events);
+        Assert.Equal(0, raft.Transform.ToldBelow);
+
+        // Brought back before the raft's move into the zone in that frame, then after it.
+        bringBack(diver, holder);
+        Sail(0);
+        Assert.True(zone.Events is ["enter diver"], $"{how}: {string.Join(", ", zone.Events)}");
+        for (var x = 1f; x < 4; x++) Sail(x);
+        Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
+
+        Sail(-9);
+        putAway(diver, holder);
+        Sail(-3);
+        raft.Transform.LocalPosition = Vector3.Zero;
+        bringBack(diver, holder);
+        Frames(1);
+        Sail(9);
+        Assert.True(zone.Events is ["enter diver", "exit diver", "enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
+    }
+
+    public static TheoryData<string, bool> Reparenting => new()
+    {
+        { "subtree moved onto the raft", true },
+        { "subtree moved off the raft", false },
+    };
+
+    /// <summary>A subtree that changes parent is told of the moves of its new parent, and no longer of its old one's.</summary>
+    [Theory]
+    [MemberData(nameof(Reparenting))]
+    public void A_subtree_moved_to_another_parent_follows_the_moves_of_its_new_parent(string how, bool ontoRaft)
+    {
+        var raft = new GameObject(world, "raft");
+        var dock = new GameObject(world, "dock");
+        var crateHolder = new GameObject(world, "crates");
+        crateHolder.Transform.SetParent((ontoRaft ? dock : raft).Transform, worldPositionStays: false);
+        var (_, zone) = Body("zone", Vector3.Zero, trigger: true);
+        var (crate, _) = Body("crate", Vector3.Zero);
+        crate.Transform.SetParent(crateHolder.Transform, worldPositionStays: false);
+        void Sail(float x) { raft.Transform.LocalPosition = new Vector3(x, 0, 0); world.Step(1 / 30f); }
+        Sail(0);
+        Assert.True(zone.Events is ["enter crate"], $"{how}: {string.Join(", ", zone.Events)}");
+
+        crateHolder.Transform.SetParent((ontoRaft ? raft : dock).Transform);
+        for (var x = 1f; x < 5; x++) Sail(x);
+        Assert.True(zone.Events is ["enter crate", "exit crate"] == ontoRaft, $"{how}: {string.Join(", ", zone.Events)}");
+        Assert.Equal(ontoRaft ? 1 : 0, raft.Transform.ToldBelow);
+        Assert.Equal(ontoRaft ? 0 : 1, dock.Transform.ToldBelow);
+    }
+
     [Theory]
     // Bounding spheres and axis-aligned bounds both overlap at 1.2; only the turned box's own axis separates.
     [InlineData(1.2f, false)]
