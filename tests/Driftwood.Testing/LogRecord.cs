@@ -3,12 +3,28 @@ namespace Driftwood.Testing;
 /// <summary>Keeps every line a world logged, for tests that read what was reported.</summary>
 public sealed class LogRecord : ILogSink
 {
-    readonly List<(LogLevel Level, string Message)> lines = new();
+    /// <summary>
+    /// Lines are kept in blocks of this many that are never copied (16 KB, off the large-object heap): a list that
+    /// doubled would copy every line so far in the middle of a run whose garbage is being measured.
+    /// </summary>
+    public const int BlockLines = 1024;
+
+    readonly List<(LogLevel Level, string Message)[]> blocks = new();
+    int count;
 
     /// <summary>A copy of the lines so far, safe to walk while the game goes on logging.</summary>
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
-        get { lock (lines) return lines.ToArray(); }
+        get
+        {
+            lock (blocks)
+            {
+                var copy = new (LogLevel, string)[count];
+                for (var b = 0; b * BlockLines < count; b++)
+                    Array.Copy(blocks[b], 0, copy, b * BlockLines, Math.Min(BlockLines, count - b * BlockLines));
+                return copy;
+            }
+        }
     }
 
     public IEnumerable<string> Messages => Lines.Select(l => l.Message);
@@ -23,6 +39,11 @@ public sealed class LogRecord : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        lock (lines) lines.Add((level, message));
+        lock (blocks)
+        {
+            if (count == blocks.Count * BlockLines) blocks.Add(new (LogLevel, string)[BlockLines]);
+            blocks[count / BlockLines][count % BlockLines] = (level, message);
+            count++;
+        }
     }
 }

@@ -64,14 +64,12 @@ public abstract class PathActor(int id, Boat? boat) : Actor(id, boat)
     public static Vector3 PassDirection(Boat? boat, Vector3 pass)
     {
         var floor = (int)(pass.Y / AStarMap.FloorHeight);
-        if (boat != null && floor >= 0 && floor < boat.boatMap.Count && boat.boatMap[floor].passRealDirs.TryGetValue(ClimbKey(pass), out var dir))
+        // The stairs key a pass point by its grid x and z unrounded.
+        if (boat != null && floor >= 0 && floor < boat.boatMap.Count
+            && boat.boatMap[floor].TryGetClimb(new Vector2(pass.X / AStarMap.CellSize, pass.Z / AStarMap.CellSize), out var dir))
             return dir;
         return Vector3.UnitZ;
     }
-
-    /// <summary>The stairs' key of a pass point: its grid x and z unrounded, written as the stairs write them.</summary>
-    public static string ClimbKey(Vector3 pass) =>
-        StairsFacility.PassKey(new Vector2(pass.X / AStarMap.CellSize, pass.Z / AStarMap.CellSize));
 
     void EndClimb()
     {

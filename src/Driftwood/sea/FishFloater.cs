@@ -5,12 +5,15 @@ using Driftwood.Ui;
 
 namespace Driftwood.Sea;
 
-/// <summary>The fixed offset of a main-game fish spot from the raft's middle, drawn once per spot.</summary>
-public sealed class FloaterPathInfo
+/// <summary>
+/// The fixed offset of a main-game fish spot from the raft's middle, drawn once per spot. A value, so a spot kept
+/// for the next one of its kind draws its own without garbage and no two spots can share one.
+/// </summary>
+public struct FloaterPathInfo
 {
     public Vector3 lengthLength;
     /// <summary>The side of the raft: +1 or -1.</summary>
-    public int heightParma = 1;
+    public int heightParma;
 }
 
 /// <summary>
@@ -87,7 +90,8 @@ public sealed class FishFloater : BaseFloater
             lengthLength = d * random.Range(-interval / 2, interval / 2),
             heightParma = random.Range(0, 2) == 0 ? 1 : -1,
         };
-        transform!.LocalPosition = centre + pathinfo.lengthLength + new Vector3(d.Z, d.Y, d.X) * interval * pathinfo.heightParma;
+        var drawn = pathinfo.Value;
+        transform!.LocalPosition = centre + drawn.lengthLength + new Vector3(d.Z, d.Y, d.X) * interval * drawn.heightParma;
     }
 
     /// <summary>Within three units of the raft's end of one of the loop's segments round the event's islands.</summary>

@@ -173,23 +173,27 @@ public sealed partial class UICreater : Singleton<UICreater>
         var layer = aboveDialog ? AniUI : GetCommonUI();
         if (layer == null) return;
         var pool = myJumpTexts ??= new GameObjectPool(JumpTextPool, true);
-        var obj = pool.Get();
-        if (obj == null)
-        {
-            obj = ResourceManager.TryLoadAssetPrefab(template);
-            if (obj?.GetComponent<JumpText>() is not { } made)
-            {
-                Log.Error($"No rising text template \"{template}\"");
-                if (obj != null) EngineObject.Destroy(obj);
-                return;
-            }
-            var pooled = obj;
-            made.OverEvent = _ => pool.Release(pooled);
-        }
+        var obj = pool.Get() ?? NewJumpText(template, pool);
+        if (obj == null) return;
         obj.Transform.SetParent(layer.Transform, worldPositionStays: false);
         obj.RectTransform().AnchoredPosition = point;
         obj.GetComponent<JumpText>()?.SetData(type, text);
         obj.Transform.LocalScale = Vector3.One;
+    }
+
+    // Apart, so the pool caught for the text's return is caught only when a text is made: a text taken again
+    // from the pool makes nothing.
+    static GameObject? NewJumpText(string template, GameObjectPool pool)
+    {
+        var obj = ResourceManager.TryLoadAssetPrefab(template);
+        if (obj?.GetComponent<JumpText>() is not { } made)
+        {
+            Log.Error($"No rising text template \"{template}\"");
+            if (obj != null) EngineObject.Destroy(obj);
+            return null;
+        }
+        made.OverEvent = _ => pool.Release(obj);
+        return obj;
     }
 
     public void CreateGainResourceEffect(string text, Vector3 worldPosition, int type) =>

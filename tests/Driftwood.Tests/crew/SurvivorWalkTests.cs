@@ -77,7 +77,7 @@ public class SurvivorWalkTests
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
         try
         {
-            boat.boatMap[0].passRealDirs[StairsFacility.PassKey(new Vector2(2.5f, 0))] = Vector3.UnitX;
+            boat.boatMap[0].passRealDirs[AStarMap.PassKey(new Vector2(2.5f, 0))] = Vector3.UnitX;
             survivor.SetAnimatorInt("Walk", 1);
             body.LocalPosition = new Vector3(2.5f * C - 0.1f, 0, 0);
             survivor.PathPoints = [new(2.5f * C, 0, 0), new(2.5f * C, H, 0), new(3 * C, H, 0)];
@@ -98,6 +98,21 @@ public class SurvivorWalkTests
         {
             CultureInfo.CurrentCulture = culture;
         }
+    }
+
+    [Theory]
+    [InlineData(2.5f, 0f)]
+    [InlineData(1f, -0.5f)]
+    [InlineData(-0.25f, 3.125f)]
+    public void The_stairs_direction_at_a_pass_point_is_found_without_making_its_key(float x, float z)
+    {
+        boat.boatMap[1].passRealDirs[AStarMap.PassKey(new Vector2(x, z))] = Vector3.UnitX;
+        var pass = new Vector3(x * C, H, z * C);
+        var found = Vector3.Zero;
+
+        Assert.Equal(0, Allocations.Fewest(() => found = BaseSurvivor.PassDirection(boat, pass)));
+        Assert.Equal(Vector3.UnitX, found);
+        Assert.Equal(Vector3.UnitZ, BaseSurvivor.PassDirection(boat, pass with { Y = 0 }));
     }
 
     [Fact]

@@ -185,8 +185,7 @@ public class FloaterModelTests
         }
         // Warm: every sound slot an ad chest's arrival can take (nothing ends a sound here) is made.
         for (var i = 0; i < 24; i++) Spawn();
-        // A fish spot draws its offset once, with it.
-        var floater = Allocations.Fewest(() => Hold(FloaterFactory.CreateFloater(kind) is FishFloater fish ? fish.pathinfo = new() : null));
+        var floater = Allocations.Fewest(() => Hold(FloaterFactory.CreateFloater(kind)));
         Assert.Equal(floater, Allocations.Fewest(Spawn));
         Floaters.canAddFloater = false;
 

@@ -35,8 +35,6 @@ public class FloaterPoolTests
         Floaters.deleteFloater(floater.index);
     }
 
-    static object? held;
-
     static IEnumerable<FieldInfo> FieldsOf(Type type)
     {
         for (var t = type; t != typeof(object); t = t.BaseType!)
@@ -79,12 +77,12 @@ public class FloaterPoolTests
     }
 
     [Theory]
-    [InlineData(FloaterType.Wood, false)]
-    [InlineData(FloaterType.Bottle, false)]
-    [InlineData(FloaterType.Adbox, false)]
-    [InlineData(FloaterType.WoodFish, true)]
-    [InlineData(FloaterType.DiamondFish, true)]
-    public void A_spawn_a_frame_after_a_floaters_end_makes_nothing_but_a_fish_spots_new_offset(FloaterType kind, bool drawsOffset)
+    [InlineData(FloaterType.Wood)]
+    [InlineData(FloaterType.Bottle)]
+    [InlineData(FloaterType.Adbox)]
+    [InlineData(FloaterType.WoodFish)]
+    [InlineData(FloaterType.DiamondFish)]
+    public void A_spawn_a_frame_after_a_floaters_end_makes_nothing_not_even_a_fish_spots_new_offset(FloaterType kind)
     {
         using var game = Sea();
         game.World.Random.Reseed(3);
@@ -97,10 +95,9 @@ public class FloaterPoolTests
         }
         // Warm: every sound slot an ad chest's arrival can take (nothing ends a sound here) is made.
         for (var i = 0; i < 24; i++) Round();
-        var offset = drawsOffset ? Allocations.Fewest(() => held = new FloaterPathInfo()) : 0;
 
         // More rounds than usual: the log and the analytics records each spawn adds to grow now and then.
-        Assert.Equal(offset, Allocations.Fewest(Round, rounds: 8));
+        Assert.Equal(0, Allocations.Fewest(Round, rounds: 8));
         Assert.Single(Floaters.listFloater, f => f == floater);
     }
 

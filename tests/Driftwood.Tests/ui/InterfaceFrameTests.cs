@@ -29,4 +29,24 @@ public class InterfaceFrameTests
         Assert.Equal(31, factory.AniUI!.GetComponentsInChildren<JumpText>().Count + factory.GetCommonUI()!.GetComponentsInChildren<JumpText>().Count);
         Assert.InRange(factory.AniUI.GetComponentsInChildren<Driftwood.Engine.Ui.SkeletonGraphic>().Count(p => p.Name == "spineFly"), 8, 9);
     }
+
+    [Fact]
+    public void A_rising_text_taken_again_from_its_pool_makes_nothing_and_reads_its_new_amount()
+    {
+        var ui = new InterfaceWorld();
+        var factory = UICreater.Instance;
+        // Each text has risen and gone back to the pool before the next is asked for.
+        void RiseOnce(string amount)
+        {
+            factory.CreateJumpText(UiTemplatePaths.JumpText, amount, new Vector2(0, -200), 3, false);
+            ui.RunFrames(90);
+        }
+        RiseOnce("+1");
+        RiseOnce("+2");
+
+        Assert.Equal(0, Allocations.Fewest(() => RiseOnce("+3")));
+        factory.CreateJumpText(UiTemplatePaths.JumpText, "+4", new Vector2(0, -200), 3, false);
+        var rising = Assert.Single(factory.GetCommonUI()!.GetComponentsInChildren<JumpText>());
+        Assert.Equal("+4", rising.text!.Content);
+    }
 }

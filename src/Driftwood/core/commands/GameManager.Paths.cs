@@ -101,7 +101,7 @@ public sealed partial class GameManager
     /// <summary>Where a climb lands beside the stairs; a landing never registered (all zero) is left out.</summary>
     static void AddLanding(List<Vector3> path, AStarMap grid, MapNode pass)
     {
-        if (!grid.passRealPoints.TryGetValue(pass.ToString(), out var landing)) return;
+        if (!grid.TryGetLanding(pass, out var landing)) return;
         var point = new Vector3(landing.X * AStarMap.CellSize, pass.height, landing.Y * AStarMap.CellSize);
         if (point != Vector3.Zero) path.Add(point);
     }

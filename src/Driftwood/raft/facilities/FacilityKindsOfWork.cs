@@ -145,7 +145,7 @@ public sealed class StairsFacility(int id, Boat boat, List<FacilityInfoBase> lev
         {
             var offset = StepBack((CurrentLevelInfo?.dir.y ?? 0) * MathF.PI / 180);
             real = new Vector2(x + offset.X, z + offset.Z);
-            key = PassKey(real);
+            key = AStarMap.PassKey(real);
             climb = -offset;
         }
         var cell = new MapPoint(x, z);
@@ -164,9 +164,4 @@ public sealed class StairsFacility(int id, Boat boat, List<FacilityInfoBase> lev
     // and then the whole of the stairs' building would wait for it.
     [MethodImpl(MethodImplOptions.NoInlining)]
     static Vector3 StepBack(float angle) => Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle)) * -0.5f;
-
-    /// <summary>The text the path followers build from a pass point's real position: shortest form, 7 digits.</summary>
-    public static string PassKey(Vector2 real) =>
-        real.X.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + "_" +
-        real.Y.ToString("G7", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -20,6 +20,9 @@ public sealed class AStarMap
     /// <summary>For a pass cell's text form, the climbing direction.</summary>
     public readonly Dictionary<string, Vector3> passRealDirs = new();
 
+    /// <summary>Room for a pass key: two shortest 7-digit floats and the separator.</summary>
+    const int KeyRoom = 64;
+
     public AStarMap(MapPoint maxPoint, int floor)
     {
         this.maxPoint = maxPoint;
@@ -65,6 +68,38 @@ public sealed class AStarMap
             passRealPoints[node.ToString()] = realPoint;
         }
         node.type = MapNodeType.Pass;
+    }
+
+    /// <summary>Where the climb from that pass cell lands, looked up by its text form written on the stack: a walk makes no key.</summary>
+    public bool TryGetLanding(MapPoint pass, out Vector2 landing)
+    {
+        Span<char> key = stackalloc char[KeyRoom];
+        key.TryWrite($"{pass.x}_{pass.y}", out var length);
+        return passRealPoints.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key[..length], out landing);
+    }
+
+    /// <summary>The climbing direction at a pass point's real position (grid units), looked up without making its key.</summary>
+    public bool TryGetClimb(Vector2 real, out Vector3 direction)
+    {
+        Span<char> key = stackalloc char[KeyRoom];
+        return passRealDirs.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key[..WritePassKey(real, key)], out direction);
+    }
+
+    /// <summary>The pass key of a real position, shortest form, 7 digits, written into the span; its length.</summary>
+    public static int WritePassKey(Vector2 real, Span<char> into)
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        real.X.TryFormat(into, out var x, "G7", invariant);
+        into[x] = '_';
+        real.Y.TryFormat(into[(x + 1)..], out var y, "G7", invariant);
+        return x + 1 + y;
+    }
+
+    /// <summary>The pass key of a real position as text, for registering it.</summary>
+    public static string PassKey(Vector2 real)
+    {
+        Span<char> key = stackalloc char[KeyRoom];
+        return new string(key[..WritePassKey(real, key)]);
     }
 
     public bool IsReachable(MapPoint point) => GetMapNode(point) is { IsReachable: true };

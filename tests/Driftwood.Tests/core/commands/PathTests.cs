@@ -51,6 +51,17 @@ public class PathTests
     }
 
     [Fact]
+    public void A_climb_written_into_a_kept_list_finds_its_landings_without_garbage()
+    {
+        List<AStarMap> floors = [Floor(0, 4), Floor(1, 4)];
+        Stairs(floors[0], floors[1], 0, 2, 1);
+        var path = new List<Vector3>();
+
+        Assert.Equal(0, Allocations.Fewest(() => Game.FindPath(floors, At(0, 0), At(3, 1), path)));
+        Assert.Equal("0/0 1/0 2/0 2.5/0 0.5/1 1/1 2/1 3/1", Show(path));
+    }
+
+    [Fact]
     public void A_climb_of_two_floors_crosses_the_middle_floor_between_its_stairs()
     {
         List<AStarMap> floors = [Floor(0, 5), Floor(1, 5), Floor(2, 5)];
