@@ -80,7 +80,18 @@ public sealed class World
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
     /// <summary>Bumped whenever an object moves under another parent; what depends on ancestry checks it.</summary>
-    internal int HierarchyVersion;
+    internal int HierarchyVersion
+    {
+        get => hierarchyVersion;
+        set
+        {
+            hierarchyVersion = value;
+            HierarchyMoved?.Invoke();
+        }
+    }
+    int hierarchyVersion;
+    /// <summary>Told after every bump of the hierarchy version, for what rests until the hierarchy changes.</summary>
+    internal Action? HierarchyMoved;
     /// <summary>Bumped on every pose write in this world; a transform read since the last one is current.</summary>
     internal int PoseEpoch;
     public Application Application { get; } = new();
