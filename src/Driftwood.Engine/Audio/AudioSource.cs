@@ -13,7 +13,14 @@ public sealed class AudioSource : Behaviour
     float volume = 1f;
     int nextOneShotSerial;
 
-    public AudioClip? Clip { get; set; }
+    AudioClip? clip;
+    bool isPlaying, isPaused;
+
+    public AudioClip? Clip
+    {
+        get => clip;
+        set { clip = value; WakeFor(FrameHook.Update); }
+    }
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public float Pitch { get; set; } = 1f;
@@ -24,8 +31,26 @@ public sealed class AudioSource : Behaviour
         set => volume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
     }
 
-    public bool IsPlaying { get; private set; }
-    public bool IsPaused { get; private set; }
+    // A silent source leaves the update walk; each of these can give it a sound to step, so each wakes it.
+    public bool IsPlaying
+    {
+        get => isPlaying;
+        private set
+        {
+            if (value && !isPlaying) WakeFor(FrameHook.Update);
+            isPlaying = value;
+        }
+    }
+
+    public bool IsPaused
+    {
+        get => isPaused;
+        private set
+        {
+            if (!value && isPaused) WakeFor(FrameHook.Update);
+            isPaused = value;
+        }
+    }
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; set; }
     /// <summary>Bumped by every Play, so the host restarts a sound played again while already playing.</summary>
@@ -64,6 +89,7 @@ public sealed class AudioSource : Behaviour
     {
         if (clip == null) return;
         oneShots.Add(new OneShot(clip, Math.Clamp(volumeScale, 0, 1), ++nextOneShotSerial, 0));
+        WakeFor(FrameHook.Update);
     }
 
     protected override void Awake() => AudioSources.Of(World).Add(this);
@@ -78,7 +104,11 @@ public sealed class AudioSource : Behaviour
     {
         // Most sources wait silent for their next sound: they have nothing to step.
         var sounding = IsPlaying && !IsPaused ? Clip : null;
-        if (sounding == null && oneShots.Count == 0) return;
+        if (sounding == null && oneShots.Count == 0)
+        {
+            RestFrom(FrameHook.Update);
+            return;
+        }
         var step = World.Clock.UnscaledDeltaTime * MathF.Abs(Pitch);
         if (oneShots.Count > 0) AdvanceOneShots(step);
         if (sounding == null) return;

@@ -13,6 +13,10 @@ public abstract class Behaviour : Component
     internal int RegistryIndex = -1;
     /// <summary>How many behaviours its world had registered before this one: its place in the frame's walks.</summary>
     internal long Made;
+    /// <summary>Hooks it asked to leave the walks of at this frame's end, having nothing to do there until woken.</summary>
+    internal FrameHook Leaving;
+    /// <summary>Hooks whose walks it has left; it is put back at its place when woken.</summary>
+    internal FrameHook Resting;
 
     public bool Enabled
     {
@@ -87,6 +91,24 @@ public abstract class Behaviour : Component
         }
         world.Routines.StopAll(this);
         world.Unregister(this);
+    }
+
+    /// <summary>
+    /// Called from its own hook when that hook will do nothing until something calls <see cref="WakeFor"/>: it leaves
+    /// that hook's walk at the frame's end. Whatever could give it work must wake it, or it never runs that hook again.
+    /// </summary>
+    internal void RestFrom(FrameHook hook)
+    {
+        if ((Leaving & hook) == hook || (Resting & hook) != 0) return;
+        Leaving |= hook;
+        World.RestsAsked = true;
+    }
+
+    /// <summary>Work arrived for these hooks: it walks them again, from the place its creation gives it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal void WakeFor(FrameHook hooks)
+    {
+        if (((Leaving | Resting) & hooks) != 0) World.Wake(this, hooks);
     }
 
     // The hooks catch inline: a delegate per call would allocate on every frame and every show or hide.

@@ -35,6 +35,12 @@ public sealed class World
     // The same singletons by each type's slot, read without the lock: a slot is written once, under it.
     object?[] singletonSlots = new object?[64];
     bool behavioursHaveGaps;
+    /// <summary>Set when a behaviour asked to leave a walk this frame.</summary>
+    internal bool RestsAsked;
+    // The walk under way, where it is and where it ends, so a behaviour woken during it takes its place in it.
+    List<Behaviour>? walking;
+    int walkAt, walkEnd;
+    bool walkShifted;
     // Behaviours registered so far: each one's number gives its place in the walks.
     long behavioursMade;
     float fixedAccumulator;
@@ -74,7 +80,18 @@ public sealed class World
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
     /// <summary>Bumped whenever an object moves under another parent; what depends on ancestry checks it.</summary>
-    internal int HierarchyVersion;
+    internal int HierarchyVersion
+    {
+        get => hierarchyVersion;
+        set
+        {
+            hierarchyVersion = value;
+            HierarchyMoved?.Invoke();
+        }
+    }
+    int hierarchyVersion;
+    /// <summary>Told after every bump of the hierarchy version, for what rests until the hierarchy changes.</summary>
+    internal Action? HierarchyMoved;
     /// <summary>Bumped on every pose write in this world; a transform read since the last one is current.</summary>
     internal int PoseEpoch;
     public Application Application { get; } = new();
@@ -172,6 +189,7 @@ public sealed class World
         Routines.EndOfFrame();
         FlushDestroys();
         CompactBehaviours();
+        if (RestsAsked) LeaveWalks();
     }
 
     public void SendApplicationFocus(bool hasFocus) => ForEachLive(b => b.OnApplicationFocus(hasFocus), "OnApplicationFocus");
@@ -289,18 +307,68 @@ public sealed class World
         if ((hooks & FrameHook.FixedUpdate) != 0) InsertByMade(fixedUpdating, b);
     }
 
-    static void InsertByMade(List<Behaviour> walk, Behaviour b)
+    void InsertByMade(List<Behaviour> walk, Behaviour b)
     {
         // Most start in the order they were made, so the end is tried first.
-        if (walk.Count == 0 || walk[^1].Made < b.Made) { walk.Add(b); return; }
-        int low = 0, high = walk.Count - 1;
-        while (low < high)
+        int low;
+        if (walk.Count == 0 || walk[^1].Made < b.Made) low = walk.Count;
+        else
         {
-            var middle = (low + high) / 2;
-            if (walk[middle].Made < b.Made) low = middle + 1;
-            else high = middle;
+            low = 0;
+            var high = walk.Count - 1;
+            while (low < high)
+            {
+                var middle = (low + high) / 2;
+                if (walk[middle].Made < b.Made) low = middle + 1;
+                else high = middle;
+            }
         }
         walk.Insert(low, b);
+        if (walk != walking) return;
+        // Into the walk under way: one placed ahead of the behaviour being called runs in it, one placed behind does not.
+        if (low <= walkAt) walkAt++;
+        walkEnd++;
+        walkShifted = true;
+    }
+
+    /// <summary>A resting behaviour has work for these hooks: it leaves no walk it was about to leave, and rejoins those it left.</summary>
+    internal void Wake(Behaviour b, FrameHook hooks)
+    {
+        b.Leaving &= ~hooks;
+        var back = b.Resting & hooks;
+        if (back == 0) return;
+        b.Resting &= ~back;
+        // A destroyed one has left every walk for good.
+        if (b.RegistryIndex < 0) return;
+        if ((back & FrameHook.Update) != 0) InsertByMade(updating, b);
+        if ((back & FrameHook.LateUpdate) != 0) InsertByMade(lateUpdating, b);
+        if ((back & FrameHook.FixedUpdate) != 0) InsertByMade(fixedUpdating, b);
+    }
+
+    void LeaveWalks()
+    {
+        RestsAsked = false;
+        Leave(updating, FrameHook.Update);
+        Leave(lateUpdating, FrameHook.LateUpdate);
+        Leave(fixedUpdating, FrameHook.FixedUpdate);
+    }
+
+    static void Leave(List<Behaviour> walk, FrameHook hook)
+    {
+        var span = CollectionsMarshal.AsSpan(walk);
+        var kept = 0;
+        for (var i = 0; i < span.Length; i++)
+        {
+            var b = span[i];
+            if ((b.Leaving & hook) != 0)
+            {
+                b.Leaving &= ~hook;
+                b.Resting |= hook;
+                continue;
+            }
+            span[kept++] = b;
+        }
+        if (kept < span.Length) walk.RemoveRange(kept, span.Length - kept);
     }
 
     internal void Unregister(Behaviour b)
@@ -392,30 +460,38 @@ public sealed class World
     {
         // Behaviours join the list only as they start, before the walks, and leave it only at the frame's end, so the
         // span holds the same behaviours in the same places all through the walk.
+        // A behaviour woken during the walk is the only change: it is placed by InsertByMade, which moves the walk's
+        // place and end to match, and the span is taken again.
         var span = CollectionsMarshal.AsSpan(walked);
+        walking = walked;
+        walkEnd = span.Length;
         var i = 0;
-        while (i < span.Length)
+        while (i < walkEnd)
         {
             // One try around the loop, entered again after a failure, rather than one per behaviour: a hook that
             // throws is reported and the walk goes on with the next one.
             try
             {
-                for (; i < span.Length; i++)
+                for (; i < walkEnd; i++)
                 {
                     var b = span[i];
                     // Every one walked has started. One told it is enabled is live, active and enabled, so its object
                     // need not be read; the rest (one that destroyed itself in Awake and has not been told) are looked
                     // at in full.
                     if (!b.EnabledCalled && (b.IsDestroyed || !b.IsActiveAndEnabled)) continue;
+                    walkAt = i;
                     THook.Call(b);
+                    if (walkShifted) { walkShifted = false; i = walkAt; span = CollectionsMarshal.AsSpan(walked); }
                 }
             }
             catch (Exception e)
             {
+                if (walkShifted) { walkShifted = false; i = walkAt; span = CollectionsMarshal.AsSpan(walked); }
                 ReportFailure(span[i], e, THook.Name);
                 i++;
             }
         }
+        walking = null;
     }
 
     void ForEachLive(Action<Behaviour> call, string hook)

@@ -25,11 +25,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     Color normalColor = Color.White, pressedColor = new(0.78f, 0.78f, 0.78f), disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     // A setting the look is made from changed: the next frame makes it again.
-    public Transition Transition { get => transition; set { transition = value; lookStale = true; } }
-    public Graphic? TargetGraphic { get => targetGraphic; set { targetGraphic = value; lookStale = true; } }
-    public Color NormalColor { get => normalColor; set { normalColor = value; lookStale = true; } }
-    public Color PressedColor { get => pressedColor; set { pressedColor = value; lookStale = true; } }
-    public Color DisabledColor { get => disabledColor; set { disabledColor = value; lookStale = true; } }
+    public Transition Transition { get => transition; set { transition = value; MarkLookStale(); } }
+    public Graphic? TargetGraphic { get => targetGraphic; set { targetGraphic = value; MarkLookStale(); } }
+    public Color NormalColor { get => normalColor; set { normalColor = value; MarkLookStale(); } }
+    public Color PressedColor { get => pressedColor; set { pressedColor = value; MarkLookStale(); } }
+    public Color DisabledColor { get => disabledColor; set { disabledColor = value; MarkLookStale(); } }
     /// <summary>The scale while pressed, for the Scale transition.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
@@ -49,11 +49,33 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     // What the look was last made from: a frame in which none of it changed leaves the look as it is.
     bool lookStale = true;
     int lookStamp, lookHierarchy;
+    // Whether it waits in the system's list to be woken when a stamp moves.
+    bool listedResting;
 
     internal override void OnAttached()
     {
         ui = UiSystem.Of(World);
         base.OnAttached();
+    }
+
+    internal override void OnDetached()
+    {
+        base.OnDetached();
+        if (listedResting) ui.RestingControls.Remove(this);
+        listedResting = false;
+    }
+
+    void MarkLookStale()
+    {
+        lookStale = true;
+        WakeFor(FrameHook.LateUpdate);
+    }
+
+    /// <summary>A stamp its look is made from moved: it looks again in the late walk.</summary>
+    internal void LookMayBeDue()
+    {
+        listedResting = false;
+        WakeFor(FrameHook.LateUpdate);
     }
 
     bool GroupsAllow()
@@ -93,6 +115,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     void Release()
     {
         pressed = false;
+        WakeFor(FrameHook.LateUpdate);
         if (Transition == Transition.Scale) Transform.LocalScale = restingScale;
         ApplyLook();
     }
@@ -110,12 +133,24 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         lookHierarchy = ui.HierarchyVersion;
     }
 
-    protected override void LateUpdate()
+    // Sealed: it leaves the late walk while its look is current, which would also skip a subclass's own late work.
+    protected sealed override void LateUpdate()
     {
         // Groups above can change without telling the control, and something else may write its graphic's tint:
         // keep the look in step, made again only once either may have happened.
-        if (targetGraphic == null || pressed) return;
-        if (!lookStale && lookStamp == ui.LooksStamp && lookHierarchy == ui.HierarchyVersion) return;
+        // Either way it leaves the late walk until one of those may have happened: a setting, a release or a stamp.
+        if (targetGraphic == null || pressed)
+        {
+            RestFrom(FrameHook.LateUpdate);
+            return;
+        }
+        if (!lookStale && lookStamp == ui.LooksStamp && lookHierarchy == ui.HierarchyVersion)
+        {
+            RestFrom(FrameHook.LateUpdate);
+            if (!listedResting) ui.RestingControls.Add(this);
+            listedResting = true;
+            return;
+        }
         ApplyLook();
     }
 }

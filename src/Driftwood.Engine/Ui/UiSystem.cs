@@ -29,7 +29,11 @@ public sealed class UiSystem
     int stampHierarchy = -1;
     int stampWidth, stampHeight;
 
-    UiSystem(World world) => this.world = world;
+    UiSystem(World world)
+    {
+        this.world = world;
+        world.HierarchyMoved += WakeRestingControls;
+    }
 
     // The one last asked for: it knows its world, so one read tells whether it is this world's; the world's table
     // of singletons is the slow way, and graphics and controls ask every frame.
@@ -69,13 +73,27 @@ public sealed class UiSystem
     internal void GroupsChanged()
     {
         GroupsStamp++;
-        LooksStamp++;
+        LooksChanged();
     }
 
     /// <summary>Bumped when a control's look may be due again: a canvas group's say changed, or a tint was written.</summary>
     internal int LooksStamp { get; private set; }
 
-    internal void LooksChanged() => LooksStamp++;
+    internal void LooksChanged()
+    {
+        LooksStamp++;
+        WakeRestingControls();
+    }
+
+    /// <summary>Controls whose look is current, out of the late walk until a stamp their look is made from moves.</summary>
+    internal readonly List<Selectable> RestingControls = new();
+
+    void WakeRestingControls()
+    {
+        if (RestingControls.Count == 0) return;
+        foreach (var control in RestingControls) control.LookMayBeDue();
+        RestingControls.Clear();
+    }
 
     /// <summary>The world's hierarchy version, for controls that hold this system already.</summary>
     internal int HierarchyVersion => world.HierarchyVersion;

@@ -138,4 +138,58 @@ public class AudioSourceTests
         host.RunFrames(1);
         Assert.Empty(AudioSources.Of(world).All);
     }
+    /// <summary>Runs an action once, from its update or late update, in the frame it is armed.</summary>
+    sealed class Caller : Behaviour
+    {
+        public Action? OnUpdate, OnLate;
+        protected override void Update() { var act = OnUpdate; OnUpdate = null; act?.Invoke(); }
+        protected override void LateUpdate() { var act = OnLate; OnLate = null; act?.Invoke(); }
+    }
+
+    public static TheoryData<string, bool, string> Wakings()
+    {
+        var data = new TheoryData<string, bool, string>();
+        foreach (var work in new[] { "play", "one-shot", "unpause", "clip back" })
+            foreach (var callerFirst in new[] { true, false })
+                foreach (var hook in new[] { "update", "late" })
+                    data.Add(work, callerFirst, hook);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Wakings))]
+    public void A_source_silent_for_frames_steps_its_sound_from_the_frame_a_behaviour_walked_before_it_gives_it_one(
+        string work, bool callerFirst, string hook)
+    {
+        var world = new World();
+        var clip = AudioClip.FromSamples("beep", new float[16000], 8000);
+        var caller = callerFirst ? new GameObject(world, "caller").AddComponent<Caller>() : null;
+        var source = new GameObject(world, "speaker").AddComponent<AudioSource>();
+        caller ??= new GameObject(world, "caller").AddComponent<Caller>();
+        var host = new HeadlessHost(world);
+        source.Clip = clip;
+        if (work == "unpause" || work == "clip back")
+        {
+            source.Play();
+            host.RunFrames(2);
+            if (work == "unpause") source.Pause(); else source.Clip = null;
+        }
+        host.RunFrames(5);
+        var held = source.Time;
+        float Sounded() => work == "one-shot" ? Assert.Single(source.OneShots).Elapsed : source.Time - held;
+        Action give = work switch
+        {
+            "play" => source.Play,
+            "one-shot" => () => source.PlayOneShot(clip),
+            "unpause" => source.UnPause,
+            _ => () => source.Clip = clip,
+        };
+        if (hook == "update") caller.OnUpdate = give; else caller.OnLate = give;
+
+        host.RunFrames(1);
+        var steppedThatFrame = callerFirst && hook == "update";
+        Assert.Equal(steppedThatFrame ? Frame : 0, Sounded(), 4);
+        host.RunFrames(2);
+        Assert.Equal(steppedThatFrame ? 3 * Frame : 2 * Frame, Sounded(), 4);
+    }
 }
