@@ -224,6 +224,28 @@ public class TriggerTests
         Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
     }
 
+    /// <summary>A box that moves in the frame it goes away is not taken for one that only moved.</summary>
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void The_other_side_exits_when_one_side_goes_away_in_the_frame_it_moves(string how, Action<BoxCollider> leave)
+    {
+        var raft = new GameObject(world, "raft");
+        var (_, zone) = Body("zone", Vector3.Zero, trigger: true);
+        var (diver, _) = Body("diver", new Vector3(0.5f, 0, 0));
+        diver.Transform.SetParent(raft.Transform);
+        RockFrames(raft, 3);
+        diver.Transform.Position = new Vector3(0.2f, 0, 0);
+        Frames();
+
+        diver.Transform.Position = new Vector3(0.4f, 0, 0);
+        leave(diver);
+        Frames();
+        diver.Transform.Position = Vector3.Zero;
+        Frames();
+
+        Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
+    }
+
     public static TheoryData<string, Action<BoxCollider, bool>> PuttingAway => new()
     {
         { "object deactivated", (c, away) => c.GameObject.SetActive(!away) },
