@@ -313,6 +313,10 @@ internal sealed class TriggerTracker
     /// </summary>
     bool MayStayStale(Collider c)
     {
+        ref var t = ref c.Tracked;
+        // The trigger it was last found moving with, if it still does, answers as it did then: the others, beyond its
+        // reach, need no walk up the tree (a raft's boxes, each step an island rocks near).
+        if (t.AnchorId != 0 && Anchor(t.AnchorId) is { } anchor && MovedTogether(c, anchor) && BeyondTheRest(c, anchor)) return true;
         Collider? together = null;
         var apart = false;
         foreach (var trigger in liveTriggers)
@@ -323,7 +327,6 @@ internal sealed class TriggerTracker
         }
         if (!apart) return true;
         if (together == null) return false;
-        ref var t = ref c.Tracked;
         if (t.AnchorId != together.Id)
         {
             // Its box as it is now: it stays stale with this one, and is seen afresh before any test reads the box.
@@ -331,10 +334,26 @@ internal sealed class TriggerTracker
             t.AnchorId = together.Id;
             t.AnchorReach = Vector3.Distance(t.Center, together.Tracked.Center) + t.Radius;
         }
-        var (min, max) = Bounds(together.Tracked.Center, t.AnchorReach);
+        return BeyondTheRest(c, together);
+    }
+
+    Collider? Anchor(int id)
+    {
+        foreach (var trigger in liveTriggers)
+            if (trigger.Id == id) return trigger;
+        return null;
+    }
+
+    /// <summary>
+    /// Whether each live trigger but the stale one's anchor lies beyond its reach from that anchor and touches it not,
+    /// or moved together with it.
+    /// </summary>
+    bool BeyondTheRest(Collider c, Collider anchor)
+    {
+        var (min, max) = Bounds(anchor.Tracked.Center, c.Tracked.AnchorReach);
         foreach (var trigger in liveTriggers)
         {
-            if (trigger.GameObject == c.GameObject || trigger == together) continue;
+            if (trigger.GameObject == c.GameObject || trigger == anchor) continue;
             ref readonly var other = ref trigger.Tracked;
             var meet = max.X >= other.Min.X && min.X <= other.Max.X && max.Y >= other.Min.Y && min.Y <= other.Max.Y && max.Z >= other.Min.Z && min.Z <= other.Max.Z;
             if ((meet || touching.Contains(Key(c, trigger))) && !MovedTogether(c, trigger)) return false;
