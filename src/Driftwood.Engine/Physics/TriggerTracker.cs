@@ -1,21 +1,31 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 
 namespace Driftwood.Engine.Physics;
 
 /// <summary>
 /// What the trigger tracker knows of one collider: its box and bounds as last seen, and its place in the sweep. Held
-/// within the collider itself, so a step that looks at a collider reads one object, not two.
+/// within the collider itself, so a step that looks at a collider reads one object, not two. What every step reads
+/// comes first and the box built on demand last, so a step touches as few cache lines of it as it can: it holds no
+/// references, which keeps the order as written.
 /// </summary>
+[StructLayout(LayoutKind.Sequential)]
 internal struct TrackedCollider
 {
     public TrackedCollider() { }
 
-    /// <summary>Waiting for the next step to be looked at again.</summary>
-    public bool Queued;
     /// <summary>The step that last looked at it.</summary>
     public long SeenStep = -1;
+    /// <summary>The step that last judged whether it may stay stale.</summary>
+    public long JudgedStep = -1;
     /// <summary>The round in which its shape, flags, liveness or place in its world last changed.</summary>
     public int ChangedRound = -1;
+    /// <summary>Its index in the sweep order while it is live and not stale; -1 otherwise.</summary>
+    public int SweepIndex = -1;
+    /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
+    public int TriggerIndex = -1;
+    /// <summary>Waiting for the next step to be looked at again.</summary>
+    public bool Queued;
     /// <summary>
     /// Its box and bounds are as of an earlier step: since then it moved only together with every live trigger, so
     /// none of its pairs could begin or end. Ray casts read the collider itself, never this.
@@ -23,30 +33,25 @@ internal struct TrackedCollider
     public bool Stale;
     /// <summary>It has an entry in the tracker's list of stale colliders, which may outlive its staleness.</summary>
     public bool Listed;
-    /// <summary>The step that last judged whether it may stay stale.</summary>
-    public long JudgedStep = -1;
     /// <summary>Taking part in pairs, as of the step that last looked at it.</summary>
     public bool Live;
     /// <summary>Counted by its object as one a move is told to: live, not stale, still in its world.</summary>
     public bool Told;
-    /// <summary>Its index in the sweep order while it is live and not stale; -1 otherwise.</summary>
-    public int SweepIndex = -1;
-    /// <summary>Its index among the live triggers while it is one; -1 while it is not.</summary>
-    public int TriggerIndex = -1;
     public bool Trigger;
-    /// <summary>Its shape as last seen; the box's axes are worked out only when a test needs them.</summary>
-    public Vector3 Center, Half;
-    public Quaternion Rotation;
-    public float Radius;
+    bool boxMade;
     public Vector3 Min, Max;
+    /// <summary>Its shape as last seen; the box's axes are worked out only when a test needs them.</summary>
+    public Vector3 Center;
+    public float Radius;
+    public Quaternion Rotation;
+    public Vector3 Half;
     /// <summary>
-    /// While stale: a trigger it moves together with, and how far from that trigger's centre its sphere reaches, which
-    /// rigid motion keeps; unknown (null) until a trigger it does not move with needs telling apart from it.
+    /// While stale: the id of a trigger it moves together with, and how far from that trigger's centre its sphere
+    /// reaches, which rigid motion keeps; none (0) until a trigger it does not move with needs telling apart from it.
     /// </summary>
-    public Collider? Anchor;
+    public int AnchorId;
     public float AnchorReach;
     OrientedBox box;
-    bool boxMade;
 
     [UnscopedRef]
     public ref readonly OrientedBox Box
@@ -308,6 +313,10 @@ internal sealed class TriggerTracker
     /// </summary>
     bool MayStayStale(Collider c)
     {
+        ref var t = ref c.Tracked;
+        // The trigger it was last found moving with, if it still does, answers as it did then: the others, beyond its
+        // reach, need no walk up the tree (a raft's boxes, each step an island rocks near).
+        if (t.AnchorId != 0 && Anchor(t.AnchorId) is { } anchor && MovedTogether(c, anchor) && BeyondTheRest(c, anchor)) return true;
         Collider? together = null;
         var apart = false;
         foreach (var trigger in liveTriggers)
@@ -318,18 +327,33 @@ internal sealed class TriggerTracker
         }
         if (!apart) return true;
         if (together == null) return false;
-        ref var t = ref c.Tracked;
-        if (t.Anchor != together)
+        if (t.AnchorId != together.Id)
         {
             // Its box as it is now: it stays stale with this one, and is seen afresh before any test reads the box.
             t.Take(c);
-            t.Anchor = together;
+            t.AnchorId = together.Id;
             t.AnchorReach = Vector3.Distance(t.Center, together.Tracked.Center) + t.Radius;
         }
-        var (min, max) = Bounds(together.Tracked.Center, t.AnchorReach);
+        return BeyondTheRest(c, together);
+    }
+
+    Collider? Anchor(int id)
+    {
+        foreach (var trigger in liveTriggers)
+            if (trigger.Id == id) return trigger;
+        return null;
+    }
+
+    /// <summary>
+    /// Whether each live trigger but the stale one's anchor lies beyond its reach from that anchor and touches it not,
+    /// or moved together with it.
+    /// </summary>
+    bool BeyondTheRest(Collider c, Collider anchor)
+    {
+        var (min, max) = Bounds(anchor.Tracked.Center, c.Tracked.AnchorReach);
         foreach (var trigger in liveTriggers)
         {
-            if (trigger.GameObject == c.GameObject || trigger == together) continue;
+            if (trigger.GameObject == c.GameObject || trigger == anchor) continue;
             ref readonly var other = ref trigger.Tracked;
             var meet = max.X >= other.Min.X && min.X <= other.Max.X && max.Y >= other.Min.Y && min.Y <= other.Max.Y && max.Z >= other.Min.Z && min.Z <= other.Max.Z;
             if ((meet || touching.Contains(Key(c, trigger))) && !MovedTogether(c, trigger)) return false;
@@ -341,19 +365,24 @@ internal sealed class TriggerTracker
     void Refresh(Collider c)
     {
         ref var t = ref c.Tracked;
-        var live = c.Slot >= 0 && c.IsLive;
-        if (t.TriggerIndex >= 0 && !(live && c.IsTrigger)) LeaveTriggers(c);
-        t.Live = live;
-        Recount(c);
-        if (!live)
+        // Liveness and the trigger flag change only through a change, so one that only moved keeps them; not asking
+        // spares a read of its object, which in a busy frame is rarely in the cache.
+        if (t.ChangedRound >= now || !t.Live)
         {
-            if (t.SweepIndex >= 0) Leave(c);
-            return;
+            var live = c.Slot >= 0 && c.IsLive;
+            if (t.TriggerIndex >= 0 && !(live && c.IsTrigger)) LeaveTriggers(c);
+            t.Live = live;
+            Recount(c);
+            if (!live)
+            {
+                if (t.SweepIndex >= 0) Leave(c);
+                return;
+            }
+            t.Trigger = c.IsTrigger;
+            if (t.Trigger && t.TriggerIndex < 0) EnterTriggers(c);
         }
-        t.Trigger = c.IsTrigger;
-        if (t.Trigger && t.TriggerIndex < 0) EnterTriggers(c);
         t.Take(c);
-        t.Anchor = null;
+        t.AnchorId = 0;
         // A trigger's bounds hug its box, which its every test reads; a plain collider's are those of its sphere,
         // which need no axes: most of its tests are settled by its centre and radius.
         (t.Min, t.Max) = t.Trigger ? Bounds(t.Box) : Bounds(t.Center, t.Radius);

@@ -145,6 +145,43 @@ public class TriggerTests
         Assert.Equal(["enter crate", "exit crate", "enter crate"], zoneEvents.Events);
     }
 
+    /// <summary>
+    /// With an island's trigger rocking near, a box left stale on the raft keeps the trigger it moved with as long as
+    /// it still does: once that trigger slides on its own, the box is tested afresh.
+    /// </summary>
+    [Fact]
+    public void A_trigger_sliding_off_a_box_on_the_rocking_raft_loses_it_while_an_island_rocks_near()
+    {
+        var raft = new GameObject(world, "raft");
+        var isle = new GameObject(world, "isle");
+        var (zone, zoneEvents) = Body("zone", Vector3.Zero, trigger: true);
+        var (crate, _) = Body("crate", Vector3.Zero);
+        var (shore, shoreEvents) = Body("shore", Vector3.Zero, trigger: true);
+        zone.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        crate.Transform.SetParent(raft.Transform, worldPositionStays: false);
+        shore.Transform.SetParent(isle.Transform, worldPositionStays: false);
+        void RockBoth(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                var t = (float)world.Clock.Time;
+                isle.Transform.LocalPosition = new Vector3(40, MathF.Sin(t * 2) * 0.2f, 10);
+                isle.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0, 0, MathF.Sin(t * 3) * 0.05f);
+                RockFrames(raft, 1);
+            }
+        }
+        RockBoth(30);
+        Assert.Equal(["enter crate"], zoneEvents.Events);
+
+        zone.Transform.LocalPosition = new Vector3(4, 0, 0);
+        RockBoth(3);
+        Assert.Equal(["enter crate", "exit crate"], zoneEvents.Events);
+        zone.Transform.LocalPosition = Vector3.Zero;
+        RockBoth(3);
+        Assert.Equal(["enter crate", "exit crate", "enter crate"], zoneEvents.Events);
+        Assert.Empty(shoreEvents.Events);
+    }
+
     [Fact]
     public void Exits_in_one_step_keep_the_order_their_pairs_were_found_in_when_a_box_took_a_removed_ones_place()
     {
@@ -219,6 +256,28 @@ public class TriggerTests
         Frames();
 
         leave(diver);
+        Frames();
+
+        Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
+    }
+
+    /// <summary>A box that moves in the frame it goes away is not taken for one that only moved.</summary>
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void The_other_side_exits_when_one_side_goes_away_in_the_frame_it_moves(string how, Action<BoxCollider> leave)
+    {
+        var raft = new GameObject(world, "raft");
+        var (_, zone) = Body("zone", Vector3.Zero, trigger: true);
+        var (diver, _) = Body("diver", new Vector3(0.5f, 0, 0));
+        diver.Transform.SetParent(raft.Transform);
+        RockFrames(raft, 3);
+        diver.Transform.Position = new Vector3(0.2f, 0, 0);
+        Frames();
+
+        diver.Transform.Position = new Vector3(0.4f, 0, 0);
+        leave(diver);
+        Frames();
+        diver.Transform.Position = Vector3.Zero;
         Frames();
 
         Assert.True(zone.Events is ["enter diver", "exit diver"], $"{how}: {string.Join(", ", zone.Events)}");
