@@ -48,7 +48,9 @@ public sealed class WaitForEndOfFrame() : RoutineWait(atEndOfFrame: true)
 /// <summary>A running routine; yield it to wait for it, pass it to StopCoroutine to end it.</summary>
 public sealed class RoutineHandle
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    // The routine itself, and above it those it yielded into: most never nest, so the stack is made only when one does.
+    IEnumerator? root;
+    Stack<IEnumerator>? nested;
     internal RoutineWait? Wait;
     internal double WaitDeadline;
     internal RoutineHandle? Awaited;
@@ -57,7 +59,23 @@ public sealed class RoutineHandle
     internal RoutineHandle(Behaviour? host, IEnumerator routine)
     {
         Host = host;
-        Frames.Push(routine);
+        root = routine;
+    }
+
+    internal IEnumerator Top => nested is { Count: > 0 } above ? above.Peek() : root!;
+
+    internal void Push(IEnumerator routine) => (nested ??= new()).Push(routine);
+
+    /// <summary>Drops the top routine; false when none is left.</summary>
+    internal bool Pop()
+    {
+        if (nested is { Count: > 0 } above)
+        {
+            above.Pop();
+            return true;
+        }
+        root = null;
+        return false;
     }
 
     public Behaviour? Host { get; }
@@ -175,7 +193,7 @@ public sealed class RoutineRunner
         while (r.IsRunning)
         {
             if (r.Host is { } host && (host.IsDestroyed || host.IsDestroying)) { r.IsRunning = false; return; }
-            var top = r.Frames.Peek();
+            var top = r.Top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -186,8 +204,7 @@ public sealed class RoutineRunner
             }
             if (!moved)
             {
-                r.Frames.Pop();
-                if (r.Frames.Count == 0) { r.IsRunning = false; return; }
+                if (!r.Pop()) { r.IsRunning = false; return; }
                 continue;
             }
             switch (top.Current)
@@ -195,7 +212,7 @@ public sealed class RoutineRunner
                 case null:
                     return;
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    r.Push(nested);
                     continue;
                 case RoutineHandle other:
                     r.Awaited = other;

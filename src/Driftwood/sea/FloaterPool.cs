@@ -3,8 +3,9 @@ namespace Driftwood.Sea;
 /// <summary>
 /// Floaters whose life is over, kept for the next floater of their kind. One retired in a frame is ready from the
 /// next frame on, and forgets its last life only when taken, so whoever held it through the frame of its end reads
-/// it as it ended. Only a plank, a bottle, an ad chest or a fish spot whose model is put away is kept: a catch
-/// still to pay, a drowning survivor (whose model joins the crew) and the tutorial's target never are.
+/// it as it ended. Only a floater whose model is put away is kept (a plank, bottle, ad chest, fish spot, or a
+/// drowning survivor that drifted off or whose recovery the sailing ended): a catch still to pay, a rescued
+/// survivor (whose model stays with the crew) and the tutorial's target never are.
 /// </summary>
 public sealed class FloaterPool
 {
@@ -15,7 +16,7 @@ public sealed class FloaterPool
     public void Retire(BaseFloater floater, BaseFloater? guide)
     {
         if (floater == guide || floater.gameObject != null) return;
-        if (floater is SurfaceFloater or FishFloater { IsCatching: false }) retiring.Add(floater);
+        if (floater is SurfaceFloater or SurvivorFloater or FishFloater { IsCatching: false }) retiring.Add(floater);
     }
 
     /// <summary>At the start of a frame: what was retired before it becomes ready.</summary>

@@ -23,6 +23,13 @@ public sealed class SurvivorFloater : BaseFloater
     Animator? animator;
     BoxCollider? tapBox;
 
+    protected override void ForgetKind()
+    {
+        survivorInfo = null;
+        animator = null;
+        tapBox = null;
+    }
+
     public override GameObject? CreateFloaterEntity(int id, int tabIndex)
     {
         var row = GameDataMgr.Instance.GetFloaterInfoByTabIndex(tabIndex);

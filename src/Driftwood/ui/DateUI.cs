@@ -141,18 +141,24 @@ public sealed class DateUI : Behaviour
         CrossFade(Weather_Image, icon);
     }
 
-    // Apart from ShowPeriod, which runs every frame: the closure is made only when a fade starts.
+    // What the running fade ends on; a further change waits for it, so one set serves and its ending is made once.
+    (Image Image, string Icon, IFadeable Fading) fadeTo;
+    Action? fadeDone;
+
     void CrossFade(Image image, string icon)
     {
         if (Weather_BG != null) Weather_BG.Sprite = Icon(icon);
         doFade = true;
         IFadeable fading = Weather_Group != null ? Weather_Group : image;
-        fading.Fade(0, FadeSeconds).SetTarget(image).OnComplete(() =>
-        {
-            image.Sprite = Icon(icon);
-            fading.Alpha = 1;
-            doFade = false;
-        });
+        fadeTo = (image, icon, fading);
+        fading.Fade(0, FadeSeconds).SetTarget(image).OnComplete(fadeDone ??= FadeDone);
+    }
+
+    void FadeDone()
+    {
+        fadeTo.Image.Sprite = Icon(fadeTo.Icon);
+        fadeTo.Fading.Alpha = 1;
+        doFade = false;
     }
 
     static Sprite? Icon(string name) => AtlasManager.Instance.GetSpriteFromAtlas(AtlasType.Main, name);

@@ -185,6 +185,47 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_yielded_enumerator_runs_within_its_caller_at_once_and_the_caller_goes_on_when_it_ends_at_any_depth()
+    {
+        var world = new World();
+        var host = MakeHost(world);
+        var log = new List<string>();
+        IEnumerator Inner(string name)
+        {
+            log.Add(name + " 0");
+            yield return null;
+            log.Add(name + " 1");
+        }
+        IEnumerator Middle()
+        {
+            log.Add("middle 0");
+            yield return Inner("inner");
+            log.Add("middle 1");
+            yield return null;
+            log.Add("middle 2");
+        }
+        IEnumerator Outer()
+        {
+            log.Add("outer 0");
+            yield return Middle();
+            log.Add("outer 1");
+            yield return Inner("second");
+            log.Add("outer 2");
+        }
+
+        var handle = host.StartCoroutine(Outer());
+        Assert.Equal(["outer 0", "middle 0", "inner 0"], log);
+        Run(world, 1);
+        Assert.Equal(["outer 0", "middle 0", "inner 0", "inner 1", "middle 1"], log);
+        Run(world, 1);
+        Assert.Equal(["outer 0", "middle 0", "inner 0", "inner 1", "middle 1", "middle 2", "outer 1", "second 0"], log);
+        Assert.True(handle.IsRunning);
+        Run(world, 1);
+        Assert.Equal(["outer 0", "middle 0", "inner 0", "inner 1", "middle 1", "middle 2", "outer 1", "second 0", "second 1", "outer 2"], log);
+        Assert.False(handle.IsRunning);
+    }
+
+    [Fact]
     public void Stopping_by_handle_ends_only_that_routine()
     {
         var world = new World();

@@ -48,6 +48,7 @@ public class FloaterPoolTests
     [InlineData(FloaterType.Adbox)]
     [InlineData(FloaterType.WoodFish)]
     [InlineData(FloaterType.DiamondFish)]
+    [InlineData(FloaterType.Survivor)]
     public void A_floater_kept_after_its_life_is_ready_from_the_next_frame_and_comes_out_as_a_new_one_of_its_kind_would(FloaterType kind)
     {
         using var game = Sea();
@@ -82,6 +83,7 @@ public class FloaterPoolTests
     [InlineData(FloaterType.Adbox)]
     [InlineData(FloaterType.WoodFish)]
     [InlineData(FloaterType.DiamondFish)]
+    [InlineData(FloaterType.Survivor)]
     public void A_spawn_a_frame_after_a_floaters_end_makes_nothing_not_even_a_fish_spots_new_offset(FloaterType kind)
     {
         using var game = Sea();
@@ -121,6 +123,29 @@ public class FloaterPoolTests
         Assert.True(next.gameObject!.ActiveInHierarchy);
         Assert.Same(next, next.gameObject.GetComponent<FloaterAni>()!.floater);
         Assert.Single(Floaters.listFloater, f => f == next);
+    }
+
+    [Fact]
+    public void A_rescued_survivors_floater_is_never_floated_again_while_one_that_drifted_off_is()
+    {
+        using var game = Sea();
+        var rescued = (SurvivorFloater)Float(FloaterType.Survivor);
+        var model = rescued.gameObject!;
+        var joining = rescued.survivorInfo!.id;
+        rescued.DealFloater();
+        game.RunSeconds(SurvivorFloater.RecoverSeconds + 1);
+        Assert.NotNull(GameDataMgr.Instance.CurrentCrew.GetSurvivorByTableID(joining));
+        Assert.DoesNotContain(rescued, Floaters.listFloater);
+
+        game.RunFrames(1);
+        var next = Float(FloaterType.Survivor);
+        Assert.NotSame(rescued, next);
+        Assert.Same(model, rescued.gameObject);
+        Assert.Null(model.GetComponent<FloaterAni>());
+
+        End(next);
+        game.RunFrames(1);
+        Assert.Same(next, Float(FloaterType.Survivor));
     }
 
     [Fact]

@@ -4,12 +4,14 @@ namespace Driftwood.Core;
 public sealed partial class GameData
 {
     const int RollRange = 100;
+    // The rows of the hour's choice, written anew each hour: a sunny day looks every hour.
+    readonly List<RandomEventInfo> weatherRows = new();
 
     /// <summary>Chooses a spell from the weather rows of the current map that the raft in play has unlocked.</summary>
     public void AdaptWeather()
     {
         if (WeatherTime > 0) return;
-        ChooseWeather(Data.GetWeatherInfoByMap(-1));
+        ChooseWeather(Data.GetWeatherInfoByMap(-1, weatherRows));
     }
 
     /// <summary>

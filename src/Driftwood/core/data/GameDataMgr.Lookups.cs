@@ -102,18 +102,16 @@ public sealed partial class GameDataMgr
     public Func<int?>? RaftPaidBlocks { get; set; }
 
     /// <summary>The weather rows of a map (-1: the current one) that the raft in play has unlocked; none without a raft.</summary>
-    public List<RandomEventInfo> GetWeatherInfoByMap(int mapId)
-    {
-        if (RaftPaidBlocks?.Invoke() is not { } paid) return new();
-        if (mapId == -1) mapId = Game.isInEvent ? EventMgr.Instance.EventMapId() : playerData.MapId;
-        return GetWeatherInfoByMap(mapId, paid);
-    }
+    public List<RandomEventInfo> GetWeatherInfoByMap(int mapId) => GetWeatherInfoByMap(mapId, new List<RandomEventInfo>());
 
-    public List<RandomEventInfo> GetWeatherInfoByMap(int mapId, int paidBlocks)
+    /// <summary>The same rows written into the given list, emptied first, which is returned.</summary>
+    public List<RandomEventInfo> GetWeatherInfoByMap(int mapId, List<RandomEventInfo> list)
     {
-        var list = new List<RandomEventInfo>();
+        list.Clear();
+        if (RaftPaidBlocks?.Invoke() is not { } paid) return list;
+        if (mapId == -1) mapId = Game.isInEvent ? EventMgr.Instance.EventMapId() : playerData.MapId;
         foreach (var row in AllRandomEventConfigs.Values)
-            if (row.sea == mapId && row.unlock_plank <= paidBlocks) list.Add(row);
+            if (row.sea == mapId && row.unlock_plank <= paid) list.Add(row);
         return list;
     }
 

@@ -212,6 +212,36 @@ public class GameDataTests
         Assert.Equal([1], w.Data.GetWeatherInfoByMap(-1).Select(r => r.ID));
         w.Data.RaftPaidBlocks = () => 10;
         Assert.Equal([1, 2], w.Data.GetWeatherInfoByMap(-1).Select(r => r.ID));
+
+        var kept = new List<RandomEventInfo>();
+        Assert.Same(kept, w.Data.GetWeatherInfoByMap(-1, kept));
+        w.Data.RaftPaidBlocks = () => 9;
+        Assert.Equal([1], w.Data.GetWeatherInfoByMap(-1, kept).Select(r => r.ID));
+        w.Data.RaftPaidBlocks = null;
+        Assert.Empty(w.Data.GetWeatherInfoByMap(-1, kept));
+    }
+
+    [Fact]
+    public void An_hour_that_chooses_no_weather_looks_its_rows_up_without_garbage_and_a_later_unlock_still_brings_rain()
+    {
+        var (w, said) = Clocked();
+        w.Data.AllRandomEventConfigs = new()
+        {
+            [1] = new RandomEventInfo { ID = 1, sea = 1, unlock_plank = 10, prob = 100, rnd_type = "rain", duration = 5 },
+            [2] = new RandomEventInfo { ID = 2, sea = 2, unlock_plank = 0, prob = 100, rnd_type = "snow", duration = 5 },
+        };
+        w.Data.RaftPaidBlocks = () => 9;
+        var clock = GameData.Instance;
+        clock.AdaptWeather();
+
+        Assert.Equal(0, Allocations.Fewest(clock.AdaptWeather));
+        Assert.Equal(WeatherSate.Sunny, clock.weatherState);
+
+        w.Data.RaftPaidBlocks = () => 10;
+        clock.AdaptWeather();
+        w.Dispatch();
+        Assert.Equal(WeatherSate.Rain, clock.weatherState);
+        Assert.Equal(("rain", 0), Assert.Single(said.Weathers));
     }
 
     /// <summary>The running game on a clock that the test moves.</summary>
