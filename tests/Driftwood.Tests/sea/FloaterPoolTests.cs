@@ -42,13 +42,11 @@ public class FloaterPoolTests
                 yield return field;
     }
 
+    public static TheoryData<FloaterType> KeptKinds =>
+        [FloaterType.Wood, FloaterType.Bottle, FloaterType.Adbox, FloaterType.WoodFish, FloaterType.DiamondFish, FloaterType.Survivor];
+
     [Theory]
-    [InlineData(FloaterType.Wood)]
-    [InlineData(FloaterType.Bottle)]
-    [InlineData(FloaterType.Adbox)]
-    [InlineData(FloaterType.WoodFish)]
-    [InlineData(FloaterType.DiamondFish)]
-    [InlineData(FloaterType.Survivor)]
+    [MemberData(nameof(KeptKinds))]
     public void A_floater_kept_after_its_life_is_ready_from_the_next_frame_and_comes_out_as_a_new_one_of_its_kind_would(FloaterType kind)
     {
         using var game = Sea();
@@ -78,12 +76,7 @@ public class FloaterPoolTests
     }
 
     [Theory]
-    [InlineData(FloaterType.Wood)]
-    [InlineData(FloaterType.Bottle)]
-    [InlineData(FloaterType.Adbox)]
-    [InlineData(FloaterType.WoodFish)]
-    [InlineData(FloaterType.DiamondFish)]
-    [InlineData(FloaterType.Survivor)]
+    [MemberData(nameof(KeptKinds))]
     public void A_spawn_a_frame_after_a_floaters_end_makes_nothing_not_even_a_fish_spots_new_offset(FloaterType kind)
     {
         using var game = Sea();

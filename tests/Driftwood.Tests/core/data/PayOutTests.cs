@@ -5,19 +5,11 @@ namespace Driftwood.Tests.Core.Data;
 /// <summary>What a pay-out leaves in the hands of those who kept a part of it, and what it costs once warm.</summary>
 public class PayOutTests
 {
-    static RecordData Started(RecordsWorld w)
-    {
-        var r = new RecordData();
-        r.Init();
-        w.Data.recordData = r;
-        return r;
-    }
-
     [Fact]
     public void Amounts_arguments_and_balances_kept_from_a_pay_out_still_read_the_same_after_the_next_one()
     {
         var w = new RecordsWorld();
-        var r = Started(w);
+        var r = w.StartedRecords();
         var amounts = new List<BigNumber>();
         var arrays = new List<object?[]?>();
         var texts = Heard.Of(Messages.UiWoodRefresh);
@@ -63,7 +55,7 @@ public class PayOutTests
     public void A_warm_pay_out_makes_nothing_but_the_new_balance_while_its_text_reads_the_same()
     {
         var w = new RecordsWorld();
-        Started(w);
+        w.StartedRecords();
         var texts = Heard.Of(Messages.UiWoodRefresh);
         Messages.UpdateRecored.Listen((_, _) => { });
         w.Player.WoodNum = new BigNumber(2.5f, 6);

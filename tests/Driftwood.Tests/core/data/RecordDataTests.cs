@@ -4,19 +4,11 @@ namespace Driftwood.Tests.Core.Data;
 
 public class RecordDataTests
 {
-    static RecordData Started(RecordsWorld w)
-    {
-        var r = new RecordData();
-        r.Init();
-        w.Data.recordData = r;
-        return r;
-    }
-
     [Fact]
     public void Records_come_from_enabled_table_rows_and_inactive_ones_never_change()
     {
         var w = new RecordsWorld();
-        var r = Started(w);
+        var r = w.StartedRecords();
         Assert.Null(r.GetRecord(13));
         Assert.False(r.GetRecord(12)!.IsActive());
         Messages.ProductNewFloor.Post();
@@ -28,7 +20,7 @@ public class RecordDataTests
     public void Main_world_wood_raises_big_number_records_only_and_event_wood_nothing()
     {
         var w = new RecordsWorld();
-        var r = Started(w);
+        var r = w.StartedRecords();
         var updated = Heard.Of(Messages.RecoredUpdated);
         w.Player.AddWood(40);
         w.Dispatch();
@@ -47,7 +39,7 @@ public class RecordDataTests
     public void Every_active_record_of_a_type_counts_each_sail_stop()
     {
         var w = new RecordsWorld();
-        var r = Started(w);
+        var r = w.StartedRecords();
         w.Game.isInEvent = true;
         Messages.SailStop.Post();
         w.Dispatch();
@@ -58,7 +50,7 @@ public class RecordDataTests
     public void A_set_record_counts_distinct_ids_and_keeps_them_across_a_save()
     {
         var w = new RecordsWorld();
-        var r = Started(w);
+        var r = w.StartedRecords();
         Assert.False(r.GetRecord(9)!.Update(0));
         r.UpdateByType(RecordType.PickTimes, 5);
         r.UpdateByType(RecordType.PickTimes, 5);
@@ -94,7 +86,7 @@ public class RecordDataTests
     public void GetRecords_answers_each_id_in_place()
     {
         var w = new RecordsWorld();
-        var r = Started(w);
+        var r = w.StartedRecords();
         var found = r.GetRecords([10, 99, 3]);
         Assert.Equal([10, -1, 3], found.Select(x => x?.CfgId ?? -1));
     }

@@ -34,4 +34,13 @@ sealed class RecordsWorld
     public string Folder => World.Folders.PersistentDataPath;
 
     public void Dispatch() => MessageManager.Instance.Update();
+
+    /// <summary>Fresh records from the table rows above, as the game's data holds them.</summary>
+    public RecordData StartedRecords()
+    {
+        var r = new RecordData();
+        r.Init();
+        Data.recordData = r;
+        return r;
+    }
 }
