@@ -74,8 +74,7 @@ public sealed class AStarMap
     public bool TryGetLanding(MapPoint pass, out Vector2 landing)
     {
         Span<char> key = stackalloc char[KeyRoom];
-        key.TryWrite($"{pass.x}_{pass.y}", out var length);
-        return passRealPoints.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key[..length], out landing);
+        return passRealPoints.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key[..pass.WriteText(key)], out landing);
     }
 
     /// <summary>The climbing direction at a pass point's real position (grid units), looked up without making its key.</summary>

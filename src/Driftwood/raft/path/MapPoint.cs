@@ -25,6 +25,18 @@ public class MapPoint(int x, int y)
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
     public override string ToString() => $"{x}_{y}";
+
+    /// <summary>
+    /// Writes the text form into the span; its length. Number by number: a span's interpolated write boxes its
+    /// numbers in code the runtime has not optimised yet.
+    /// </summary>
+    public int WriteText(Span<char> into)
+    {
+        x.TryFormat(into, out var written);
+        into[written++] = '_';
+        y.TryFormat(into[written..], out var rest);
+        return written + rest;
+    }
 }
 
 /// <summary>A grid cell with its search state.</summary>

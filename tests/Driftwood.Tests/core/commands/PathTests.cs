@@ -50,6 +50,18 @@ public class PathTests
         Assert.Equal("0/0 1/0 2/0 2.5/0 0.5/1 1/1 2/1 3/1", Show(path));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(12, -3)]
+    [InlineData(-7, 105)]
+    [InlineData(int.MinValue, int.MaxValue)]
+    public void A_cells_key_written_in_place_reads_as_its_text_form(int x, int y)
+    {
+        var point = new MapPoint(x, y);
+        Span<char> key = stackalloc char[64];
+        Assert.Equal(point.ToString(), new string(key[..point.WriteText(key)]));
+    }
+
     [Fact]
     public void A_climb_written_into_a_kept_list_finds_its_landings_without_garbage()
     {
