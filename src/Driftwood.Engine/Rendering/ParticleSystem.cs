@@ -36,7 +36,7 @@ public sealed class ParticleSystem : Behaviour
 
     enum State { Stopped, Playing, Paused }
 
-    SpeckQueue specks = new(MaxSpecks);
+    ParticleQueue specks = new(MaxSpecks);
     // Its own unseeded draws, shared with nothing: a storm gives out dozens of specks a frame, so one draw places a
     // speck in its box, 21 bits a side, and no end need be included.
     const int BitsASide = 21;
@@ -74,7 +74,7 @@ public sealed class ParticleSystem : Behaviour
         set
         {
             var size = Math.Max(1, value);
-            if (size != specks.Capacity) specks = new SpeckQueue(size);
+            if (size != specks.Capacity) specks = new ParticleQueue(size);
         }
     }
 

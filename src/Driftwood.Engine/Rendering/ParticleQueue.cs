@@ -5,7 +5,7 @@ namespace Driftwood.Engine.Rendering;
 /// frame adds its time to one age per such batch rather than to every speck, and a batch dies whole. Where a
 /// speck is follows from where it started, its velocity and its age, and is worked out only when read.
 /// </summary>
-sealed class SpeckQueue
+sealed class ParticleQueue
 {
     // A speck as it was given out.
     struct Born
@@ -37,7 +37,7 @@ sealed class SpeckQueue
     int newestBatch;
     bool readStale;
 
-    public SpeckQueue(int capacity)
+    public ParticleQueue(int capacity)
     {
         born = new Born[capacity];
         batches = new Batch[capacity];
